@@ -1,0 +1,186 @@
+using System.Numerics;
+
+namespace Bistro.Platform;
+
+/// <summary>
+/// Ray casts and trigger contacts. Each frame the set of overlapping pairs (at least one of them a
+/// trigger) is compared with the last frame's: new pairs get enter, vanished pairs get leave.
+/// A pair whose object is deactivated or destroyed is dropped without a leave call.
+/// </summary>
+public sealed class Physics
+{
+    readonly World _world;
+    readonly List<Collider> _colliders = new();
+    readonly List<Collider2D> _colliders2D = new();
+    readonly List<(Collider A, Collider B, long Key)> _pairs = new(), _prevPairs = new();
+    readonly List<(Collider2D A, Collider2D B, long Key)> _pairs2D = new(), _prevPairs2D = new();
+    readonly HashSet<long> _keys = new(), _prevKeys = new();
+    readonly List<Collider> _live = new();
+    readonly List<Collider2D> _live2D = new();
+    Vector3[] _centres = new Vector3[64];
+    float[] _radii = new float[64];
+    int _nextIndex;
+
+    internal Physics(World world) { _world = world; }
+
+    internal void Add(Collider c) { c.Index = ++_nextIndex; _colliders.Add(c); }
+    internal void Add(Collider2D c) { c.Index = ++_nextIndex; _colliders2D.Add(c); }
+
+    internal void Compact()
+    {
+        _colliders.RemoveAll(static c => c.IsDestroyed);
+        _colliders2D.RemoveAll(static c => c.IsDestroyed);
+    }
+
+    static long Key(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
+
+    /// <summary>The nearest enabled collider of an active object that the ray meets.</summary>
+    public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity)
+    {
+        hit = default;
+        float best = maxDistance;
+        bool found = false;
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (!c.IsLive) continue;
+            if (c.Raycast(ray, out float d) && d <= best)
+            {
+                if (found && d == best) continue; // keep the first of equals
+                best = d; found = true;
+                hit.Collider = c; hit.Distance = d; hit.Point = ray.GetPoint(d);
+            }
+        }
+        return found;
+    }
+
+    /// <summary>The topmost live 2D collider under a world point (the last created wins ties).</summary>
+    public Collider2D? OverlapPoint2D(Vector2 p)
+    {
+        for (int i = _colliders2D.Count - 1; i >= 0; i--)
+        {
+            var c = _colliders2D[i];
+            if (c.IsLive && c is BoxCollider2D b && b.OverlapPoint(p)) return c;
+        }
+        return null;
+    }
+
+    internal void UpdateTriggers()
+    {
+        Update3D();
+        Update2D();
+    }
+
+    void Update3D()
+    {
+        _live.Clear();
+        for (int i = 0; i < _colliders.Count; i++) if (_colliders[i].IsLive) _live.Add(_colliders[i]);
+        int n = _live.Count;
+        if (_centres.Length < n) { _centres = new Vector3[n * 2]; _radii = new float[n * 2]; }
+        for (int i = 0; i < n; i++) _live[i].Bounds(out _centres[i], out _radii[i]);
+
+        _keys.Clear();
+        _pairs.Clear();
+        for (int i = 0; i < n; i++)
+        {
+            var a = _live[i];
+            for (int j = i + 1; j < n; j++)
+            {
+                var b = _live[j];
+                if (!a.IsTrigger && !b.IsTrigger) continue;
+                if (a.GameObject == b.GameObject) continue;
+                float r = _radii[i] + _radii[j];
+                if (Vector3.DistanceSquared(_centres[i], _centres[j]) > r * r) continue;
+                if (!a.Overlaps(b)) continue;
+                long key = Key(a.Index, b.Index);
+                _keys.Add(key);
+                _pairs.Add((a, b, key));
+            }
+        }
+        // Leaves first, then enters, as objects part before they meet anew.
+        for (int i = 0; i < _prevPairs.Count; i++)
+        {
+            var p = _prevPairs[i];
+            if (_keys.Contains(p.Key) || !p.A.IsLive || !p.B.IsLive) continue;
+            Send(p.A, p.B, enter: false);
+            Send(p.B, p.A, enter: false);
+        }
+        for (int i = 0; i < _pairs.Count; i++)
+        {
+            var p = _pairs[i];
+            if (_prevKeys.Contains(p.Key)) continue;
+            // An earlier handler may have switched one of them off this frame.
+            if (!p.A.IsLive || !p.B.IsLive) { _keys.Remove(p.Key); continue; }
+            Send(p.A, p.B, enter: true);
+            if (p.B.IsLive && p.A.IsLive) Send(p.B, p.A, enter: true);
+        }
+        _prevKeys.Clear();
+        foreach (var k in _keys) _prevKeys.Add(k);
+        _prevPairs.Clear();
+        _prevPairs.AddRange(_pairs);
+    }
+
+    void Update2D()
+    {
+        if (_colliders2D.Count == 0 && _prevPairs2D.Count == 0) return;
+        _live2D.Clear();
+        for (int i = 0; i < _colliders2D.Count; i++) if (_colliders2D[i].IsLive) _live2D.Add(_colliders2D[i]);
+        _keys.Clear();
+        _pairs2D.Clear();
+        for (int i = 0; i < _live2D.Count; i++)
+            for (int j = i + 1; j < _live2D.Count; j++)
+            {
+                var a = _live2D[i]; var b = _live2D[j];
+                if ((!a.IsTrigger && !b.IsTrigger) || a.GameObject == b.GameObject || !a.Overlaps(b)) continue;
+                long key = Key(a.Index, b.Index);
+                _keys.Add(key);
+                _pairs2D.Add((a, b, key));
+            }
+        for (int i = 0; i < _prevPairs2D.Count; i++)
+        {
+            var p = _prevPairs2D[i];
+            if (_keys.Contains(p.Key) || !p.A.IsLive || !p.B.IsLive) continue;
+            Send2D(p.A, p.B, false);
+            Send2D(p.B, p.A, false);
+        }
+        // _prevKeys2D is derived from the previous pair list to keep the 3D sets untouched.
+        for (int i = 0; i < _pairs2D.Count; i++)
+        {
+            var p = _pairs2D[i];
+            if (WasPair2D(p.Key)) continue;
+            if (!p.A.IsLive || !p.B.IsLive) continue;
+            Send2D(p.A, p.B, true);
+            if (p.A.IsLive && p.B.IsLive) Send2D(p.B, p.A, true);
+        }
+        _prevPairs2D.Clear();
+        _prevPairs2D.AddRange(_pairs2D);
+    }
+
+    bool WasPair2D(long key)
+    {
+        for (int i = 0; i < _prevPairs2D.Count; i++) if (_prevPairs2D[i].Key == key) return true;
+        return false;
+    }
+
+    static void Send(Collider self, Collider other, bool enter)
+    {
+        var comps = self.GameObject.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not Behaviour b || !b.Awoken || b.IsDestroyed) continue;
+            try { if (enter) b.OnTriggerEnter(other); else b.OnTriggerExit(other); }
+            catch (Exception e) { self.World.Log.Error("Exception in " + b.GetType().Name + (enter ? ".OnTriggerEnter: " : ".OnTriggerExit: ") + e); }
+        }
+    }
+
+    static void Send2D(Collider2D self, Collider2D other, bool enter)
+    {
+        var comps = self.GameObject.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not Behaviour b || !b.Awoken || b.IsDestroyed) continue;
+            try { if (enter) b.OnTriggerEnter2D(other); else b.OnTriggerExit2D(other); }
+            catch (Exception e) { self.World.Log.Error("Exception in " + b.GetType().Name + (enter ? ".OnTriggerEnter2D: " : ".OnTriggerExit2D: ") + e); }
+        }
+    }
+}

@@ -1,0 +1,38 @@
+using System.Numerics;
+
+namespace Bistro.Platform;
+
+/// <summary>
+/// Triangle mesh data: positions, normals, texture coordinates, per-vertex colours and indices.
+/// Built once by content code and shared; the backend uploads it on first use and keeps it by Id.
+/// </summary>
+public sealed class Mesh
+{
+    static int _nextId;
+    public int Id { get; } = Interlocked.Increment(ref _nextId);
+    public string Name { get; }
+    public Vector3[] Positions { get; }
+    public Vector3[] Normals { get; }
+    public Vector2[] UVs { get; }
+    public Color[] Colors { get; }
+    public int[] Indices { get; }
+    /// <summary>Axis-aligned bounds in the mesh's own space.</summary>
+    public Vector3 BoundsMin { get; }
+    public Vector3 BoundsMax { get; }
+
+    public Mesh(string name, Vector3[] positions, Vector3[] normals, Vector2[] uvs, Color[] colors, int[] indices)
+    {
+        if (normals.Length != positions.Length || uvs.Length != positions.Length || colors.Length != positions.Length)
+            throw new ArgumentException("every vertex needs a normal, a uv and a colour");
+        if (indices.Length % 3 != 0) throw new ArgumentException("indices must come in triangles");
+        foreach (var i in indices)
+            if ((uint)i >= (uint)positions.Length) throw new ArgumentException("index out of range");
+        Name = name; Positions = positions; Normals = normals; UVs = uvs; Colors = colors; Indices = indices;
+        var min = new Vector3(float.MaxValue); var max = new Vector3(float.MinValue);
+        foreach (var p in positions) { min = Vector3.Min(min, p); max = Vector3.Max(max, p); }
+        if (positions.Length == 0) { min = max = Vector3.Zero; }
+        BoundsMin = min; BoundsMax = max;
+    }
+
+    public int TriangleCount => Indices.Length / 3;
+}

@@ -1,0 +1,18 @@
+namespace Bistro.Platform;
+
+public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }
+
+/// <summary>Text placed in the world (table numbers, floating money), drawn facing the screen.</summary>
+public sealed class TextMesh : Component
+{
+    string _text = "";
+    public string Text { get => _text; set => _text = value ?? ""; }
+    public Color Color = Color.White;
+    /// <summary>Height of one line in world units.</summary>
+    public float CharacterSize = 0.3f;
+    public TextAnchor Anchor = TextAnchor.MiddleCenter;
+    public bool Enabled = true;
+    public bool Outline = true;
+
+    public bool IsVisible => Enabled && _text.Length > 0 && !IsDestroyed && GameObject.ActiveInHierarchy;
+}

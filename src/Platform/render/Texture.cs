@@ -1,0 +1,42 @@
+namespace Bistro.Platform;
+
+/// <summary>An RGBA8 image drawn in code; the backend uploads it once and keeps it by Id.</summary>
+public sealed class Texture
+{
+    static int _nextId;
+    public int Id { get; } = Interlocked.Increment(ref _nextId);
+    public string Name { get; }
+    public int Width { get; }
+    public int Height { get; }
+    /// <summary>Row-major RGBA bytes, top row first.</summary>
+    public byte[] Pixels { get; }
+    /// <summary>Repeat (true) or clamp at the edges; scrolling textures repeat.</summary>
+    public bool Repeat { get; init; } = true;
+    /// <summary>Bumped when the pixels change so the backend re-uploads.</summary>
+    public int Version { get; private set; }
+
+    public Texture(string name, int width, int height, byte[]? pixels = null)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width));
+        Name = name; Width = width; Height = height;
+        Pixels = pixels ?? new byte[width * height * 4];
+        if (Pixels.Length != width * height * 4) throw new ArgumentException("pixel buffer size does not match");
+    }
+
+    public void SetPixel(int x, int y, Color c)
+    {
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) return;
+        int i = (y * Width + x) * 4;
+        Pixels[i] = ToByte(c.R); Pixels[i + 1] = ToByte(c.G); Pixels[i + 2] = ToByte(c.B); Pixels[i + 3] = ToByte(c.A);
+    }
+
+    public Color GetPixel(int x, int y)
+    {
+        int i = (y * Width + x) * 4;
+        return new Color(Pixels[i] / 255f, Pixels[i + 1] / 255f, Pixels[i + 2] / 255f, Pixels[i + 3] / 255f);
+    }
+
+    public void MarkChanged() => Version++;
+
+    static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+}

@@ -1,0 +1,141 @@
+namespace Bistro.Platform;
+
+/// <summary>A running routine; keep it to stop it.</summary>
+public sealed class Routine
+{
+    internal IEnumerator<Wait>? Body;
+    internal Behaviour? Owner;
+    internal WaitKind WaitingFor;
+    internal float Remaining;
+    internal int ResumeFrame;
+    public bool IsRunning => Body != null;
+}
+
+/// <summary>
+/// Runs routines: C# iterators that yield <see cref="Wait"/> values. A new routine runs its first
+/// step at once, like a call; later steps resume in the routine step of the frame
+/// (or at the end of the frame for <see cref="Wait.EndOfFrame"/>).
+/// </summary>
+public sealed class RoutineScheduler
+{
+    readonly List<Routine> _running = new();
+    readonly List<Routine> _endOfFrame = new();
+    readonly World _world;
+
+    internal RoutineScheduler(World world) { _world = world; }
+
+    public int Count => _running.Count + _endOfFrame.Count;
+
+    public Routine Start(Behaviour owner, IEnumerator<Wait> body)
+    {
+        var r = new Routine { Body = body, Owner = owner };
+        if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
+        {
+            _world.Log.Error("Routine could not be started because the object " + owner.Name + " is inactive");
+            r.Body = null;
+            return r;
+        }
+        owner.RoutineCount++;
+        Advance(r);
+        return r;
+    }
+
+    public void Stop(Routine r)
+    {
+        if (r.Body == null) return;
+        Finish(r);
+    }
+
+    public void StopAll(Behaviour owner)
+    {
+        if (owner.RoutineCount == 0) return;
+        for (int i = 0; i < _running.Count; i++) if (_running[i].Owner == owner) Finish(_running[i]);
+        for (int i = 0; i < _endOfFrame.Count; i++) if (_endOfFrame[i].Owner == owner) Finish(_endOfFrame[i]);
+    }
+
+    void Finish(Routine r)
+    {
+        if (r.Body == null) return;
+        try { r.Body.Dispose(); } catch (Exception) { }
+        r.Body = null;
+        if (r.Owner != null) r.Owner.RoutineCount--;
+    }
+
+    /// <summary>Runs one step of the routine and files it under what it waits for next.</summary>
+    void Advance(Routine r)
+    {
+        bool more;
+        try { more = r.Body!.MoveNext(); }
+        catch (Exception e)
+        {
+            _world.Log.Error("Exception in routine of " + r.Owner?.Name + ": " + e);
+            more = false;
+        }
+        if (r.Body == null) return; // stopped from inside itself
+        if (!more) { Finish(r); return; }
+        var w = r.Body.Current;
+        r.WaitingFor = w.Kind;
+        r.Remaining = w.Seconds;
+        r.ResumeFrame = _world.Time.FrameCount + 1;
+        if (w.Kind == WaitKind.EndOfFrame) _endOfFrame.Add(r);
+        else _running.Add(r);
+    }
+
+    /// <summary>The routine step of the frame: resume routines whose wait is over.</summary>
+    internal void ResumeDue()
+    {
+        var time = _world.Time;
+        int count = _running.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var r = _running[i];
+            if (r.Body == null) continue;
+            bool due;
+            switch (r.WaitingFor)
+            {
+                case WaitKind.Frame:
+                    due = time.FrameCount >= r.ResumeFrame;
+                    break;
+                case WaitKind.Seconds:
+                    if (time.FrameCount >= r.ResumeFrame) r.Remaining -= time.DeltaTime;
+                    due = r.Remaining <= 0 && time.FrameCount >= r.ResumeFrame;
+                    break;
+                default:
+                    if (time.FrameCount >= r.ResumeFrame) r.Remaining -= time.UnscaledDeltaTime;
+                    due = r.Remaining <= 0 && time.FrameCount >= r.ResumeFrame;
+                    break;
+            }
+            if (!due) continue;
+            _running[i] = Placeholder;
+            Advance(r);
+        }
+        Compact(_running);
+    }
+
+    internal void ResumeEndOfFrame()
+    {
+        int count = _endOfFrame.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var r = _endOfFrame[i];
+            _endOfFrame[i] = Placeholder;
+            if (r.Body == null) continue;
+            Advance(r);
+        }
+        Compact(_endOfFrame);
+    }
+
+    static readonly Routine Placeholder = new();
+
+    static void Compact(List<Routine> list)
+    {
+        int w = 0;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var r = list[i];
+            if (r == Placeholder || r.Body == null) continue;
+            list[w++] = r;
+        }
+        if (w < list.Count) list.RemoveRange(w, list.Count - w);
+    }
+}

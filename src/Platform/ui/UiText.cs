@@ -1,0 +1,18 @@
+namespace Bistro.Platform;
+
+public enum FontWeight { Regular, Bold }
+
+/// <summary>A text label. Size is in reference pixels; long text wraps inside the element's width.</summary>
+public sealed class UiText : UiElement
+{
+    string _text = "";
+    public string Text { get => _text; set => _text = value ?? ""; }
+    public float FontSize = 28;
+    public TextAnchor Alignment = TextAnchor.MiddleCenter;
+    public FontWeight Weight = FontWeight.Regular;
+    public bool Wrap = true;
+    /// <summary>A soft dark shadow behind the letters for text over the 3D scene.</summary>
+    public bool Shadow;
+
+    public UiText() { Color = Color.FromHex(0x2B2B2B); }
+}
