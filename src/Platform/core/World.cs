@@ -73,7 +73,8 @@ public sealed class World
     {
         _inFrame = true;
         Time.Advance(dt);
-        ApplyPendingScene();
+        // The frame that builds a new scene counts no game time: nothing in it has lived yet.
+        if (ApplyPendingScene()) Time.ForgetScaledDelta();
         Input.TakeSnapshot();
         Physics.UpdateTriggers();
         RunStarts();
@@ -91,10 +92,10 @@ public sealed class World
         _inFrame = false;
     }
 
-    void ApplyPendingScene()
+    bool ApplyPendingScene()
     {
         var def = Scenes.Pending;
-        if (def == null) return;
+        if (def == null) return false;
         Scenes.Pending = null;
         // Every object that is not persistent goes; children go with their roots.
         for (int i = 0; i < _objects.Count; i++)
@@ -113,6 +114,7 @@ public sealed class World
         catch (Exception e) { Log.Error("Scene " + def.Name + " failed to build: " + e); }
         finally { EndDefer(); }
         Scenes.RaiseLoaded(def);
+        return true;
     }
 
     void RunStarts()
@@ -463,6 +465,20 @@ public sealed class World
             }
             return fallback;
         }
+    }
+
+    // ---------------------------------------------------------------- class-wide state
+
+    readonly Dictionary<Type, object> _shared = new();
+
+    /// <summary>
+    /// State that the game treats as class-wide (one live instance, shared flags). It is kept per
+    /// world rather than in statics, so that several worlds (tests) never see each other's state.
+    /// </summary>
+    public T Shared<T>() where T : class, new()
+    {
+        if (!_shared.TryGetValue(typeof(T), out var o)) { o = new T(); _shared[typeof(T)] = o; }
+        return (T)o;
     }
 
     // ---------------------------------------------------------------- application

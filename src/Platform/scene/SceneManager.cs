@@ -42,6 +42,12 @@ public sealed class SceneManager
         Pending = def;
     }
 
+    /// <summary>Loads the active scene again from scratch.</summary>
+    public void ReloadActive()
+    {
+        if (Active != null) Pending = Active;
+    }
+
     internal void RaiseLoaded(SceneDefinition def)
     {
         LoadCount++;

@@ -37,4 +37,11 @@ public sealed class GameTime
     }
 
     internal void ResetLevelClock() => TimeSinceLevelLoad = 0;
+
+    internal void ForgetScaledDelta()
+    {
+        Time -= DeltaTime;
+        DeltaTime = 0;
+        TimeSinceLevelLoad = 0;
+    }
 }

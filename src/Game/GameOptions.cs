@@ -1,0 +1,12 @@
+namespace Bistro.Game;
+
+/// <summary>How the game was started (from the command line or a test).</summary>
+public sealed class GameOptions
+{
+    /// <summary>A scene name or build index to start in instead of the splash.</summary>
+    public string? StartScene { get; init; }
+    /// <summary>Stored as the selected level before the first scene, as the level selection would.</summary>
+    public int? Level { get; init; }
+    /// <summary>A bot plays the flow (smoke test, benchmark).</summary>
+    public bool Autoplay { get; init; }
+}

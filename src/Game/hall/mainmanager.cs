@@ -1,0 +1,159 @@
+using Bistro.Game.Shell;
+using Bistro.Platform;
+
+namespace Bistro.Game.Hall;
+
+/// <summary>
+/// The level's controller: seeds the route keys, runs the hall countdown, shows the start board,
+/// the joystick tutorial and the paper board, and swaps the hall and the kitchen.
+/// </summary>
+public sealed class mainmanager : Behaviour
+{
+    public const int LevelFailedScene = 7;
+
+    // Settings (set by the scene)
+    public GameObject? scene1;
+    public GameObject? scene2;
+    public UiText? timecontainer;
+    public List<string> texts = new();
+    public UiText? boardtxt;
+    public GameObject? arow;
+    public GameObject? startboard;
+    public GameObject? JotstickTutorial;
+    public GameObject? Swipe_to_Rotate;
+    public GameObject? Text;
+    public GameObject? Hand_Sprite_and_text;
+    public GameObject? PaperBoard;
+    public GameObject? KitchenIndicatorChkPoint;
+    /// <summary>Route point 11, the pick-up point shown when the hall returns after the kitchen.</summary>
+    public GameObject? pickupPoint;
+
+    // State
+    public float timer;
+    public int check_counter;
+    public bool scn_check;
+
+    int _shownMinutes = -1, _shownSeconds = -1;
+
+    public static readonly Color BoardGrey = new(0.5f, 0.5f, 0.5f, 1f);
+
+    public override void Awake()
+    {
+        Time.SleepTimeout = GameTime.NeverSleep;
+    }
+
+    public override void Start()
+    {
+        for (int level = 1; level <= PrefsKeys.LevelCount; level++)
+            Prefs.SetInt(PrefsKeys.Route(level), PrefsKeys.RouteSeeds[level - 1]);
+        Prefs.Save();
+
+        int selected = Prefs.GetInt(PrefsKeys.Selected);
+        timer = Prefs.GetFloat(PrefsKeys.LevelTime(selected)) * Time.TimeScale;
+        ShowTime();
+
+        Swipe_to_Rotate?.SetActive(false);
+        Text?.SetActive(false);
+
+        if (selected == 1)
+        {
+            JotstickTutorial?.SetActive(true);
+            Prefs.SetInt(PrefsKeys.PlayingFirstTime, 1);
+            Prefs.Save();
+        }
+        else
+        {
+            JotstickTutorial?.SetActive(false);
+            startboard?.SetActive(true);
+        }
+    }
+
+    /// <summary>The close button of the joystick tutorial.</summary>
+    public void CloseJoyStickTutorial()
+    {
+        JotstickTutorial?.SetActive(false);
+        startboard?.SetActive(true);
+    }
+
+    /// <summary>The ok button of the start board.</summary>
+    public void okbtn()
+    {
+        Time.TimeScale = 1f;
+        startboard?.SetActive(false);
+        PaperBoard?.SetActive(true);
+        if (boardtxt != null && texts.Count > 0) boardtxt.Text = texts[0];
+    }
+
+    public override void LateUpdate() => updateCountdown();
+
+    /// <summary>The clock runs only while the hall is shown; at zero the level is lost.</summary>
+    public void updateCountdown()
+    {
+        if (scene1 == null || !scene1.ActiveInHierarchy) return;
+        timer -= Time.DeltaTime;
+        ShowTime();
+        if (timer <= 0f) World.Scenes.LoadScene(LevelFailedScene);
+    }
+
+    /// <summary>Minutes and seconds of a time, as the clock shows them.</summary>
+    public static (int Minutes, int Seconds) ClockParts(float seconds)
+    {
+        // Once time has run out the clock reads 00:00 (the raw rule would show 01:01 for the
+        // last frame of a negative remainder).
+        if (seconds <= 0f) return (0, 0);
+        int minutes = Math.Abs((int)MathF.Floor(seconds / 60f));
+        int secs = Math.Abs((int)MathF.Floor(seconds % 60f));
+        return (minutes, secs);
+    }
+
+    public static string FormatClock(float seconds)
+    {
+        var (m, s) = ClockParts(seconds);
+        return m.ToString("00") + ":" + s.ToString("00");
+    }
+
+    void ShowTime()
+    {
+        if (timecontainer == null) return;
+        var (m, s) = ClockParts(timer);
+        if (m == _shownMinutes && s == _shownSeconds) return; // a new string only when the clock changes
+        _shownMinutes = m; _shownSeconds = s;
+        timecontainer.Text = FormatClock(timer);
+    }
+
+    /// <summary>Starts the switch from the hall to the kitchen.</summary>
+    public void startKitchenSwitch() => StartRoutine(waitingscene());
+
+    public IEnumerator<Wait> waitingscene()
+    {
+        yield return Wait.ForSeconds(1f);
+        scene1?.SetActive(false);
+        arow?.SetActive(false);
+        scene2?.SetActive(true);
+        yield return Wait.ForSeconds(1f);
+        World.FindObjectOfType<IKitchenRound>()?.startTutorialStep();
+        scn_check = true;
+    }
+
+    /// <summary>Shows the hall again after the kitchen, with the pick-up point.</summary>
+    public void returnToHall()
+    {
+        scene1?.SetActive(true);
+        scene2?.SetActive(false);
+        pickupPoint?.SetActive(true);
+        PaperBoard?.SetActive(true);
+        if (boardtxt != null)
+        {
+            if (texts.Count > 2) boardtxt.Text = texts[2];
+            boardtxt.Color = BoardGrey;
+        }
+    }
+
+    /// <summary>Shows the swipe-to-rotate hint once per installation.</summary>
+    public void showRotateHint()
+    {
+        if (Prefs.GetInt(PrefsKeys.HandSprite) != 1) return;
+        Prefs.SetInt(PrefsKeys.HandSprite, 0);
+        Swipe_to_Rotate?.SetActive(true);
+    }
+}

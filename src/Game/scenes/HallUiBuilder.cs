@@ -1,0 +1,101 @@
+using System.Numerics;
+using Bistro.Game.Content;
+using Bistro.Game.Hall;
+using Bistro.Platform;
+
+namespace Bistro.Game.Scenes;
+
+/// <summary>The hall's screen layer: clock, paper board, start board, joystick tutorial and hints.</summary>
+internal static class HallUiBuilder
+{
+    public static void Build(World w, Transform hall, mainmanager manager, int level)
+    {
+        var canvas = w.Create("HallCanvas", hall).Transform;
+
+        // The clock, top centre.
+        var clock = UiKit.Group(w, "TimerPanel", canvas, new Vector2(0.5f, 0), new Vector2(0, 46), new Vector2(190, 64));
+        var clockBack = clock.GetComponent<UiImage>()!;
+        clockBack.Color = Palette.Charcoal.WithAlpha(0.82f);
+        clockBack.Shape = UiShape.Rounded;
+        clockBack.CornerRadius = 32;
+        clockBack.Shadow = true;
+        var time = UiKit.Label(w, "timecontainer", clock.Transform, "00:00", new Vector2(14, 0), new Vector2(150, 60), 40, Color.White, FontWeight.Bold);
+        UiKit.Shape(w, "clockIcon", clock.Transform, UiShape.Ring, new Vector2(-62, 0), new Vector2(30, 30), Palette.Warning);
+        manager.timecontainer = time;
+
+        // The paper board with the next task, top left.
+        var board = UiKit.Card(w, "PaperBoard", canvas, new Vector2(270, 86), new Vector2(500, 116), new Vector2(0, 0));
+        board.RaycastTarget = false;
+        UiKit.Shape(w, "pin", board.Transform, UiShape.Circle, new Vector2(0, -50), new Vector2(18, 18), Palette.Bad);
+        var boardText = UiKit.Label(w, "boardtxt", board.Transform, "", new Vector2(0, 6), new Vector2(460, 96), 28, Palette.PaperText, FontWeight.Bold);
+        board.GameObject.SetActive(false);
+        manager.PaperBoard = board.GameObject;
+        manager.boardtxt = boardText;
+
+        BuildStartBoard(w, canvas, manager, level);
+        BuildJoystickTutorial(w, canvas, manager);
+        BuildHints(w, canvas, manager);
+    }
+
+    static void BuildStartBoard(World w, Transform canvas, mainmanager manager, int level)
+    {
+        var root = w.Create("startboard", canvas);
+        UiKit.Dim(w, root.Transform).Layer = UiKit.PopupLayer - 1;
+        var card = UiKit.Card(w, "card", root.Transform, new Vector2(0, 10), new Vector2(640, 420));
+        card.Layer = UiKit.PopupLayer;
+        UiKit.Label(w, "title", card.Transform, "Level " + Math.Max(level, 1), new Vector2(0, -150), new Vector2(560, 64), 52, Palette.Burgundy, FontWeight.Bold);
+        int tables = TablesOf(level);
+        UiKit.Label(w, "goal", card.Transform,
+            "Take the orders at " + (tables == 1 ? "1 table" : tables + " tables") + ", cook them in the kitchen, then serve every dish and return to the counter before the clock runs out.",
+            new Vector2(0, -30), new Vector2(560, 140), 28);
+        UiKit.Label(w, "time", card.Transform, "Time: " + mainmanager.FormatClock(w.Prefs.GetFloat(Shell.PrefsKeys.LevelTime(level))),
+            new Vector2(0, 62), new Vector2(560, 40), 26, Palette.WoodDark);
+        UiKit.Button(w, "okbtn", card.Transform, "Let's go!", new Vector2(0, 150), manager.okbtn);
+        root.SetActive(false);
+        manager.startboard = root;
+    }
+
+    /// <summary>How many tables a level's route visits.</summary>
+    internal static int TablesOf(int level) => level switch { 1 => 1, 2 => 2, 3 or 4 or 5 => 3, _ => 4 };
+
+    static void BuildJoystickTutorial(World w, Transform canvas, mainmanager manager)
+    {
+        var root = w.Create("JotstickTutorial", canvas);
+        UiKit.Dim(w, root.Transform).Layer = UiKit.PopupLayer - 1;
+        var card = UiKit.Card(w, "card", root.Transform, new Vector2(0, 10), new Vector2(680, 450));
+        card.Layer = UiKit.PopupLayer;
+        UiKit.Label(w, "title", card.Transform, "How to walk", new Vector2(0, -170), new Vector2(600, 60), 48, Palette.Burgundy, FontWeight.Bold);
+        // A drawn joystick: the ring, the knob pushed up, and an arrow showing the drag.
+        UiKit.Shape(w, "ring", card.Transform, UiShape.Circle, new Vector2(-200, 10), new Vector2(170, 170), Palette.WoodLight.WithAlpha(0.35f));
+        UiKit.Shape(w, "knob", card.Transform, UiShape.Circle, new Vector2(-200, -30), new Vector2(70, 70), Palette.ButtonPrimary);
+        UiKit.Shape(w, "drag", card.Transform, UiShape.ArrowUp, new Vector2(-200, -100), new Vector2(40, 40), Palette.Burgundy);
+        UiKit.Label(w, "text", card.Transform,
+            "Drag the stick at the bottom left of the screen to walk the waiter. The arrow keys or W A S D work too.\n\nFollow the orange arrow to each glowing table.",
+            new Vector2(90, 0), new Vector2(380, 240), 26, align: TextAnchor.MiddleLeft);
+        UiKit.Button(w, "close", card.Transform, "Got it", new Vector2(0, 170), manager.CloseJoyStickTutorial);
+        root.SetActive(false);
+        manager.JotstickTutorial = root;
+    }
+
+    static void BuildHints(World w, Transform canvas, mainmanager manager)
+    {
+        // Swipe-to-rotate hint, shown once per installation.
+        var swipe = UiKit.Card(w, "Swipe_to_Rotate", canvas, new Vector2(0, -130), new Vector2(420, 84), new Vector2(0.5f, 1));
+        swipe.RaycastTarget = false;
+        UiKit.Shape(w, "hand", swipe.Transform, UiShape.Circle, new Vector2(-170, 0), new Vector2(44, 44), Palette.ButtonPrimary);
+        UiKit.Label(w, "caption", swipe.Transform, "Swipe to look around", new Vector2(30, 0), new Vector2(320, 60), 28, weight: FontWeight.Bold);
+        manager.Swipe_to_Rotate = swipe.GameObject;
+        var text = UiKit.Label(w, "Text", canvas, "Drag anywhere on the floor to turn", new Vector2(0, -70), new Vector2(600, 40), 24, Color.White);
+        text.Anchor = new Vector2(0.5f, 1);
+        text.Shadow = true;
+        manager.Text = text.GameObject;
+
+        // Hand-and-text hint next to the pause corner.
+        var hand = UiKit.Card(w, "Hand_Sprite_and_text", canvas, new Vector2(-250, 150), new Vector2(320, 80), new Vector2(1, 0));
+        hand.RaycastTarget = false;
+        UiKit.Shape(w, "hand", hand.Transform, UiShape.ArrowUp, new Vector2(110, -10), new Vector2(36, 36), Palette.ButtonPrimary);
+        UiKit.Label(w, "caption", hand.Transform, "Pause here any time", new Vector2(-20, 0), new Vector2(240, 60), 24);
+        hand.GameObject.SetActive(false);
+        manager.Hand_Sprite_and_text = hand.GameObject;
+    }
+}

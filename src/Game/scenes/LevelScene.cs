@@ -1,0 +1,49 @@
+using System.Numerics;
+using Bistro.Game.Content;
+using Bistro.Game.Hall;
+using Bistro.Game.Shell;
+using Bistro.Platform;
+
+namespace Bistro.Game.Scenes;
+
+/// <summary>
+/// The level: the dining hall under "scene1" and the kitchen board under "scene2", with the level
+/// controller on a root of its own so that its routines keep running while either half is hidden.
+/// </summary>
+public static class LevelScene
+{
+    /// <summary>Hall floor: x from -5 to 5, z from -7 (counter end) to 7 (kitchen door).</summary>
+    public const float HallHalfWidth = 5f, HallHalfLength = 7f;
+    public static readonly Vector3 WaiterStart = new(0, 0, -5.2f);
+
+    /// <summary>Centre of table i (0..9): two rows of five along the hall.</summary>
+    public static Vector3 TablePosition(int i) => new(i < 5 ? -2.2f : 2.2f, 0, -3.6f + (i % 5) * 2.5f);
+
+    public static readonly string[] BoardTexts =
+    {
+        "Follow the arrow and take the orders at the tables",
+        "All orders taken! Go to the kitchen",
+        "The food is ready: pick up the tray",
+        "Every table is served! Take the tray back",
+        "Tray dropped. Walk to the counter to finish",
+    };
+
+    public static void Build(World w)
+    {
+        int level = w.Prefs.GetInt(PrefsKeys.Selected);
+
+        var managerObj = w.Create("LevelManager");
+        var manager = managerObj.AddComponent<mainmanager>();
+        manager.texts.AddRange(BoardTexts);
+
+        var hall = w.Create("scene1");
+        var kitchen = w.Create("scene2");
+        kitchen.SetActive(false);
+        manager.scene1 = hall;
+        manager.scene2 = kitchen;
+
+        HallBuilder.Build(w, hall.Transform, manager);
+        KitchenBoardBuilder.Build(w, kitchen.Transform);
+        HallUiBuilder.Build(w, hall.Transform, manager, level);
+    }
+}

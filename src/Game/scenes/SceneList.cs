@@ -1,0 +1,46 @@
+using Bistro.Game.Shell;
+using Bistro.Platform;
+
+namespace Bistro.Game.Scenes;
+
+/// <summary>Every scene of the game by build index and name.</summary>
+public static class SceneList
+{
+    public const int Splash = 0;
+    public const int StartLoading = 1;
+    public const int Level = 5;
+    public const int LevelComplete = 6;
+    public const int LevelFailed = 7;
+
+    public static void Register(World world)
+    {
+        world.Scenes.Register(Level, "level", LevelScene.Build);
+        world.Scenes.Register(LevelComplete, "complete", w => ResultPlaceholder.Build(w, won: true));
+        world.Scenes.Register(LevelFailed, "failed", w => ResultPlaceholder.Build(w, won: false));
+    }
+
+    /// <summary>
+    /// Creates the persistent defaults object before any scene, so its first frame (which writes the
+    /// first-launch values) always comes before a level reads a time limit or a lock flag, however the
+    /// game is started. Then asks for the first scene.
+    /// </summary>
+    public static void Boot(World world, GameOptions options)
+    {
+        world.Build(() => world.Create("GlobalGameObject").AddComponent<GlobalGameObject>());
+        if (options.Level is int level)
+        {
+            world.Prefs.SetInt(PrefsKeys.Selected, Math.Clamp(level, 1, PrefsKeys.LevelCount));
+            world.Prefs.Save();
+        }
+        else if (world.Prefs.GetInt(PrefsKeys.Selected) == 0)
+        {
+            // Nothing chosen yet (no level selection screen so far): start at level 1.
+            world.Prefs.SetInt(PrefsKeys.Selected, 1);
+        }
+        var start = options.StartScene;
+        if (start == null) world.Scenes.LoadScene(Level);
+        else if (int.TryParse(start, out int index)) world.Scenes.LoadScene(index);
+        else world.Scenes.LoadScene(start);
+        if (options.Autoplay) world.Build(() => world.Create("AutoPlayer").AddComponent<Autoplay.AutoPlayer>());
+    }
+}

@@ -1,0 +1,55 @@
+namespace Bistro.Game.Shell;
+
+/// <summary>
+/// Every key the game keeps in the preferences store, in one place. Keys are case-sensitive and
+/// numbered keys carry the plain decimal number ("level3time", "point12", "shopItem-2").
+/// </summary>
+public static class PrefsKeys
+{
+    public const int LevelCount = 15;
+
+    // First-launch marker and settings
+    public const string SettingsDone = "settingsDone11";
+    public const int SettingsDoneValue = 24179;
+    public const string TutorialMode = "t_mode";
+    public const string PlayingFirstTime = "PlayingFirstTime";
+    public const string MusicVolume = "musicvolume";
+    public const string SoundVolume = "soundvolume";
+    public const string HandSprite = "hand_Sprite";
+
+    // Levels
+    public const string Selected = "selected";
+    public static string LevelTime(int level) => "level" + level + "time";
+    public static string LevelLock(int level) => "level" + level;
+    /// <summary>Route progress of a level; level 1's key has no number.</summary>
+    public static string Route(int level) => level == 1 ? "point" : "point" + level;
+
+    // Splash and rating
+    public const string DisplayedPermissionPopup = "displayedPermissionPopup";
+    public const string ConsentGiven = "consentGiven";
+    public const string NeverRate = "NeverRate";
+    public const string GettingFirstInstance = "GettingFirstInstance";
+    public const string OldDateTime = "oldDateTime";
+
+    // Kitchen front-end
+    public const string PlayerMoney = "PlayerMoney";
+    public const string GameMode = "gameMode";
+    public const string GameModeFreePlay = "FREEPLAY";
+    public const string GameModeCareer = "CAREER";
+    public const string CareerLevelId = "careerLevelID";
+    public const string CareerPrize = "careerPrize";
+    public const string CareerGoalBalance = "careerGoalBallance";
+    public const string CareerAvailableTime = "careerAvailableTime";
+    public const string AvailableProducts = "availableProducts";
+    public static string CareerProduct(int index) => "careerProduct_" + index;
+    public const string CanUseCandy = "canUseCandy";
+    public const string UserLevelAdvance = "userLevelAdvance";
+    public static string CareerLevelTime(int id) => "Level-" + id;
+    public static string ShopItem(int number) => "shopItem-" + number;
+
+    /// <summary>Hall time limit of each level in seconds, level 1 first.</summary>
+    public static readonly float[] TimeLimits = { 280, 300, 300, 300, 300, 380, 380, 380, 350, 350, 340, 340, 340, 320, 300 };
+
+    /// <summary>The route point each level starts at, written at every hall start, level 1 first.</summary>
+    public static readonly int[] RouteSeeds = { 7, 3, 0, 2, 2, 6, 1, 5, 1, 2, 6, 1, 5, 1, 2 };
+}
