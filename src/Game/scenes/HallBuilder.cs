@@ -30,7 +30,7 @@ internal static class HallBuilder
 
         for (int i = 0; i < 10; i++) Table(w, hall, i);
 
-        var counter = Prop(w, "Counter", hall, Models.Counter, new Vector3(-2.6f, 0, -6.2f));
+        var counter = Prop(w, "Counter", hall, Models.Counter, new Vector3(-3.3f, 0, -6.3f));
         counter.Transform.EulerAngles = new Vector3(0, 180, 0);
         Prop(w, "KitchenDoor", hall, Models.KitchenDoor, new Vector3(0, 0, hl - 0.05f)).Transform.EulerAngles = new Vector3(0, 180, 0);
 
@@ -51,9 +51,10 @@ internal static class HallBuilder
         manager.arow = arrow.GameObject;
 
         // The kitchen marker by the door: shown by the route, gone when the waiter steps on it.
-        var marker = Prop(w, "KitchenIndicatorChkPoint", hall, Models.RouteRing, new Vector3(0, 0.02f, hl - 1.3f));
+        var marker = Prop(w, "KitchenIndicatorChkPoint", hall, Models.RouteRing, new Vector3(0, 0, hl - 1.3f));
         marker.Material.Color = Palette.Good;
         marker.Material.Unlit = true;
+        marker.Material.Transparent = true;
         var markerTrigger = marker.GameObject.AddComponent<BoxCollider>();
         markerTrigger.IsTrigger = true;
         markerTrigger.Size = new Vector3(1.4f, 2f, 1.4f);
@@ -67,10 +68,11 @@ internal static class HallBuilder
         manager.KitchenIndicatorChkPoint = marker.GameObject;
 
         // Route point 11: where the tray is picked up after the kitchen.
-        var pickup = Prop(w, "pickupPoint", hall, Models.RouteRing, new Vector3(0, 0.02f, hl - 1.3f));
+        var pickup = Prop(w, "pickupPoint", hall, Models.RouteRing, new Vector3(0, 0, hl - 1.3f));
         pickup.GameObject.Tag = "pickup";
         pickup.Material.Color = Palette.ButtonSecondary;
         pickup.Material.Unlit = true;
+        pickup.Material.Transparent = true;
         var pickupTrigger = pickup.GameObject.AddComponent<BoxCollider>();
         pickupTrigger.IsTrigger = true;
         pickupTrigger.Size = new Vector3(1.4f, 2f, 1.4f);
@@ -82,7 +84,7 @@ internal static class HallBuilder
     static void Table(World w, Transform hall, int i)
     {
         var pos = LevelScene.TablePosition(i);
-        var table = Prop(w, "table" + (i + 1), hall, Models.Table, pos);
+        var table = Prop(w, "table" + (i + 1), hall, Models.TableVariant(i % 3), pos);
         var solid = table.GameObject.AddComponent<BoxCollider>();
         solid.Size = new Vector3(1.3f, 0.8f, 1.3f);
         solid.Center = new Vector3(0, 0.4f, 0);

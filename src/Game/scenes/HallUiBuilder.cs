@@ -48,8 +48,8 @@ internal static class HallUiBuilder
         UiKit.Label(w, "goal", card.Transform,
             "Take the orders at " + (tables == 1 ? "1 table" : tables + " tables") + ", cook them in the kitchen, then serve every dish and return to the counter before the clock runs out.",
             new Vector2(0, -30), new Vector2(560, 140), 28);
-        UiKit.Label(w, "time", card.Transform, "Time: " + mainmanager.FormatClock(w.Prefs.GetFloat(Shell.PrefsKeys.LevelTime(level))),
-            new Vector2(0, 62), new Vector2(560, 40), 26, Palette.WoodDark);
+        var time = UiKit.Label(w, "time", card.Transform, "", new Vector2(0, 62), new Vector2(560, 40), 26, Palette.WoodDark, FontWeight.Bold);
+        time.GameObject.AddComponent<StartBoardTime>().label = time;
         UiKit.Button(w, "okbtn", card.Transform, "Let's go!", new Vector2(0, 150), manager.okbtn);
         root.SetActive(false);
         manager.startboard = root;

@@ -25,19 +25,16 @@ internal static class KitchenBoardBuilder
         cam.Background = Palette.TileBlue;
         camObj.Transform.Position = ViewCentre + new Vector3(0, 0, -10);
 
-        var wall = HallBuilder.Prop(w, "KitchenWall", kitchen, MeshBuilder.Quad(), ViewCentre + new Vector3(0, 0, 8));
-        wall.Transform.LocalScale = new Vector3(20, 11, 1);
+        var wall = HallBuilder.Prop(w, "KitchenWall", kitchen, Models.KitchenWall, ViewCentre + new Vector3(0, 0, 8));
         wall.Material.MainTexture = Textures.KitchenTiles;
-        wall.Material.TextureScale = new Vector2(10, 5.5f);
         wall.Material.Unlit = true;
 
-        var counter = HallBuilder.Prop(w, "CustomerCounter", kitchen, Models.WorkTop, ViewCentre + new Vector3(0, 0.4f, 2));
-        counter.Transform.LocalScale = new Vector3(1.1f, 1, 1);
-        var worktop = HallBuilder.Prop(w, "WorkTop", kitchen, Models.WorkTop, ViewCentre + new Vector3(0, -2.6f, 1));
-        worktop.Transform.LocalScale = new Vector3(1.1f, 1.6f, 1);
+        // Customers sit behind the service counter in the top half; the work top fills the bottom.
+        HallBuilder.Prop(w, "CustomerCounter", kitchen, Models.ServiceCounter, ViewCentre + new Vector3(0, 0.3f, 2));
+        HallBuilder.Prop(w, "WorkTop", kitchen, Models.WorkTop, ViewCentre + new Vector3(0, -1.4f, 1));
 
         // Until the round is set up the board says so plainly.
-        var notice = UiKit.Card(w, "KitchenNotice", kitchen, new Vector2(0, -40), new Vector2(560, 150));
+        var notice = UiKit.Card(w, "KitchenNotice", kitchen, new Vector2(0, -170), new Vector2(560, 150));
         UiKit.Label(w, "title", notice.Transform, "The kitchen", new Vector2(0, -30), new Vector2(520, 56), UiKit.HeadingSize, weight: FontWeight.Bold);
         UiKit.Label(w, "text", notice.Transform, "The cooks are still setting up the work top.", new Vector2(0, 28), new Vector2(520, 40));
     }

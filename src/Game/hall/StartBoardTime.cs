@@ -1,0 +1,17 @@
+using Bistro.Game.Shell;
+using Bistro.Platform;
+
+namespace Bistro.Game.Hall;
+
+/// <summary>Shows the level's time limit on the start board, read on the first frame like the clock.</summary>
+public sealed class StartBoardTime : Behaviour
+{
+    public UiText? label;
+
+    public override void Start()
+    {
+        if (label == null) return;
+        int level = Prefs.GetInt(PrefsKeys.Selected);
+        label.Text = "Time limit: " + mainmanager.FormatClock(Prefs.GetFloat(PrefsKeys.LevelTime(level)));
+    }
+}
