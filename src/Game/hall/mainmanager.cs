@@ -109,7 +109,18 @@ public sealed class mainmanager : Behaviour
     public static string FormatClock(float seconds)
     {
         var (m, s) = ClockParts(seconds);
+        if (m < 60) return ClockTexts[m * 60 + s];
         return m.ToString("00") + ":" + s.ToString("00");
+    }
+
+    // Every reading of the first hour, made once, so the running clock never builds a string.
+    static readonly string[] ClockTexts = MakeClockTexts();
+
+    static string[] MakeClockTexts()
+    {
+        var texts = new string[3600];
+        for (int i = 0; i < texts.Length; i++) texts[i] = (i / 60).ToString("00") + ":" + (i % 60).ToString("00");
+        return texts;
     }
 
     void ShowTime()

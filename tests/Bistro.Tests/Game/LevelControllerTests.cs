@@ -149,3 +149,17 @@ public class LevelControllerTests
         Assert.Equal(GameTime.NeverSleep, tw.World.Time.SleepTimeout);
     }
 }
+
+public class LevelSteadyStateTests
+{
+    [Fact]
+    public void A_running_hall_allocates_nothing_per_frame()
+    {
+        var tw = GameWorld.Start(level: 5);
+        tw.TapUi(tw.Obj("okbtn").GetComponent<UiButton>()!);
+        tw.Step(120);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        tw.Step(600); // ten seconds: the clock changes ten times
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
