@@ -16,6 +16,7 @@ public sealed class Physics
     readonly List<(Collider2D A, Collider2D B, long Key)> _pairs2D = new(), _prevPairs2D = new();
     readonly HashSet<long> _keys = new(), _prevKeys = new();
     readonly List<Collider> _live = new();
+    readonly List<int> _triggers = new();
     readonly List<Collider2D> _live2D = new();
     Vector3[] _centres = new Vector3[64];
     float[] _radii = new float[64];
@@ -81,20 +82,27 @@ public sealed class Physics
 
         _keys.Clear();
         _pairs.Clear();
-        for (int i = 0; i < n; i++)
+        _triggers.Clear();
+        for (int i = 0; i < n; i++) if (_live[i].IsTrigger) _triggers.Add(i);
+        // Only pairs with a trigger in them matter: each trigger against every other collider,
+        // and two triggers only once.
+        for (int t = 0; t < _triggers.Count; t++)
         {
+            int i = _triggers[t];
             var a = _live[i];
-            for (int j = i + 1; j < n; j++)
+            for (int j = 0; j < n; j++)
             {
+                if (j == i) continue;
                 var b = _live[j];
-                if (!a.IsTrigger && !b.IsTrigger) continue;
+                if (b.IsTrigger && j < i) continue;
                 if (a.GameObject == b.GameObject) continue;
                 float r = _radii[i] + _radii[j];
                 if (Vector3.DistanceSquared(_centres[i], _centres[j]) > r * r) continue;
                 if (!a.Overlaps(b)) continue;
+                var (first, second) = i < j ? (a, b) : (b, a);
                 long key = Key(a.Index, b.Index);
                 _keys.Add(key);
-                _pairs.Add((a, b, key));
+                _pairs.Add((first, second, key));
             }
         }
         // Leaves first, then enters, as objects part before they meet anew.

@@ -1,0 +1,55 @@
+using Bistro.Platform;
+using Bistro.Tests.Support;
+
+namespace Bistro.Tests.Engine;
+
+public class AudioTests
+{
+    static AudioClip Clip(float seconds) => new("tone", new short[(int)(22050 * seconds)], 22050);
+
+    [Fact]
+    public void Without_a_sound_device_a_clip_still_plays_for_its_length_and_a_loop_starts_again()
+    {
+        var tw = new TestWorld();
+        Assert.False(tw.World.Audio.DeviceReady);
+        var once = tw.World.Create("once").AddComponent<AudioSource>();
+        once.Clip = Clip(0.5f);
+        var loop = tw.World.Create("loop").AddComponent<AudioSource>();
+        loop.Clip = Clip(0.5f);
+        loop.Loop = true;
+        once.Play();
+        loop.Play();
+        int startVersion = loop.PlayVersion;
+
+        tw.StepSeconds(0.4f);
+        Assert.True(once.IsPlaying);
+        tw.StepSeconds(0.2f);
+        Assert.False(once.IsPlaying);
+        Assert.True(loop.IsPlaying);
+        Assert.Equal(startVersion + 1, loop.PlayVersion); // the backend restarts the track
+    }
+
+    [Fact]
+    public void Time_scale_zero_does_not_stop_sound_and_deactivating_the_object_does()
+    {
+        var tw = new TestWorld();
+        var s = tw.World.Create("music").AddComponent<AudioSource>();
+        s.Clip = Clip(1f);
+        s.Play();
+        tw.World.Time.TimeScale = 0;
+        tw.StepSeconds(0.5f);
+        Assert.True(s.Time > 0.45f);
+        s.GameObject.SetActive(false);
+        Assert.False(s.IsPlaying);
+    }
+
+    [Fact]
+    public void Playing_without_a_clip_does_nothing()
+    {
+        var tw = new TestWorld();
+        var s = tw.World.Create("silent").AddComponent<AudioSource>();
+        s.Play();
+        tw.Step();
+        Assert.False(s.IsPlaying);
+    }
+}
