@@ -42,6 +42,7 @@ public sealed class AudioSource : Component
 
     internal void Advance(float dt)
     {
+        if (PendingAutoPlay) AutoPlayIfAsked();
         if (!IsPlaying || PlayingClip == null) return;
         Time += dt * MathF.Max(0.01f, Pitch);
         float len = PlayingClip.Length;
@@ -54,9 +55,19 @@ public sealed class AudioSource : Component
         else { IsPlaying = false; Time = 0; }
     }
 
+    // Settings are often filled in after the component is added, so "play on awake" is honoured
+    // in the audio step of the frame rather than at the moment of activation.
+    internal bool PendingAutoPlay;
+
     internal override void OnHierarchyActiveChanged(bool active)
     {
-        if (active && PlayOnAwake && !IsPlaying) Play();
+        PendingAutoPlay = active;
         if (!active) Stop();
+    }
+
+    internal void AutoPlayIfAsked()
+    {
+        PendingAutoPlay = false;
+        if (PlayOnAwake && !IsPlaying && GameObject.ActiveInHierarchy) Play();
     }
 }

@@ -67,7 +67,8 @@ public abstract class UiElement : Component
         }
     }
 
-    internal float TotalScale
+    /// <summary>The element's scale times every parent element's scale.</summary>
+    public float TotalScale
     {
         get
         {

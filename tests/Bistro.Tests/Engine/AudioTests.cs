@@ -52,4 +52,19 @@ public class AudioTests
         tw.Step();
         Assert.False(s.IsPlaying);
     }
+
+    [Fact]
+    public void Play_on_awake_honours_settings_made_after_the_component_was_added()
+    {
+        var tw = new TestWorld();
+        var s = tw.World.Create("music").AddComponent<AudioSource>();
+        s.Clip = Clip(1f);
+        s.PlayOnAwake = true;
+        tw.Step();
+        Assert.True(s.IsPlaying);
+        s.GameObject.SetActive(false);
+        s.GameObject.SetActive(true);
+        tw.Step();
+        Assert.True(s.IsPlaying);
+    }
 }

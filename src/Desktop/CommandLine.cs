@@ -1,0 +1,142 @@
+using System.Globalization;
+
+namespace Bistro.Desktop;
+
+/// <summary>Turns the program's arguments into <see cref="DesktopOptions"/>. Accepts "--name value" and "--name=value".</summary>
+public static class CommandLine
+{
+    public const int MinLevel = 1;
+    public const int MaxLevel = 15;
+    public const int MinWindowSide = 160;
+    public const int MaxWindowSide = 8192;
+
+    public const string Usage =
+        """
+        Usage: bistro [options]
+
+          --prefs PATH         preferences file (default: the user's data folder)
+          --scene NAME|INDEX   start in this scene instead of the splash screen
+          --level N            select level N (1-15) before the first scene
+          --frames N           stop after N frames (headless default: 600)
+          --screenshot PATH    save the last frame as a PNG at PATH
+          --autoplay           let the bot play (smoke tests, benchmarks)
+          --offline            no web requests and no adverts
+          --seed N             seed for the game's random numbers
+          --headless           no window: step the game with 1/60 s frames, then exit
+          --fixed-dt           in the window, step with 1/60 s frames (reproducible runs)
+          --width N            window width in pixels (default 1280)
+          --height N           window height in pixels (default 720)
+          --msaa on|off        4x multisample anti-aliasing (default on)
+          -h, --help           show this text
+
+        At exit one line reports the frame count and the average frame cost:
+          frames=N avg_ms=X.XX
+        """;
+
+    public static CommandLineResult Parse(IReadOnlyList<string> args)
+    {
+        var o = new DesktopOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string name = arg;
+            string? inline = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                name = arg[..eq];
+                inline = arg[(eq + 1)..];
+            }
+
+            // Flags take no value.
+            bool? flag = name switch
+            {
+                "-h" or "--help" => true,
+                "--autoplay" or "--offline" or "--headless" or "--fixed-dt" => true,
+                _ => null,
+            };
+            if (flag != null)
+            {
+                if (inline != null) return Fail(name + " takes no value");
+                o = name switch
+                {
+                    "--autoplay" => o with { Autoplay = true },
+                    "--offline" => o with { Offline = true },
+                    "--headless" => o with { Headless = true },
+                    "--fixed-dt" => o with { FixedDt = true },
+                    _ => o with { ShowHelp = true },
+                };
+                continue;
+            }
+
+            if (!IsValueOption(name))
+                return Fail(arg.StartsWith('-') ? "unknown option " + name : "unexpected argument '" + arg + "'");
+
+            string? value = inline;
+            if (value == null)
+            {
+                if (i + 1 >= args.Count) return Fail(name + " needs a value");
+                value = args[++i];
+            }
+
+            string? error = null;
+            switch (name)
+            {
+                case "--prefs":
+                    if (value.Length == 0) error = "--prefs needs a path";
+                    else o = o with { PrefsPath = value };
+                    break;
+                case "--scene":
+                    if (value.Trim().Length == 0) error = "--scene needs a name or a build index";
+                    else o = o with { Scene = value.Trim() };
+                    break;
+                case "--level":
+                    if (TryInt(value, MinLevel, MaxLevel, out int level)) o = o with { Level = level };
+                    else error = "--level must be a whole number from " + MinLevel + " to " + MaxLevel + ", not '" + value + "'";
+                    break;
+                case "--frames":
+                    if (TryInt(value, 1, int.MaxValue, out int frames)) o = o with { Frames = frames };
+                    else error = "--frames must be a whole number of at least 1, not '" + value + "'";
+                    break;
+                case "--screenshot":
+                    if (value.Length == 0) error = "--screenshot needs a path";
+                    else o = o with { ScreenshotPath = value };
+                    break;
+                case "--seed":
+                    if (TryInt(value, int.MinValue, int.MaxValue, out int seed)) o = o with { Seed = seed };
+                    else error = "--seed must be a whole number, not '" + value + "'";
+                    break;
+                case "--width":
+                    if (TryInt(value, MinWindowSide, MaxWindowSide, out int w)) o = o with { Width = w };
+                    else error = "--width must be from " + MinWindowSide + " to " + MaxWindowSide + ", not '" + value + "'";
+                    break;
+                case "--height":
+                    if (TryInt(value, MinWindowSide, MaxWindowSide, out int h)) o = o with { Height = h };
+                    else error = "--height must be from " + MinWindowSide + " to " + MaxWindowSide + ", not '" + value + "'";
+                    break;
+                case "--msaa":
+                    switch (value.ToLowerInvariant())
+                    {
+                        case "on": o = o with { Msaa = true }; break;
+                        case "off": o = o with { Msaa = false }; break;
+                        default: error = "--msaa must be 'on' or 'off', not '" + value + "'"; break;
+                    }
+                    break;
+            }
+            if (error != null) return Fail(error);
+        }
+
+        if (o.ShowHelp) return new CommandLineResult(o, null);
+        if (o.Headless && o.ScreenshotPath != null) return Fail("--screenshot needs a window; leave out --headless");
+        if (o.Headless && o.FixedDt) return Fail("--fixed-dt is for the window; --headless always steps 1/60 s");
+        return new CommandLineResult(o, null);
+    }
+
+    static bool IsValueOption(string name) => name is "--prefs" or "--scene" or "--level" or "--frames"
+        or "--screenshot" or "--seed" or "--width" or "--height" or "--msaa";
+
+    static bool TryInt(string text, int min, int max, out int value) =>
+        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value) && value >= min && value <= max;
+
+    static CommandLineResult Fail(string error) => new(null, error);
+}

@@ -1,0 +1,33 @@
+namespace Bistro.Desktop;
+
+/// <summary>Everything the command line can ask for. Unset values are null and take the game's defaults.</summary>
+public sealed record DesktopOptions
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+    public const int DefaultHeadlessFrames = 600;
+
+    public string? PrefsPath { get; init; }
+    public string? Scene { get; init; }
+    public int? Level { get; init; }
+    public int? Frames { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public bool Autoplay { get; init; }
+    public bool Offline { get; init; }
+    public int? Seed { get; init; }
+    public bool Headless { get; init; }
+    public bool FixedDt { get; init; }
+    public int Width { get; init; } = DefaultWidth;
+    public int Height { get; init; } = DefaultHeight;
+    public bool Msaa { get; init; } = true;
+    public bool ShowHelp { get; init; }
+
+    /// <summary>How many frames to run: the asked number, the headless default, or no limit (0).</summary>
+    public int FrameLimit => Frames ?? (Headless ? DefaultHeadlessFrames : 0);
+}
+
+/// <summary>The outcome of parsing: options, or the one problem found (the caller prints it with the usage).</summary>
+public readonly record struct CommandLineResult(DesktopOptions? Options, string? Error)
+{
+    public bool Ok => Error == null;
+}

@@ -1,0 +1,213 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Runtime.InteropServices;
+using Bistro.Game;
+using Bistro.Platform;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Bistro.Desktop;
+
+/// <summary>The `bistro` executable: reads the command line, builds the world and runs it in a window or headless.</summary>
+public static class Program
+{
+    public const int ExitOk = 0;
+    public const int ExitFailure = 1;
+    public const int ExitNoDisplay = 2;
+    const float FixedStep = 1f / 60f;
+    const float MaxStep = 0.1f;
+
+    public static int Main(string[] args)
+    {
+        var parsed = CommandLine.Parse(args);
+        if (!parsed.Ok)
+        {
+            Console.Error.WriteLine("bistro: " + parsed.Error);
+            Console.Error.WriteLine();
+            Console.Error.WriteLine(CommandLine.Usage);
+            return ExitFailure;
+        }
+        var options = parsed.Options!;
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return ExitOk;
+        }
+
+        if (!options.Headless && DisplayCheck.Problem() is { } problem)
+        {
+            Console.Error.WriteLine("bistro: cannot open a window: " + problem + ".");
+            Console.Error.WriteLine(DisplayCheck.Advice);
+            return ExitNoDisplay;
+        }
+
+        var log = new EngineLog();
+        log.AddSink(new ConsoleLogSink());
+        string prefsPath = Path.GetFullPath(options.PrefsPath ?? PrefsStore.DefaultPath());
+        using var fileLog = new FileLogSink(Path.Combine(Path.GetDirectoryName(prefsPath) ?? ".", "bistro.log"));
+        log.AddSink(fileLog);
+
+        var prefs = new PrefsStore(prefsPath, log);
+        using var services = PlatformServices.CreateLocal(log, options.Offline);
+        int seed = options.Seed ?? (Environment.TickCount & int.MaxValue);
+        log.Info("Seed " + seed.ToString(CultureInfo.InvariantCulture));
+        var world = new World(log, prefs, services, seed);
+        BistroGame.RegisterScenes(world);
+        UiTestScene.Register(world);
+
+        if (options.Scene != null && !SceneExists(world, options.Scene))
+        {
+            Console.Error.WriteLine("bistro: no scene '" + options.Scene + "'. Scenes: " + SceneNames(world));
+            return ExitFailure;
+        }
+
+        BistroGame.Boot(world, new GameOptions
+        {
+            StartScene = options.Scene,
+            Level = options.Level,
+            Autoplay = options.Autoplay,
+        });
+
+        using var stop = new StopSignal();
+        var stats = new FrameStats();
+        int code = options.Headless
+            ? RunHeadless(world, options, stats, stop)
+            : RunWindow(world, options, stats, stop, log);
+        if (code == ExitNoDisplay) return code;
+
+        prefs.Save();
+        log.Info(stats.Summary());
+        Console.WriteLine("frames=" + stats.Frames.ToString(CultureInfo.InvariantCulture) + " avg_ms=" +
+                          stats.AverageMs.ToString("0.00", CultureInfo.InvariantCulture));
+        return code;
+    }
+
+    static int RunHeadless(World world, DesktopOptions options, FrameStats stats, StopSignal stop)
+    {
+        int limit = options.FrameLimit;
+        world.Audio.DeviceReady = false;
+        while (stats.Frames < limit && !world.QuitRequested && !stop.Requested)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            world.Step(FixedStep);
+            stats.Add(Stopwatch.GetElapsedTime(t0));
+        }
+        return ExitOk;
+    }
+
+    static int RunWindow(World world, DesktopOptions options, FrameStats stats, StopSignal stop, EngineLog log)
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
+        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        Rl.SetConfigFlags(flags);
+        Rl.InitWindow(options.Width, options.Height, BistroGame.Title);
+        if (!Rl.IsWindowReady())
+        {
+            Console.Error.WriteLine("bistro: the window could not be opened.");
+            Console.Error.WriteLine(DisplayCheck.Advice);
+            return ExitNoDisplay;
+        }
+        // Escape is the game's back key, never "close the window".
+        Rl.SetExitKey(KeyboardKey.Null);
+        Rl.SetWindowMinSize(320, 180);
+        // Frames are paced here rather than by raylib, so the work of a frame can be measured on its own.
+        Rl.SetTargetFPS(0);
+
+        int code = ExitOk;
+        var audio = new AudioBridge(log, wantDevice: true);
+        var renderer = new WindowRenderer(log, audio);
+        var input = new InputBridge(renderer.Adverts);
+        world.Renderer = renderer;
+        try
+        {
+            int limit = options.FrameLimit;
+            long frameStart = Stopwatch.GetTimestamp();
+            while (!Rl.WindowShouldClose() && !world.QuitRequested && !stop.Requested)
+            {
+                int w = Rl.GetRenderWidth(), h = Rl.GetRenderHeight();
+                if (w > 0 && h > 0) world.ScreenSize = new System.Numerics.Vector2(w, h);
+                input.Feed(world);
+
+                float dt = options.FixedDt ? FixedStep : Rl.GetFrameTime();
+                if (!(dt > 0f)) dt = FixedStep;
+                dt = MathF.Min(dt, MaxStep);
+
+                bool last = limit > 0 && stats.Frames + 1 >= limit;
+                if (last && options.ScreenshotPath != null) renderer.CapturePath = options.ScreenshotPath;
+                world.Step(dt);
+                stats.Add(Stopwatch.GetElapsedTime(frameStart));
+                if (last) break;
+
+                // Keep to 60 frames a second.
+                double spent = Stopwatch.GetElapsedTime(frameStart).TotalSeconds;
+                if (spent < FixedStep) Rl.WaitTime(FixedStep - spent);
+                frameStart = Stopwatch.GetTimestamp();
+            }
+            // Stopped early (window closed, quit) with a screenshot asked for: take it of the final picture.
+            if (options.ScreenshotPath != null && renderer.CaptureSucceeded == null)
+            {
+                renderer.CapturePath = options.ScreenshotPath;
+                world.Step(FixedStep);
+            }
+            if (options.ScreenshotPath != null && renderer.CaptureSucceeded != true) code = ExitFailure;
+            log.Info("Renderer: " + renderer.Stats());
+        }
+        finally
+        {
+            world.Renderer = null;
+            renderer.Dispose();
+            audio.Dispose();
+            Rl.CloseWindow();
+        }
+        return code;
+    }
+
+    static bool SceneExists(World world, string scene) =>
+        int.TryParse(scene, NumberStyles.Integer, CultureInfo.InvariantCulture, out int index)
+            ? world.Scenes.TryGet(index, out _)
+            : world.Scenes.TryGet(scene, out _);
+
+    static string SceneNames(World world)
+    {
+        var names = new List<string>();
+        foreach (var def in world.Scenes.All)
+            names.Add(def.BuildIndex >= 0 ? def.Name + " (" + def.BuildIndex.ToString(CultureInfo.InvariantCulture) + ")" : def.Name);
+        names.Sort(StringComparer.Ordinal);
+        return string.Join(", ", names);
+    }
+
+    /// <summary>Ctrl+C or SIGTERM ends the run at the next frame, so the preferences are still saved.</summary>
+    sealed class StopSignal : IDisposable
+    {
+        readonly PosixSignalRegistration? _term;
+        volatile bool _requested;
+
+        public StopSignal()
+        {
+            Console.CancelKeyPress += OnCancel;
+            try { _term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnTerm); }
+            catch (PlatformNotSupportedException) { _term = null; }
+        }
+
+        public bool Requested => _requested;
+
+        void OnCancel(object? sender, ConsoleCancelEventArgs e)
+        {
+            e.Cancel = true;
+            _requested = true;
+        }
+
+        void OnTerm(PosixSignalContext context)
+        {
+            context.Cancel = true;
+            _requested = true;
+        }
+
+        public void Dispose()
+        {
+            Console.CancelKeyPress -= OnCancel;
+            _term?.Dispose();
+        }
+    }
+}

@@ -1,0 +1,262 @@
+using System.Numerics;
+using Bistro.Platform;
+using Raylib_cs;
+using Gl = Raylib_cs.Rlgl;
+using Rl = Raylib_cs.Raylib;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace Bistro.Desktop;
+
+/// <summary>
+/// The 3D pass. The main camera's own matrices are used as they are, so what is drawn is exactly what
+/// the engine picks against. Opaque renderers first, near to far (untextured ones, then textured
+/// cut-outs); then transparent ones, by sort order and back to front, without depth writes.
+/// Renderers outside the view are skipped.
+/// </summary>
+sealed unsafe class SceneDrawer
+{
+    struct Pending
+    {
+        public MeshRenderer Renderer;
+        public RlMesh Mesh;
+        public Matrix4x4 Model;
+        public float Depth;
+        public bool Cutout;
+    }
+
+    // A warm key light from above, a little to the left and from the viewer's side, over a soft
+    // sky/ground ambient: every face of a low-poly prop gets its own shade, none goes dark.
+    static readonly Vector3 LightDirection = new(0.25f, 1.0f, -0.5f);
+    static readonly Vector3 LightColour = new(0.45f, 0.43f, 0.40f);
+    static readonly Vector3 SkyAmbient = new(0.70f, 0.69f, 0.68f);
+    static readonly Vector3 GroundAmbient = new(0.52f, 0.48f, 0.44f);
+
+    readonly GpuMeshCache _meshes;
+    readonly GpuTextureCache _textures;
+    readonly LitShader _shader;
+    readonly uint _whiteId;
+    LitProgram? _program;
+    uint _boundTexture;
+    Matrix4x4 _viewProjection;
+    Pending[] _transparent = new Pending[64];
+    int _transparentCount;
+    Pending[] _opaque = new Pending[256];
+    int _opaqueCount;
+    readonly Vector4[] _planes = new Vector4[6];
+
+    public int DrawnLastFrame { get; private set; }
+    public int CulledLastFrame { get; private set; }
+
+    public SceneDrawer(GpuMeshCache meshes, GpuTextureCache textures, LitShader shader)
+    {
+        _meshes = meshes;
+        _textures = textures;
+        _shader = shader;
+        _whiteId = Gl.GetTextureIdDefault();
+    }
+
+    public void Draw(World world, Camera camera)
+    {
+        DrawnLastFrame = 0;
+        CulledLastFrame = 0;
+        var view = camera.ViewMatrix;
+        var projection = camera.ProjectionMatrix;
+        _viewProjection = view * projection;
+        ExtractPlanes(_viewProjection);
+        var camPos = camera.Transform.Position;
+        var camFwd = camera.Transform.Forward;
+
+        // Any valid camera will do for BeginMode3D: its matrices are replaced at once by the engine's,
+        // so anything else drawn in 3D through rlgl lines up with the engine's picking too.
+        Rl.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
+        Gl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        Gl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        // The engine is left-handed, so front faces wind the other way on screen: both sides are
+        // drawn (the renderer turns culling off for the whole frame).
+        Gl.DisableBackfaceCulling();
+        Gl.DrawRenderBatchActive();
+
+        try
+        {
+            DrawRenderers(world, camPos, camFwd);
+        }
+        finally
+        {
+            // Whatever happened, leave rlgl as the 2D pass expects it.
+            Gl.DisableVertexArray();
+            Gl.DisableTexture();
+            Gl.DisableShader();
+            Gl.EnableDepthMask();
+            Rl.EndMode3D();
+        }
+    }
+
+    void DrawRenderers(World world, Vector3 camPos, Vector3 camFwd)
+    {
+        // Meshes are drawn straight from their vertex arrays with one program bound for many draws
+        // and only the per-object uniforms changing: much cheaper than a full DrawMesh each.
+        _shader.SetLight(LightDirection, LightColour, SkyAmbient, GroundAmbient);
+        _program = null;
+        Gl.ActiveTextureSlot(0);
+        _boundTexture = uint.MaxValue;
+
+        _transparentCount = 0;
+        _opaqueCount = 0;
+        var renderers = world.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!r.IsVisible) continue;
+            var mesh = r.Mesh!;
+            var model = r.Transform.LocalToWorld;
+            if (!InView(mesh, model, out var centre)) { CulledLastFrame++; continue; }
+            if (!_meshes.TryGet(mesh, out var gpu)) continue;
+            if (r.Material.Transparent)
+            {
+                if (_transparentCount == _transparent.Length) Array.Resize(ref _transparent, _transparentCount * 2);
+                _transparent[_transparentCount++] = new Pending
+                {
+                    Renderer = r, Mesh = gpu, Model = model, Depth = Vector3.Dot(centre - camPos, camFwd),
+                };
+                continue;
+            }
+            if (_opaqueCount == _opaque.Length) Array.Resize(ref _opaque, _opaqueCount * 2);
+            _opaque[_opaqueCount++] = new Pending
+            {
+                Renderer = r, Mesh = gpu, Model = model, Depth = Vector3.Dot(centre - camPos, camFwd),
+                Cutout = r.Material.MainTexture != null,
+            };
+        }
+
+        // Near things first, so the depth test spares the pixels behind them.
+        SortOpaque();
+        for (int i = 0; i < _opaqueCount; i++)
+        {
+            ref var p = ref _opaque[i];
+            Use(p.Cutout ? _shader.Cutout : _shader.Solid);
+            DrawOne(p.Mesh, p.Renderer.Material, p.Model);
+            p.Renderer = null!;
+        }
+
+        if (_transparentCount > 0)
+        {
+            SortTransparent();
+            Use(_shader.Solid);
+            Gl.DisableDepthMask();
+            for (int i = 0; i < _transparentCount; i++)
+            {
+                ref var p = ref _transparent[i];
+                DrawOne(p.Mesh, p.Renderer.Material, p.Model);
+                p.Renderer = null!;
+            }
+            Gl.EnableDepthMask();
+        }
+    }
+
+    void Use(LitProgram program)
+    {
+        if (ReferenceEquals(program, _program)) return;
+        _program = program;
+        Gl.EnableShader(program.Id);
+    }
+
+    void DrawOne(RlMesh gpu, Bistro.Platform.Material m, Matrix4x4 model)
+    {
+        var program = _program!;
+        if (!Matrix4x4.Invert(model, out var inverse)) return; // squashed flat to nothing
+        uint texture = _whiteId;
+        if (m.MainTexture is { } t && _textures.TryGet(t, out var gt)) texture = gt.Id;
+        if (texture != _boundTexture)
+        {
+            Gl.EnableTexture(texture);
+            _boundTexture = texture;
+        }
+        program.SetMaterial(m.Unlit, m.TextureScale, m.TextureOffset);
+        var c = m.Color;
+        var colour = new Vector4(c.R, c.G, c.B, c.A);
+        if (program.LocColour >= 0) Gl.SetUniform(program.LocColour, &colour, (int)ShaderUniformDataType.Vec4, 1);
+        // System.Numerics is row-vector; GLSL wants the transposes. The normal matrix (the inverse
+        // transpose of the model matrix for column vectors) is therefore the plain row-vector inverse.
+        Gl.SetUniformMatrix(program.LocMvp, Matrix4x4.Transpose(model * _viewProjection));
+        if (program.LocNormal >= 0) Gl.SetUniformMatrix(program.LocNormal, inverse);
+        if (program.LocModel >= 0) Gl.SetUniformMatrix(program.LocModel, Matrix4x4.Transpose(model));
+        if (!Gl.EnableVertexArray(gpu.VaoId)) return;
+        if (gpu.Indices != null) Gl.DrawVertexArrayElements(0, gpu.TriangleCount * 3, null);
+        else Gl.DrawVertexArray(0, gpu.VertexCount);
+        DrawnLastFrame++;
+    }
+
+    /// <summary>Later sort orders on top; within one, the farthest first. Insertion sort: last frame's order is nearly right.</summary>
+    void SortTransparent()
+    {
+        for (int i = 1; i < _transparentCount; i++)
+        {
+            var p = _transparent[i];
+            int j = i - 1;
+            while (j >= 0 && DrawsAfter(_transparent[j], p)) { _transparent[j + 1] = _transparent[j]; j--; }
+            _transparent[j + 1] = p;
+        }
+    }
+
+    /// <summary>
+    /// Untextured before textured (one program switch), each near to far by two-unit depth bands;
+    /// within a band the scene's own order stands, so neighbours do not swap from frame to frame.
+    /// </summary>
+    void SortOpaque()
+    {
+        for (int i = 1; i < _opaqueCount; i++)
+        {
+            var p = _opaque[i];
+            float key = OpaqueKey(p);
+            int j = i - 1;
+            while (j >= 0 && OpaqueKey(_opaque[j]) > key) { _opaque[j + 1] = _opaque[j]; j--; }
+            _opaque[j + 1] = p;
+        }
+    }
+
+    static float OpaqueKey(in Pending p) => MathF.Floor(p.Depth * 0.5f) + (p.Cutout ? 1e6f : 0f);
+
+    static bool DrawsAfter(in Pending a, in Pending b)
+    {
+        int sa = a.Renderer.SortOrder, sb = b.Renderer.SortOrder;
+        if (sa != sb) return sa > sb;
+        return a.Depth < b.Depth;
+    }
+
+    // ------------------------------------------------------------------ culling
+
+    /// <summary>The six clip planes (inward normals) of a row-vector view-projection with GL depth.</summary>
+    void ExtractPlanes(Matrix4x4 vp)
+    {
+        var c1 = new Vector4(vp.M11, vp.M21, vp.M31, vp.M41);
+        var c2 = new Vector4(vp.M12, vp.M22, vp.M32, vp.M42);
+        var c3 = new Vector4(vp.M13, vp.M23, vp.M33, vp.M43);
+        var c4 = new Vector4(vp.M14, vp.M24, vp.M34, vp.M44);
+        _planes[0] = c4 + c1; _planes[1] = c4 - c1;
+        _planes[2] = c4 + c2; _planes[3] = c4 - c2;
+        _planes[4] = c4 + c3; _planes[5] = c4 - c3;
+        for (int i = 0; i < 6; i++)
+        {
+            var p = _planes[i];
+            float len = new Vector3(p.X, p.Y, p.Z).Length();
+            _planes[i] = len > 1e-9f ? p / len : new Vector4(0, 0, 0, 1);
+        }
+    }
+
+    bool InView(Bistro.Platform.Mesh mesh, Matrix4x4 model, out Vector3 centre)
+    {
+        var localCentre = (mesh.BoundsMin + mesh.BoundsMax) * 0.5f;
+        centre = Vector3.Transform(localCentre, model);
+        float sx = new Vector3(model.M11, model.M12, model.M13).Length();
+        float sy = new Vector3(model.M21, model.M22, model.M23).Length();
+        float sz = new Vector3(model.M31, model.M32, model.M33).Length();
+        float radius = ((mesh.BoundsMax - mesh.BoundsMin) * 0.5f).Length() * MathF.Max(sx, MathF.Max(sy, sz));
+        for (int i = 0; i < 6; i++)
+        {
+            var p = _planes[i];
+            if (p.X * centre.X + p.Y * centre.Y + p.Z * centre.Z + p.W < -radius) return false;
+        }
+        return true;
+    }
+
+}

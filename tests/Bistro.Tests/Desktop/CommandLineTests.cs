@@ -1,0 +1,69 @@
+using Bistro.Desktop;
+
+namespace Bistro.Tests.Desktop;
+
+public sealed class CommandLineTests
+{
+    static string[] Split(string args) => args.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+
+    public static TheoryData<string, DesktopOptions> ValidLines => new()
+    {
+        { "", new DesktopOptions() },
+        { "--autoplay --frames 600 --fixed-dt --screenshot out.png",
+            new DesktopOptions { Autoplay = true, Frames = 600, FixedDt = true, ScreenshotPath = "out.png" } },
+        { "--scene=menu --level=15 --seed=-42", new DesktopOptions { Scene = "menu", Level = 15, Seed = -42 } },
+        { "--scene 5 --level 1", new DesktopOptions { Scene = "5", Level = 1 } },
+        { "--prefs /tmp/p.json --offline --msaa off --width 1600 --height 900",
+            new DesktopOptions { PrefsPath = "/tmp/p.json", Offline = true, Msaa = false, Width = 1600, Height = 900 } },
+        { "--msaa ON", new DesktopOptions { Msaa = true } },
+        { "--headless --frames 30 --seed 7", new DesktopOptions { Headless = true, Frames = 30, Seed = 7 } },
+        { "--frames 1 --frames 2", new DesktopOptions { Frames = 2 } },
+        { "-h", new DesktopOptions { ShowHelp = true } },
+        { "--help", new DesktopOptions { ShowHelp = true } },
+    };
+
+    [Theory]
+    [MemberData(nameof(ValidLines))]
+    public void Valid_lines_give_exactly_these_options(string args, DesktopOptions expected)
+    {
+        var result = CommandLine.Parse(Split(args));
+
+        Assert.True(result.Ok, result.Error);
+        Assert.Equal(expected, result.Options);
+    }
+
+    [Theory]
+    [InlineData("--level 0", "--level")]
+    [InlineData("--level 16", "--level")]
+    [InlineData("--level three", "--level")]
+    [InlineData("--frames 0", "--frames")]
+    [InlineData("--frames", "--frames needs a value")]
+    [InlineData("--seed 1.5", "--seed")]
+    [InlineData("--width 100", "--width")]
+    [InlineData("--height 9000", "--height")]
+    [InlineData("--msaa maybe", "--msaa")]
+    [InlineData("--prefs=", "--prefs")]
+    [InlineData("--bogus", "unknown option --bogus")]
+    [InlineData("stray", "unexpected argument 'stray'")]
+    [InlineData("--autoplay=yes", "--autoplay takes no value")]
+    [InlineData("--headless --screenshot a.png", "--screenshot")]
+    [InlineData("--headless --fixed-dt", "--fixed-dt")]
+    public void Bad_lines_are_refused_with_the_reason(string args, string reason)
+    {
+        var result = CommandLine.Parse(Split(args));
+
+        Assert.False(result.Ok);
+        Assert.Null(result.Options);
+        Assert.Contains(reason, result.Error, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("", 0)]
+    [InlineData("--headless", DesktopOptions.DefaultHeadlessFrames)]
+    [InlineData("--headless --frames 5", 5)]
+    [InlineData("--frames 7", 7)]
+    public void Frame_limit_defaults_only_for_headless_runs(string args, int limit)
+    {
+        Assert.Equal(limit, CommandLine.Parse(Split(args)).Options!.FrameLimit);
+    }
+}
