@@ -7,12 +7,49 @@ using Bistro.Platform;
 // Drawing is measured by the window itself (`bistro --frames N` prints avg_ms).
 
 int frames = args.Length > 0 && int.TryParse(args[0], out var f) ? f : 3000;
+bool render = Array.IndexOf(args, "--render") >= 0;
 Console.WriteLine($"frames per case: {frames}");
 Console.WriteLine($"{"case",-34} {"objects",8} {"us/frame",10} {"bytes/frame",12} {"startup ms",11}");
 
 Report("engine: 400 objects", frames, BuildEngineScene);
 Report("level 1 hall (autoplay)", frames, w => StartGame(w, 1));
 Report("level 9 hall -> kitchen (autoplay)", frames, w => StartGame(w, 9));
+
+if (render)
+{
+    // Drawing needs a window: run the game itself for a while and read its own frame report.
+    Console.WriteLine();
+    Console.WriteLine($"{"window (llvmpipe under Xvfb if no display)",-44} {"ms/frame",9}");
+    RenderCase("level 1 hall, MSAA off", "--level 1 --frames 240 --msaa off");
+    RenderCase("level 3 kitchen board, MSAA off", "--level 3 --frames 400 --msaa off");
+    RenderCase("level 1 hall, MSAA on", "--level 1 --frames 240");
+}
+
+static void RenderCase(string name, string args)
+{
+    string dll = Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "..", "src", "Desktop", "bin", "Release", "net10.0", "bistro.dll");
+    if (!File.Exists(dll)) { Console.WriteLine($"{name,-44} (build src/Desktop in Release first)"); return; }
+    string prefs = Path.Combine(Path.GetTempPath(), "bistro-bench-prefs.json");
+    string gameArgs = $"\"{dll}\" --autoplay --offline --fixed-dt --prefs \"{prefs}\" {args}";
+    bool haveDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+    var psi = haveDisplay
+        ? new ProcessStartInfo("dotnet", gameArgs)
+        : new ProcessStartInfo("xvfb-run", "-a -s \"-screen 0 1280x720x24\" dotnet " + gameArgs);
+    psi.RedirectStandardOutput = true;
+    psi.RedirectStandardError = true;
+    psi.UseShellExecute = false;
+    try
+    {
+        using var p = Process.Start(psi)!;
+        string output = p.StandardOutput.ReadToEnd();
+        p.StandardError.ReadToEnd();
+        p.WaitForExit(120_000);
+        int at = output.LastIndexOf("avg_ms=", StringComparison.Ordinal);
+        string ms = at < 0 ? "no report" : output[(at + 7)..].Trim();
+        Console.WriteLine($"{name,-44} {ms,9}");
+    }
+    catch (Exception e) { Console.WriteLine($"{name,-44} could not run: {e.Message}"); }
+}
 
 static void StartGame(World w, int level)
 {

@@ -51,34 +51,33 @@ internal static class HallBuilder
         manager.arow = arrow.GameObject;
 
         // The kitchen marker by the door: shown by the route, gone when the waiter steps on it.
-        var marker = Prop(w, "KitchenIndicatorChkPoint", hall, Models.RouteRing, new Vector3(0, 0, hl - 1.3f));
-        marker.Material.Color = Palette.Good;
-        marker.Material.Unlit = true;
-        marker.Material.Transparent = true;
-        var markerTrigger = marker.GameObject.AddComponent<BoxCollider>();
-        markerTrigger.IsTrigger = true;
-        markerTrigger.Size = new Vector3(1.4f, 2f, 1.4f);
-        markerTrigger.Center = new Vector3(0, 1f, 0);
+        var marker = TriggerRing(w, hall, "KitchenIndicatorChkPoint", new Vector3(0, 0, hl - 1.3f), Palette.Good);
         var markerLabel = w.Create("label", marker.Transform).AddComponent<TextMesh>();
         markerLabel.Text = "Kitchen";
         markerLabel.CharacterSize = 0.4f;
         markerLabel.Color = Palette.Good;
         markerLabel.Transform.LocalPosition = new Vector3(0, 1.9f, 0);
-        marker.GameObject.SetActive(false);
-        manager.KitchenIndicatorChkPoint = marker.GameObject;
+        manager.KitchenIndicatorChkPoint = marker;
 
         // Route point 11: where the tray is picked up after the kitchen.
-        var pickup = Prop(w, "pickupPoint", hall, Models.RouteRing, new Vector3(0, 0, hl - 1.3f));
-        pickup.GameObject.Tag = "pickup";
-        pickup.Material.Color = Palette.ButtonSecondary;
-        pickup.Material.Unlit = true;
-        pickup.Material.Transparent = true;
-        var pickupTrigger = pickup.GameObject.AddComponent<BoxCollider>();
-        pickupTrigger.IsTrigger = true;
-        pickupTrigger.Size = new Vector3(1.4f, 2f, 1.4f);
-        pickupTrigger.Center = new Vector3(0, 1f, 0);
-        pickup.GameObject.SetActive(false);
-        manager.pickupPoint = pickup.GameObject;
+        var pickup = TriggerRing(w, hall, "pickupPoint", new Vector3(0, 0, hl - 1.3f), Palette.ButtonSecondary);
+        pickup.Tag = "pickup";
+        manager.pickupPoint = pickup;
+    }
+
+    /// <summary>A glowing floor ring with a trigger volume the waiter walks into; starts hidden.</summary>
+    internal static GameObject TriggerRing(World w, Transform parent, string name, Vector3 at, Color color)
+    {
+        var ring = Prop(w, name, parent, Models.RouteRing, at);
+        ring.Material.Color = color;
+        ring.Material.Unlit = true;
+        ring.Material.Transparent = true;
+        var trigger = ring.GameObject.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        trigger.Size = new Vector3(1.4f, 2f, 1.4f);
+        trigger.Center = new Vector3(0, 1f, 0);
+        ring.GameObject.SetActive(false);
+        return ring.GameObject;
     }
 
     static void Table(World w, Transform hall, int i)
