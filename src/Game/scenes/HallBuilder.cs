@@ -37,7 +37,7 @@ internal static class HallBuilder
         // Decor: plants in the corners, windows along the side walls.
         Prop(w, "Plant", hall, Models.Plant, new Vector3(-hw + 0.5f, 0, hl - 0.5f));
         Prop(w, "Plant", hall, Models.Plant, new Vector3(hw - 0.5f, 0, hl - 0.5f));
-        Prop(w, "Plant", hall, Models.Plant, new Vector3(hw - 0.5f, 0, -hl + 1.2f));
+        Prop(w, "Plant", hall, Models.Plant, new Vector3(-hw + 0.45f, 0, -1.0f));
         for (int k = 0; k < 3; k++)
         {
             float z = -3f + k * 4f;
