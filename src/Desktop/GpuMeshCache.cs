@@ -8,39 +8,15 @@ namespace Bistro.Desktop;
 /// Engine meshes uploaded to the GPU once, kept by <see cref="Mesh.Id"/>. Meshes are immutable, so an
 /// entry never goes stale; entries whose engine mesh has been collected are freed by <see cref="Sweep"/>.
 /// </summary>
-sealed unsafe class GpuMeshCache : IDisposable
+sealed unsafe class GpuMeshCache : GpuCache<Mesh, RlMesh>
 {
-    sealed class Entry
-    {
-        public RlMesh Gpu;
-        public bool Valid;
-        public readonly WeakReference<Mesh> Source;
-        public Entry(Mesh source) { Source = new WeakReference<Mesh>(source); }
-    }
+    public GpuMeshCache(EngineLog log) : base(log) { }
 
-    readonly Dictionary<int, Entry> _entries = new();
-    readonly List<int> _dead = new();
-    readonly EngineLog _log;
+    protected override int IdOf(Mesh m) => m.Id;
+    protected override string NameOf(Mesh m) => m.Name;
+    protected override void Free(RlMesh gpu) { if (gpu.Vertices != null) Rl.UnloadMesh(gpu); }
 
-    public GpuMeshCache(EngineLog log) { _log = log; }
-
-    public int Count => _entries.Count;
-
-    /// <summary>The uploaded mesh, or false for an empty or unusable one (drawn as nothing).</summary>
-    public bool TryGet(Mesh mesh, out RlMesh gpu)
-    {
-        if (!_entries.TryGetValue(mesh.Id, out var e))
-        {
-            e = new Entry(mesh);
-            try { e.Valid = Upload(mesh, out e.Gpu); }
-            catch (Exception ex) { _log.Error("Mesh " + mesh.Name + " could not be uploaded: " + ex.Message); e.Valid = false; }
-            _entries.Add(mesh.Id, e);
-        }
-        gpu = e.Gpu;
-        return e.Valid;
-    }
-
-    static bool Upload(Mesh mesh, out RlMesh gpu)
+    protected override bool Upload(Mesh mesh, out RlMesh gpu)
     {
         gpu = default;
         var pos = mesh.Positions;
@@ -73,32 +49,5 @@ sealed unsafe class GpuMeshCache : IDisposable
         }
         Rl.UploadMesh(ref gpu, false);
         return gpu.VaoId != 0 || gpu.VboId != null;
-    }
-
-    /// <summary>Frees the meshes whose engine objects are gone (called on scene changes, not every frame).</summary>
-    public void Sweep()
-    {
-        _dead.Clear();
-        foreach (var (id, e) in _entries)
-            if (!e.Source.TryGetTarget(out _)) _dead.Add(id);
-        for (int i = 0; i < _dead.Count; i++)
-        {
-            var e = _entries[_dead[i]];
-            Free(e);
-            _entries.Remove(_dead[i]);
-        }
-    }
-
-    public void Dispose()
-    {
-        foreach (var e in _entries.Values) Free(e);
-        _entries.Clear();
-    }
-
-    static void Free(Entry e)
-    {
-        if (e.Gpu.Vertices != null) Rl.UnloadMesh(e.Gpu);
-        e.Gpu = default;
-        e.Valid = false;
     }
 }

@@ -8,46 +8,16 @@ namespace Bistro.Desktop;
 /// Engine textures on the GPU, kept by <see cref="Texture.Id"/> and re-uploaded when
 /// <see cref="Texture.Version"/> moves on. Repeating textures get mipmaps (floors seen at a slant).
 /// </summary>
-sealed unsafe class GpuTextureCache : IDisposable
+sealed unsafe class GpuTextureCache : GpuCache<Texture, Texture2D>
 {
-    sealed class Entry
-    {
-        public Texture2D Gpu;
-        public int Version;
-        public bool Valid;
-        public readonly WeakReference<Texture> Source;
-        public Entry(Texture source) { Source = new WeakReference<Texture>(source); }
-    }
+    public GpuTextureCache(EngineLog log) : base(log) { }
 
-    readonly Dictionary<int, Entry> _entries = new();
-    readonly List<int> _dead = new();
-    readonly EngineLog _log;
+    protected override int IdOf(Texture t) => t.Id;
+    protected override int VersionOf(Texture t) => t.Version;
+    protected override string NameOf(Texture t) => t.Name;
+    protected override void Free(Texture2D gpu) { if (gpu.Id != 0) Rl.UnloadTexture(gpu); }
 
-    public GpuTextureCache(EngineLog log) { _log = log; }
-
-    public int Count => _entries.Count;
-
-    /// <summary>The GPU texture for an engine texture, or false when it could not be made (draw untextured).</summary>
-    public bool TryGet(Texture texture, out Texture2D gpu)
-    {
-        if (!_entries.TryGetValue(texture.Id, out var e))
-        {
-            e = new Entry(texture);
-            try { e.Valid = Upload(texture, out e.Gpu); }
-            catch (Exception ex) { _log.Error("Texture " + texture.Name + " could not be uploaded: " + ex.Message); }
-            e.Version = texture.Version;
-            _entries.Add(texture.Id, e);
-        }
-        else if (e.Version != texture.Version)
-        {
-            e.Version = texture.Version;
-            if (e.Valid) Refresh(texture, e.Gpu);
-        }
-        gpu = e.Gpu;
-        return e.Valid;
-    }
-
-    static bool Upload(Texture texture, out Texture2D gpu)
+    protected override bool Upload(Texture texture, out Texture2D gpu)
     {
         fixed (byte* pixels = texture.Pixels)
         {
@@ -74,29 +44,9 @@ sealed unsafe class GpuTextureCache : IDisposable
         Rl.SetTextureWrap(gpu, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
     }
 
-    static void Refresh(Texture texture, Texture2D gpu)
+    protected override void Refresh(Texture texture, ref Texture2D gpu)
     {
         fixed (byte* pixels = texture.Pixels) Rl.UpdateTexture(gpu, pixels);
         if (gpu.Mipmaps > 1) Rl.GenTextureMipmaps(ref gpu);
-    }
-
-    /// <summary>Frees the textures whose engine objects are gone (called on scene changes).</summary>
-    public void Sweep()
-    {
-        _dead.Clear();
-        foreach (var (id, e) in _entries)
-            if (!e.Source.TryGetTarget(out _)) _dead.Add(id);
-        for (int i = 0; i < _dead.Count; i++)
-        {
-            var e = _entries[_dead[i]];
-            if (e.Valid) Rl.UnloadTexture(e.Gpu);
-            _entries.Remove(_dead[i]);
-        }
-    }
-
-    public void Dispose()
-    {
-        foreach (var e in _entries.Values) if (e.Valid) Rl.UnloadTexture(e.Gpu);
-        _entries.Clear();
     }
 }
