@@ -84,7 +84,7 @@ sealed unsafe class AudioBridge : IDisposable
     public void Update(AudioSystem audio)
     {
         audio.DeviceReady = DeviceReady;
-        if (!DeviceReady) { audio.ClearOneShots(); return; }
+        if (!DeviceReady) return;
         float listener = audio.Volume;
 
         var sources = audio.Sources;
@@ -112,7 +112,6 @@ sealed unsafe class AudioBridge : IDisposable
             Rl.PlaySound(voice);
             Started++;
         }
-        audio.ClearOneShots();
 
         // Sources that left the world stop and give back their alias.
         CollectGone();

@@ -25,13 +25,13 @@ internal static class KitchenBoardBuilder
         cam.Background = Palette.TileBlue;
         camObj.Transform.Position = ViewCentre + new Vector3(0, 0, -10);
 
-        var wall = HallBuilder.Prop(w, "KitchenWall", kitchen, Models.KitchenWall, ViewCentre + new Vector3(0, 0, 8));
+        var wall = SceneKit.Prop(w, "KitchenWall", kitchen, Models.KitchenWall, ViewCentre + new Vector3(0, 0, 8));
         wall.Material.MainTexture = Textures.KitchenTiles;
         wall.Material.Unlit = true;
 
         // Customers sit behind the service counter in the top half; the work top fills the bottom.
-        HallBuilder.Prop(w, "CustomerCounter", kitchen, Models.ServiceCounter, ViewCentre + new Vector3(0, 0.3f, 2));
-        HallBuilder.Prop(w, "WorkTop", kitchen, Models.WorkTop, ViewCentre + new Vector3(0, -1.4f, 1));
+        SceneKit.Prop(w, "CustomerCounter", kitchen, Models.ServiceCounter, ViewCentre + new Vector3(0, 0.3f, 2));
+        SceneKit.Prop(w, "WorkTop", kitchen, Models.WorkTop, ViewCentre + new Vector3(0, -1.4f, 1));
 
         // Until the round is set up the board says so plainly.
         var notice = UiKit.Card(w, "KitchenNotice", kitchen, new Vector2(0, -170), new Vector2(560, 150));

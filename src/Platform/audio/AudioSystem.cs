@@ -16,7 +16,7 @@ public sealed class AudioSystem
     /// <summary>Set by the backend: whether sounds can actually be heard.</summary>
     public bool DeviceReady { get; set; }
     public IReadOnlyList<AudioSource> Sources => _sources;
-    /// <summary>One-shot sounds asked for this frame (clip, volume, serial); cleared every frame.</summary>
+    /// <summary>One-shot sounds asked for this frame (clip, volume, serial); the world clears them at the end of the frame.</summary>
     public IReadOnlyList<(AudioClip Clip, float Volume, int Serial)> OneShots => _oneShots;
 
     internal void Add(AudioSource s) => _sources.Add(s);
@@ -28,9 +28,6 @@ public sealed class AudioSystem
     {
         for (int i = 0; i < _sources.Count; i++) _sources[i].Advance(unscaledDt);
     }
-
-    /// <summary>Called by the backend after it has played this frame's one-shots.</summary>
-    public void ClearOneShots() => _oneShots.Clear();
 
     internal void EndFrame() => _oneShots.Clear();
 }

@@ -15,6 +15,7 @@ public sealed class Physics
     readonly List<(Collider A, Collider B, long Key)> _pairs = new(), _prevPairs = new();
     readonly List<(Collider2D A, Collider2D B, long Key)> _pairs2D = new(), _prevPairs2D = new();
     readonly HashSet<long> _keys = new(), _prevKeys = new();
+    readonly HashSet<long> _keys2D = new(), _prevKeys2D = new();
     readonly List<Collider> _live = new();
     readonly List<int> _triggers = new();
     readonly List<Collider2D> _live2D = new();
@@ -133,7 +134,7 @@ public sealed class Physics
         if (_colliders2D.Count == 0 && _prevPairs2D.Count == 0) return;
         _live2D.Clear();
         for (int i = 0; i < _colliders2D.Count; i++) if (_colliders2D[i].IsLive) _live2D.Add(_colliders2D[i]);
-        _keys.Clear();
+        _keys2D.Clear();
         _pairs2D.Clear();
         for (int i = 0; i < _live2D.Count; i++)
             for (int j = i + 1; j < _live2D.Count; j++)
@@ -141,33 +142,28 @@ public sealed class Physics
                 var a = _live2D[i]; var b = _live2D[j];
                 if ((!a.IsTrigger && !b.IsTrigger) || a.GameObject == b.GameObject || !a.Overlaps(b)) continue;
                 long key = Key(a.Index, b.Index);
-                _keys.Add(key);
+                _keys2D.Add(key);
                 _pairs2D.Add((a, b, key));
             }
         for (int i = 0; i < _prevPairs2D.Count; i++)
         {
             var p = _prevPairs2D[i];
-            if (_keys.Contains(p.Key) || !p.A.IsLive || !p.B.IsLive) continue;
+            if (_keys2D.Contains(p.Key) || !p.A.IsLive || !p.B.IsLive) continue;
             Send2D(p.A, p.B, false);
             Send2D(p.B, p.A, false);
         }
-        // _prevKeys2D is derived from the previous pair list to keep the 3D sets untouched.
         for (int i = 0; i < _pairs2D.Count; i++)
         {
             var p = _pairs2D[i];
-            if (WasPair2D(p.Key)) continue;
-            if (!p.A.IsLive || !p.B.IsLive) continue;
+            if (_prevKeys2D.Contains(p.Key)) continue;
+            if (!p.A.IsLive || !p.B.IsLive) { _keys2D.Remove(p.Key); continue; }
             Send2D(p.A, p.B, true);
             if (p.A.IsLive && p.B.IsLive) Send2D(p.B, p.A, true);
         }
+        _prevKeys2D.Clear();
+        foreach (var k in _keys2D) _prevKeys2D.Add(k);
         _prevPairs2D.Clear();
         _prevPairs2D.AddRange(_pairs2D);
-    }
-
-    bool WasPair2D(long key)
-    {
-        for (int i = 0; i < _prevPairs2D.Count; i++) if (_prevPairs2D[i].Key == key) return true;
-        return false;
     }
 
     static void Send(Collider self, Collider other, bool enter)
