@@ -2,9 +2,6 @@ using System.Runtime.InteropServices;
 
 namespace Bistro.Desktop;
 
-/// <summary>What the display probe found: a reason no window can open, or the screen's size (0 when unknown).</summary>
-public readonly record struct DisplayReport(string? Problem, int ScreenWidth, int ScreenHeight);
-
 /// <summary>
 /// Finds out whether a window can be opened before asking GLFW to: without an X display, without
 /// GLX, or without a double-buffered OpenGL mode the window library takes the whole process down,

@@ -1,4 +1,5 @@
 using Bistro.Desktop;
+using Bistro.Platform;
 using Bistro.Tests.Support;
 
 namespace Bistro.Tests.Desktop;
@@ -136,14 +137,14 @@ public sealed class StartupTests : IDisposable
             var waited = System.Diagnostics.Stopwatch.StartNew();
             while (!(Contains(firstOut, "Seed ") && File.Exists(Prefs)) && !first.HasExited && waited.Elapsed < TimeSpan.FromSeconds(60)) Thread.Sleep(20);
             Assert.False(first.HasExited, "the first copy stopped early");
-            byte[] before = File.ReadAllBytes(Prefs);
             string logBefore = File.ReadAllText(Path.Combine(LogDir, RunLog.FileName));
 
             var second = Game("--headless", "--frames", "1", "--level", "9").Run();
 
             Assert.True(second.ExitCode == Program.ExitStoreInUse, second.ToString());
             Assert.Contains("another copy of the game is already running", second.Stderr, StringComparison.Ordinal);
-            Assert.Equal(before, File.ReadAllBytes(Prefs));
+            // The first copy goes on saving its own progress; the second one's level never reaches the file.
+            Assert.Equal(1, new PrefsStore(Prefs, new EngineLog()).GetInt("selected"));
             Assert.False(File.Exists(Path.Combine(LogDir, RunLog.PreviousFileName)), "the second copy rotated the log");
             Assert.StartsWith(logBefore, File.ReadAllText(Path.Combine(LogDir, RunLog.FileName)), StringComparison.Ordinal);
         }
