@@ -12,11 +12,25 @@ public static class SceneList
     public const int LevelComplete = 6;
     public const int LevelFailed = 7;
 
+    public const string LevelName = "level";
+    public const string MainMenu = "menu";
+    // The kitchen front-end's screens, loaded by name.
+    public const string KitMenu = "KitMenu";
+    public const string KitGame = "KitGame";
+    public const string KitLevelSelection = "KitLevelSelection";
+    public const string KitShop = "KitShop";
+    public const string KitCoinPacks = "KitCoinPacks";
+
     public static void Register(World world)
     {
-        world.Scenes.Register(Level, "level", LevelScene.Build);
+        world.Scenes.Register(Level, LevelName, LevelScene.Build);
         world.Scenes.Register(LevelComplete, "complete", w => ResultPlaceholder.Build(w, won: true));
         world.Scenes.Register(LevelFailed, "failed", w => ResultPlaceholder.Build(w, won: false));
+        world.Scenes.Register(-1, KitMenu, KitMenuScene.Build);
+        world.Scenes.Register(-1, KitGame, KitGameScene.Build);
+        world.Scenes.Register(-1, KitLevelSelection, KitLevelSelectionScene.Build);
+        world.Scenes.Register(-1, KitShop, KitShopScene.Build);
+        world.Scenes.Register(-1, KitCoinPacks, KitCoinPacksScene.Build);
     }
 
     /// <summary>
