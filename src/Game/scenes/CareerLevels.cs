@@ -1,8 +1,5 @@
 namespace Bistro.Game.Scenes;
 
-/// <summary>One career level as the map hands it to the kitchen game.</summary>
-public sealed record CareerLevel(int Id, int Prize, int Goal, int Seconds, bool Candy, int[] Products);
-
 /// <summary>
 /// The career: 24 levels on three pages of eight. Goals rise faster than the time allowed, the
 /// prize grows with the goal, and from level 4 every fourth level is played without the candy jar.

@@ -17,7 +17,7 @@ internal static class FrontStage
     public const float LabelSize = 0.72f;
     public const float CaptionSize = 0.42f;
     /// <summary>Just in front of a slab's face, where its labels go.</summary>
-    public const float LabelZ = FrontModels.SlabFront - 0.06f;
+    public const float LabelZ = Models.FrontSlabFront - 0.06f;
 
     public static void Build(World w, string title)
     {
@@ -31,15 +31,16 @@ internal static class FrontStage
         camObj.Transform.Position = CameraPosition;
         camObj.Transform.LookAt(new Vector3(0, 0.2f, 0));
 
-        var wall = SceneKit.Prop(w, "KitchenWall", null, FrontModels.Backdrop, new Vector3(0, 0, 2.2f));
+        var wall = SceneKit.Prop(w, "KitchenWall", null, Models.FrontBackdrop, new Vector3(0, 0, 2.2f));
         wall.Material.MainTexture = Textures.KitchenTiles;
         wall.Material.Unlit = true;
+        wall.Transform.LocalScale = new Vector3(1.6f, 1.6f, 1);
         SceneKit.Prop(w, "WorkTop", null, Models.WorkTop, new Vector3(0, -5.35f, 0.6f)).Transform.LocalScale = new Vector3(1.6f, 1, 1);
 
         // A pot of herbs at the end of the work top, as in any cook's kitchen.
         SceneKit.Prop(w, "Plant", null, Models.Plant, new Vector3(7.4f, -5.35f, 0.3f)).Transform.LocalScale = new Vector3(2.2f);
 
-        var sign = SceneKit.Prop(w, "TitleBoard", null, FrontModels.TitleBoard, new Vector3(0, TitleY, 0.4f));
+        var sign = SceneKit.Prop(w, "TitleBoard", null, Models.FrontTitleBoard, new Vector3(0, TitleY, 0.4f));
         Text(w, "Title", sign.Transform, title, new Vector3(0, 0, -0.25f), 1.0f, Palette.Cream);
     }
 
@@ -72,7 +73,7 @@ internal static class FrontStage
     /// <summary>The paper plaque with the coin balance; the returned object carries the text.</summary>
     public static GameObject CoinPlaque(World w, Vector3 position)
     {
-        var plaque = SceneKit.Prop(w, "CoinPlaque", null, FrontModels.Plaque, position);
+        var plaque = SceneKit.Prop(w, "CoinPlaque", null, Models.FrontPlaque, position);
         var text = Text(w, "PlayerMoney", plaque.Transform, "", new Vector3(0.35f, 0, -0.2f), 0.56f, Palette.PaperText, outline: false);
         return text.GameObject;
     }
@@ -80,7 +81,7 @@ internal static class FrontStage
     /// <summary>The blue back button at the bottom left; the back key does the same at once.</summary>
     public static GameObject Back(World w, string backTo, string label)
     {
-        var b = Button(w, "BackButton", null, FrontModels.BackButton, new Vector3(-5.7f, -4.45f, -0.2f), "\u25C0 " + label, 0.5f);
+        var b = Button(w, "BackButton", null, Models.FrontBackButton, new Vector3(-5.7f, -4.45f, -0.2f), "\u25C0 " + label, 0.5f);
         var back = b.AddComponent<BackButton>();
         back.backTo = backTo;
         back.menuClickSfx = Sounds.Click;

@@ -10,9 +10,9 @@ internal static class KitCoinPacksScene
 {
     static readonly (int Coins, float Price, Func<Mesh> Mesh, float Scale)[] Packs =
     {
-        (250, 0.99f, () => FrontModels.CoinStack, 1.5f),
-        (600, 1.99f, () => FrontModels.CoinPile, 1.3f),
-        (1500, 2.99f, () => FrontModels.CoinChest, 1.0f),
+        (250, 0.99f, () => Models.CoinStack, 1.5f),
+        (600, 1.99f, () => Models.CoinPile, 1.3f),
+        (1500, 2.99f, () => Models.CoinChest, 1.0f),
     };
 
     public static void Build(World w)
@@ -26,7 +26,7 @@ internal static class KitCoinPacksScene
         for (int i = 0; i < Packs.Length; i++)
         {
             var pack = Packs[i];
-            var card = FrontStage.Button(w, "coinPack-" + (i + 1), null, FrontModels.Card, new Vector3((i - 1) * 5.2f, -0.35f, 0));
+            var card = FrontStage.Button(w, "coinPack-" + (i + 1), null, Models.FrontCard, new Vector3((i - 1) * 5.2f, -0.35f, 0));
             var model = SceneKit.Prop(w, "model", card.Transform, pack.Mesh(), new Vector3(0, 0.35f, -0.45f));
             model.Transform.LocalScale = new Vector3(pack.Scale);
             model.Transform.LocalRotation = MathUtil.FromEuler(-10, 0, 0);

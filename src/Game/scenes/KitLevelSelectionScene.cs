@@ -47,18 +47,18 @@ internal static class KitLevelSelectionScene
             }
         }
 
-        var prev = FrontStage.Button(w, "ArrowPrev", null, FrontModels.ArrowButton, new Vector3(-7.6f, -0.05f, -0.1f));
+        var prev = FrontStage.Button(w, "ArrowPrev", null, Models.FrontArrowButton, new Vector3(-7.6f, -0.05f, -0.1f));
         prev.Transform.LocalRotation = MathUtil.FromEuler(0, 0, 180);
-        FrontStage.Button(w, "ArrowNext", null, FrontModels.ArrowButton, new Vector3(7.6f, -0.05f, -0.1f));
+        FrontStage.Button(w, "ArrowNext", null, Models.FrontArrowButton, new Vector3(7.6f, -0.05f, -0.1f));
         FrontStage.Back(w, SceneList.KitMenu, "Menu");
     }
 
     static void Item(World w, Transform page, CareerLevel level, Vector3 pos, List<Material> starMats)
     {
-        var tile = FrontStage.Button(w, "Level-" + level.Id, page, FrontModels.LevelTile, pos);
+        var tile = FrontStage.Button(w, "Level-" + level.Id, page, Models.FrontLevelTile, pos);
         tile.Tag = "levelSelectionItem";
         var label = FrontStage.Text(w, "label", tile.Transform, "", new Vector3(0, 0.12f, FrontStage.LabelZ), 0.66f, Palette.ButtonPrimary);
-        var stars = SceneKit.Prop(w, "stars", page, FrontModels.StarStrip, pos + new Vector3(0, -StarsBelow, -0.1f));
+        var stars = SceneKit.Prop(w, "stars", page, Models.FrontStarStrip, pos + new Vector3(0, -StarsBelow, -0.1f));
         var setup = tile.AddComponent<CareerLevelSetup>();
         setup.label = label.GameObject;
         setup.levelID = level.Id;

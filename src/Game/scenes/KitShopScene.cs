@@ -19,7 +19,7 @@ internal static class KitShopScene
         for (int i = 0; i < ShopItems.All.Count; i++)
         {
             var item = ShopItems.All[i];
-            var card = FrontStage.Button(w, "shopItem-" + item.Number, null, FrontModels.Card, new Vector3((i - 1) * 5.2f, -0.35f, 0));
+            var card = FrontStage.Button(w, "shopItem-" + item.Number, null, Models.FrontCard, new Vector3((i - 1) * 5.2f, -0.35f, 0));
             var model = SceneKit.Prop(w, "model", card.Transform, item.Mesh(), item.ShopOffset);
             model.Transform.LocalScale = new Vector3(item.ShopScale);
             model.Transform.LocalRotation = MathUtil.FromEuler(-8, 0, 0);

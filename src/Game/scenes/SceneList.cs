@@ -3,7 +3,10 @@ using Bistro.Platform;
 
 namespace Bistro.Game.Scenes;
 
-/// <summary>Every scene of the game by build index and name.</summary>
+/// <summary>
+/// The scene table: every scene of the game by build index and name. Code that loads or checks a
+/// scene uses these (never a number or a name of its own); UI object names live in <see cref="UiNames"/>.
+/// </summary>
 public static class SceneList
 {
     public const int Splash = 0;
@@ -13,6 +16,8 @@ public static class SceneList
     public const int LevelFailed = 7;
 
     public const string LevelName = "level";
+    public const string LevelCompleteName = "complete";
+    public const string LevelFailedName = "failed";
     public const string MainMenu = "menu";
     // The kitchen front-end's screens, loaded by name.
     public const string KitMenu = "KitMenu";
@@ -24,8 +29,8 @@ public static class SceneList
     public static void Register(World world)
     {
         world.Scenes.Register(Level, LevelName, LevelScene.Build);
-        world.Scenes.Register(LevelComplete, "complete", w => ResultPlaceholder.Build(w, won: true));
-        world.Scenes.Register(LevelFailed, "failed", w => ResultPlaceholder.Build(w, won: false));
+        world.Scenes.Register(LevelComplete, LevelCompleteName, w => ResultPlaceholder.Build(w, won: true));
+        world.Scenes.Register(LevelFailed, LevelFailedName, w => ResultPlaceholder.Build(w, won: false));
         world.Scenes.Register(-1, KitMenu, KitMenuScene.Build);
         world.Scenes.Register(-1, KitGame, KitGameScene.Build);
         world.Scenes.Register(-1, KitLevelSelection, KitLevelSelectionScene.Build);

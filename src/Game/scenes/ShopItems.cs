@@ -4,16 +4,13 @@ using Bistro.Platform;
 
 namespace Bistro.Game.Scenes;
 
-/// <summary>One extra kitchen item of the shop: its key number, price, names and model.</summary>
-public sealed record ShopItem(int Number, int Price, string Title, string Where, Func<Mesh> Mesh, Vector3 ShopOffset, float ShopScale);
-
 /// <summary>The three extras a player can buy for the kitchen, in key order ("shopItem-1" first).</summary>
 public static class ShopItems
 {
     public static readonly IReadOnlyList<ShopItem> All = new[]
     {
-        new ShopItem(1, 150, "Herb planter", "For the counter", () => FrontModels.HerbPlanter, new Vector3(0, 0.55f, -0.45f), 1.6f),
-        new ShopItem(2, 400, "String lights", "Over the kitchen", () => FrontModels.LampString, new Vector3(0, 1.85f, -0.45f), 0.78f),
-        new ShopItem(3, 800, "Specials board", "For the wall", () => FrontModels.SpecialsBoard, new Vector3(0, 1.1f, -0.45f), 1.5f),
+        new ShopItem(1, 150, "Herb planter", "For the counter", () => Models.HerbPlanter, new Vector3(0, 0.55f, -0.45f), 1.6f),
+        new ShopItem(2, 400, "String lights", "Over the kitchen", () => Models.LampString, new Vector3(0, 1.85f, -0.45f), 0.78f),
+        new ShopItem(3, 800, "Specials board", "For the wall", () => Models.SpecialsBoard, new Vector3(0, 1.1f, -0.45f), 1.5f),
     };
 }

@@ -3,35 +3,34 @@ using Bistro.Platform;
 
 namespace Bistro.Game.Content;
 
-/// <summary>
-/// Models of the kitchen front-end screens (menu, career map, shop, coin packs): chunky buttons,
+// Models of the kitchen front-end screens (menu, career map, shop, coin packs): chunky buttons,
 /// level tiles, cards and the shop's extra kitchen items. Built once on first use and cached.
 /// Like the kitchen board's models they face -z, towards a camera looking along +z; pivots are at
 /// the centre unless the notes say otherwise. Sizes are world units.
 /// </summary>
-public static class FrontModels
+public static partial class Models
 {
-    public static readonly Vector2 MenuButtonSize = new(6.4f, 2.1f);
-    public static readonly Vector2 BackButtonSize = new(4.2f, 1.15f);
-    public const float ArrowButtonRadius = 0.85f;
-    public static readonly Vector2 LevelTileSize = new(2.9f, 2.3f);
-    public static readonly Vector2 StarStripSize = new(2.3f, 0.72f);
-    public static readonly Vector2 CardSize = new(4.6f, 6.0f);
-    public static readonly Vector2 TitleBoardSize = new(10f, 1.6f);
-    public static readonly Vector2 PlaqueSize = new(6.4f, 1.15f);
+    public static readonly Vector2 FrontMenuButtonSize = new(6.4f, 2.1f);
+    public static readonly Vector2 FrontBackButtonSize = new(4.2f, 1.15f);
+    public const float FrontArrowRadius = 0.85f;
+    public static readonly Vector2 FrontLevelTileSize = new(2.9f, 2.3f);
+    public static readonly Vector2 FrontStarStripSize = new(2.3f, 0.72f);
+    public static readonly Vector2 FrontCardSize = new(4.6f, 6.0f);
+    public static readonly Vector2 FrontTitleBoardSize = new(10f, 1.6f);
+    public static readonly Vector2 FrontPlaqueSize = new(6.4f, 1.15f);
     /// <summary>Front face of the slabs (buttons, tiles, cards): labels go just in front of it.</summary>
-    public const float SlabFront = -0.26f;
+    public const float FrontSlabFront = -0.26f;
 
-    static readonly Lazy<Mesh> _menuButton = Make("FrontMenuButton", b => Slab(b, MenuButtonSize, 0.42f, Palette.ButtonPrimary));
-    static readonly Lazy<Mesh> _menuButtonBlue = Make("FrontMenuButtonBlue", b => Slab(b, MenuButtonSize, 0.42f, Palette.ButtonSecondary));
-    static readonly Lazy<Mesh> _backButton = Make("FrontBackButton", b => Slab(b, BackButtonSize, 0.3f, Palette.ButtonSecondary));
+    static readonly Lazy<Mesh> _menuButton = Make("FrontMenuButton", b => Slab(b, FrontMenuButtonSize, 0.42f, Palette.ButtonPrimary));
+    static readonly Lazy<Mesh> _menuButtonBlue = Make("FrontMenuButtonBlue", b => Slab(b, FrontMenuButtonSize, 0.42f, Palette.ButtonSecondary));
+    static readonly Lazy<Mesh> _backButton = Make("FrontBackButton", b => Slab(b, FrontBackButtonSize, 0.3f, Palette.ButtonSecondary));
     static readonly Lazy<Mesh> _arrowButton = Make("FrontArrowButton", BuildArrowButton);
     static readonly Lazy<Mesh> _levelTile = Make("FrontLevelTile", BuildLevelTile);
-    static readonly Lazy<Mesh> _starStrip = Make("FrontStarStrip", b => b.Quad(Vector3.Zero, StarStripSize, Color.White));
+    static readonly Lazy<Mesh> _starStrip = Make("FrontStarStrip", b => b.Quad(Vector3.Zero, FrontStarStripSize, Color.White));
     static readonly Lazy<Mesh> _card = Make("FrontCard", BuildCard);
     static readonly Lazy<Mesh> _plaque = Make("FrontPlaque", BuildPlaque);
     static readonly Lazy<Mesh> _backdrop = Make("FrontBackdrop", b =>
-        b.Quad(Vector3.Zero, new Vector2(44, 26), Color.White, new Vector4(0, 0, 8.8f, 5.2f)));
+        b.Quad(Vector3.Zero, new Vector2(28, 16.5f), Color.White, new Vector4(0, 0, 8.8f, 5.2f)));
     static readonly Lazy<Mesh> _titleBoard = Make("FrontTitleBoard", BuildTitleBoard);
     static readonly Lazy<Mesh> _coinStack = Make("FrontCoinStack", b => BuildCoins(b, 1));
     static readonly Lazy<Mesh> _coinPile = Make("FrontCoinPile", b => BuildCoins(b, 2));
@@ -41,25 +40,25 @@ public static class FrontModels
     static readonly Lazy<Mesh> _specialsBoard = Make("SpecialsBoard", BuildSpecialsBoard);
 
     /// <summary>Wide orange button of the menu, 6.4 x 2.1, 0.42 deep.</summary>
-    public static Mesh MenuButton => _menuButton.Value;
+    public static Mesh FrontMenuButton => _menuButton.Value;
     /// <summary>The same in the secondary blue.</summary>
-    public static Mesh MenuButtonBlue => _menuButtonBlue.Value;
+    public static Mesh FrontMenuButtonBlue => _menuButtonBlue.Value;
     /// <summary>Blue back button, 4.2 x 1.15.</summary>
-    public static Mesh BackButton => _backButton.Value;
+    public static Mesh FrontBackButton => _backButton.Value;
     /// <summary>Round blue button with a white triangle pointing to +x; turn it 180° about z to point left.</summary>
-    public static Mesh ArrowButton => _arrowButton.Value;
+    public static Mesh FrontArrowButton => _arrowButton.Value;
     /// <summary>Career level tile: an orange rounded slab with a cream face, 2.9 x 2.3.</summary>
-    public static Mesh LevelTile => _levelTile.Value;
+    public static Mesh FrontLevelTile => _levelTile.Value;
     /// <summary>Flat white quad for a star picture (<see cref="FrontTextures.Stars"/>).</summary>
-    public static Mesh StarStrip => _starStrip.Value;
+    public static Mesh FrontStarStrip => _starStrip.Value;
     /// <summary>Paper card with a wooden rim for shop items and coin packs, 4.6 x 6.</summary>
-    public static Mesh Card => _card.Value;
+    public static Mesh FrontCard => _card.Value;
     /// <summary>Paper plaque for the coin balance, 6.4 x 1.15.</summary>
-    public static Mesh Plaque => _plaque.Value;
-    /// <summary>Big white quad for the tiled wall behind a front-end screen (tile it with the kitchen tiles).</summary>
-    public static Mesh Backdrop => _backdrop.Value;
+    public static Mesh FrontPlaque => _plaque.Value;
+    /// <summary>White quad, 28 x 16.5, for the tiled wall behind a front-end screen (tile it with the kitchen tiles; scale it up to fill the view).</summary>
+    public static Mesh FrontBackdrop => _backdrop.Value;
     /// <summary>Dark wooden sign with a brass rim for a screen's title, 10 x 1.6.</summary>
-    public static Mesh TitleBoard => _titleBoard.Value;
+    public static Mesh FrontTitleBoard => _titleBoard.Value;
     public static Mesh CoinStack => _coinStack.Value;
     public static Mesh CoinPile => _coinPile.Value;
     public static Mesh CoinChest => _coinChest.Value;
@@ -71,27 +70,7 @@ public static class FrontModels
     /// <summary>Shop item 3: a chalk board of today's specials in a wooden frame, 2 x 1.5; pivot at the centre.</summary>
     public static Mesh SpecialsBoard => _specialsBoard.Value;
 
-    /// <summary>Every front-end model by name, for the content checks.</summary>
-    public static IReadOnlyList<KeyValuePair<string, Func<Mesh>>> Catalogue { get; } = new List<KeyValuePair<string, Func<Mesh>>>
-    {
-        new("FrontMenuButton", () => MenuButton), new("FrontMenuButtonBlue", () => MenuButtonBlue),
-        new("FrontBackButton", () => BackButton), new("FrontArrowButton", () => ArrowButton),
-        new("FrontLevelTile", () => LevelTile), new("FrontStarStrip", () => StarStrip), new("FrontCard", () => Card),
-        new("FrontPlaque", () => Plaque), new("FrontBackdrop", () => Backdrop), new("FrontTitleBoard", () => TitleBoard), new("FrontCoinStack", () => CoinStack),
-        new("FrontCoinPile", () => CoinPile), new("FrontCoinChest", () => CoinChest), new("HerbPlanter", () => HerbPlanter),
-        new("LampString", () => LampString), new("SpecialsBoard", () => SpecialsBoard),
-    };
-
     // ------------------------------------------------------------------ builders
-
-    static Lazy<Mesh> Make(string name, Action<MeshBuilder> build) => new(() =>
-    {
-        var b = new MeshBuilder();
-        build(b);
-        return b.Build(name);
-    }, LazyThreadSafetyMode.ExecutionAndPublication);
-
-    static Vector3 V(float x, float y, float z) => new(x, y, z);
 
     /// <summary>A rounded slab with a darker rim and a lighter raised face: reads as a button that can be pressed.</summary>
     static void Slab(MeshBuilder b, Vector2 size, float depth, Color colour)
@@ -100,34 +79,34 @@ public static class FrontModels
         var outline = MeshBuilder.RoundedRect(size.X, size.Y, r, 5);
         b.Prism(outline, -depth * 0.5f + 0.04f, depth * 0.5f, colour.Scaled(0.86f), colour.Scaled(0.72f));
         var face = MeshBuilder.RoundedRect(size.X - 0.22f, size.Y - 0.22f, r * 0.8f, 5);
-        b.Prism(face, SlabFront, -depth * 0.5f + 0.04f, colour.Scaled(1.06f), colour.Scaled(0.95f));
+        b.Prism(face, FrontSlabFront, -depth * 0.5f + 0.04f, colour.Scaled(1.06f), colour.Scaled(0.95f));
         // A soft highlight along the upper edge of the face.
-        b.Box(V(0, size.Y * 0.5f - 0.2f, SlabFront - 0.005f), V(size.X - r * 2.2f, 0.07f, 0.01f), Color.Lerp(colour, Color.White, 0.45f));
+        b.Box(V(0, size.Y * 0.5f - 0.2f, FrontSlabFront - 0.005f), V(size.X - r * 2.2f, 0.07f, 0.01f), Color.Lerp(colour, Color.White, 0.45f));
     }
 
     static void BuildArrowButton(MeshBuilder b)
     {
-        var disc = Circle(ArrowButtonRadius, 20);
+        var disc = Circle(FrontArrowRadius, 20);
         b.Prism(disc, -0.18f, 0.22f, Palette.ButtonSecondary.Scaled(0.85f), Palette.ButtonSecondary.Scaled(0.7f));
-        var face = Circle(ArrowButtonRadius - 0.1f, 20);
-        b.Prism(face, SlabFront, -0.18f, Palette.ButtonSecondary.Scaled(1.05f), Palette.ButtonSecondary);
+        var face = Circle(FrontArrowRadius - 0.1f, 20);
+        b.Prism(face, FrontSlabFront, -0.18f, Palette.ButtonSecondary.Scaled(1.05f), Palette.ButtonSecondary);
         var tri = new[] { new Vector2(-0.28f, -0.42f), new Vector2(0.44f, 0f), new Vector2(-0.28f, 0.42f) };
-        b.Prism(tri, SlabFront - 0.08f, SlabFront, Color.White, Palette.Cream.Scaled(0.9f), V(0.04f, 0, 0));
+        b.Prism(tri, FrontSlabFront - 0.08f, FrontSlabFront, Color.White, Palette.Cream.Scaled(0.9f), V(0.04f, 0, 0));
     }
 
     static void BuildLevelTile(MeshBuilder b)
     {
-        var s = LevelTileSize;
+        var s = FrontLevelTileSize;
         var outline = MeshBuilder.RoundedRect(s.X, s.Y, 0.45f, 5);
         b.Prism(outline, -0.16f, 0.22f, Palette.ButtonPrimary.Scaled(0.9f), Palette.ButtonPrimary.Scaled(0.72f));
         var face = MeshBuilder.RoundedRect(s.X - 0.34f, s.Y - 0.34f, 0.32f, 5);
-        b.Prism(face, SlabFront, -0.16f, Palette.Cream, Palette.Paper.Scaled(0.9f));
+        b.Prism(face, FrontSlabFront, -0.16f, Palette.Cream, Palette.Paper.Scaled(0.9f));
         b.Box(V(0, s.Y * 0.5f - 0.1f, -0.17f), V(s.X - 1.0f, 0.06f, 0.01f), Color.Lerp(Palette.ButtonPrimary, Color.White, 0.5f));
     }
 
     static void BuildCard(MeshBuilder b)
     {
-        var size = CardSize;
+        var size = FrontCardSize;
         var outline = MeshBuilder.RoundedRect(size.X, size.Y, 0.4f, 5);
         b.Prism(outline, -0.12f, 0.16f, Palette.WoodLight, Palette.Wood);
         var face = MeshBuilder.RoundedRect(size.X - 0.3f, size.Y - 0.3f, 0.3f, 5);
@@ -138,23 +117,23 @@ public static class FrontModels
 
     static void BuildPlaque(MeshBuilder b)
     {
-        var outline = MeshBuilder.RoundedRect(PlaqueSize.X, PlaqueSize.Y, 0.35f, 5);
+        var outline = MeshBuilder.RoundedRect(FrontPlaqueSize.X, FrontPlaqueSize.Y, 0.35f, 5);
         b.Prism(outline, -0.1f, 0.12f, Palette.WoodLight, Palette.Wood);
-        b.Prism(MeshBuilder.RoundedRect(PlaqueSize.X - 0.2f, PlaqueSize.Y - 0.2f, 0.28f, 5), -0.14f, -0.1f, Palette.Paper, Palette.Paper.Scaled(0.9f));
+        b.Prism(MeshBuilder.RoundedRect(FrontPlaqueSize.X - 0.2f, FrontPlaqueSize.Y - 0.2f, 0.28f, 5), -0.14f, -0.1f, Palette.Paper, Palette.Paper.Scaled(0.9f));
         // A coin at the left end.
-        b.Cylinder(V(-PlaqueSize.X * 0.5f + 0.6f, 0, -0.14f), 0.36f, 0.12f, Palette.Brass, 18, Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2));
-        b.Cylinder(V(-PlaqueSize.X * 0.5f + 0.6f, 0, -0.27f), 0.26f, 0.02f, Palette.Sunflower, 18, Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2));
+        b.Cylinder(V(-FrontPlaqueSize.X * 0.5f + 0.6f, 0, -0.14f), 0.36f, 0.12f, Palette.Brass, 18, Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2));
+        b.Cylinder(V(-FrontPlaqueSize.X * 0.5f + 0.6f, 0, -0.27f), 0.26f, 0.02f, Palette.Sunflower, 18, Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2));
     }
 
     static void BuildTitleBoard(MeshBuilder b)
     {
-        var outline = MeshBuilder.RoundedRect(TitleBoardSize.X, TitleBoardSize.Y, 0.4f, 5);
+        var outline = MeshBuilder.RoundedRect(FrontTitleBoardSize.X, FrontTitleBoardSize.Y, 0.4f, 5);
         b.Prism(outline, -0.12f, 0.14f, Palette.Brass, Palette.Amber);
-        b.Prism(MeshBuilder.RoundedRect(TitleBoardSize.X - 0.24f, TitleBoardSize.Y - 0.24f, 0.3f, 5), -0.17f, -0.12f,
+        b.Prism(MeshBuilder.RoundedRect(FrontTitleBoardSize.X - 0.24f, FrontTitleBoardSize.Y - 0.24f, 0.3f, 5), -0.17f, -0.12f,
             Palette.WoodDark, Palette.Wood);
         // Two brass hooks it hangs from.
-        foreach (float x in new[] { -TitleBoardSize.X * 0.35f, TitleBoardSize.X * 0.35f })
-            b.CylinderBetween(V(x, TitleBoardSize.Y * 0.5f, 0), V(x, TitleBoardSize.Y * 0.5f + 0.6f, 0.05f), 0.035f, Palette.Brass, 6);
+        foreach (float x in new[] { -FrontTitleBoardSize.X * 0.35f, FrontTitleBoardSize.X * 0.35f })
+            b.CylinderBetween(V(x, FrontTitleBoardSize.Y * 0.5f, 0), V(x, FrontTitleBoardSize.Y * 0.5f + 0.6f, 0.05f), 0.035f, Palette.Brass, 6);
     }
 
     /// <summary>Gold coins lying flat in a heap: one stack for 1, three stacks for 2.</summary>
