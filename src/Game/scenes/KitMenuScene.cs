@@ -15,7 +15,7 @@ internal static class KitMenuScene
         controller.tapSfx = Sounds.Click;
         controller.playerMoney = FrontStage.CoinPlaque(w, new Vector3(0, 3.35f, 0.2f));
 
-        Item(w, "Button-01", Models.FrontMenuButton, new Vector3(-3.5f, 1.05f, 0), "Free play", "No time limit, cook at your pace");
+        Item(w, "Button-01", Models.FrontMenuButton, new Vector3(-3.5f, 1.05f, 0), "Free play", "No time limit: cook at ease");
         Item(w, "Button-02", Models.FrontMenuButton, new Vector3(3.5f, 1.05f, 0), "Career", "24 levels against the clock");
         Item(w, "Button-03", Models.FrontMenuButtonBlue, new Vector3(-3.5f, -1.55f, 0), "Shop", "Extras for your kitchen");
         Item(w, "Button-04", Models.FrontMenuButtonBlue, new Vector3(3.5f, -1.55f, 0), "Coin packs", "Top up your coins");
