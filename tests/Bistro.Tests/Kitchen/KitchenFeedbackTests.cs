@@ -152,7 +152,7 @@ public class KitchenFeedbackTests
         TapObject(k, "Btn-Menu");
         Assert.Equal(1f, k.World.Time.TimeScale);
         Assert.Equal(1f, k.World.Audio.Volume);
-        Assert.True(k.Tw.Log.ContainsFragment("KitMenu")); // not built yet: logged, and the board stays
+        Assert.True(k.Tw.Log.ContainsFragment("KitMenu")); // not in this world's scene list: logged, and the board stays
         Assert.Equal("kitchen", k.World.Scenes.ActiveName);
 
         k.Board.Pause.pauseGame();
