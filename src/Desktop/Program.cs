@@ -51,7 +51,7 @@ public static class Program
         using var services = PlatformServices.CreateLocal(log, options.Offline);
         int seed = options.Seed ?? (Environment.TickCount & int.MaxValue);
         log.Info("Seed " + seed.ToString(CultureInfo.InvariantCulture));
-        var world = new World(log, prefs, services, seed);
+        var world = new World(log, prefs, services, seed) { Strict = options.Strict };
         BistroGame.RegisterScenes(world);
         UiTestScene.Register(world);
 
@@ -61,18 +61,27 @@ public static class Program
             return ExitFailure;
         }
 
-        BistroGame.Boot(world, new GameOptions
-        {
-            StartScene = options.Scene,
-            Level = options.Level,
-            Autoplay = options.Autoplay,
-        });
-
         using var stop = new StopSignal();
         var stats = new FrameStats();
-        int code = options.Headless
-            ? RunHeadless(world, options, stats, stop)
-            : RunWindow(world, options, stats, stop, log);
+        int code;
+        try
+        {
+            BistroGame.Boot(world, new GameOptions
+            {
+                StartScene = options.Scene,
+                Level = options.Level,
+                Autoplay = options.Autoplay,
+            });
+            code = options.Headless
+                ? RunHeadless(world, options, stats, stop)
+                : RunWindow(world, options, stats, stop, log);
+        }
+        catch (WiringException e)
+        {
+            // Only a strict world throws these; the faults were logged as they were found.
+            log.Error("Strict run stopped at frame " + stats.Frames.ToString(CultureInfo.InvariantCulture) + ": " + e.Message);
+            return ExitFailure;
+        }
         if (code == ExitNoDisplay) return code;
 
         prefs.Save();
