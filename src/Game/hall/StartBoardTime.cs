@@ -10,7 +10,6 @@ public sealed class StartBoardTime : Behaviour
 
     public override void Start()
     {
-        int level = Prefs.GetInt(PrefsKeys.Selected);
-        label.Text = "Time limit: " + mainmanager.FormatClock(Prefs.GetFloat(PrefsKeys.LevelTime(level)));
+        label.Text = "Time limit: " + mainmanager.FormatClock(StoredLevel.TimeLimit(Prefs, StoredLevel.Selected(Prefs)));
     }
 }
