@@ -7,9 +7,14 @@ namespace Bistro.Platform;
 /// <summary>Downloads text and images in the background; the game polls the returned request each frame.</summary>
 public interface IWebClient
 {
-    WebRequest GetText(string url);
-    WebRequest GetImage(string url);
+    /// <summary>Starts a text download; <paramref name="limits"/> replaces the client's own limits for this request.</summary>
+    WebRequest GetText(string url, WebLimits? limits = null);
+    /// <summary>Starts a PNG picture download; <paramref name="limits"/> replaces the client's own limits for this request.</summary>
+    WebRequest GetImage(string url, WebLimits? limits = null);
 }
+
+/// <summary>How long one request may take in all, and how many body bytes it may bring.</summary>
+public readonly record struct WebLimits(TimeSpan TimeLimit, long MaxBytes);
 
 /// <summary>
 /// One download. Starts at once and never blocks; poll <see cref="IsDone"/>. On success
@@ -55,8 +60,8 @@ public sealed class OfflineWebClient : IWebClient
     readonly EngineLog _log;
     public OfflineWebClient(EngineLog log) { _log = log; }
 
-    public WebRequest GetText(string url) => Fail(new WebRequest(url, false));
-    public WebRequest GetImage(string url) => Fail(new WebRequest(url, true));
+    public WebRequest GetText(string url, WebLimits? limits = null) => Fail(new WebRequest(url, false));
+    public WebRequest GetImage(string url, WebLimits? limits = null) => Fail(new WebRequest(url, true));
 
     WebRequest Fail(WebRequest r)
     {
@@ -98,10 +103,10 @@ public sealed class HttpWebClient : IWebClient, IDisposable
         _http.DefaultRequestHeaders.UserAgent.Add(new ProductInfoHeaderValue("BistroRounds", "1.0"));
     }
 
-    public WebRequest GetText(string url) => Start(new WebRequest(url, false));
-    public WebRequest GetImage(string url) => Start(new WebRequest(url, true));
+    public WebRequest GetText(string url, WebLimits? limits = null) => Start(new WebRequest(url, false), limits);
+    public WebRequest GetImage(string url, WebLimits? limits = null) => Start(new WebRequest(url, true), limits);
 
-    WebRequest Start(WebRequest request)
+    WebRequest Start(WebRequest request, WebLimits? limits)
     {
         if (!Uri.TryCreate(request.Url, UriKind.Absolute, out Uri? uri) ||
             (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
@@ -115,8 +120,8 @@ public sealed class HttpWebClient : IWebClient, IDisposable
             return request;
         }
 
-        TimeSpan limit = TimeLimit;
-        long maxBytes = SizeLimit;
+        TimeSpan limit = limits?.TimeLimit ?? TimeLimit;
+        long maxBytes = limits?.MaxBytes ?? SizeLimit;
         // Run on the pool: even the first steps of a request (proxy lookup, connect) stay off the frame.
         _ = Task.Run(() => RunAsync(request, uri, limit, maxBytes));
         return request;
