@@ -7,7 +7,7 @@ namespace Bistro.Game.Hall;
 /// The level's controller: seeds the route keys, runs the hall countdown, shows the start board,
 /// the joystick tutorial and the paper board, and swaps the hall and the kitchen.
 /// </summary>
-public sealed class mainmanager : Behaviour
+public sealed partial class mainmanager : Behaviour
 {
     public const int LevelFailedScene = 7;
 
@@ -66,6 +66,8 @@ public sealed class mainmanager : Behaviour
             JotstickTutorial?.SetActive(false);
             startboard?.SetActive(true);
         }
+
+        soundManager = World.Find("SoundManager");
     }
 
     /// <summary>The close button of the joystick tutorial.</summary>
@@ -84,7 +86,11 @@ public sealed class mainmanager : Behaviour
         if (boardtxt != null && texts.Count > 0) boardtxt.Text = texts[0];
     }
 
-    public override void LateUpdate() => updateCountdown();
+    public override void LateUpdate()
+    {
+        updateCountdown();
+        escapeToPause();
+    }
 
     /// <summary>The clock runs only while the hall is shown; at zero the level is lost.</summary>
     public void updateCountdown()

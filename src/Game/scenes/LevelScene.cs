@@ -45,5 +45,6 @@ public static class LevelScene
         HallBuilder.Build(w, hall.Transform, manager);
         KitchenBoardBuilder.Build(w, kitchen.Transform);
         HallUiBuilder.Build(w, hall.Transform, manager, level);
+        PauseBuilder.Build(w, managerObj.Transform, manager);
     }
 }

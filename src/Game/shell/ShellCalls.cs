@@ -10,7 +10,10 @@ public static class ShellCalls
 {
     public const string StorePrefix = "market://details?id=";
 
-    public static void PlayButtonSound(World w)
+    public static void PlayButtonSound(World w) => PlayButtonSound(w.Find("SoundManager"));
+
+    /// <summary>The click sound on an already found "SoundManager" object.</summary>
+    public static void PlayButtonSound(GameObject? soundManager)
     {
         // Bound to the persistent sound manager once it is part of the scenes.
     }

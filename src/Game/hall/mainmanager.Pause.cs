@@ -1,0 +1,68 @@
+using Bistro.Game.Shell;
+using Bistro.Platform;
+
+namespace Bistro.Game.Hall;
+
+// The level's pause panel: the pause button, the back key and the panel's resume, menu and replay buttons.
+public sealed partial class mainmanager
+{
+    // Settings (set by the scene)
+    /// <summary>The pause panel with the resume, menu and replay buttons.</summary>
+    public GameObject? pasuepanel;
+
+    // State
+    /// <summary>The persistent sound manager, found by name on the first frame.</summary>
+    public GameObject? soundManager;
+
+    /// <summary>The pause button.</summary>
+    public void pauseBtn()
+    {
+        if (startboard != null && startboard.ActiveInHierarchy)
+        {
+            // Over the start board the panel takes its place; the level is not paused.
+            pasuepanel?.SetActive(true);
+            startboard.SetActive(false);
+            return;
+        }
+        Hand_Sprite_and_text?.SetActive(false);
+        ShellCalls.PlayButtonSound(soundManager);
+        pasuepanel?.SetActive(true);
+        Time.TimeScale = 0f;
+        ShellCalls.ShowInterstitial(World);
+    }
+
+    /// <summary>Resume on the pause panel.</summary>
+    public void resumeBtn()
+    {
+        Time.TimeScale = 1f;
+        ShellCalls.PlayButtonSound(soundManager);
+        pasuepanel?.SetActive(false);
+    }
+
+    /// <summary>Menu on the pause panel. Time runs again first, so the fade can move.</summary>
+    public void menuBtn()
+    {
+        Time.TimeScale = 1f;
+        ShellCalls.PlayButtonSound(soundManager);
+        ShellCalls.FadeToScene(World, "menu");
+        ShellCalls.ShowTopBanner(World);
+    }
+
+    /// <summary>Replay on the pause panel: back through the loading screen, which reloads the level.</summary>
+    public void replayBtn()
+    {
+        Time.TimeScale = 1f;
+        ShellCalls.PlayButtonSound(soundManager);
+        ShellCalls.FadeToScene(World, "loading");
+    }
+
+    /// <summary>The back key opens the panel, unless the panel, the start board or the hand hint is showing.</summary>
+    public void escapeToPause()
+    {
+        if (!Input.GetKeyDown(Key.Escape)) return;
+        if (Shows(pasuepanel) || Shows(startboard) || Shows(Hand_Sprite_and_text)) return;
+        pasuepanel?.SetActive(true);
+    }
+
+    static bool Shows(GameObject? o) => o != null && o.ActiveInHierarchy;
+}
