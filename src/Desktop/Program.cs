@@ -66,6 +66,8 @@ public static class Program
             StartScene = options.Scene,
             Level = options.Level,
             Autoplay = options.Autoplay,
+            PromoServer = options.PromoServer,
+            PingHost = options.PingHost,
         });
 
         using var stop = new StopSignal();

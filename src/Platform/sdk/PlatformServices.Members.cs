@@ -25,6 +25,9 @@ public sealed partial class PlatformServices : IDisposable
     public IVideoAdNetwork VideoAds { get; set; }
     public IAppServices AppServices { get; set; }
 
+    /// <summary>Started with the network switched off: nothing should be requested at all.</summary>
+    public bool Offline { get; set; }
+
     /// <summary>The running application's own identifier (its store page is built from it).</summary>
     public string ApplicationId { get; set; } = "com.bistrorounds.game";
 
@@ -41,7 +44,7 @@ public sealed partial class PlatformServices : IDisposable
         IPing ping = offline ? new OfflinePing(log) : new SystemPing(log);
         if (offline) log.Info("Network services off: adverts, downloads and ping will fail");
         return new PlatformServices(log, new SystemClock(), new DesktopAddressOpener(log), web, ping,
-            new HouseAdScreen(log, offline), new LocalAppServices(log));
+            new HouseAdScreen(log, offline), new LocalAppServices(log)) { Offline = offline };
     }
 
     /// <summary>Tests: no network, house adverts that do load, a manual clock and an opener that only records.</summary>

@@ -14,7 +14,11 @@ public interface IWebClient
 }
 
 /// <summary>How long one request may take in all, and how many body bytes it may bring.</summary>
-public readonly record struct WebLimits(TimeSpan TimeLimit, long MaxBytes);
+public readonly record struct WebLimits(TimeSpan TimeLimit, long MaxBytes)
+{
+    /// <summary>The caller writes its own line about a failure, so the client writes none.</summary>
+    public bool CallerLogsFailures { get; init; }
+}
 
 /// <summary>
 /// One download. Starts at once and never blocks; poll <see cref="IsDone"/>. On success
@@ -26,11 +30,14 @@ public sealed class WebRequest
 {
     volatile bool _done;
 
-    internal WebRequest(string url, bool wantsImage)
+    internal WebRequest(string url, bool wantsImage, bool callerLogs = false)
     {
         Url = url;
         WantsImage = wantsImage;
+        CallerLogs = callerLogs;
     }
+
+    internal bool CallerLogs { get; }
 
     public string Url { get; }
     public bool WantsImage { get; }
@@ -60,12 +67,12 @@ public sealed class OfflineWebClient : IWebClient
     readonly EngineLog _log;
     public OfflineWebClient(EngineLog log) { _log = log; }
 
-    public WebRequest GetText(string url, WebLimits? limits = null) => Fail(new WebRequest(url, false));
-    public WebRequest GetImage(string url, WebLimits? limits = null) => Fail(new WebRequest(url, true));
+    public WebRequest GetText(string url, WebLimits? limits = null) => Fail(new WebRequest(url, false, limits?.CallerLogsFailures == true));
+    public WebRequest GetImage(string url, WebLimits? limits = null) => Fail(new WebRequest(url, true, limits?.CallerLogsFailures == true));
 
     WebRequest Fail(WebRequest r)
     {
-        _log.Info("Web request " + AddressRules.ForLog(r.Url) + " failed: offline");
+        if (!r.CallerLogs) _log.Info("Web request " + AddressRules.ForLog(r.Url) + " failed: offline");
         r.Fail("offline");
         return r;
     }
@@ -103,8 +110,8 @@ public sealed class HttpWebClient : IWebClient, IDisposable
         _http.DefaultRequestHeaders.UserAgent.Add(new ProductInfoHeaderValue("BistroRounds", "1.0"));
     }
 
-    public WebRequest GetText(string url, WebLimits? limits = null) => Start(new WebRequest(url, false), limits);
-    public WebRequest GetImage(string url, WebLimits? limits = null) => Start(new WebRequest(url, true), limits);
+    public WebRequest GetText(string url, WebLimits? limits = null) => Start(new WebRequest(url, false, limits?.CallerLogsFailures == true), limits);
+    public WebRequest GetImage(string url, WebLimits? limits = null) => Start(new WebRequest(url, true, limits?.CallerLogsFailures == true), limits);
 
     WebRequest Start(WebRequest request, WebLimits? limits)
     {
@@ -209,7 +216,7 @@ public sealed class HttpWebClient : IWebClient, IDisposable
 
     void Fail(WebRequest request, string error)
     {
-        _log.Info("Web request " + AddressRules.ForLog(request.Url) + " failed: " + error);
+        if (!request.CallerLogs) _log.Info("Web request " + AddressRules.ForLog(request.Url) + " failed: " + error);
         request.Fail(error);
     }
 
