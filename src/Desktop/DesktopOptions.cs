@@ -27,9 +27,3 @@ public sealed record DesktopOptions
     /// <summary>How many frames to run: the asked number, the headless default, or no limit (0).</summary>
     public int FrameLimit => Frames ?? (Headless ? DefaultHeadlessFrames : 0);
 }
-
-/// <summary>The outcome of parsing: options, or the one problem found (the caller prints it with the usage).</summary>
-public readonly record struct CommandLineResult(DesktopOptions? Options, string? Error)
-{
-    public bool Ok => Error == null;
-}

@@ -3,7 +3,10 @@ using Bistro.Platform;
 
 namespace Bistro.Game.Scenes;
 
-/// <summary>Every scene of the game by build index and name.</summary>
+/// <summary>
+/// The scene table: every scene of the game by build index and name. Code that loads or checks a
+/// scene uses these (never a number or a name of its own); UI object names live in <see cref="UiNames"/>.
+/// </summary>
 public static class SceneList
 {
     public const int Splash = 0;
@@ -12,11 +15,15 @@ public static class SceneList
     public const int LevelComplete = 6;
     public const int LevelFailed = 7;
 
+    public const string LevelName = "level";
+    public const string LevelCompleteName = "complete";
+    public const string LevelFailedName = "failed";
+
     public static void Register(World world)
     {
-        world.Scenes.Register(Level, "level", LevelScene.Build);
-        world.Scenes.Register(LevelComplete, "complete", w => ResultPlaceholder.Build(w, won: true));
-        world.Scenes.Register(LevelFailed, "failed", w => ResultPlaceholder.Build(w, won: false));
+        world.Scenes.Register(Level, LevelName, LevelScene.Build);
+        world.Scenes.Register(LevelComplete, LevelCompleteName, w => ResultPlaceholder.Build(w, won: true));
+        world.Scenes.Register(LevelFailed, LevelFailedName, w => ResultPlaceholder.Build(w, won: false));
     }
 
     /// <summary>
