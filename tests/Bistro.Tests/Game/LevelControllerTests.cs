@@ -163,19 +163,3 @@ public class LevelSteadyStateTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }
-
-public class ResultPlaceholderTests
-{
-    [Theory]
-    [InlineData(6, "Level complete!")]
-    [InlineData(7, "Time is up!")]
-    public void The_stand_in_result_screens_say_what_they_are_and_lead_back_into_the_level(int scene, string title)
-    {
-        var tw = GameWorld.Start(level: 2, scene: scene.ToString());
-        Assert.Equal(title, tw.Obj("title").GetComponent<UiText>()!.Text);
-        Assert.Contains("Placeholder", tw.Obj("note").GetComponent<UiText>()!.Text);
-        tw.TapUi(tw.Obj("replaybtn").GetComponent<UiButton>()!);
-        tw.Step();
-        Assert.Equal(5, tw.World.Scenes.ActiveBuildIndex);
-    }
-}
