@@ -18,7 +18,7 @@ public static class ResultScenes
         var card = UiKit.Card(w, "card", null, new Vector2(0, 20), new Vector2(660, 440));
         UiKit.Label(w, "title", card.Transform, "Level " + level + " complete!", new Vector2(0, -150), new Vector2(600, 70), 56, Palette.LeafDark, FontWeight.Bold);
         for (int i = -1; i <= 1; i++)
-            UiKit.Shape(w, "star", card.Transform, UiShape.Circle, new Vector2(i * 70, -70 + Math.Abs(i) * 10), new Vector2(i == 0 ? 60 : 48, i == 0 ? 60 : 48), Palette.Sunflower);
+            UiKit.Label(w, "star", card.Transform, "\u2605", new Vector2(i * 78, -72 + Math.Abs(i) * 12), new Vector2(90, 90), i == 0 ? 84 : 66, Palette.Sunflower, FontWeight.Bold);
         string next = level >= PrefsKeys.LevelCount ? "You served every level! Level 1 is next." : "Every table served. Level " + (level + 1) + " is open.";
         UiKit.Label(w, "text", card.Transform, next, new Vector2(0, 10), new Vector2(600, 60), 28);
         UiKit.Button(w, "nextBtn", card.Transform, "Next level", new Vector2(0, 95), screen.nextBtn, size: new Vector2(320, 80)).FontSize = 36;

@@ -39,8 +39,8 @@ public static class ShellKit
 
         var root = w.Create("Backdrop").Transform;
         // Wainscot: a darker lower wall with a skirting rail, then the floor.
-        Band(w, root, "wainscot", new Vector2(0.5f, 1), new Vector2(0, -150), new Vector2(6000, 140), Palette.WallShade);
-        Band(w, root, "rail", new Vector2(0.5f, 1), new Vector2(0, -222), new Vector2(6000, 10), Palette.Skirting);
+        Band(w, root, "wainscot", new Vector2(0.5f, 1), new Vector2(0, -130), new Vector2(6000, 100), Palette.WallShade);
+        Band(w, root, "rail", new Vector2(0.5f, 1), new Vector2(0, -182), new Vector2(6000, 10), Palette.Skirting);
         Band(w, root, "floor", new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(6000, 80), Palette.FloorBoardLight);
         for (int i = -15; i <= 15; i++)
             Band(w, root, "board", new Vector2(0.5f, 1), new Vector2(i * 120 + (i % 2 == 0 ? 0 : 30), -40), new Vector2(4, 80), Palette.FloorBoardDark);
