@@ -17,17 +17,12 @@ public sealed record DesktopOptions
     public int? Seed { get; init; }
     public bool Headless { get; init; }
     public bool FixedDt { get; init; }
-    public int Width { get; init; } = DefaultWidth;
-    public int Height { get; init; } = DefaultHeight;
+    /// <summary>The window size asked for; null sides take the default, fitted to the screen.</summary>
+    public int? Width { get; init; }
+    public int? Height { get; init; }
     public bool Msaa { get; init; } = true;
     public bool ShowHelp { get; init; }
 
     /// <summary>How many frames to run: the asked number, the headless default, or no limit (0).</summary>
     public int FrameLimit => Frames ?? (Headless ? DefaultHeadlessFrames : 0);
-}
-
-/// <summary>The outcome of parsing: options, or the one problem found (the caller prints it with the usage).</summary>
-public readonly record struct CommandLineResult(DesktopOptions? Options, string? Error)
-{
-    public bool Ok => Error == null;
 }

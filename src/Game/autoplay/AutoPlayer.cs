@@ -37,9 +37,9 @@ public sealed class AutoPlayer : Behaviour
     {
         // Read the boards for a moment, then press on, as a player would.
         if (_sceneTime < 1.5f) return;
-        if (World.Ui.ClickButton("close")) return;
+        if (World.Ui.ClickButton(Scenes.UiNames.TutorialClose)) return;
         if (_sceneTime < 2.5f) return;
-        if (World.Ui.ClickButton("okbtn")) return;
+        if (World.Ui.ClickButton(Scenes.UiNames.StartOk)) return;
 
         var manager = World.FindObjectOfType<mainmanager>();
         if (manager == null) return;

@@ -65,28 +65,28 @@ public sealed class RoadPilot
         switch (scenes.ActiveBuildIndex)
         {
             case SceneList.Splash:
-                var consent = _world.Find("consentContainer");
-                return consent != null ? "acceptBtn" : null;
-            case SceneList.LevelComplete: return "nextBtn";
-            case SceneList.LevelFailed: return "replaybtn";
+                var consent = _world.Find(UiNames.ConsentPopup);
+                return consent != null ? UiNames.ConsentAccept : null;
+            case SceneList.LevelComplete: return UiNames.Next;
+            case SceneList.LevelFailed: return UiNames.Replay;
         }
         string name = scenes.ActiveName;
-        if (name == SceneList.Menu) return SettingsOpen() ? "closeBtn" : "playbtn";
+        if (name == SceneList.Menu) return SettingsOpen() ? UiNames.SettingsClose : UiNames.Play;
         if (name == SceneList.Selection) return HighestOpenLevel();
         return null;
     }
 
-    bool SettingsOpen() => _world.Find("settingConatiner") != null;
+    bool SettingsOpen() => _world.Find(UiNames.SettingsPanel) != null;
 
     /// <summary>The button of the highest level whose lock cover is not showing.</summary>
     string? HighestOpenLevel()
     {
         for (int level = PrefsKeys.LevelCount; level >= 1; level--)
         {
-            var button = VisibleButton(SelectionScene.LevelButtonName(level));
+            var button = VisibleButton(UiNames.LevelButton(level));
             if (button == null) continue;
             var cover = button.GameObject.Transform.ChildCount > 0 ? LockOf(button) : null;
-            if (cover == null || !cover.ActiveSelf) return SelectionScene.LevelButtonName(level);
+            if (cover == null || !cover.ActiveSelf) return UiNames.LevelButton(level);
         }
         return null;
     }
@@ -97,7 +97,7 @@ public sealed class RoadPilot
         for (int i = 0; i < t.ChildCount; i++)
         {
             var child = t.GetChild(i).GameObject;
-            if (child.Name == SelectionScene.LockName) return child;
+            if (child.Name == UiNames.LevelLock) return child;
         }
         return null;
     }

@@ -9,8 +9,6 @@ namespace Bistro.Game.Hall;
 /// </summary>
 public sealed class mainmanager : Behaviour
 {
-    public const int LevelFailedScene = 7;
-
     // Settings (set by the scene)
     public GameObject? scene1;
     public GameObject? scene2;
@@ -92,7 +90,7 @@ public sealed class mainmanager : Behaviour
         if (scene1 == null || !scene1.ActiveInHierarchy) return;
         timer -= Time.DeltaTime;
         ShowTime();
-        if (timer <= 0f) World.Scenes.LoadScene(LevelFailedScene);
+        if (timer <= 0f) World.Scenes.LoadScene(Scenes.SceneList.LevelFailed);
     }
 
     /// <summary>Minutes and seconds of a time, as the clock shows them.</summary>

@@ -43,14 +43,14 @@ internal static class HallUiBuilder
         UiKit.Dim(w, root.Transform).Layer = UiKit.PopupLayer - 1;
         var card = UiKit.Card(w, "card", root.Transform, new Vector2(0, 10), new Vector2(640, 420));
         card.Layer = UiKit.PopupLayer;
-        UiKit.Label(w, "title", card.Transform, "Level " + Math.Max(level, 1), new Vector2(0, -150), new Vector2(560, 64), 52, Palette.Burgundy, FontWeight.Bold);
+        UiKit.Label(w, UiNames.Title, card.Transform, "Level " + Math.Max(level, 1), new Vector2(0, -150), new Vector2(560, 64), 52, Palette.Burgundy, FontWeight.Bold);
         int tables = TablesOf(level);
         UiKit.Label(w, "goal", card.Transform,
             "Take the orders at " + (tables == 1 ? "1 table" : tables + " tables") + ", cook them in the kitchen, then serve every dish and return to the counter before the clock runs out.",
             new Vector2(0, -30), new Vector2(560, 140), 28);
         var time = UiKit.Label(w, "time", card.Transform, "", new Vector2(0, 62), new Vector2(560, 40), 26, Palette.WoodDark, FontWeight.Bold);
         time.GameObject.AddComponent<StartBoardTime>().label = time;
-        UiKit.Button(w, "okbtn", card.Transform, "Let's go!", new Vector2(0, 150), manager.okbtn);
+        UiKit.Button(w, UiNames.StartOk, card.Transform, "Let's go!", new Vector2(0, 150), manager.okbtn);
         root.SetActive(false);
         manager.startboard = root;
     }
@@ -64,7 +64,7 @@ internal static class HallUiBuilder
         UiKit.Dim(w, root.Transform).Layer = UiKit.PopupLayer - 1;
         var card = UiKit.Card(w, "card", root.Transform, new Vector2(0, 10), new Vector2(680, 450));
         card.Layer = UiKit.PopupLayer;
-        UiKit.Label(w, "title", card.Transform, "How to walk", new Vector2(0, -170), new Vector2(600, 60), 48, Palette.Burgundy, FontWeight.Bold);
+        UiKit.Label(w, UiNames.Title, card.Transform, "How to walk", new Vector2(0, -170), new Vector2(600, 60), 48, Palette.Burgundy, FontWeight.Bold);
         // A drawn joystick: the ring, the knob pushed up, and an arrow showing the drag.
         UiKit.Shape(w, "ring", card.Transform, UiShape.Circle, new Vector2(-200, 10), new Vector2(170, 170), Palette.WoodLight.WithAlpha(0.35f));
         UiKit.Shape(w, "knob", card.Transform, UiShape.Circle, new Vector2(-200, -30), new Vector2(70, 70), Palette.ButtonPrimary);
@@ -72,7 +72,7 @@ internal static class HallUiBuilder
         UiKit.Label(w, "text", card.Transform,
             "Drag the stick at the bottom left of the screen to walk the waiter. The arrow keys or W A S D work too.\n\nFollow the orange arrow to each glowing table.",
             new Vector2(90, 0), new Vector2(380, 240), 26, align: TextAnchor.MiddleLeft);
-        UiKit.Button(w, "close", card.Transform, "Got it", new Vector2(0, 170), manager.CloseJoyStickTutorial);
+        UiKit.Button(w, UiNames.TutorialClose, card.Transform, "Got it", new Vector2(0, 170), manager.CloseJoyStickTutorial);
         root.SetActive(false);
         manager.JotstickTutorial = root;
     }

@@ -35,7 +35,7 @@ internal static class KitchenBoardBuilder
 
         // Until the round is set up the board says so plainly.
         var notice = UiKit.Card(w, "KitchenNotice", kitchen, new Vector2(0, -170), new Vector2(560, 150));
-        UiKit.Label(w, "title", notice.Transform, "The kitchen", new Vector2(0, -30), new Vector2(520, 56), UiKit.HeadingSize, weight: FontWeight.Bold);
+        UiKit.Label(w, UiNames.Title, notice.Transform, "The kitchen", new Vector2(0, -30), new Vector2(520, 56), UiKit.HeadingSize, weight: FontWeight.Bold);
         UiKit.Label(w, "text", notice.Transform, "The cooks are still setting up the work top.", new Vector2(0, 28), new Vector2(520, 40));
     }
 }

@@ -3,7 +3,10 @@ using Bistro.Platform;
 
 namespace Bistro.Game.Scenes;
 
-/// <summary>Every scene of the game by build index and name.</summary>
+/// <summary>
+/// The scene table: every scene of the game by build index and name. Code that loads or checks a
+/// scene uses these (never a number or a name of its own); UI object names live in <see cref="UiNames"/>.
+/// </summary>
 public static class SceneList
 {
     public const int Splash = 0;
@@ -11,6 +14,12 @@ public static class SceneList
     public const int Level = 5;
     public const int LevelComplete = 6;
     public const int LevelFailed = 7;
+
+    public const string SplashName = "splash";
+    public const string StartLoadingName = "menu_loading";
+    public const string LevelName = "level";
+    public const string LevelCompleteName = "complete";
+    public const string LevelFailedName = "failed";
 
     // The named scenes stand at build indices of their own; only the five above are fixed.
     public const string Menu = "menu";
@@ -20,14 +29,14 @@ public static class SceneList
 
     public static void Register(World world)
     {
-        world.Scenes.Register(Splash, "splash", SplashScene.Build);
-        world.Scenes.Register(StartLoading, "menu_loading", LoadingScenes.BuildStartUp);
+        world.Scenes.Register(Splash, SplashName, SplashScene.Build);
+        world.Scenes.Register(StartLoading, StartLoadingName, LoadingScenes.BuildStartUp);
         world.Scenes.Register(MenuIndex, Menu, MenuScene.Build);
         world.Scenes.Register(SelectionIndex, Selection, SelectionScene.Build);
         world.Scenes.Register(LoadingIndex, Loading, LoadingScenes.BuildLevelLoading);
-        world.Scenes.Register(Level, "level", LevelScene.Build);
-        world.Scenes.Register(LevelComplete, "complete", ResultScenes.BuildComplete);
-        world.Scenes.Register(LevelFailed, "failed", ResultScenes.BuildFailed);
+        world.Scenes.Register(Level, LevelName, LevelScene.Build);
+        world.Scenes.Register(LevelComplete, LevelCompleteName, ResultScenes.BuildComplete);
+        world.Scenes.Register(LevelFailed, LevelFailedName, ResultScenes.BuildFailed);
     }
 
     /// <summary>

@@ -10,10 +10,6 @@ public static class SelectionScene
 {
     public static readonly Vector2 LevelButtonSize = new(140, 100);
 
-    public const string LockName = "lock";
-
-    public static string LevelButtonName(int level) => "level" + level + "Btn";
-
     public static void Build(World w)
     {
         ShellKit.Managers(w);
@@ -28,7 +24,7 @@ public static class SelectionScene
             int col = (level - 1) % 5, row = (level - 1) / 5;
             var pos = new Vector2((col - 2) * 172, -72 + row * 122);
             int bound = level;
-            var button = UiKit.Button(w, LevelButtonName(level), board.Transform, level.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            var button = UiKit.Button(w, UiNames.LevelButton(level), board.Transform, level.ToString(System.Globalization.CultureInfo.InvariantCulture),
                 pos, () => sel.selectionBtn(bound), size: LevelButtonSize);
             button.FontSize = 52;
             sel.lockimg.Add(LockCover(w, button.Transform));
@@ -42,7 +38,7 @@ public static class SelectionScene
     static GameObject LockCover(World w, Transform button)
     {
         // The number stays readable through the cover; the padlock sits in the lower right corner.
-        var cover = UiKit.Shape(w, LockName, button, UiShape.Rounded, Vector2.Zero, LevelButtonSize, Palette.Charcoal.WithAlpha(0.55f));
+        var cover = UiKit.Shape(w, UiNames.LevelLock, button, UiShape.Rounded, Vector2.Zero, LevelButtonSize, Palette.Charcoal.WithAlpha(0.55f));
         cover.CornerRadius = 18;
         UiKit.Shape(w, "shackle", cover.Transform, UiShape.Ring, new Vector2(44, 18), new Vector2(26, 30), Palette.Steel);
         var body = UiKit.Shape(w, "body", cover.Transform, UiShape.Rounded, new Vector2(44, 34), new Vector2(38, 28), Palette.Brass);

@@ -1,13 +1,5 @@
 namespace Bistro.Platform;
 
-public enum LogLevel { Info, Error }
-
-/// <summary>Where log lines go: the console, a file, a list in a test.</summary>
-public interface ILogSink
-{
-    void Write(LogLevel level, string text);
-}
-
 /// <summary>The engine log. Plain text lines at info or error level, fanned out to every sink.</summary>
 public sealed class EngineLog
 {
@@ -32,47 +24,4 @@ public sealed class EngineLog
             }
         }
     }
-}
-
-/// <summary>Keeps every line in memory; tests read it.</summary>
-public sealed class MemoryLogSink : ILogSink
-{
-    readonly List<(LogLevel Level, string Text)> _lines = new();
-    public IReadOnlyList<(LogLevel Level, string Text)> Lines { get { lock (_lines) return _lines.ToArray(); } }
-    public void Write(LogLevel level, string text) { lock (_lines) _lines.Add((level, text)); }
-    public bool Contains(string text) { lock (_lines) return _lines.Exists(l => l.Text == text); }
-    public bool ContainsFragment(string fragment) { lock (_lines) return _lines.Exists(l => l.Text.Contains(fragment, StringComparison.Ordinal)); }
-    public int Count(string text) { lock (_lines) return _lines.FindAll(l => l.Text == text).Count; }
-}
-
-public sealed class ConsoleLogSink : ILogSink
-{
-    public void Write(LogLevel level, string text)
-    {
-        if (level == LogLevel.Error) Console.Error.WriteLine("[error] " + text);
-        else Console.WriteLine(text);
-    }
-}
-
-/// <summary>Appends to a log file; a file that cannot be opened just means no file log.</summary>
-public sealed class FileLogSink : ILogSink, IDisposable
-{
-    readonly StreamWriter? _writer;
-
-    public FileLogSink(string path)
-    {
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            _writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
-        }
-        catch (Exception) { _writer = null; }
-    }
-
-    public void Write(LogLevel level, string text)
-    {
-        _writer?.WriteLine((level == LogLevel.Error ? "[error] " : "") + text);
-    }
-
-    public void Dispose() => _writer?.Dispose();
 }

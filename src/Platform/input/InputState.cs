@@ -2,22 +2,6 @@ using System.Numerics;
 
 namespace Bistro.Platform;
 
-public enum Key
-{
-    None, Escape, Enter, Space, Backspace, Tab,
-    Up, Down, Left, Right, W, A, S, D, Q, E, P, R, M, F1, F2, F12,
-}
-
-public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
-
-public struct Touch
-{
-    public int FingerId;
-    public Vector2 Position;
-    public Vector2 DeltaPosition;
-    public TouchPhase Phase;
-}
-
 /// <summary>
 /// What the player did this frame: mouse buttons (went down, held, went up), pointer position,
 /// touches with phases and keys. The backend (or a test) writes the raw state into

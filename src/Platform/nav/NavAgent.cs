@@ -2,16 +2,6 @@ using System.Numerics;
 
 namespace Bistro.Platform;
 
-public enum NavPathStatus
-{
-    /// <summary>No destination asked for, or the path was reset.</summary>
-    None,
-    /// <summary>A path to the destination (or to the walkable point nearest to it) was found.</summary>
-    Complete,
-    /// <summary>The destination cannot be reached from where the agent stands.</summary>
-    Invalid,
-}
-
 /// <summary>
 /// Plans a way across a <see cref="NavGrid"/> to a destination and tells its object where to
 /// head next (<see cref="SteeringTarget"/>). By default it only plans and the game moves the

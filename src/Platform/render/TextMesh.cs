@@ -1,7 +1,5 @@
 namespace Bistro.Platform;
 
-public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }
-
 /// <summary>Text placed in the world (table numbers, floating money), drawn facing the screen.</summary>
 public sealed class TextMesh : Component
 {

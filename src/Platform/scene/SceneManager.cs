@@ -1,7 +1,5 @@
 namespace Bistro.Platform;
 
-public sealed record SceneDefinition(int BuildIndex, string Name, Action<World> Build);
-
 /// <summary>The scene registry (by build index and by name) and the pending load.</summary>
 public sealed class SceneManager
 {

@@ -2,8 +2,6 @@ using System.Numerics;
 
 namespace Bistro.Platform;
 
-public enum Space { Self, World }
-
 /// <summary>
 /// Position, rotation and scale relative to a parent. Left-handed, y up, +z forward;
 /// Euler angles in degrees, applied z, then x, then y.

@@ -1,9 +1,65 @@
 namespace Bistro.Platform;
 
 /// <summary>The outside world as the game sees it: adverts, app services, web, ping, clock, links.</summary>
-public sealed partial class PlatformServices
+public sealed class PlatformServices : IDisposable
 {
+    PlatformServices(EngineLog log, IClock clock, IAddressOpener opener, IWebClient web, IPing ping,
+        HouseAdScreen adScreen, IAppServices appServices)
+    {
+        Log = log;
+        Clock = clock;
+        Opener = opener;
+        Web = web;
+        Ping = ping;
+        AdScreen = adScreen;
+        Ads = new HouseAdNetwork(adScreen);
+        VideoAds = new HouseVideoAdNetwork(adScreen);
+        AppServices = appServices;
+    }
+
+    public EngineLog Log { get; }
+    public IClock Clock { get; set; }
+    public IAddressOpener Opener { get; set; }
+    public IWebClient Web { get; set; }
+    public IPing Ping { get; set; }
+    public IAdNetwork Ads { get; set; }
+    public IVideoAdNetwork VideoAds { get; set; }
+    public IAppServices AppServices { get; set; }
+
+    /// <summary>The running application's own identifier (its store page is built from it).</summary>
+    public string ApplicationId { get; set; } = "com.bistrorounds.game";
+
+    /// <summary>
+    /// What the house adverts put on screen, for the desktop window to draw; ticked here. Whoever
+    /// swaps <see cref="Ads"/> / <see cref="VideoAds"/> for house networks on another screen sets it too.
+    /// </summary>
+    public HouseAdScreen? AdScreen { get; set; }
+
+    /// <summary>The desktop: real web and ping unless <paramref name="offline"/>, house adverts, system clock, xdg-open.</summary>
+    public static PlatformServices CreateLocal(EngineLog log, bool offline)
+    {
+        IWebClient web = offline ? new OfflineWebClient(log) : new HttpWebClient(log);
+        IPing ping = offline ? new OfflinePing(log) : new SystemPing(log);
+        if (offline) log.Info("Network services off: adverts, downloads and ping will fail");
+        return new PlatformServices(log, new SystemClock(), new DesktopAddressOpener(log), web, ping,
+            new HouseAdScreen(log, offline), new LocalAppServices(log));
+    }
+
+    /// <summary>Tests: no network, house adverts that do load, a manual clock and an opener that only records.</summary>
+    public static PlatformServices CreateForTests(EngineLog log) =>
+        new(log, new ManualClock(), new RecordingAddressOpener(), new OfflineWebClient(log), new OfflinePing(log),
+            new HouseAdScreen(log, offline: false), new LocalAppServices(log));
+
     /// <summary>Called once per frame on the main thread with the unscaled frame time; completes pending work.</summary>
-    public void Tick(float unscaledDt) { TickCore(unscaledDt); }
-    partial void TickCore(float unscaledDt);
+    public void Tick(float unscaledDt)
+    {
+        AdScreen?.Tick(unscaledDt);
+    }
+
+    /// <summary>Cancels downloads still running; called once when the game ends.</summary>
+    public void Dispose()
+    {
+        (Web as IDisposable)?.Dispose();
+        (Ping as IDisposable)?.Dispose();
+    }
 }

@@ -1,16 +1,5 @@
 namespace Bistro.Platform;
 
-/// <summary>A running routine; keep it to stop it.</summary>
-public sealed class Routine
-{
-    internal IEnumerator<Wait>? Body;
-    internal Behaviour? Owner;
-    internal WaitKind WaitingFor;
-    internal float Remaining;
-    internal int ResumeFrame;
-    public bool IsRunning => Body != null;
-}
-
 /// <summary>
 /// Runs routines: C# iterators that yield <see cref="Wait"/> values. A new routine runs its first
 /// step at once, like a call; later steps resume in the routine step of the frame

@@ -1,7 +1,5 @@
 namespace Bistro.Platform;
 
-public enum WaitKind : byte { Frame, Seconds, EndOfFrame, UnscaledSeconds }
-
 /// <summary>What a routine yields: how long it wants to sleep. A small value type, so yielding allocates nothing.</summary>
 public readonly struct Wait
 {

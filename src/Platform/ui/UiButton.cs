@@ -1,7 +1,5 @@
 namespace Bistro.Platform;
 
-public enum ButtonStyle { Primary, Secondary, Plain, Icon }
-
 /// <summary>
 /// A rounded button with a label. A click is a press and a release both on the button; handlers run
 /// in the UI step of the frame, in the order they were added.

@@ -2,12 +2,6 @@ using System.Numerics;
 
 namespace Bistro.Platform;
 
-public readonly record struct ScreenRect(float X, float Y, float Width, float Height)
-{
-    public Vector2 Centre => new(X + Width * 0.5f, Y + Height * 0.5f);
-    public bool Contains(Vector2 p) => p.X >= X && p.X <= X + Width && p.Y >= Y && p.Y <= Y + Height;
-}
-
 /// <summary>
 /// Something drawn on the screen layer, laid out against a 1280x720 reference. A root element sits at
 /// <see cref="Anchor"/> (0..1 of the window, y down) plus <see cref="Position"/> reference pixels;

@@ -1,7 +1,5 @@
 namespace Bistro.Platform;
 
-public enum UiShape { Rect, Rounded, Circle, Ring, ArrowUp }
-
 /// <summary>A filled shape or texture: panels, dim backgrounds, icons, bars.</summary>
 public sealed class UiImage : UiElement
 {

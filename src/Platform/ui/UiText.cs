@@ -1,7 +1,5 @@
 namespace Bistro.Platform;
 
-public enum FontWeight { Regular, Bold }
-
 /// <summary>A text label. Size is in reference pixels; long text wraps inside the element's width.</summary>
 public sealed class UiText : UiElement
 {

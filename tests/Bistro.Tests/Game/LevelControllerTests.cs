@@ -1,4 +1,5 @@
 using Bistro.Game.Hall;
+using Bistro.Game.Scenes;
 using Bistro.Platform;
 using Bistro.Tests.Support;
 
@@ -43,12 +44,12 @@ public class LevelControllerTests
         Assert.False(m.Text!.ActiveSelf);
         Assert.Equal(1, tw.World.Prefs.GetInt("PlayingFirstTime"));
 
-        tw.TapUi(tw.Obj("close").GetComponent<UiButton>()!);
+        tw.TapUi(tw.Obj(UiNames.TutorialClose).GetComponent<UiButton>()!);
         Assert.False(m.JotstickTutorial.ActiveSelf);
         Assert.True(m.startboard.ActiveSelf);
 
         tw.World.Time.TimeScale = 0.5f;
-        tw.TapUi(tw.Obj("okbtn").GetComponent<UiButton>()!);
+        tw.TapUi(tw.Obj(UiNames.StartOk).GetComponent<UiButton>()!);
         Assert.False(m.startboard.ActiveSelf);
         Assert.True(m.PaperBoard!.ActiveSelf);
         Assert.Equal(m.texts[0], m.boardtxt!.Text);
@@ -75,12 +76,12 @@ public class LevelControllerTests
         var m = tw.Manager();
         m.timer = 0.8f;
         tw.Step(1, 0.5f);
-        Assert.Equal(5, tw.World.Scenes.ActiveBuildIndex);
+        Assert.Equal(SceneList.Level, tw.World.Scenes.ActiveBuildIndex);
         Assert.Equal(0.3f, m.timer, 4);
         tw.Step(1, 0.5f); // 0.3 s left, a 0.5 s frame: lost in this frame
         Assert.Equal("00:00", m.timecontainer!.Text);
         tw.Step();
-        Assert.Equal(7, tw.World.Scenes.ActiveBuildIndex);
+        Assert.Equal(SceneList.LevelFailed, tw.World.Scenes.ActiveBuildIndex);
         Assert.True(tw.Log.Contains("Loading scene failed"));
     }
 
@@ -156,7 +157,7 @@ public class LevelSteadyStateTests
     public void A_running_hall_allocates_nothing_per_frame()
     {
         var tw = GameWorld.Start(level: 5);
-        tw.TapUi(tw.Obj("okbtn").GetComponent<UiButton>()!);
+        tw.TapUi(tw.Obj(UiNames.StartOk).GetComponent<UiButton>()!);
         tw.Step(120);
         long before = GC.GetAllocatedBytesForCurrentThread();
         tw.Step(600); // ten seconds: the clock changes ten times

@@ -1,3 +1,4 @@
+using Bistro.Game.Scenes;
 using Bistro.Game.Shell;
 using Bistro.Platform;
 using Bistro.Tests.Support;
@@ -61,7 +62,7 @@ public class PersistentStateTests
             Assert.False(second.HasKey("level4time"));
             Assert.Equal(0f, tw.Manager().timer);
             tw.Step();
-            Assert.Equal(7, tw.World.Scenes.ActiveBuildIndex);
+            Assert.Equal(SceneList.LevelFailed, tw.World.Scenes.ActiveBuildIndex);
         }
         finally { dir.Delete(recursive: true); }
     }

@@ -2,51 +2,6 @@ using System.Net.NetworkInformation;
 
 namespace Bistro.Platform;
 
-/// <summary>A connectivity check: one echo request to an address, answered in the background.</summary>
-public interface IPing
-{
-    PingRequest Start(string address);
-}
-
-/// <summary>
-/// One ping. <see cref="IsDone"/> turns true when it has finished either way;
-/// <see cref="TimeMs"/> is the round trip in milliseconds, or -1 when no reply came.
-/// </summary>
-public sealed class PingRequest
-{
-    volatile bool _done;
-    volatile int _timeMs = -1;
-
-    internal PingRequest(string address) { Address = address; }
-
-    public string Address { get; }
-    public bool IsDone => _done;
-    public int TimeMs => _timeMs;
-    /// <summary>Finished with a reply.</summary>
-    public bool Replied => _done && _timeMs >= 0;
-
-    internal void Finish(int timeMs)
-    {
-        _timeMs = timeMs;
-        _done = true;
-    }
-}
-
-/// <summary>Every ping fails at once (no network).</summary>
-public sealed class OfflinePing : IPing
-{
-    readonly EngineLog _log;
-    public OfflinePing(EngineLog log) { _log = log; }
-
-    public PingRequest Start(string address)
-    {
-        var r = new PingRequest(address);
-        _log.Info("Ping " + AddressRules.ForLog(address) + " failed: offline");
-        r.Finish(-1);
-        return r;
-    }
-}
-
 /// <summary>Pings with the system's ICMP echo, on the pool, with a time limit.</summary>
 public sealed class SystemPing : IPing
 {

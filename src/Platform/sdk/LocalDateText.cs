@@ -2,27 +2,6 @@ using System.Globalization;
 
 namespace Bistro.Platform;
 
-/// <summary>The device's local date and time.</summary>
-public interface IClock
-{
-    DateTime Now { get; }
-}
-
-public sealed class SystemClock : IClock
-{
-    public DateTime Now => DateTime.Now;
-}
-
-/// <summary>A clock that only moves when told to; for tests.</summary>
-public sealed class ManualClock : IClock
-{
-    public ManualClock() : this(new DateTime(2024, 1, 1, 12, 0, 0, DateTimeKind.Local)) { }
-    public ManualClock(DateTime now) { Now = now; }
-
-    public DateTime Now { get; set; }
-    public void Advance(TimeSpan by) => Now += by;
-}
-
 /// <summary>
 /// Local date-time as text in the device's general format, fixed to the invariant culture so a
 /// stored value reads back the same whatever the player's language: "MM/dd/yyyy HH:mm:ss".

@@ -4,68 +4,6 @@ using System.Text;
 
 namespace Bistro.Platform;
 
-/// <summary>Downloads text and images in the background; the game polls the returned request each frame.</summary>
-public interface IWebClient
-{
-    WebRequest GetText(string url);
-    WebRequest GetImage(string url);
-}
-
-/// <summary>
-/// One download. Starts at once and never blocks; poll <see cref="IsDone"/>. On success
-/// <see cref="Error"/> is null and <see cref="Text"/> (or <see cref="Image"/>) holds the result;
-/// on failure <see cref="Error"/> says why. The results are written before <see cref="IsDone"/>
-/// turns true, so a caller that saw it true on the main thread reads complete values.
-/// </summary>
-public sealed class WebRequest
-{
-    volatile bool _done;
-
-    internal WebRequest(string url, bool wantsImage)
-    {
-        Url = url;
-        WantsImage = wantsImage;
-    }
-
-    public string Url { get; }
-    public bool WantsImage { get; }
-    public bool IsDone => _done;
-    public string? Error { get; private set; }
-    /// <summary>The body as UTF-8 text; empty for image requests and failures.</summary>
-    public string Text { get; private set; } = "";
-    public Texture? Image { get; private set; }
-
-    internal void Succeed(string text, Texture? image)
-    {
-        Text = text;
-        Image = image;
-        _done = true;
-    }
-
-    internal void Fail(string error)
-    {
-        Error = error;
-        _done = true;
-    }
-}
-
-/// <summary>Fails every request at once with the error "offline".</summary>
-public sealed class OfflineWebClient : IWebClient
-{
-    readonly EngineLog _log;
-    public OfflineWebClient(EngineLog log) { _log = log; }
-
-    public WebRequest GetText(string url) => Fail(new WebRequest(url, false));
-    public WebRequest GetImage(string url) => Fail(new WebRequest(url, true));
-
-    WebRequest Fail(WebRequest r)
-    {
-        _log.Info("Web request " + AddressRules.ForLog(r.Url) + " failed: offline");
-        r.Fail("offline");
-        return r;
-    }
-}
-
 /// <summary>
 /// Real downloads over HTTP(S). Every request has a time limit covering connect, headers and body,
 /// and a size limit enforced while the body is read. Any failure becomes the request's error and

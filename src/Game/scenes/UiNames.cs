@@ -1,0 +1,35 @@
+namespace Bistro.Game.Scenes;
+
+/// <summary>
+/// Names of the UI objects that code looks up by name (the autoplayer, the tests), beside the scene
+/// table in <see cref="SceneList"/>. The builders name the objects with these, so a rename is one edit.
+/// </summary>
+public static class UiNames
+{
+    /// <summary>The start board's button.</summary>
+    public const string StartOk = "okbtn";
+    /// <summary>The joystick tutorial's button.</summary>
+    public const string TutorialClose = "close";
+    /// <summary>A card's heading.</summary>
+    public const string Title = "title";
+    /// <summary>The result screens' replay button.</summary>
+    public const string Replay = "replaybtn";
+
+    // The screens around the levels.
+    /// <summary>The splash's consent pop-up and its buttons.</summary>
+    public const string ConsentPopup = "consentContainer";
+    public const string ConsentAccept = "acceptBtn";
+    public const string ConsentDecline = "declineBtn";
+    public const string ConsentPrivacy = "privacyBtn";
+    /// <summary>The main menu's play button, its settings panel and the panel's close button.</summary>
+    public const string Play = "playbtn";
+    public const string Settings = "settingBtn";
+    public const string SettingsPanel = "settingConatiner";
+    public const string SettingsClose = "closeBtn";
+    /// <summary>The level-complete screen's next button.</summary>
+    public const string Next = "nextBtn";
+    /// <summary>The lock cover under each level button of the level selection.</summary>
+    public const string LevelLock = "lock";
+    /// <summary>The level selection's button of a level.</summary>
+    public static string LevelButton(int level) => "level" + level + "Btn";
+}

@@ -1,0 +1,3 @@
+namespace Bistro.Platform;
+
+public enum LogLevel { Info, Error }

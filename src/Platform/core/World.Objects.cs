@@ -1,0 +1,206 @@
+using System.Numerics;
+
+namespace Bistro.Platform;
+
+/// <summary>Object lifecycle: creating, building, destroying, and the behaviour hooks around them.</summary>
+public sealed partial class World
+{
+    /// <summary>Creates an empty object; components added to it wake at once unless a build is under way.</summary>
+    public GameObject Create(string name, Transform? parent = null)
+    {
+        return new GameObject(this, name, parent, template: false) { Order = ++_order };
+    }
+
+    internal GameObject CreateTemplate(string name)
+    {
+        return new GameObject(this, name, null, template: true) { Order = ++_order };
+    }
+
+    internal GameObject CreateDeferred(string name, Transform? parent, Vector3 position, Quaternion rotation)
+    {
+        var o = new GameObject(this, name, null, template: false) { Order = ++_order };
+        o.Transform.Position = position;
+        o.Transform.Rotation = rotation;
+        if (parent != null) o.Transform.SetParentInternal(parent, keepWorld: true);
+        o.RefreshHierarchyActive();
+        return o;
+    }
+
+    /// <summary>Runs a builder so that every behaviour it adds wakes only after the builder has set all fields.</summary>
+    public void Build(Action build)
+    {
+        BeginDefer();
+        try { build(); }
+        finally { EndDefer(); }
+    }
+
+    internal void BuildInto(GameObject target, Action<GameObject> build)
+    {
+        BeginDefer();
+        try { build(target); }
+        catch (Exception e) { Log.Error("Building " + target.Name + " failed: " + e); }
+        finally { EndDefer(); }
+    }
+
+    void BeginDefer() => _deferDepth++;
+
+    void EndDefer()
+    {
+        if (--_deferDepth > 0) return;
+        // Wake in creation order; an Awake may create more objects, which wake at once.
+        for (int i = 0; i < _pendingAwake.Count; i++)
+        {
+            var b = _pendingAwake[i];
+            if (b.IsDestroyed || b.Awoken || !b.GameObject.ActiveInHierarchy) continue;
+            AwakeNow(b);
+        }
+        _pendingAwake.Clear();
+    }
+
+    public GameObject Instantiate(Prefab prefab, Vector3 position, Quaternion rotation, Transform? parent = null)
+        => prefab.Build(this, position, rotation, parent);
+
+    public GameObject Instantiate(Prefab prefab, Transform? parent = null)
+    {
+        var t = prefab.Template(this).Transform;
+        return prefab.Build(this, t.Position, t.Rotation, parent);
+    }
+
+    /// <summary>Destroys the object (and its children) at the end of the frame.</summary>
+    public void Destroy(GameObject? obj)
+    {
+        if (obj == null || obj.IsDestroyed || obj.PendingDestroy) return;
+        if (!_inFrame) { DestroyNow(obj); return; }
+        obj.PendingDestroy = true;
+        _pendingDestroy.Add(obj);
+    }
+
+    public void Destroy(Component? c)
+    {
+        if (c == null || c.IsDestroyed) return;
+        if (!_inFrame) { DestroyComponentNow(c); return; }
+        _pendingComponentDestroy.Add(c);
+    }
+
+    /// <summary>Destroys the object at once; the rest of the caller's step still runs.</summary>
+    public void DestroyImmediate(GameObject? obj)
+    {
+        if (obj == null || obj.IsDestroyed) return;
+        DestroyNow(obj);
+    }
+
+    /// <summary>The object's root survives scene loads.</summary>
+    public void DontDestroyOnLoad(GameObject obj)
+    {
+        var t = obj.Transform;
+        while (t.Parent != null) t = t.Parent;
+        t.GameObject.Persistent = true;
+    }
+
+    bool _dirty;
+
+    void DestroyNow(GameObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        // Children first, then the object itself.
+        var kids = obj.Transform.ChildList;
+        var copy = kids.Count == 0 ? null : kids.ToArray();
+        if (copy != null) foreach (var child in copy) DestroyNow(child.GameObject);
+        var comps = obj.Components;
+        for (int i = comps.Count - 1; i >= 0; i--) RemoveComponent(comps[i]);
+        obj.IsDestroyed = true;
+        obj.RefreshHierarchyActive();
+        obj.Transform.DetachForDestroy();
+        _dirty = true;
+    }
+
+    void DestroyComponentNow(Component c)
+    {
+        if (c.IsDestroyed) return;
+        RemoveComponent(c);
+        c.GameObject.RemoveComponentInternal(c);
+    }
+
+    void RemoveComponent(Component c)
+    {
+        if (c.IsDestroyed) return;
+        try { c.OnRemoved(); }
+        catch (Exception e) { Log.Error("Exception while destroying " + c.Name + ": " + e); }
+        c.IsDestroyed = true;
+        _dirty = true;
+    }
+
+    void Compact()
+    {
+        _dirty = false;
+        _objects.RemoveAll(static o => o.IsDestroyed);
+        _behaviours.RemoveAll(static b => b.IsDestroyed);
+        _pendingStart.RemoveAll(static b => b.IsDestroyed);
+        Cameras.RemoveAll(static c => c.IsDestroyed);
+        MeshRenderers.RemoveAll(static c => c.IsDestroyed);
+        TextMeshes.RemoveAll(static c => c.IsDestroyed);
+        Physics.Compact();
+        Ui.Compact();
+        Audio.Compact();
+    }
+
+    internal void Register(GameObject o) => _objects.Add(o);
+
+    internal void OnComponentAdded(Component c)
+    {
+        switch (c)
+        {
+            case Behaviour b: _behaviours.Add(b); break;
+            case Camera cam: Cameras.Add(cam); break;
+            case MeshRenderer r: MeshRenderers.Add(r); break;
+            case TextMesh t: TextMeshes.Add(t); break;
+            case Collider col: Physics.Add(col); break;
+            case Collider2D col2: Physics.Add(col2); break;
+            case UiElement e: Ui.Add(e); break;
+            case AudioSource s: Audio.Add(s); break;
+        }
+    }
+
+    // ---------------------------------------------------------------- behaviour hooks
+
+    internal void CallAwake(Behaviour b)
+    {
+        if (_deferDepth > 0) { _pendingAwake.Add(b); return; }
+        AwakeNow(b);
+    }
+
+    void AwakeNow(Behaviour b)
+    {
+        b.Awoken = true;
+        try { b.Awake(); }
+        catch (Exception e) { LogException(b, "Awake", e); }
+        if (b.IsDestroyed) return;
+        _pendingStart.Add(b);
+        if (b.Enabled && b.GameObject.ActiveInHierarchy) CallEnable(b);
+    }
+
+    internal void CallEnable(Behaviour b)
+    {
+        if (b.EnabledCalled || b.IsDestroyed) return;
+        b.EnabledCalled = true;
+        try { b.OnEnable(); }
+        catch (Exception e) { LogException(b, "OnEnable", e); }
+    }
+
+    internal void CallDisable(Behaviour b)
+    {
+        if (!b.EnabledCalled) return;
+        b.EnabledCalled = false;
+        try { b.OnDisable(); }
+        catch (Exception e) { LogException(b, "OnDisable", e); }
+    }
+
+    internal void SafeCall(Behaviour b, Action<Behaviour> hook, string what)
+    {
+        try { hook(b); }
+        catch (Exception e) { LogException(b, what, e); }
+    }
+
+    void LogException(Behaviour b, string hook, Exception e) =>
+        Log.Error("Exception in " + b.GetType().Name + "." + hook + " on " + b.Name + ": " + e);
+}

@@ -1,0 +1,48 @@
+using System.Numerics;
+
+namespace Bistro.Platform;
+
+/// <summary>An oriented box: centre and size in the object's own space, turned and scaled with it.</summary>
+public sealed class BoxCollider : Collider
+{
+    public Vector3 Size = Vector3.One;
+
+    internal void WorldBox(out Vector3 centre, out Vector3 half, out Quaternion rotation)
+    {
+        var t = Transform;
+        var s = t.LossyScale;
+        centre = t.TransformPoint(Center);
+        half = Vector3.Abs(Size * s) * 0.5f;
+        rotation = t.Rotation;
+    }
+
+    public override bool Raycast(Ray ray, out float distance)
+    {
+        WorldBox(out var c, out var half, out var rot);
+        var inv = Quaternion.Inverse(rot);
+        var o = Vector3.Transform(ray.Origin - c, inv);
+        var d = Vector3.Transform(ray.Direction, inv);
+        return Geometry.RayAabb(o, d, -half, half, out distance);
+    }
+
+    internal override bool Overlaps(Collider other)
+    {
+        WorldBox(out var c, out var half, out var rot);
+        switch (other)
+        {
+            case BoxCollider b:
+                b.WorldBox(out var c2, out var half2, out var rot2);
+                return Geometry.ObbObb(c, half, rot, c2, half2, rot2);
+            case SphereCollider s:
+                s.WorldSphere(out var sc, out var r);
+                return Geometry.SphereObb(sc, r, c, half, rot);
+        }
+        return false;
+    }
+
+    internal override void Bounds(out Vector3 centre, out float radius)
+    {
+        WorldBox(out centre, out var half, out _);
+        radius = half.Length();
+    }
+}

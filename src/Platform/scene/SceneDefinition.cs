@@ -1,0 +1,3 @@
+namespace Bistro.Platform;
+
+public sealed record SceneDefinition(int BuildIndex, string Name, Action<World> Build);

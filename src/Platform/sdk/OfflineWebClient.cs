@@ -1,0 +1,20 @@
+using System.Net.Http.Headers;
+
+namespace Bistro.Platform;
+
+/// <summary>Fails every request at once with the error "offline".</summary>
+public sealed class OfflineWebClient : IWebClient
+{
+    readonly EngineLog _log;
+    public OfflineWebClient(EngineLog log) { _log = log; }
+
+    public WebRequest GetText(string url) => Fail(new WebRequest(url, false));
+    public WebRequest GetImage(string url) => Fail(new WebRequest(url, true));
+
+    WebRequest Fail(WebRequest r)
+    {
+        _log.Info("Web request " + AddressRules.ForLog(r.Url) + " failed: offline");
+        r.Fail("offline");
+        return r;
+    }
+}

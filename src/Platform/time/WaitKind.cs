@@ -1,0 +1,3 @@
+namespace Bistro.Platform;
+
+public enum WaitKind : byte { Frame, Seconds, EndOfFrame, UnscaledSeconds }

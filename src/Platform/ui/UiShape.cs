@@ -1,0 +1,3 @@
+namespace Bistro.Platform;
+
+public enum UiShape { Rect, Rounded, Circle, Ring, ArrowUp }

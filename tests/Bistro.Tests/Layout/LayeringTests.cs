@@ -1,0 +1,61 @@
+using System.Runtime.CompilerServices;
+using System.Text.RegularExpressions;
+using Bistro.Game.Scenes;
+using Bistro.Platform;
+
+namespace Bistro.Tests.Layout;
+
+/// <summary>The shape of the tree: only the window layer knows the graphics library; a file is named after its type.</summary>
+public class LayeringTests
+{
+    static string SourceRoot([CallerFilePath] string here = "") =>
+        Path.GetFullPath(Path.Combine(Path.GetDirectoryName(here)!, "..", "..", "..", "src"));
+
+    static IEnumerable<string> SourceFiles(string under) =>
+        Directory.EnumerateFiles(under, "*.cs", SearchOption.AllDirectories)
+            .Where(f => !f.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}")
+                     && !f.Contains($"{Path.DirectorySeparatorChar}bin{Path.DirectorySeparatorChar}"));
+
+    [Theory]
+    [InlineData(typeof(World))]
+    [InlineData(typeof(SceneList))]
+    public void Only_the_window_layer_references_the_graphics_library(Type inAssembly)
+    {
+        var references = inAssembly.Assembly.GetReferencedAssemblies().Select(r => r.Name ?? "").ToList();
+        Assert.DoesNotContain(references, r => r.Contains("raylib", StringComparison.OrdinalIgnoreCase));
+    }
+
+    [Fact]
+    public void No_source_file_above_the_window_layer_names_the_graphics_library()
+    {
+        var root = SourceRoot();
+        var desktop = Path.Combine(root, "Desktop") + Path.DirectorySeparatorChar;
+        var offenders = SourceFiles(root)
+            .Where(f => !f.StartsWith(desktop, StringComparison.Ordinal))
+            .Where(f => Regex.IsMatch(File.ReadAllText(f), @"\bRaylib", RegexOptions.IgnoreCase))
+            .Select(f => Path.GetRelativePath(root, f))
+            .ToList();
+        Assert.Empty(offenders);
+    }
+
+    static readonly Regex TopLevelType = new(
+        @"^(?:public |internal |file )?(?:static |sealed |abstract |readonly |partial |unsafe |ref )*(?:class|struct|enum|interface|record(?: struct| class)?) (\w+)",
+        RegexOptions.Multiline);
+
+    [Fact]
+    public void Every_file_holds_one_type_named_after_the_file()
+    {
+        var root = SourceRoot();
+        var offenders = new List<string>();
+        foreach (var file in SourceFiles(root))
+        {
+            var types = TopLevelType.Matches(File.ReadAllText(file)).Select(m => m.Groups[1].Value).Distinct().ToList();
+            if (types.Count == 0) continue; // top-level statements
+            // Partial classes spread over topic files: Models.Hall.cs holds Models.
+            var expected = Path.GetFileName(file).Split('.')[0];
+            if (types.Count != 1 || types[0] != expected)
+                offenders.Add($"{Path.GetRelativePath(root, file)}: {string.Join(", ", types)}");
+        }
+        Assert.Empty(offenders);
+    }
+}
