@@ -12,8 +12,13 @@ public sealed class AutoPlayer : Behaviour
     float _sceneTime;
     int _sceneIndex = -2;
     bool _switched, _returned;
+    RoadPilot? _road;
 
-    public override void Awake() => World.DontDestroyOnLoad(GameObject);
+    public override void Awake()
+    {
+        World.DontDestroyOnLoad(GameObject);
+        _road = new RoadPilot(World);
+    }
 
     public override void Update()
     {
@@ -24,6 +29,7 @@ public sealed class AutoPlayer : Behaviour
             _switched = _returned = false;
         }
         _sceneTime += Time.UnscaledDeltaTime;
+        if (_road!.Step(Time.UnscaledDeltaTime)) return;
         if (_sceneIndex == Scenes.SceneList.Level) PlayLevel();
     }
 
