@@ -13,11 +13,13 @@ public sealed class AutoPlayer : Behaviour
     int _sceneIndex = -2;
     bool _switched, _returned;
     RoadPilot? _road;
+    PopupPilot? _popup;
 
     public override void Awake()
     {
         World.DontDestroyOnLoad(GameObject);
         _road = new RoadPilot(World);
+        _popup = new PopupPilot(World);
     }
 
     public override void Update()
@@ -29,6 +31,7 @@ public sealed class AutoPlayer : Behaviour
             _switched = _returned = false;
         }
         _sceneTime += Time.UnscaledDeltaTime;
+        if (_popup!.Step(Time.UnscaledDeltaTime)) return;
         if (_road!.Step(Time.UnscaledDeltaTime)) return;
         if (_sceneIndex == Scenes.SceneList.Level) PlayLevel();
     }

@@ -1,3 +1,4 @@
+using Bistro.Game.Scenes;
 using Bistro.Game.Shell;
 using Bistro.Platform;
 
@@ -25,17 +26,17 @@ public sealed partial class mainmanager
             return;
         }
         Hand_Sprite_and_text?.SetActive(false);
-        ShellCalls.PlayButtonSound(soundManager);
+        PlayButtonSound();
         pasuepanel?.SetActive(true);
         Time.TimeScale = 0f;
-        ShellCalls.ShowInterstitial(World);
+        ShellLinks.Ads(World)?.showInterstitial();
     }
 
     /// <summary>Resume on the pause panel.</summary>
     public void resumeBtn()
     {
         Time.TimeScale = 1f;
-        ShellCalls.PlayButtonSound(soundManager);
+        PlayButtonSound();
         pasuepanel?.SetActive(false);
     }
 
@@ -43,17 +44,17 @@ public sealed partial class mainmanager
     public void menuBtn()
     {
         Time.TimeScale = 1f;
-        ShellCalls.PlayButtonSound(soundManager);
-        ShellCalls.FadeToScene(World, "menu");
-        ShellCalls.ShowTopBanner(World);
+        PlayButtonSound();
+        ShellLinks.Fade(World, SceneList.Menu);
+        ShellLinks.Ads(World)?.showTopBanner();
     }
 
     /// <summary>Replay on the pause panel: back through the loading screen, which reloads the level.</summary>
     public void replayBtn()
     {
         Time.TimeScale = 1f;
-        ShellCalls.PlayButtonSound(soundManager);
-        ShellCalls.FadeToScene(World, "loading");
+        PlayButtonSound();
+        ShellLinks.Fade(World, SceneList.Loading);
     }
 
     /// <summary>The back key opens the panel, unless the panel, the start board or the hand hint is showing.</summary>
@@ -63,6 +64,8 @@ public sealed partial class mainmanager
         if (Shows(pasuepanel) || Shows(startboard) || Shows(Hand_Sprite_and_text)) return;
         pasuepanel?.SetActive(true);
     }
+
+    void PlayButtonSound() => soundManager?.GetComponent<SoundManager>()?.playButtonSound();
 
     static bool Shows(GameObject? o) => o != null && o.ActiveInHierarchy;
 }

@@ -65,7 +65,7 @@ public sealed partial class mainmanager : Behaviour
             startboard?.SetActive(true);
         }
 
-        soundManager = World.Find("SoundManager");
+        soundManager = World.Find(SoundManager.ObjectName);
     }
 
     /// <summary>The close button of the joystick tutorial.</summary>

@@ -43,7 +43,7 @@ public static class CrossPromotionBuilder
         image.Position = new Vector2(0, -14);
         image.Size = new Vector2(PictureSide, PictureSide);
         image.Layer = PictureLayer;
-        var button = w.Create("cpImageButton", picture.Transform).AddComponent<UiButton>();
+        var button = w.Create(UiNames.PromotionPicture, picture.Transform).AddComponent<UiButton>();
         button.Style = ButtonStyle.Plain;
         button.Color = Color.Clear;
         button.Size = new Vector2(PictureSide, PictureSide);

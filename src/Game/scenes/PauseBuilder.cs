@@ -20,7 +20,7 @@ internal static class PauseBuilder
         var canvas = w.Create("LevelCanvas", root).Transform;
 
         // Top right, where the hand hint points.
-        var pause = UiKit.Button(w, "pauseBtn", canvas, "", new Vector2(-140, 58), manager.pauseBtn, ButtonStyle.Icon, new Vector2(84, 84));
+        var pause = UiKit.Button(w, UiNames.Pause, canvas, "", new Vector2(-140, 58), manager.pauseBtn, ButtonStyle.Icon, new Vector2(84, 84));
         pause.Anchor = new Vector2(1, 0);
         pause.Color = Palette.ButtonSecondary;
         pause.Layer = ButtonLayer;
@@ -34,9 +34,9 @@ internal static class PauseBuilder
         card.Layer = PanelLayer;
         UiKit.Label(w, "title", card.Transform, "Paused", new Vector2(0, -170), new Vector2(460, 64), 52, Palette.Burgundy, FontWeight.Bold);
         var size = new Vector2(320, 76);
-        UiKit.Button(w, "resumeBtn", card.Transform, "Resume", new Vector2(0, -70), manager.resumeBtn, ButtonStyle.Primary, size);
-        UiKit.Button(w, "replayBtn", card.Transform, "Replay level", new Vector2(0, 30), manager.replayBtn, ButtonStyle.Secondary, size);
-        UiKit.Button(w, "menuBtn", card.Transform, "Main menu", new Vector2(0, 130), manager.menuBtn, ButtonStyle.Secondary, size);
+        UiKit.Button(w, UiNames.Resume, card.Transform, "Resume", new Vector2(0, -70), manager.resumeBtn, ButtonStyle.Primary, size);
+        UiKit.Button(w, UiNames.PauseReplay, card.Transform, "Replay level", new Vector2(0, 30), manager.replayBtn, ButtonStyle.Secondary, size);
+        UiKit.Button(w, UiNames.PauseMenu, card.Transform, "Main menu", new Vector2(0, 130), manager.menuBtn, ButtonStyle.Secondary, size);
         panel.SetActive(false);
         manager.pasuepanel = panel;
     }

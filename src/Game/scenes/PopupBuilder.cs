@@ -18,7 +18,7 @@ public static class PopupBuilder
     {
         BuildPopupCanvas(w);
         var rating = w.Create("RatingManager").AddComponent<RatingManager>();
-        rating.MenuSceneIndex = w.Scenes.TryGet("menu", out var menu) ? menu.BuildIndex : -1;
+        rating.MenuSceneIndex = w.Scenes.TryGet(SceneList.Menu, out var menu) ? menu.BuildIndex : -1;
         rating.LevelCompleteSceneIndex = SceneList.LevelComplete;
         rating.LevelFailedSceneIndex = SceneList.LevelFailed;
     }
@@ -39,15 +39,15 @@ public static class PopupBuilder
 
         var size = new Vector2(200, 72);
         manager.okButton = Button(w, "okButton", card, "OK", new Vector2(0, 120), manager.OKPressed, ButtonStyle.Primary, size);
-        manager.appQuitNoButton = Button(w, "appQuitNoButton", card, "No", new Vector2(-130, 120), manager.OKPressed, ButtonStyle.Secondary, size);
-        manager.appQuitYesButton = Button(w, "appQuitYesButton", card, "Yes", new Vector2(130, 120), manager.quitGame, ButtonStyle.Primary, size);
-        manager.rateYesButton = Button(w, "rateYesButton", card, "Rate now", new Vector2(-225, 120), () =>
+        manager.appQuitNoButton = Button(w, UiNames.QuitNo, card, "No", new Vector2(-130, 120), manager.OKPressed, ButtonStyle.Secondary, size);
+        manager.appQuitYesButton = Button(w, UiNames.QuitYes, card, "Yes", new Vector2(130, 120), manager.quitGame, ButtonStyle.Primary, size);
+        manager.rateYesButton = Button(w, UiNames.RateYes, card, "Rate now", new Vector2(-225, 120), () =>
         {
             manager.RatingYesPressed();
-            ShellCalls.OpenOwnStorePage(w);
+            ShellLinks.Ads(w)?.openOwnStorePage();
         }, ButtonStyle.Primary, size);
-        manager.rateLaterButton = Button(w, "rateLaterButton", card, "Later", new Vector2(0, 120), manager.OKPressed, ButtonStyle.Secondary, size);
-        manager.rateNeverButton = Button(w, "rateNeverButton", card, "Never", new Vector2(225, 120), manager.RatingNeverPressed, ButtonStyle.Secondary, size);
+        manager.rateLaterButton = Button(w, UiNames.RateLater, card, "Later", new Vector2(0, 120), manager.OKPressed, ButtonStyle.Secondary, size);
+        manager.rateNeverButton = Button(w, UiNames.RateNever, card, "Never", new Vector2(225, 120), manager.RatingNeverPressed, ButtonStyle.Secondary, size);
 
         popUp.SetActive(false);
         manager.popUpCanvas = popUp;
@@ -59,7 +59,7 @@ public static class PopupBuilder
         // Every button of the game clicks first.
         var b = UiKit.Button(w, name, card.Transform, label, position, () =>
         {
-            ShellCalls.PlayButtonSound(w);
+            ShellLinks.Click(w);
             handler();
         }, style, size);
         b.GameObject.SetActive(false);

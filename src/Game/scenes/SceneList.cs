@@ -48,8 +48,8 @@ public static class SceneList
     {
         world.Build(() => world.Create("GlobalGameObject").AddComponent<GlobalGameObject>());
         var promotion = world.Shared<Services.PromotionSettings>();
-        promotion.Server = options.PromoServer;
-        promotion.PingHost = options.PingHost;
+        if (options.PromoServer != null) promotion.Server = options.PromoServer;
+        if (options.PingHost != null) promotion.PingHost = options.PingHost;
         if (options.Level is int level)
         {
             world.Prefs.SetInt(PrefsKeys.Selected, Math.Clamp(level, 1, PrefsKeys.LevelCount));

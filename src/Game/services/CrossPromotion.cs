@@ -1,4 +1,3 @@
-using Bistro.Game.Shell;
 using Bistro.Platform;
 
 namespace Bistro.Game.Services;
@@ -217,7 +216,7 @@ public sealed class CrossPromotion : Behaviour
             Log.Info("Store page not opened: the promoted identifier is refused (" + reason + ")");
             return;
         }
-        string address = ShellCalls.StorePrefix + id;
+        string address = AdsInappManager.OwnStorePagePrefix + id;
         Log.Info("Opening " + address);
         World.OpenUrl(address);
     }

@@ -378,4 +378,52 @@ public sealed class CrossPromotionTests : IDisposable
         Assert.True(cp.cpImageContainer!.ActiveSelf);
         Assert.Equal(1, _server!.CountOf("/cp/img_cp/id-android.txt"));
     }
+
+    [Fact]
+    public void The_game_menu_shows_the_picture_on_its_next_start_and_play_hides_it_before_the_selection()
+    {
+        Serve(Text(Other), Picture(Png));
+        var tw = Bistro.Tests.Road.RoadWorld.Start(scene: SceneList.Menu, setup: w =>
+        {
+            w.Services.Web = _web;
+            w.Services.Ping = new ScriptedPing(ScriptedPing.Mode.Reply);
+            w.Shared<PromotionSettings>().Server = _server!.Url("/cp/");
+        });
+        var cp = CrossPromotion.Instance(tw.World)!;
+        Assert.False(cp.testingMode); // the game's menu runs it
+        var wall = Stopwatch.StartNew();
+        while (!cp.pictureLoaded && wall.ElapsedMilliseconds < 6000) { tw.Step(); Thread.Sleep(1); }
+        Assert.True(cp.pictureLoaded);
+        // The menu showed it on start, before the picture was there: the holder stays hidden until the next start.
+        Assert.False(cp.cpImageContainer!.ActiveSelf);
+
+        tw.TapUi(tw.Obj(UiNames.Settings).GetComponent<UiButton>()!);
+        tw.TapUi(tw.Obj(UiNames.SettingsClose).GetComponent<UiButton>()!);
+        Assert.True(cp.cpImageContainer.ActiveInHierarchy);
+
+        tw.TapUi(tw.Obj(UiNames.Play).GetComponent<UiButton>()!);
+        Assert.False(cp.cpImageContainer.ActiveSelf);
+        tw.StepUntil(() => tw.World.Scenes.ActiveName == SceneList.Selection, 300);
+        Assert.False(cp.cpImageContainer.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Without_a_server_the_game_menu_works_as_before()
+    {
+        var tw = Bistro.Tests.Road.RoadWorld.Start(scene: SceneList.Menu, setup: w =>
+        {
+            w.Services.Web = _web;
+            w.Services.Ping = new ScriptedPing(ScriptedPing.Mode.Reply);
+            w.Shared<PromotionSettings>().Server = "http://127.0.0.1:9/cp/"; // nobody listens there
+        });
+        var cp = CrossPromotion.Instance(tw.World)!;
+        var wall = Stopwatch.StartNew();
+        while (!tw.Log.ContainsFragment("Error .. ") && wall.ElapsedMilliseconds < 6000) { tw.Step(); Thread.Sleep(1); }
+
+        Assert.True(tw.Log.ContainsFragment("Error .. "));
+        tw.TapUi(tw.Obj(UiNames.Play).GetComponent<UiButton>()!);
+        tw.StepUntil(() => tw.World.Scenes.ActiveName == SceneList.Selection, 300);
+        Assert.False(cp.pictureLoaded);
+        Assert.False(cp.cpImageContainer!.ActiveSelf);
+    }
 }

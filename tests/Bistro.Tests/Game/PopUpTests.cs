@@ -15,9 +15,11 @@ public class PopUpTests
     {
         var tw = new TestWorld(prefs);
         var w = tw.World;
-        w.Scenes.Register(MenuIndex, "menu", PopupBuilder.AddTo);
-        w.Scenes.Register(SceneList.LevelComplete, "complete", PopupBuilder.AddTo);
-        w.Scenes.Register(SceneList.LevelFailed, "failed", PopupBuilder.AddTo);
+        // Only the pieces under test: the persistent managers and the pop-up with its rating check.
+        static void Screen(World w) { ShellKit.Managers(w); PopupBuilder.AddTo(w); }
+        w.Scenes.Register(MenuIndex, SceneList.Menu, Screen);
+        w.Scenes.Register(SceneList.LevelComplete, SceneList.LevelCompleteName, Screen);
+        w.Scenes.Register(SceneList.LevelFailed, SceneList.LevelFailedName, Screen);
         w.Scenes.Register(9, "empty", _ => { });
         ((ManualClock)w.Services.Clock).Now = Noon;
         return tw;
@@ -227,5 +229,31 @@ public class PopUpTests
             Assert.False(Open(tw));
         }
         Assert.Equal(old, tw.World.Prefs.GetString(PrefsKeys.OldDateTime));
+    }
+
+    [Fact]
+    public void In_the_menu_the_back_key_opens_the_quit_prompt_and_again_while_it_is_open()
+    {
+        var tw = Bistro.Tests.Road.RoadWorld.Start(scene: SceneList.Menu);
+        tw.StepSeconds(1.2f);
+
+        tw.TapKey(Key.Escape);
+        var p = Popup(tw);
+        Assert.True(Open(tw));
+        Assert.Equal(PopUpManager.QuitHeading, p.popUpHeadingText!.Text);
+        // The advert the back key asked for goes first; then the prompt takes the second press again.
+        tw.World.Services.AdScreen!.CloseShowingAdvert();
+        tw.Step();
+        p.showRatePopup(); // whatever showed, the back key brings the quit layout back
+        tw.TapKey(Key.Escape);
+        Assert.Equal(PopUpManager.QuitHeading, p.popUpHeadingText.Text);
+        Assert.True(tw.Obj(UiNames.QuitYes).ActiveInHierarchy);
+        Assert.False(tw.Obj(UiNames.RateNever).ActiveInHierarchy);
+
+        tw.World.Services.AdScreen.CloseShowingAdvert();
+        tw.Step();
+        Press(tw, UiNames.QuitNo);
+        Assert.False(Open(tw));
+        Assert.False(tw.World.QuitRequested);
     }
 }
