@@ -20,6 +20,13 @@ public static class SceneList
     public const string LevelName = "level";
     public const string LevelCompleteName = "complete";
     public const string LevelFailedName = "failed";
+    public const string MainMenu = Menu;
+    // The kitchen front-end's screens, loaded by name.
+    public const string KitMenu = "KitMenu";
+    public const string KitGame = "KitGame";
+    public const string KitLevelSelection = "KitLevelSelection";
+    public const string KitShop = "KitShop";
+    public const string KitCoinPacks = "KitCoinPacks";
 
     // The named scenes stand at build indices of their own; only the five above are fixed.
     public const string Menu = "menu";
@@ -37,6 +44,11 @@ public static class SceneList
         world.Scenes.Register(Level, LevelName, LevelScene.Build);
         world.Scenes.Register(LevelComplete, LevelCompleteName, ResultScenes.BuildComplete);
         world.Scenes.Register(LevelFailed, LevelFailedName, ResultScenes.BuildFailed);
+        world.Scenes.Register(-1, KitMenu, KitMenuScene.Build);
+        world.Scenes.Register(-1, KitGame, KitGameScene.Build);
+        world.Scenes.Register(-1, KitLevelSelection, KitLevelSelectionScene.Build);
+        world.Scenes.Register(-1, KitShop, KitShopScene.Build);
+        world.Scenes.Register(-1, KitCoinPacks, KitCoinPacksScene.Build);
     }
 
     /// <summary>
