@@ -9,7 +9,7 @@ public sealed partial class mainmanager
 {
     // Settings (set by the scene)
     /// <summary>The pause panel with the resume, menu and replay buttons.</summary>
-    public GameObject? pasuepanel;
+    [Required] public GameObject pasuepanel = null!;
 
     // State
     /// <summary>The persistent sound manager, found by name on the first frame.</summary>
@@ -18,16 +18,16 @@ public sealed partial class mainmanager
     /// <summary>The pause button.</summary>
     public void pauseBtn()
     {
-        if (startboard != null && startboard.ActiveInHierarchy)
+        if (startboard.ActiveInHierarchy)
         {
             // Over the start board the panel takes its place; the level is not paused.
-            pasuepanel?.SetActive(true);
+            pasuepanel.SetActive(true);
             startboard.SetActive(false);
             return;
         }
-        Hand_Sprite_and_text?.SetActive(false);
+        Hand_Sprite_and_text.SetActive(false);
         PlayButtonSound();
-        pasuepanel?.SetActive(true);
+        pasuepanel.SetActive(true);
         Time.TimeScale = 0f;
         ShellLinks.Ads(World)?.showInterstitial();
     }
@@ -37,7 +37,7 @@ public sealed partial class mainmanager
     {
         Time.TimeScale = 1f;
         PlayButtonSound();
-        pasuepanel?.SetActive(false);
+        pasuepanel.SetActive(false);
     }
 
     /// <summary>Menu on the pause panel. Time runs again first, so the fade can move.</summary>
@@ -61,11 +61,9 @@ public sealed partial class mainmanager
     public void escapeToPause()
     {
         if (!Input.GetKeyDown(Key.Escape)) return;
-        if (Shows(pasuepanel) || Shows(startboard) || Shows(Hand_Sprite_and_text)) return;
-        pasuepanel?.SetActive(true);
+        if (pasuepanel.ActiveInHierarchy || startboard.ActiveInHierarchy || Hand_Sprite_and_text.ActiveInHierarchy) return;
+        pasuepanel.SetActive(true);
     }
 
     void PlayButtonSound() => soundManager?.GetComponent<SoundManager>()?.playButtonSound();
-
-    static bool Shows(GameObject? o) => o != null && o.ActiveInHierarchy;
 }

@@ -25,14 +25,14 @@ public sealed class CrossPromotion : Behaviour
     public const float PulseMin = 0.85f;
 
     // Settings (set by the scene)
-    public UiImage? cpImage;
+    [Required] public UiImage cpImage = null!;
     /// <summary>The button over the picture.</summary>
-    public UiButton? cpImageButton;
-    public GameObject? cpImageContainer;
-    public UiImage? interstitialIcon;
-    public UiImage? interstitialBG;
-    public UiButton? downloadButton;
-    public UiButton? cancelButton;
+    [Required] public UiButton cpImageButton = null!;
+    [Required] public GameObject cpImageContainer = null!;
+    [Required] public UiImage interstitialIcon = null!;
+    [Required] public UiImage interstitialBG = null!;
+    [Required] public UiButton downloadButton = null!;
+    [Required] public UiButton cancelButton = null!;
     /// <summary>While true the component does nothing; the game's menu sets it to false.</summary>
     public bool testingMode = true;
     public string promotionServer = DefaultServer;

@@ -15,15 +15,15 @@ public sealed class PopUpManager : Behaviour
     public const string RateMessage = "How do you like this game? Help others by rating it on the AppStore";
 
     // Settings (set by the scene)
-    public GameObject? popUpCanvas;
-    public UiText? popUpHeadingText;
-    public UiText? popUpMessageText;
-    public GameObject? okButton;
-    public GameObject? appQuitYesButton;
-    public GameObject? appQuitNoButton;
-    public GameObject? rateYesButton;
-    public GameObject? rateLaterButton;
-    public GameObject? rateNeverButton;
+    [Required] public GameObject popUpCanvas = null!;
+    [Required] public UiText popUpHeadingText = null!;
+    [Required] public UiText popUpMessageText = null!;
+    [Required] public GameObject okButton = null!;
+    [Required] public GameObject appQuitYesButton = null!;
+    [Required] public GameObject appQuitNoButton = null!;
+    [Required] public GameObject rateYesButton = null!;
+    [Required] public GameObject rateLaterButton = null!;
+    [Required] public GameObject rateNeverButton = null!;
 
     /// <summary>The live instance of a world, or null.</summary>
     public static PopUpManager? Instance(World world) => SingleInstance<PopUpManager>.Get(world);
@@ -39,36 +39,36 @@ public sealed class PopUpManager : Behaviour
 
     public void showQuitPopup()
     {
-        appQuitNoButton?.SetActive(true);
-        appQuitYesButton?.SetActive(true);
-        okButton?.SetActive(false);
-        rateYesButton?.SetActive(false);
-        rateLaterButton?.SetActive(false);
-        rateNeverButton?.SetActive(false);
+        appQuitNoButton.SetActive(true);
+        appQuitYesButton.SetActive(true);
+        okButton.SetActive(false);
+        rateYesButton.SetActive(false);
+        rateLaterButton.SetActive(false);
+        rateNeverButton.SetActive(false);
         SetTexts(QuitHeading, QuitMessage);
-        popUpCanvas?.SetActive(true);
+        popUpCanvas.SetActive(true);
     }
 
     public void showRatePopup()
     {
-        rateYesButton?.SetActive(true);
-        rateLaterButton?.SetActive(true);
-        rateNeverButton?.SetActive(true);
-        appQuitNoButton?.SetActive(false);
-        appQuitYesButton?.SetActive(false);
-        okButton?.SetActive(false);
+        rateYesButton.SetActive(true);
+        rateLaterButton.SetActive(true);
+        rateNeverButton.SetActive(true);
+        appQuitNoButton.SetActive(false);
+        appQuitYesButton.SetActive(false);
+        okButton.SetActive(false);
         SetTexts(RateHeading, RateMessage);
-        popUpCanvas?.SetActive(true);
+        popUpCanvas.SetActive(true);
     }
 
     void SetTexts(string heading, string message)
     {
-        if (popUpHeadingText != null) popUpHeadingText.Text = heading;
-        if (popUpMessageText != null) popUpMessageText.Text = message;
+        popUpHeadingText.Text = heading;
+        popUpMessageText.Text = message;
     }
 
     /// <summary>Closes the pop-up (OK, quit no, rate later).</summary>
-    public void OKPressed() => popUpCanvas?.SetActive(false);
+    public void OKPressed() => popUpCanvas.SetActive(false);
 
     /// <summary>Saves the store, then ends the application.</summary>
     public void quitGame()
@@ -77,12 +77,12 @@ public sealed class PopUpManager : Behaviour
         World.Quit();
     }
 
-    public void RatingYesPressed() => popUpCanvas?.SetActive(false);
+    public void RatingYesPressed() => popUpCanvas.SetActive(false);
 
     public void RatingNeverPressed()
     {
         Prefs.SetInt(PrefsKeys.NeverRate, 1);
         Prefs.Save();
-        popUpCanvas?.SetActive(false);
+        popUpCanvas.SetActive(false);
     }
 }

@@ -343,7 +343,7 @@ public sealed class CrossPromotionTests : IDisposable
         Serve(Text(Other), Picture(Png));
         var ping = new ScriptedPing(ScriptedPing.Mode.Reply);
         _tw.World.Services.Ping = ping;
-        _tw.World.Build(() => _tw.World.Create("TestPromotion").AddComponent<CrossPromotion>()); // a new component is in testing mode
+        _tw.World.Create("TestPromotion").AddComponent<CrossPromotion>(); // a new component is in testing mode
         _tw.StepSeconds(1);
         Assert.Empty(ping.Asked);
         _tw.World.DestroyImmediate(_tw.Obj("TestPromotion"));

@@ -51,7 +51,7 @@ public class PopUpTests
     {
         var tw = Shell();
         Load(tw, 9);
-        PopupBuilder.BuildPopupCanvas(tw.World);
+        tw.World.Build(() => PopupBuilder.BuildPopupCanvas(tw.World));
         tw.Step();
         var p = Popup(tw);
         // Open the other layout first, so every button has to change.
@@ -75,7 +75,7 @@ public class PopUpTests
     {
         var tw = Shell();
         Load(tw, 9);
-        PopupBuilder.BuildPopupCanvas(tw.World);
+        tw.World.Build(() => PopupBuilder.BuildPopupCanvas(tw.World));
         tw.Step();
 
         Popup(tw).showQuitPopup();
