@@ -171,10 +171,12 @@ public sealed class CrossPromotionTests : IDisposable
 
     [Theory]
     [InlineData(Second, 1)]
-    [InlineData("com.bistrorounds.game", 1)] // the alternative is this game too: asked for once, no loop
-    public void When_the_promoted_app_is_this_game_the_alternative_and_the_picture_are_fetched(string alternative, int alternativeAsks)
+    [InlineData(null, 1)] // the alternative is this game too: asked for once, no loop
+    public void When_the_promoted_app_is_this_game_the_alternative_and_the_picture_are_fetched(string? alternativeOrOwn, int alternativeAsks)
     {
-        Serve(Text("com.bistrorounds.game"), Picture(Png), Text(alternative));
+        string own = _tw.World.Services.ApplicationId;
+        string alternative = alternativeOrOwn ?? own;
+        Serve(Text(own), Picture(Png), Text(alternative));
         var cp = OpenMenu();
 
         Assert.True(Pump(() => cp.pictureLoaded && Lines("Found ... ==>" + alternative + "<==") >= (alternative == Second ? 1 : 2)));
