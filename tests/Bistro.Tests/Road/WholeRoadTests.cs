@@ -22,16 +22,22 @@ public class WholeRoadTests
         Assert.Equal(1, tw.World.Prefs.GetInt("displayedPermissionPopup"));
         Assert.False(tw.World.Prefs.HasKey("consentGiven"));
 
-        // Until the kitchen can be won the level is lost by the clock; the bot tries again.
-        tw.StepUntil(() => scenes.ActiveBuildIndex == 7, 400 * 10, dt: 0.1f);
-        tw.StepUntil(() => scenes.ActiveBuildIndex == 5, 60 * 12);
-        Assert.True(tw.Log.Contains("Autoplay: press replaybtn"));
-        Assert.Equal(1, tw.World.Prefs.GetInt("selected"));
-
-        // A won level (the counter loads the complete screen): next goes on to level 2 ...
-        scenes.LoadScene(6);
-        tw.Step();
+        // The hall pilot plays the level; until the kitchen can be played it may also be lost by
+        // the clock, and then the bot tries again.
+        tw.StepUntil(() => scenes.ActiveBuildIndex is 6 or 7, 60 * 400);
+        if (scenes.ActiveBuildIndex == 7)
+        {
+            tw.StepUntil(() => scenes.ActiveBuildIndex == 5, 60 * 12);
+            Assert.True(tw.Log.Contains("Autoplay: press replaybtn"));
+            Assert.Equal(1, tw.World.Prefs.GetInt("selected"));
+            // Stand in for the win: the counter loads the complete screen.
+            scenes.LoadScene(6);
+            tw.Step();
+        }
         Assert.Equal(6, scenes.ActiveBuildIndex);
+        Assert.Equal(0, tw.World.Prefs.GetInt("level2"));
+
+        // Next goes on to level 2 ...
         tw.StepUntil(() => scenes.ActiveBuildIndex == 5, 60 * 12);
         Assert.True(tw.Log.Contains("Autoplay: press nextBtn"));
         Assert.Equal(2, tw.World.Prefs.GetInt("selected"));
