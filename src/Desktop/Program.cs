@@ -169,8 +169,7 @@ public static class Program
             {
                 int w = Rl.GetRenderWidth(), h = Rl.GetRenderHeight();
                 if (w > 0 && h > 0) world.ScreenSize = new System.Numerics.Vector2(w, h);
-                // The autoplay bot is the player: it presses through the engine's input itself.
-                if (!options.Autoplay) input.Feed(world);
+                input.Feed(world);
 
                 float dt = options.FixedDt ? FixedStep : Rl.GetFrameTime();
                 if (!(dt > 0f)) dt = FixedStep;

@@ -34,6 +34,7 @@ public sealed class AutoPlayer : Behaviour
             _returned = false;
             _inKitchen = 0;
         }
+        // An open pop-up first, then the screens around the levels, then the level itself.
         if (_popup!.Step(Time.UnscaledDeltaTime)) return;
         if (_road!.Step(Time.UnscaledDeltaTime)) return;
         if (_sceneIndex != Scenes.SceneList.Level) return;

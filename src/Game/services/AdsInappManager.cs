@@ -15,12 +15,12 @@ public sealed class AdsInappManager : Behaviour
     public const string OwnStorePagePrefix = "market://details?id=";
 
     // Settings
-    public string bannerAdUnit = "bistro-top-banner";
-    public string rectBannerAdUnit = "bistro-rect-banner";
-    public string interstitialAdUnit = "bistro-interstitial";
-    public string secondSdkGameId = "bistro-rounds";
-    public string developerPageUrl = "https://bistrorounds.example/games";
-    public string privacyPolicyUrl = DefaultPrivacyPolicyUrl;
+    [Required] public string bannerAdUnit = "bistro-top-banner";
+    [Required] public string rectBannerAdUnit = "bistro-rect-banner";
+    [Required] public string interstitialAdUnit = "bistro-interstitial";
+    [Required] public string secondSdkGameId = "bistro-rounds";
+    [Required] public string developerPageUrl = "https://bistrorounds.example/games";
+    [Required] public string privacyPolicyUrl = DefaultPrivacyPolicyUrl;
 
     // State
     public IBannerAd? topBanner;

@@ -10,7 +10,7 @@ namespace Bistro.Game.Shell;
 public sealed class SplashManager : Behaviour
 {
     // Settings
-    public GameObject? consentContainer;
+    [Required] public GameObject consentContainer = null!;
 
     public override void Start()
     {
@@ -28,13 +28,13 @@ public sealed class SplashManager : Behaviour
     IEnumerator<Wait> showConsentPopup()
     {
         yield return Wait.ForSeconds(1f);
-        consentContainer?.SetActive(true);
+        consentContainer.SetActive(true);
     }
 
     /// <summary>Accept.</summary>
     public void consentGiven()
     {
-        consentContainer?.SetActive(false);
+        consentContainer.SetActive(false);
         StartRoutine(OpenMenu());
     }
 
@@ -43,7 +43,7 @@ public sealed class SplashManager : Behaviour
     {
         Prefs.SetInt(PrefsKeys.ConsentGiven, 0);
         Prefs.Save();
-        consentContainer?.SetActive(false);
+        consentContainer.SetActive(false);
         StartRoutine(OpenMenu());
     }
 

@@ -13,29 +13,23 @@ public sealed class menumanager : Behaviour
     public const string DependencyErrorPrefix = "Could not resolve all app services dependencies: ";
 
     // Settings
-    public UiSlider? musicslider;
-    public UiSlider? soundslider;
-    public GameObject? settingConatiner;
-    public GameObject? moreGames;
+    [Required] public UiSlider musicslider = null!;
+    [Required] public UiSlider soundslider = null!;
+    [Required] public GameObject settingConatiner = null!;
+    [Required] public GameObject moreGames = null!;
 
     public override void Awake() => Time.SleepTimeout = GameTime.NeverSleep;
 
     public override void Start()
     {
-        if (musicslider != null)
-        {
-            musicslider.SetValueWithoutNotify(Prefs.GetFloat(PrefsKeys.MusicVolume));
-            var music = MusicManager.Instance(World);
-            if (music != null) music.Source.Volume = musicslider.Value;
-        }
-        if (soundslider != null)
-        {
-            soundslider.SetValueWithoutNotify(Prefs.GetFloat(PrefsKeys.SoundVolume));
-            var sound = SoundManager.Instance(World);
-            if (sound != null) sound.Source.Volume = soundslider.Value;
-        }
+        musicslider.SetValueWithoutNotify(Prefs.GetFloat(PrefsKeys.MusicVolume));
+        var music = MusicManager.Instance(World);
+        if (music != null) music.Source.Volume = musicslider.Value;
+        soundslider.SetValueWithoutNotify(Prefs.GetFloat(PrefsKeys.SoundVolume));
+        var sound = SoundManager.Instance(World);
+        if (sound != null) sound.Source.Volume = soundslider.Value;
         showPromotion();
-        if (ShellLinks.AfterGate(World)) moreGames?.SetActive(true);
+        if (ShellLinks.AfterGate(World)) moreGames.SetActive(true);
         CheckAppServices();
     }
 
@@ -86,14 +80,14 @@ public sealed class menumanager : Behaviour
     public void settingBtn()
     {
         ShellLinks.Click(World);
-        settingConatiner?.SetActive(true);
+        settingConatiner.SetActive(true);
         hidePromotion();
     }
 
     public void closeBtn()
     {
         ShellLinks.Click(World);
-        settingConatiner?.SetActive(false);
+        settingConatiner.SetActive(false);
         showPromotion();
     }
 
@@ -123,7 +117,7 @@ public sealed class menumanager : Behaviour
         escapeToCloseSettings();
     }
 
-    bool SettingsOpen => settingConatiner != null && settingConatiner.ActiveSelf;
+    bool SettingsOpen => settingConatiner.ActiveSelf;
 
     void escapeToQuit()
     {
@@ -137,7 +131,7 @@ public sealed class menumanager : Behaviour
     {
         if (!Input.GetKeyDown(Key.Escape) || !SettingsOpen) return;
         ShellLinks.Click(World);
-        settingConatiner!.SetActive(false);
+        settingConatiner.SetActive(false);
         showPromotion();
     }
 

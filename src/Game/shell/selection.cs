@@ -13,7 +13,7 @@ public sealed class selection : Behaviour
     public const string SelectedLogPrefix = "Level No : ";
 
     // Settings: the lock image of level i at position i - 1.
-    public List<GameObject> lockimg = new();
+    [Required] public List<GameObject> lockimg = new();
 
     /// <summary>A level button; a locked level does nothing at all, not even the click.</summary>
     public void selectionBtn(int level)

@@ -95,7 +95,7 @@ public class MenuTests
     [Theory]
     [InlineData("playbtn", null)]
     [InlineData("privcyBtn", "https://bistrorounds.example/privacy")]
-    [InlineData("rateusBtn", "market://details?id=")] // followed by the running game's identifier
+    [InlineData("rateusBtn", "market://details?id=")]
     [InlineData("moreBtn", "https://bistrorounds.example/games")]
     public void Each_menu_button_clicks_first_then_does_its_part(string button, string? opened)
     {
@@ -108,7 +108,7 @@ public class MenuTests
             Assert.Empty(open);
             Assert.Equal("selection", tw.FadingTo());
         }
-        else Assert.Equal(new[] { opened.EndsWith("id=", StringComparison.Ordinal) ? opened + tw.World.Services.ApplicationId : opened }, open);
+        else Assert.Equal(new[] { opened.EndsWith('=') ? opened + tw.World.Services.ApplicationId : opened }, open);
     }
 
     [Theory]

@@ -22,32 +22,34 @@ public class WholeRoadTests
         Assert.Equal(1, tw.World.Prefs.GetInt("displayedPermissionPopup"));
         Assert.False(tw.World.Prefs.HasKey("consentGiven"));
 
-        // The hall pilot plays the level to a result screen; the bot answers the rate prompt there
-        // and goes on: next after a win, try again after a loss.
-        tw.StepUntil(() => scenes.ActiveBuildIndex is 6 or 7, 400 * 10, dt: 0.1f);
-        bool won = scenes.ActiveBuildIndex == 6;
+        // The hall pilot plays the level; until the kitchen can be played it may also be lost by
+        // the clock, and then the bot tries again.
+        tw.StepUntil(() => scenes.ActiveBuildIndex is 6 or 7, 60 * 400);
+        if (scenes.ActiveBuildIndex == 7)
+        {
+            tw.StepUntil(() => scenes.ActiveBuildIndex == 5, 60 * 12);
+            Assert.True(tw.Log.Contains("Autoplay: press replaybtn"));
+            Assert.Equal(1, tw.World.Prefs.GetInt("selected"));
+            // Stand in for the win: the counter loads the complete screen.
+            scenes.LoadScene(6);
+            tw.Step();
+        }
+        Assert.Equal(6, scenes.ActiveBuildIndex);
+        Assert.Equal(0, tw.World.Prefs.GetInt("level2"));
+
+        // Next goes on to level 2, once the bot has answered the rate prompt the result screen shows ...
         tw.StepUntil(() => scenes.ActiveBuildIndex == 5, 60 * 12);
         Assert.True(tw.Log.Contains("Autoplay: press rateLaterButton"));
-        Assert.True(tw.Log.Contains(won ? "Autoplay: press nextBtn" : "Autoplay: press replaybtn"));
-        int level = won ? 2 : 1;
-        Assert.Equal(level, tw.World.Prefs.GetInt("selected"));
-
-        // A won level (the counter loads the complete screen): next goes on to the following level ...
-        scenes.LoadScene(6);
-        tw.Step();
-        Assert.Equal(6, scenes.ActiveBuildIndex);
-        tw.StepUntil(() => scenes.ActiveBuildIndex == 5, 60 * 12);
         Assert.True(tw.Log.Contains("Autoplay: press nextBtn"));
-        Assert.Equal(level + 1, tw.World.Prefs.GetInt("selected"));
+        Assert.Equal(2, tw.World.Prefs.GetInt("selected"));
 
         // ... and the level selection shows it open, so the bot picks it as the highest open level.
-        int open = level + 1;
         scenes.LoadScene("selection");
         tw.Step(2);
         var sel = tw.Get<selection>();
-        Assert.False(sel.lockimg[open - 1].ActiveSelf);
-        Assert.True(sel.lockimg[open].ActiveSelf);
+        Assert.False(sel.lockimg[1].ActiveSelf);
+        Assert.True(sel.lockimg[2].ActiveSelf);
         tw.StepUntil(() => scenes.ActiveName == "loading", 60 * 5);
-        Assert.True(tw.Log.Contains("Autoplay: press level" + open + "Btn"));
+        Assert.True(tw.Log.Contains("Autoplay: press level2Btn"));
     }
 }
