@@ -36,7 +36,7 @@ public static class Program
         }
 
         // Everything the command line names is checked before the store or the log is touched.
-        string prefsPath = Path.GetFullPath(options.PrefsPath ?? PrefsStore.DefaultPath());
+        string prefsPath = Path.GetFullPath(options.PrefsPath ?? PrefsStore.DefaultPath(GameIdentity.Bistro.FolderName));
         string logDirectory = RunLog.DefaultDirectory();
         if (RunLog.IsLogFile(prefsPath, logDirectory))
         {
@@ -83,7 +83,7 @@ public static class Program
             log.AddSink(fileLog);
         }
 
-        using var services = PlatformServices.CreateLocal(log, options.Offline);
+        using var services = PlatformServices.CreateLocal(log, options.Offline, GameIdentity.Bistro);
         int seed = options.Seed ?? (Environment.TickCount & int.MaxValue);
         log.Info("Seed " + seed.ToString(CultureInfo.InvariantCulture));
         var world = new World(log, prefs, services, seed) { Strict = options.Strict };
@@ -155,9 +155,10 @@ public static class Program
 
         int code = ExitOk;
         var audio = new AudioBridge(log, wantDevice: true);
-        var renderer = new WindowRenderer(log, audio);
+        var renderer = new WindowRenderer(log);
         var input = new InputBridge(renderer.Adverts);
         world.Renderer = renderer;
+        world.AudioOutput = audio;
         try
         {
             int limit = options.FrameLimit;
@@ -190,11 +191,12 @@ public static class Program
                 world.Step(FixedStep);
             }
             if (options.ScreenshotPath != null && renderer.CaptureSucceeded != true) code = ExitFailure;
-            log.Info("Renderer: " + renderer.Stats());
+            log.Info("Renderer: " + renderer.Stats() + " " + audio.Stats());
         }
         finally
         {
             world.Renderer = null;
+            world.AudioOutput = null;
             renderer.Dispose();
             audio.Dispose();
             Rl.CloseWindow();
