@@ -155,6 +155,21 @@ public sealed class StartupTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_pipe_where_the_log_goes_is_reported_and_the_game_runs_on()
+    {
+        Directory.CreateDirectory(LogDir);
+        string log = Path.Combine(LogDir, RunLog.FileName);
+        using (var mk = System.Diagnostics.Process.Start("mkfifo", log)) mk.WaitForExit();
+
+        // Opening a FIFO for writing waits for a reader: the run must still end by itself.
+        var run = Game("--headless", "--frames", "2").Run(timeoutSeconds: 30);
+
+        Assert.True(run.ExitCode == Program.ExitOk, run.ToString());
+        Assert.Contains("No log file: " + log + " is not a regular file", run.Stderr, StringComparison.Ordinal);
+        Assert.True(File.Exists(Prefs));
+    }
+
     [PermissionFact]
     [System.Runtime.Versioning.SupportedOSPlatform("linux")]
     public void A_store_the_player_may_not_read_is_reported_and_left_exactly_as_it_was()
