@@ -11,6 +11,7 @@ public sealed class AutoPlayer : Behaviour
 {
     int _sceneIndex = -2;
     HallPilot? _hall;
+    RoadPilot? _road;
     bool _returned;
     float _inKitchen;
 
@@ -18,6 +19,7 @@ public sealed class AutoPlayer : Behaviour
     {
         World.DontDestroyOnLoad(GameObject);
         World.Input.Feed.PointerScripted = true;
+        _road = new RoadPilot(World);
     }
 
     public override void Update()
@@ -30,6 +32,8 @@ public sealed class AutoPlayer : Behaviour
             _returned = false;
             _inKitchen = 0;
         }
+        // The screens around the levels, then the level itself.
+        if (_road!.Step(Time.UnscaledDeltaTime)) return;
         if (_sceneIndex != Scenes.SceneList.Level) return;
 
         var manager = World.FindObjectOfType<mainmanager>();
