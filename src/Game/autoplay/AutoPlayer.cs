@@ -11,6 +11,8 @@ public sealed class AutoPlayer : Behaviour
 {
     int _sceneIndex = -2;
     HallPilot? _hall;
+    RoadPilot? _road;
+    PopupPilot? _popup;
     bool _returned;
     float _inKitchen;
 
@@ -18,6 +20,8 @@ public sealed class AutoPlayer : Behaviour
     {
         World.DontDestroyOnLoad(GameObject);
         World.Input.Feed.PointerScripted = true;
+        _road = new RoadPilot(World);
+        _popup = new PopupPilot(World);
     }
 
     public override void Update()
@@ -30,6 +34,9 @@ public sealed class AutoPlayer : Behaviour
             _returned = false;
             _inKitchen = 0;
         }
+        // An open pop-up first, then the screens around the levels, then the level itself.
+        if (_popup!.Step(Time.UnscaledDeltaTime)) return;
+        if (_road!.Step(Time.UnscaledDeltaTime)) return;
         if (_sceneIndex != Scenes.SceneList.Level) return;
 
         var manager = World.FindObjectOfType<mainmanager>();

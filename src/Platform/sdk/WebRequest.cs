@@ -8,15 +8,19 @@ namespace Bistro.Platform;
 /// on failure <see cref="Error"/> says why. The results are written before <see cref="IsDone"/>
 /// turns true, so a caller that saw it true on the main thread reads complete values.
 /// </summary>
-public sealed class WebRequest
+public sealed class WebRequest : IWaitable
 {
     volatile bool _done;
 
-    internal WebRequest(string url, bool wantsImage)
+    internal WebRequest(string url, bool wantsImage, bool callerLogs = false)
     {
         Url = url;
         WantsImage = wantsImage;
+        CallerLogs = callerLogs;
     }
+
+    /// <summary>The caller logs a failure itself; the client stays quiet.</summary>
+    internal bool CallerLogs { get; }
 
     public string Url { get; }
     public bool WantsImage { get; }
