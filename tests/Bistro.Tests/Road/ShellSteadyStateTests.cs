@@ -11,7 +11,9 @@ public class ShellSteadyStateTests
     public void A_screen_that_waits_for_the_player_allocates_nothing_per_frame(string scene)
     {
         var tw = RoadWorld.Start(scene: scene, level: 2);
-        tw.StepSeconds(3); // adverts loaded, the music running, every lock refreshed
+        // Adverts loaded, the music running, every lock refreshed, and the promotion's one-off
+        // connectivity wait (10 s) over.
+        tw.StepSeconds(12);
         tw.Ads().CloseShowingAdvert();
         tw.Step(120);
         long before = GC.GetAllocatedBytesForCurrentThread();
