@@ -24,8 +24,8 @@ public static class CommandLine
           --seed N             seed for the game's random numbers
           --headless           no window: step the game with 1/60 s frames, then exit
           --fixed-dt           in the window, step with 1/60 s frames (reproducible runs)
-          --width N            window width in pixels (default 1280)
-          --height N           window height in pixels (default 720)
+          --width N            window width in pixels (default 1280, or less to fit the screen)
+          --height N           window height in pixels (default 720, or less to fit the screen)
           --msaa on|off        4x multisample anti-aliasing (default on)
           -h, --help           show this text
 

@@ -17,8 +17,9 @@ public sealed record DesktopOptions
     public int? Seed { get; init; }
     public bool Headless { get; init; }
     public bool FixedDt { get; init; }
-    public int Width { get; init; } = DefaultWidth;
-    public int Height { get; init; } = DefaultHeight;
+    /// <summary>The window size asked for; null sides take the default, fitted to the screen.</summary>
+    public int? Width { get; init; }
+    public int? Height { get; init; }
     public bool Msaa { get; init; } = true;
     public bool ShowHelp { get; init; }
 

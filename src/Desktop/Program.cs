@@ -14,6 +14,7 @@ public static class Program
     public const int ExitOk = 0;
     public const int ExitFailure = 1;
     public const int ExitNoDisplay = 2;
+    public const int ExitStoreInUse = 3;
     const float FixedStep = 1f / 60f;
     const float MaxStep = 0.1f;
 
@@ -34,32 +35,60 @@ public static class Program
             return ExitOk;
         }
 
-        if (!options.Headless && DisplayCheck.Problem() is { } problem)
+        // Everything the command line names is checked before the store or the log is touched.
+        string prefsPath = Path.GetFullPath(options.PrefsPath ?? PrefsStore.DefaultPath());
+        string logDirectory = RunLog.DefaultDirectory();
+        if (RunLog.IsLogFile(prefsPath, logDirectory))
         {
-            Console.Error.WriteLine("bistro: cannot open a window: " + problem + ".");
-            Console.Error.WriteLine(DisplayCheck.Advice);
-            return ExitNoDisplay;
+            Console.Error.WriteLine("bistro: --prefs " + prefsPath + " is the game's log file; give another path");
+            return ExitFailure;
+        }
+        if (options.Scene != null && SceneProblem(options.Scene) is { } sceneProblem)
+        {
+            Console.Error.WriteLine("bistro: " + sceneProblem);
+            return ExitFailure;
         }
 
+        var screen = new DisplayReport(null, 0, 0);
+        if (!options.Headless)
+        {
+            screen = DisplayCheck.Probe();
+            if (screen.Problem is { } problem)
+            {
+                Console.Error.WriteLine("bistro: cannot open a window: " + problem + ".");
+                Console.Error.WriteLine(DisplayCheck.Advice);
+                return ExitNoDisplay;
+            }
+        }
+
+        // What the store says while it opens is kept until the log file is open.
         var log = new EngineLog();
         log.AddSink(new ConsoleLogSink());
-        string prefsPath = Path.GetFullPath(options.PrefsPath ?? PrefsStore.DefaultPath());
-        using var fileLog = new FileLogSink(Path.Combine(Path.GetDirectoryName(prefsPath) ?? ".", "bistro.log"));
-        log.AddSink(fileLog);
+        var early = new MemoryLogSink();
+        log.AddSink(early);
 
-        var prefs = new PrefsStore(prefsPath, log);
+        using var prefs = PrefsStore.Open(prefsPath, log);
+        if (prefs.InUseElsewhere)
+        {
+            Console.Error.WriteLine("bistro: another copy of the game is already running with " + prefsPath + ".");
+            Console.Error.WriteLine("Only one copy at a time can keep the progress there: switch to that window, or close it first.");
+            return ExitStoreInUse;
+        }
+
+        using var fileLog = RunLog.Open(logDirectory, log);
+        log.RemoveSink(early);
+        if (fileLog != null)
+        {
+            foreach (var (level, text) in early.Lines) fileLog.Write(level, text);
+            log.AddSink(fileLog);
+        }
+
         using var services = PlatformServices.CreateLocal(log, options.Offline);
         int seed = options.Seed ?? (Environment.TickCount & int.MaxValue);
         log.Info("Seed " + seed.ToString(CultureInfo.InvariantCulture));
         var world = new World(log, prefs, services, seed);
         BistroGame.RegisterScenes(world);
         UiTestScene.Register(world);
-
-        if (options.Scene != null && !SceneExists(world, options.Scene))
-        {
-            Console.Error.WriteLine("bistro: no scene '" + options.Scene + "'. Scenes: " + SceneNames(world));
-            return ExitFailure;
-        }
 
         BistroGame.Boot(world, new GameOptions
         {
@@ -72,7 +101,7 @@ public static class Program
         var stats = new FrameStats();
         int code = options.Headless
             ? RunHeadless(world, options, stats, stop)
-            : RunWindow(world, options, stats, stop, log);
+            : RunWindow(world, options, screen, stats, stop, log);
         if (code == ExitNoDisplay) return code;
 
         prefs.Save();
@@ -95,13 +124,14 @@ public static class Program
         return ExitOk;
     }
 
-    static int RunWindow(World world, DesktopOptions options, FrameStats stats, StopSignal stop, EngineLog log)
+    static int RunWindow(World world, DesktopOptions options, DisplayReport screen, FrameStats stats, StopSignal stop, EngineLog log)
     {
         var flags = ConfigFlags.ResizableWindow;
         if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         Rl.SetConfigFlags(flags);
-        Rl.InitWindow(options.Width, options.Height, BistroGame.Title);
+        var (width, height) = WindowSize.Choose(options.Width, options.Height, screen.ScreenWidth, screen.ScreenHeight);
+        Rl.InitWindow(width, height, BistroGame.Title);
         if (!Rl.IsWindowReady())
         {
             Console.Error.WriteLine("bistro: the window could not be opened.");
@@ -110,7 +140,7 @@ public static class Program
         }
         // Escape is the game's back key, never "close the window".
         Rl.SetExitKey(KeyboardKey.Null);
-        Rl.SetWindowMinSize(320, 180);
+        Rl.SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
         // Frames are paced here rather than by raylib, so the work of a frame can be measured on its own.
         Rl.SetTargetFPS(0);
 
@@ -164,10 +194,19 @@ public static class Program
         return code;
     }
 
-    static bool SceneExists(World world, string scene) =>
-        int.TryParse(scene, NumberStyles.Integer, CultureInfo.InvariantCulture, out int index)
+    /// <summary>Null when the game has the scene, else what to tell the player. Looks in a world of its own, with no store.</summary>
+    static string? SceneProblem(string scene)
+    {
+        var quiet = new EngineLog();
+        using var services = PlatformServices.CreateForTests(quiet);
+        var world = new World(quiet, PrefsStore.InMemory(quiet), services);
+        BistroGame.RegisterScenes(world);
+        UiTestScene.Register(world);
+        bool found = int.TryParse(scene, NumberStyles.Integer, CultureInfo.InvariantCulture, out int index)
             ? world.Scenes.TryGet(index, out _)
             : world.Scenes.TryGet(scene, out _);
+        return found ? null : "no scene '" + scene + "'. Scenes: " + SceneNames(world);
+    }
 
     static string SceneNames(World world)
     {

@@ -11,7 +11,6 @@ public sealed class StartBoardTime : Behaviour
     public override void Start()
     {
         if (label == null) return;
-        int level = Prefs.GetInt(PrefsKeys.Selected);
-        label.Text = "Time limit: " + mainmanager.FormatClock(Prefs.GetFloat(PrefsKeys.LevelTime(level)));
+        label.Text = "Time limit: " + mainmanager.FormatClock(StoredLevel.TimeLimit(Prefs, StoredLevel.Selected(Prefs)));
     }
 }

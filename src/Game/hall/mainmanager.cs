@@ -46,8 +46,8 @@ public sealed class mainmanager : Behaviour
             Prefs.SetInt(PrefsKeys.Route(level), PrefsKeys.RouteSeeds[level - 1]);
         Prefs.Save();
 
-        int selected = Prefs.GetInt(PrefsKeys.Selected);
-        timer = Prefs.GetFloat(PrefsKeys.LevelTime(selected)) * Time.TimeScale;
+        int selected = StoredLevel.Selected(Prefs);
+        timer = StoredLevel.TimeLimit(Prefs, selected, Log) * Time.TimeScale;
         ShowTime();
 
         Swipe_to_Rotate?.SetActive(false);
@@ -98,7 +98,8 @@ public sealed class mainmanager : Behaviour
     {
         // Once time has run out the clock reads 00:00 (the raw rule would show 01:01 for the
         // last frame of a negative remainder).
-        if (seconds <= 0f) return (0, 0);
+        if (!(seconds > 0f)) return (0, 0);
+        if (seconds >= StoredLevel.MaxTimeLimit + 1f) return (99, 59);
         int minutes = Math.Abs((int)MathF.Floor(seconds / 60f));
         int secs = Math.Abs((int)MathF.Floor(seconds % 60f));
         return (minutes, secs);

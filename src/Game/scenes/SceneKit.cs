@@ -7,7 +7,7 @@ namespace Bistro.Game.Scenes;
 internal static class SceneKit
 {
     /// <summary>An object that draws one cached mesh.</summary>
-    public static MeshRenderer Prop(World w, string name, Transform parent, Mesh mesh, Vector3 localPosition)
+    public static MeshRenderer Prop(World w, string name, Transform? parent, Mesh mesh, Vector3 localPosition)
     {
         var o = w.Create(name, parent);
         o.Transform.LocalPosition = localPosition;

@@ -18,12 +18,24 @@ public static class SceneList
     public const string LevelName = "level";
     public const string LevelCompleteName = "complete";
     public const string LevelFailedName = "failed";
+    public const string MainMenu = "menu";
+    // The kitchen front-end's screens, loaded by name.
+    public const string KitMenu = "KitMenu";
+    public const string KitGame = "KitGame";
+    public const string KitLevelSelection = "KitLevelSelection";
+    public const string KitShop = "KitShop";
+    public const string KitCoinPacks = "KitCoinPacks";
 
     public static void Register(World world)
     {
         world.Scenes.Register(Level, LevelName, LevelScene.Build);
         world.Scenes.Register(LevelComplete, LevelCompleteName, w => ResultPlaceholder.Build(w, won: true));
         world.Scenes.Register(LevelFailed, LevelFailedName, w => ResultPlaceholder.Build(w, won: false));
+        world.Scenes.Register(-1, KitMenu, KitMenuScene.Build);
+        world.Scenes.Register(-1, KitGame, KitGameScene.Build);
+        world.Scenes.Register(-1, KitLevelSelection, KitLevelSelectionScene.Build);
+        world.Scenes.Register(-1, KitShop, KitShopScene.Build);
+        world.Scenes.Register(-1, KitCoinPacks, KitCoinPacksScene.Build);
     }
 
     /// <summary>
@@ -39,9 +51,9 @@ public static class SceneList
             world.Prefs.SetInt(PrefsKeys.Selected, Math.Clamp(level, 1, PrefsKeys.LevelCount));
             world.Prefs.Save();
         }
-        else if (world.Prefs.GetInt(PrefsKeys.Selected) == 0)
+        else if (!StoredLevel.IsLevel(world.Prefs.GetInt(PrefsKeys.Selected)))
         {
-            // Nothing chosen yet (no level selection screen so far): start at level 1.
+            // Nothing chosen yet (no level selection screen so far), or a number no level has: level 1.
             world.Prefs.SetInt(PrefsKeys.Selected, 1);
         }
         var start = options.StartScene;

@@ -13,7 +13,7 @@ internal static class PrefsFile
 {
     public const int Version = 1;
 
-    /// <summary>A preferences file beyond this size is not ours.</summary>
+    /// <summary>A preferences file beyond this size is not ours; a save never writes one.</summary>
     public const long MaxFileBytes = 8L * 1024 * 1024;
 
     static readonly JsonDocumentOptions ReadOptions = new()
@@ -99,6 +99,12 @@ internal static class PrefsFile
             string? floatsFault = Section(root, "floats", out JsonElement floatsEl);
             string? stringsFault = Section(root, "strings", out JsonElement stringsEl);
             if ((intsFault ?? floatsFault ?? stringsFault) is string fault) return fault;
+
+            foreach (JsonProperty p in root.EnumerateObject())
+            {
+                if (p.Name is not ("version" or "ints" or "floats" or "strings"))
+                    skipped.Add("\"" + p.Name + "\" is not a section of the file");
+            }
 
             if (intsEl.ValueKind == JsonValueKind.Object)
             {

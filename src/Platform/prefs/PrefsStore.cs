@@ -4,41 +4,71 @@ namespace Bistro.Platform;
 /// The game's persistent key-value store: integers, floats and texts by case-sensitive key.
 /// A key holds one type at a time; setting it with another type replaces the old value, and
 /// reading it as a different type gives the caller's default. Values live in memory and reach
-/// the JSON file on <see cref="Save"/>, which writes a temporary file and renames it over the
-/// real one, so a crash mid-save never leaves a half-written file. A file that cannot be read
-/// is moved aside (never overwritten) and play starts from defaults. Main thread only.
+/// the JSON file on <see cref="Save"/>, which writes a temporary file of its own and renames it
+/// over the real one, so a crash mid-save never leaves a half-written file. A file that cannot be
+/// parsed is moved aside (never overwritten) and play starts from defaults; a file that cannot be
+/// read at all (no permission, not a regular file) is left where it is and never written over.
+/// Main thread only.
 /// </summary>
-public sealed class PrefsStore
+public sealed class PrefsStore : IDisposable
 {
     readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
     readonly EngineLog _log;
     readonly Func<DateTime> _utcNow;
+    readonly Func<string, byte[]> _readFile;
 
-    // Set when an unreadable file could not be moved out of the way: saving would destroy it.
-    bool _saveBlocked;
+    // Why saving would destroy something (a file we could not read or move aside, a store another
+    // copy of the game owns); null while saving is safe.
+    string? _saveBlocked;
+    FileStream? _claim;
 
-    /// <summary>The backing file; null for an in-memory store.</summary>
+    /// <summary>The backing file as the caller named it; null for an in-memory store.</summary>
     public string? FilePath { get; }
 
     /// <summary>How many times <see cref="Save"/> has been called (successful or not).</summary>
     public int SaveCount { get; private set; }
 
-    /// <summary>Opens the store backed by <paramref name="path"/>, reading it if it exists.</summary>
+    /// <summary>True when another running copy of the game owns this file; nothing here is then ever written.</summary>
+    public bool InUseElsewhere { get; private set; }
+
+    /// <summary>True when <see cref="Save"/> refuses to write (see the log for why).</summary>
+    public bool SavesBlocked => _saveBlocked != null;
+
+    /// <summary>Opens the store backed by <paramref name="path"/>, reading it if it exists, without claiming it.</summary>
     public PrefsStore(string path, EngineLog log) : this(path, log, null) { }
 
-    internal PrefsStore(string? path, EngineLog log, Func<DateTime>? utcNow)
+    internal PrefsStore(string? path, EngineLog log, Func<DateTime>? utcNow, bool claim = false, Func<string, byte[]>? readFile = null)
     {
         _log = log ?? throw new ArgumentNullException(nameof(log));
         _utcNow = utcNow ?? (() => DateTime.UtcNow);
+        _readFile = readFile ?? File.ReadAllBytes;
         if (path is null) return;
         FilePath = Path.GetFullPath(path);
+        if (claim) Claim();
         Load();
     }
 
+    /// <summary>
+    /// Opens the store the way the game does: it claims the file first, so that one running copy
+    /// owns it, removes temporary files a killed run left behind, then reads it. When another
+    /// copy already owns it, <see cref="InUseElsewhere"/> is set and nothing on disk is changed.
+    /// </summary>
+    public static PrefsStore Open(string path, EngineLog log) => new(path, log, null, claim: true);
+
     /// <summary>A store with no file: <see cref="Save"/> only counts.</summary>
     public static PrefsStore InMemory(EngineLog? log = null) => new(null, log ?? new EngineLog(), null);
+
+    /// <summary>The lock file that marks who owns the store at <paramref name="path"/>.</summary>
+    public static string ClaimPath(string path) => RealPath(Path.GetFullPath(path)) + ".lock";
+
+    /// <summary>Lets another copy of the game own the file. The values stay readable.</summary>
+    public void Dispose()
+    {
+        _claim?.Dispose();
+        _claim = null;
+    }
 
     /// <summary>$XDG_DATA_HOME/bistro-rounds/prefs.json, else ~/.local/share/bistro-rounds/prefs.json.</summary>
     public static string DefaultPath()
@@ -106,40 +136,130 @@ public sealed class PrefsStore
         _strings[key] = value ?? "";
     }
 
+
     /// <summary>Writes every value to the file. Failures are logged; the values stay in memory. Never throws.</summary>
     public void Save()
     {
         SaveCount++;
         if (FilePath is null) return;
-        if (_saveBlocked)
+        if (_saveBlocked != null)
         {
-            _log.Error("Preferences not saved: " + FilePath + " could not be moved aside and would be overwritten");
+            _log.Error("Preferences not saved to " + FilePath + ": " + _saveBlocked);
             return;
         }
 
-        string tempPath = FilePath + ".tmp";
+        string target = RealPath(FilePath);
+        string? tempPath = null;
         try
         {
             byte[] bytes = PrefsFile.Write(_ints, _floats, _strings);
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            using (var fs = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.None))
+            if (bytes.Length > PrefsFile.MaxFileBytes)
+            {
+                _log.Error("Preferences not saved to " + FilePath + ": " + bytes.Length + " bytes is over the limit of " +
+                           PrefsFile.MaxFileBytes + " that a start would read back; the last saved file is kept");
+                return;
+            }
+            string dir = Path.GetDirectoryName(target)!;
+            Directory.CreateDirectory(dir);
+            tempPath = Path.Combine(dir, Path.GetFileName(target) + TempInfix + Environment.ProcessId + "-" + Guid.NewGuid().ToString("N")[..8]);
+            using (var fs = new FileStream(tempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None, 4096, FileOptions.None))
             {
                 fs.Write(bytes, 0, bytes.Length);
                 fs.Flush(flushToDisk: true);
             }
-            File.Move(tempPath, FilePath, overwrite: true);
+            // The player's own permissions on the file stay as they were.
+            if (!OperatingSystem.IsWindows() && FileKinds.Of(target) == FileKind.Regular)
+                File.SetUnixFileMode(tempPath, File.GetUnixFileMode(target));
+            File.Move(tempPath, target, overwrite: true);
         }
         catch (Exception e)
         {
             _log.Error("Preferences not saved to " + FilePath + ": " + e.Message);
-            try { if (File.Exists(tempPath)) File.Delete(tempPath); } catch (Exception) { /* nothing more to do */ }
+            try { if (tempPath != null && File.Exists(tempPath)) File.Delete(tempPath); } catch (Exception) { /* nothing more to do */ }
+        }
+    }
+
+    const string TempInfix = ".tmp-";
+
+    /// <summary>The file a path ends at once symbolic links are followed, so a save replaces the target, not the link.</summary>
+    static string RealPath(string path)
+    {
+        try
+        {
+            var info = new FileInfo(path);
+            if (info.LinkTarget == null) return path;
+            FileSystemInfo? final = info.ResolveLinkTarget(returnFinalTarget: true);
+            return final?.FullName ?? path;
+        }
+        catch (Exception) { return path; }
+    }
+
+    void Claim()
+    {
+        string target = RealPath(FilePath!);
+        string lockPath = target + ".lock";
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            // FileShare.None takes an exclusive advisory lock that the system drops when the
+            // process ends however it ends, so a killed run never leaves the store claimed.
+            _claim = new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (IOException e) when (e is not FileNotFoundException and not DirectoryNotFoundException and not PathTooLongException
+                                    && File.Exists(lockPath))
+        {
+            InUseElsewhere = true;
+            _saveBlocked = "another running copy of the game owns this file";
+            _log.Error("Preferences file " + FilePath + " is in use by another running copy of the game");
+            return;
+        }
+        catch (Exception e)
+        {
+            // Nowhere to put the lock (a read-only folder): saving will fail there too, and say so.
+            _log.Error("Preferences file " + FilePath + " could not be claimed (" + e.Message + "); carrying on without a claim");
+            return;
+        }
+        RemoveStaleTemporaries(target);
+    }
+
+    /// <summary>Temporary files left by a run killed mid-save: while we own the store nobody else is writing one.</summary>
+    void RemoveStaleTemporaries(string target)
+    {
+        try
+        {
+            string dir = Path.GetDirectoryName(target)!;
+            string name = Path.GetFileName(target);
+            foreach (string stale in Directory.EnumerateFiles(dir, name + ".tmp*"))
+            {
+                string suffix = Path.GetFileName(stale)[name.Length..];
+                if (suffix != ".tmp" && !suffix.StartsWith(TempInfix, StringComparison.Ordinal)) continue;
+                if (FileKinds.Of(stale) != FileKind.Regular) continue;
+                File.Delete(stale);
+                _log.Info("Removed " + stale + ", left over from an interrupted save");
+            }
+        }
+        catch (Exception e)
+        {
+            _log.Error("Leftover temporary preferences files could not be removed: " + e.Message);
         }
     }
 
     void Load()
     {
         string path = FilePath!;
-        if (!File.Exists(path)) return;
+        bool mayTouch = !InUseElsewhere;
+
+        switch (FileKinds.Of(path))
+        {
+            case FileKind.Missing:
+                return;
+            case FileKind.Directory:
+                LeaveAlone(path, "is a folder, not a file");
+                return;
+            case FileKind.Other:
+                LeaveAlone(path, "is not a regular file (a pipe, a device or a socket)");
+                return;
+        }
 
         byte[] bytes;
         try
@@ -147,14 +267,23 @@ public sealed class PrefsStore
             var info = new FileInfo(path);
             if (info.Length > PrefsFile.MaxFileBytes)
             {
-                SetAside(path, "file is too large (" + info.Length + " bytes)");
+                if (mayTouch) SetAside(RealPath(path), "file is too large (" + info.Length + " bytes)");
                 return;
             }
-            bytes = File.ReadAllBytes(path);
+            bytes = _readFile(path);
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            LeaveAlone(path, "cannot be read for lack of permission (" + e.Message + ")");
+            return;
+        }
+        catch (FileNotFoundException)
+        {
+            return;
         }
         catch (Exception e)
         {
-            SetAside(path, "cannot be read: " + e.Message);
+            if (mayTouch) SetAside(RealPath(path), "cannot be read: " + e.Message);
             return;
         }
 
@@ -172,16 +301,56 @@ public sealed class PrefsStore
         if (fault is not null)
         {
             _ints.Clear(); _floats.Clear(); _strings.Clear();
-            SetAside(path, fault);
+            if (mayTouch) SetAside(RealPath(path), fault);
             return;
         }
         foreach (string s in skipped) _log.Error("Preferences entry skipped in " + path + ": " + s);
+        if (skipped.Count > 0 && mayTouch) KeepCopy(path, bytes);
+    }
+
+    /// <summary>A file we must not read or replace: reported, never moved, never written over.</summary>
+    void LeaveAlone(string path, string reason)
+    {
+        _saveBlocked = "the file there " + reason + " and is left as it is";
+        _log.Error("Preferences file " + path + " " + reason + "; it is left as it is, the game runs on defaults and saves nothing");
+    }
+
+    /// <summary>The next save drops what was skipped, so the file as it was read is kept beside it.</summary>
+    void KeepCopy(string path, byte[] bytes)
+    {
+        string? copy = FreeName(path + ".skipped-" + Stamp());
+        try
+        {
+            if (copy == null) throw new IOException("no free name next to it");
+            using (var fs = new FileStream(copy, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                fs.Write(bytes, 0, bytes.Length);
+                fs.Flush(flushToDisk: true);
+            }
+            _log.Error("Preferences file " + path + " had entries that were skipped; the file as it was is kept as " + copy);
+        }
+        catch (Exception e)
+        {
+            _log.Error("Preferences file " + path + " had entries that were skipped, and a copy could not be kept (" + e.Message + ")");
+        }
+    }
+
+    string Stamp() => _utcNow().ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture);
+
+    static string? FreeName(string stem)
+    {
+        for (int n = 0; n < 1000; n++)
+        {
+            string name = n == 0 ? stem : stem + "-" + n;
+            if (FileKinds.Of(name) == FileKind.Missing && new FileInfo(name).LinkTarget == null) return name;
+        }
+        return null;
     }
 
     /// <summary>Renames a bad file to prefs.json.corrupt-&lt;UTC time&gt; so nothing overwrites it.</summary>
     void SetAside(string path, string reason)
     {
-        string stem = path + ".corrupt-" + _utcNow().ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        string stem = path + ".corrupt-" + Stamp();
         try
         {
             for (int n = 0; n < 1000; n++)
@@ -203,7 +372,7 @@ public sealed class PrefsStore
         }
         catch (Exception e)
         {
-            _saveBlocked = true;
+            _saveBlocked = "the unreadable file there could not be moved aside and would be overwritten";
             _log.Error("Preferences file " + path + " is unreadable (" + reason + ") and could not be moved aside (" + e.Message + "); starting from defaults without saving");
         }
     }

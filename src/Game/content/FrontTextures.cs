@@ -1,0 +1,105 @@
+using System.Numerics;
+using Bistro.Platform;
+
+namespace Bistro.Game.Content;
+
+/// <summary>Pictures of the kitchen front-end, drawn in code on first use and cached.</summary>
+public static class FrontTextures
+{
+    const int StarW = 256, StarH = 80;
+    static readonly Lazy<Texture>[] _stars =
+    {
+        new(() => BuildStars(0)), new(() => BuildStars(1)), new(() => BuildStars(2)), new(() => BuildStars(3)),
+    };
+    static readonly Lazy<Texture> _winBadge = new(BuildWinBadge);
+
+    /// <summary>256 x 80: three stars in a row, the first <paramref name="lit"/> of them gold, the rest pale outlines. Clamped.</summary>
+    public static Texture Stars(int lit) => _stars[Math.Clamp(lit, 0, 3)].Value;
+
+    /// <summary>128 x 128: a gold rosette with a white tick, the picture of a won round. Clamped.</summary>
+    public static Texture WinBadge => _winBadge.Value;
+
+    static Texture BuildStars(int lit)
+    {
+        var t = new Texture("Stars" + lit, StarW, StarH) { Repeat = false };
+        var gold = Palette.Sunflower;
+        var goldRim = Palette.Amber;
+        var empty = new Color(1, 1, 1, 0.55f);
+        var emptyRim = new Color(0.35f, 0.3f, 0.25f, 0.75f);
+        for (int y = 0; y < StarH; y++)
+            for (int x = 0; x < StarW; x++)
+            {
+                int star = Math.Clamp(x * 3 / StarW, 0, 2);
+                var centre = new Vector2((star + 0.5f) * StarW / 3f, StarH * 0.52f);
+                bool on = star < lit;
+                // 3 x 3 samples per pixel for soft edges: inside the star, and inside its shrunken core.
+                int inside = 0, core = 0;
+                for (int sy = 0; sy < 3; sy++)
+                    for (int sx = 0; sx < 3; sx++)
+                    {
+                        var p = new Vector2(x + (sx + 0.5f) / 3f, y + (sy + 0.5f) / 3f) - centre;
+                        if (InStar(p, 36f)) inside++;
+                        if (InStar(p, 29f)) core++;
+                    }
+                if (inside == 0) { t.SetPixel(x, y, Color.Clear); continue; }
+                var fill = on ? gold : empty;
+                var rim = on ? goldRim : emptyRim;
+                var c = Color.Lerp(rim, fill, core / 9f);
+                t.SetPixel(x, y, c.WithAlpha(c.A * inside / 9f));
+            }
+        return t;
+    }
+
+    /// <summary>Five-pointed star, point up, outer radius r: even-odd test over its ten corners.</summary>
+    static bool InStar(Vector2 p, float r)
+    {
+        bool inside = false;
+        float inner = r * 0.45f;
+        Vector2 prev = Corner(9, r, inner);
+        for (int i = 0; i < 10; i++)
+        {
+            var cur = Corner(i, r, inner);
+            if ((cur.Y > p.Y) != (prev.Y > p.Y) && p.X < (prev.X - cur.X) * (p.Y - cur.Y) / (prev.Y - cur.Y) + cur.X)
+                inside = !inside;
+            prev = cur;
+        }
+        return inside;
+    }
+
+    static Vector2 Corner(int i, float outer, float inner)
+    {
+        float a = -MathF.PI / 2 + i * MathF.PI / 5;
+        float r = i % 2 == 0 ? outer : inner;
+        return new Vector2(MathF.Cos(a) * r, MathF.Sin(a) * r);
+    }
+
+    static Texture BuildWinBadge()
+    {
+        const int size = 128;
+        var t = new Texture("WinBadge", size, size) { Repeat = false };
+        var c0 = new Vector2(size / 2f);
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                var p = new Vector2(x + 0.5f, y + 0.5f) - c0;
+                float d = p.Length();
+                float ang = MathF.Atan2(p.Y, p.X);
+                float scallop = 58f + 4f * MathF.Cos(ang * 12);
+                if (d > scallop) { t.SetPixel(x, y, Color.Clear); continue; }
+                var c = d > 48 ? Palette.Amber : Palette.Sunflower;
+                if (d > 44 && d < 48) c = Palette.Cream;
+                // A tick across the middle.
+                if (NearSegment(p, new Vector2(-22, 2), new Vector2(-6, 18), 7) || NearSegment(p, new Vector2(-6, 18), new Vector2(24, -16), 7))
+                    c = Color.White;
+                t.SetPixel(x, y, c);
+            }
+        return t;
+    }
+
+    static bool NearSegment(Vector2 p, Vector2 a, Vector2 b, float r)
+    {
+        var ab = b - a;
+        float u = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0, 1);
+        return Vector2.DistanceSquared(p, a + ab * u) <= r * r;
+    }
+}

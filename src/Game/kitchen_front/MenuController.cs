@@ -1,0 +1,37 @@
+using Bistro.Game.Scenes;
+using Bistro.Game.Shell;
+using Bistro.Platform;
+
+namespace Bistro.Game.KitchenFront;
+
+/// <summary>The kitchen front-end's menu: free play, career, shop and coin packs, and the coin balance.</summary>
+public sealed class MenuController : FrontScreen
+{
+    public AudioClip? tapSfx;
+    public GameObject? playerMoney;
+
+    public override void Awake()
+    {
+        Time.TimeScale = 1f;
+        var text = playerMoney?.GetComponent<TextMesh>();
+        if (text != null) text.Text = "Coins: $" + Prefs.GetInt(PrefsKeys.PlayerMoney);
+    }
+
+    protected override void OnHit(GameObject hit)
+    {
+        string? scene = null;
+        string? mode = null;
+        switch (hit.Name)
+        {
+            case "Button-01": scene = SceneList.KitGame; mode = PrefsKeys.GameModeFreePlay; break;
+            case "Button-02": scene = SceneList.KitLevelSelection; mode = PrefsKeys.GameModeCareer; break;
+            case "Button-03": scene = SceneList.KitShop; break;
+            case "Button-04": scene = SceneList.KitCoinPacks; break;
+        }
+        if (scene == null) return;
+        playClip(tapSfx);
+        if (mode != null) Prefs.SetString(PrefsKeys.GameMode, mode);
+        StartRoutine(animateButton(hit));
+        StartRoutine(LoadAfter(1f, scene));
+    }
+}

@@ -1,0 +1,46 @@
+using System.Numerics;
+using Bistro.Game.Content;
+using Bistro.Game.KitchenFront;
+using Bistro.Platform;
+
+namespace Bistro.Game.Scenes;
+
+/// <summary>The coin packs: three cards that add coins when tapped. Nothing is paid: the screen says so.</summary>
+internal static class KitCoinPacksScene
+{
+    static readonly (int Coins, float Price, Func<Mesh> Mesh, float Scale)[] Packs =
+    {
+        (250, 0.99f, () => Models.CoinStack, 1.5f),
+        (600, 1.99f, () => Models.CoinPile, 1.3f),
+        (1500, 2.99f, () => Models.CoinChest, 1.0f),
+    };
+
+    public static void Build(World w)
+    {
+        FrontStage.Build(w, "Coin packs");
+        var money = w.Create("MoneyController").AddComponent<MoneyController>();
+        money.tapSfx = Sounds.Click;
+        money.coinsCheckout = Sounds.Coins;
+        money.playerMoney = FrontStage.CoinPlaque(w, new Vector3(0, 3.55f, 0.2f));
+
+        for (int i = 0; i < Packs.Length; i++)
+        {
+            var pack = Packs[i];
+            var card = FrontStage.Button(w, "coinPack-" + (i + 1), null, Models.FrontCard, new Vector3((i - 1) * 5.2f, -0.35f, 0));
+            var model = SceneKit.Prop(w, "model", card.Transform, pack.Mesh(), new Vector3(0, 0.35f, -0.45f));
+            model.Transform.LocalScale = new Vector3(pack.Scale);
+            model.Transform.LocalRotation = MathUtil.FromEuler(-10, 0, 0);
+            var name = FrontStage.Text(w, "name", card.Transform, "", new Vector3(0, -0.85f, -0.25f), 0.6f, Palette.PaperText, outline: false);
+            var price = FrontStage.Text(w, "price", card.Transform, "", new Vector3(0, -1.95f, -0.3f), 0.5f, Palette.ButtonPrimary);
+            var props = card.AddComponent<CoinpackProperties>();
+            props.itemIndex = i + 1;
+            props.itemValue = pack.Coins;
+            props.itemPrice = pack.Price;
+            props.nameGo = name.GameObject;
+            props.priceGo = price.GameObject;
+        }
+        FrontStage.Text(w, "note", null, "Play money: a tap adds the coins, nothing is charged.",
+            new Vector3(2.3f, -3.95f, -0.3f), 0.36f, Palette.PaperText, outline: false);
+        FrontStage.Back(w, SceneList.KitMenu, "Menu");
+    }
+}

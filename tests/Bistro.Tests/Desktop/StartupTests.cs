@@ -1,0 +1,159 @@
+using Bistro.Desktop;
+using Bistro.Platform;
+using Bistro.Tests.Support;
+
+namespace Bistro.Tests.Desktop;
+
+/// <summary>
+/// Starting the real executable the way players do: on machines without a usable display, with a
+/// bad command line, a second copy, and the log of the previous run.
+/// </summary>
+public sealed class StartupTests : IDisposable
+{
+    readonly string _home = Path.Combine(Path.GetTempPath(), "bistro-start-" + Guid.NewGuid().ToString("N"));
+
+    public StartupTests() => Directory.CreateDirectory(_home);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_home, recursive: true); } catch (Exception) { }
+    }
+
+    string Prefs => Path.Combine(_home, "saves", "prefs.json");
+    string LogDir => Path.Combine(_home, "state", "bistro-rounds");
+
+    GameProcess Game(params string[] args) => new(_home, ["--offline", "--prefs", Prefs, .. args]);
+
+    void AssertNothingWritten()
+    {
+        Assert.False(Directory.Exists(Path.GetDirectoryName(Prefs)), "the progress folder was created");
+        Assert.False(Directory.Exists(LogDir), "the log folder was created");
+    }
+
+    [Theory]
+    [InlineData(null, "no display found")]
+    [InlineData("wayland-0", "only a Wayland display is set")]
+    public void Without_an_X_display_the_game_says_what_is_missing_and_exits_2(string? wayland, string message)
+    {
+        var game = Game("--frames", "2");
+        if (wayland != null) game.With("WAYLAND_DISPLAY", wayland);
+
+        var run = game.Run();
+
+        Assert.True(run.ExitCode == Program.ExitNoDisplay, run.ToString());
+        Assert.Contains(message, run.Stderr, StringComparison.Ordinal);
+        Assert.Contains("xvfb-run", run.Stderr, StringComparison.Ordinal);
+        Assert.Contains("--headless", run.Stderr, StringComparison.Ordinal);
+        AssertNothingWritten();
+    }
+
+    [XvfbTheory]
+    [InlineData("8-bit screen", "-screen 0 1280x720x8")]
+    [InlineData("no GLX", "-screen 0 1280x720x24 -extension GLX")]
+    public void An_X_server_without_OpenGL_gives_a_message_not_a_crash(string why, string serverArgs)
+    {
+        using var x = new VirtualDisplay(serverArgs.Split(' '));
+
+        var run = Game("--frames", "2").With("DISPLAY", x.Name).Run();
+
+        Assert.True(run.ExitCode == Program.ExitNoDisplay, why + ": " + run);
+        Assert.Contains("has no OpenGL", run.Stderr, StringComparison.Ordinal);
+        Assert.Contains("--headless", run.Stderr, StringComparison.Ordinal);
+        AssertNothingWritten();
+    }
+
+    [XvfbFact]
+    public void The_default_window_fits_a_small_screen()
+    {
+        using var x = new VirtualDisplay("-screen", "0", "800x600x24");
+        string shot = Path.Combine(_home, "shot.png");
+
+        var run = Game("--frames", "3", "--fixed-dt", "--msaa", "off", "--screenshot", shot).With("DISPLAY", x.Name).Run(120);
+
+        Assert.True(run.ExitCode == Program.ExitOk, run.ToString());
+        var (w, h) = PngSize(shot);
+        Assert.True(w <= 800 && h <= 600, "window " + w + "x" + h + " on an 800x600 screen");
+        Assert.Equal(WindowSize.Choose(null, null, 800, 600), (w, h));
+    }
+
+    static (int, int) PngSize(string path)
+    {
+        byte[] b = File.ReadAllBytes(path);
+        int Be(int at) => b[at] << 24 | b[at + 1] << 16 | b[at + 2] << 8 | b[at + 3];
+        return (Be(16), Be(20));
+    }
+
+    [Fact]
+    public void A_bad_scene_is_refused_before_a_damaged_store_is_moved_aside()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Prefs)!);
+        File.WriteAllText(Prefs, "{damaged");
+
+        var run = Game("--headless", "--scene", "no-such-scene").Run();
+
+        Assert.True(run.ExitCode == Program.ExitFailure, run.ToString());
+        Assert.Contains("no scene 'no-such-scene'", run.Stderr, StringComparison.Ordinal);
+        Assert.Equal("{damaged", File.ReadAllText(Prefs));
+        Assert.Equal(new[] { Prefs }, Directory.GetFiles(Path.GetDirectoryName(Prefs)!));
+        Assert.False(Directory.Exists(LogDir));
+    }
+
+    [Theory]
+    [InlineData(RunLog.FileName)]
+    [InlineData(RunLog.PreviousFileName)]
+    public void The_progress_file_cannot_be_the_log(string name)
+    {
+        Directory.CreateDirectory(LogDir);
+        string path = Path.Combine(LogDir, name);
+        File.WriteAllText(path, "last run's log");
+
+        var run = new GameProcess(_home, "--headless", "--frames", "1", "--prefs", path).Run();
+
+        Assert.True(run.ExitCode == Program.ExitFailure, run.ToString());
+        Assert.Equal("last run's log", File.ReadAllText(path));
+    }
+
+    [Fact]
+    public void The_log_lives_in_the_state_folder_and_the_previous_run_is_kept()
+    {
+        var first = Game("--headless", "--frames", "1", "--seed", "1111").Run();
+        var second = Game("--headless", "--frames", "1", "--seed", "2222").Run();
+
+        Assert.True(first.ExitCode == 0 && second.ExitCode == 0, first + "\n" + second);
+        Assert.Contains("Seed 2222", File.ReadAllText(Path.Combine(LogDir, RunLog.FileName)), StringComparison.Ordinal);
+        Assert.Contains("Seed 1111", File.ReadAllText(Path.Combine(LogDir, RunLog.PreviousFileName)), StringComparison.Ordinal);
+        // Beside the progress file: only the progress and the claim on it.
+        Assert.Equal(new[] { "prefs.json", "prefs.json.lock" },
+            Directory.GetFiles(Path.GetDirectoryName(Prefs)!).Select(Path.GetFileName).Order(StringComparer.Ordinal).ToArray());
+    }
+
+    [Fact]
+    public void A_second_copy_on_the_same_store_says_so_and_exits_without_writing()
+    {
+        using var first = Game("--headless", "--frames", "100000000").Start(out var firstOut, out _);
+        try
+        {
+            // The first copy prints its seed once it owns the store, and saves the defaults on its first frame.
+            var waited = System.Diagnostics.Stopwatch.StartNew();
+            while (!(Contains(firstOut, "Seed ") && File.Exists(Prefs)) && !first.HasExited && waited.Elapsed < TimeSpan.FromSeconds(60)) Thread.Sleep(20);
+            Assert.False(first.HasExited, "the first copy stopped early");
+            string logBefore = File.ReadAllText(Path.Combine(LogDir, RunLog.FileName));
+
+            var second = Game("--headless", "--frames", "1", "--level", "9").Run();
+
+            Assert.True(second.ExitCode == Program.ExitStoreInUse, second.ToString());
+            Assert.Contains("another copy of the game is already running", second.Stderr, StringComparison.Ordinal);
+            // The first copy goes on saving its own progress; the second one's level never reaches the file.
+            Assert.Equal(1, new PrefsStore(Prefs, new EngineLog()).GetInt("selected"));
+            Assert.False(File.Exists(Path.Combine(LogDir, RunLog.PreviousFileName)), "the second copy rotated the log");
+            Assert.StartsWith(logBefore, File.ReadAllText(Path.Combine(LogDir, RunLog.FileName)), StringComparison.Ordinal);
+        }
+        finally
+        {
+            first.Kill();
+            first.WaitForExit();
+        }
+    }
+
+    static bool Contains(System.Text.StringBuilder sb, string text) { lock (sb) return sb.ToString().Contains(text, StringComparison.Ordinal); }
+}
