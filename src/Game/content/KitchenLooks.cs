@@ -24,9 +24,9 @@ public static class KitchenLooks
     /// <summary>Width of a kitchen item in hand or on the plate, in world units.</summary>
     public const float ItemSize = 1.1f;
     /// <summary>Width of an ingredient icon in the order bubble, in world units.</summary>
-    public const float IconSize = 0.46f;
+    public const float IconSize = 0.5f;
     /// <summary>Height of the product icon in the order bubble, in world units.</summary>
-    public const float ProductIconSize = 0.78f;
+    public const float ProductIconSize = 0.72f;
     /// <summary>A customer's position lies this far above the bottom of its figure.</summary>
     public const float CustomerPivotHeight = 0.4f;
 
@@ -92,22 +92,27 @@ public static class KitchenLooks
     static Matrix4x4 Placement(Vector3 scale, Vector3 euler) =>
         Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(MathUtil.FromEuler(euler));
 
+    /// <summary>How far kitchen items lean their top towards the camera, so a slice shows its face.</summary>
+    public const float ItemTiltRadians = 0.6f;
+
     /// <summary>
-    /// A side-view mesh, centred on its bounds and sized <paramref name="size"/> across, prepared so
-    /// that an object with <paramref name="placedScale"/> (and, when given, a parent x scale) and the
-    /// item turn shows it upright and facing the camera.
+    /// A side-view mesh, leant towards the camera, centred on its bounds and fitted into a box
+    /// <paramref name="width"/> x <paramref name="height"/>, prepared so that an object with
+    /// <paramref name="placedScale"/> (under a parent with x scale <paramref name="parentScaleX"/>)
+    /// and the item turn shows it upright and facing the camera.
     /// </summary>
-    public static Mesh Prepared(Mesh sideView, float size, Vector3 placedScale, float parentScaleX, string name, bool byHeight = false)
+    public static Mesh Prepared(Mesh sideView, float width, float height, Vector3 placedScale, float parentScaleX, string name)
     {
-        var min = sideView.BoundsMin; var max = sideView.BoundsMax;
+        var leant = Transformed(sideView, Matrix4x4.CreateRotationX(-ItemTiltRadians), name);
+        var min = leant.BoundsMin; var max = leant.BoundsMax;
         var centre = (min + max) * 0.5f;
-        float extent = byHeight ? max.Y - min.Y : max.X - min.X;
-        float k = extent > 1e-5f ? size / extent : 1f;
+        float w = MathF.Max(1e-4f, max.X - min.X), h = MathF.Max(1e-4f, max.Y - min.Y);
+        float k = MathF.Min(width / w, height / h);
         var design = Matrix4x4.CreateTranslation(-centre) * Matrix4x4.CreateScale(k);
         // What the object does to its mesh: its scale, the item turn, then the parent's x scale.
         var placed = Placement(placedScale, ItemEuler) * Matrix4x4.CreateScale(parentScaleX, 1, 1);
         Matrix4x4.Invert(placed, out var undo);
-        return Transformed(sideView, design * undo, name);
+        return Transformed(leant, design * undo, name);
     }
 
     // ------------------------------------------------------------------ ingredients and products
@@ -129,7 +134,7 @@ public static class KitchenLooks
 
     /// <summary>Mesh of a kitchen item (an ingredient template's copy) in a state: 0 raw or plain, 1 cooked, 2 burnt.</summary>
     public static Mesh ItemMesh(int id, int state = 0) => Cached("Item" + id + "_" + state,
-        () => Prepared(IngredientSideView(id, state), ItemSize, SpawnScale, 1f, "Item" + id + "_" + state));
+        () => Prepared(IngredientSideView(id, state), ItemSize, ItemSize * 0.7f, SpawnScale, 1f, "Item" + id + "_" + state));
 
     /// <summary>Colour tint of an item in a state, for the meshes that have one look only (the sausage and the egg).</summary>
     public static Color StateTint(int id, int state)
@@ -159,7 +164,7 @@ public static class KitchenLooks
 
     /// <summary>Mesh of a product template, shown in the order bubble at <see cref="OrderIconScale"/>.</summary>
     public static Mesh ProductMesh(ProductInfo product) => Cached("Product" + product.Index,
-        () => Prepared(ProductSideView(product), ProductIconSize, OrderIconScale, BubbleScaleX, "Product" + product.Index, byHeight: true));
+        () => Prepared(ProductSideView(product), ProductIconSize * 1.5f, ProductIconSize, OrderIconScale, BubbleScaleX, "Product" + product.Index));
 
     // ------------------------------------------------------------------ people
 

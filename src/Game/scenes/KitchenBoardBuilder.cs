@@ -226,7 +226,11 @@ public static class KitchenBoardBuilder
         cc.availableProducts.AddRange(board.Products);
         cc.availableIngredients.AddRange(board.Ingredients);
 
-        var t = o.Transform;
+        // Customers come in turned (0, 180, 0); everything they show hangs under a holder turned
+        // back, so it faces the camera and its offsets read left to right on screen.
+        var front = w.Create("front", o.Transform);
+        front.Transform.LocalRotation = MathUtil.FromEuler(0, 180, 0);
+        var t = front.Transform;
         var bubble = w.Create("requestBubble", t);
         bubble.Transform.LocalPosition = KitchenLayout.BubbleOffset;
         bubble.Transform.LocalScale = new Vector3(KitchenLooks.BubbleScaleX, 1, 1);
@@ -237,21 +241,21 @@ public static class KitchenBoardBuilder
 
         // Inside the bubble: the product on top, its ingredients in order below it.
         var dummy = w.Create("positionDummy", bubble.Transform);
-        dummy.Transform.LocalPosition = new Vector3(0, 0.33f, -0.5f);
+        dummy.Transform.LocalPosition = new Vector3(0, 0.36f, -0.5f);
         cc.positionDummy = dummy;
         int places = Math.Max(6, KitchenMenu.LongestRecipe);
-        float step = 0.46f;
+        float step = 0.5f;
         for (int i = 0; i < places; i++)
         {
             var d = w.Create("helperDummy" + i, bubble.Transform);
             float x = (i - (KitchenMenu.LongestRecipe - 1) / 2f) * step;
-            d.Transform.LocalPosition = new Vector3(x / KitchenLooks.BubbleScaleX, -0.42f, -0.45f);
+            d.Transform.LocalPosition = new Vector3(x / KitchenLooks.BubbleScaleX, -0.2f, -0.45f);
             cc.helperIngredientDummies.Add(d);
         }
 
-        // Patience bar just over the head, under the bubble.
+        // The patience bar: the bubble's bottom row.
         var barBack = w.Create("patienceBarBG", t);
-        barBack.Transform.LocalPosition = new Vector3(0.05f, 2.1f - KitchenLooks.CustomerPivotHeight + 0.1f, -0.75f);
+        barBack.Transform.LocalPosition = KitchenLayout.BubbleOffset + new Vector3(0, -0.58f, -0.1f);
         barBack.Transform.LocalScale = new Vector3(KitchenLooks.PatienceScaleX, 1, 1);
         var bb = barBack.AddComponent<MeshRenderer>();
         bb.Mesh = KitchenLooks.PatienceBackMesh;
@@ -267,7 +271,7 @@ public static class KitchenBoardBuilder
         cc.patienceBarFG = barFill;
 
         var badge = w.Create("MoodBadge", t);
-        badge.Transform.LocalPosition = new Vector3(-0.55f, 1.75f - KitchenLooks.CustomerPivotHeight + 0.2f, -0.6f);
+        badge.Transform.LocalPosition = new Vector3(-0.66f, 1.05f, -0.6f);
         var mr = badge.AddComponent<MeshRenderer>();
         mr.Mesh = KitchenLooks.MoodBadge(0);
         var show = badge.AddComponent<CustomerMoodBadge>();
@@ -293,7 +297,7 @@ public static class KitchenBoardBuilder
         board.Grill = grill; board.GrillLamp = lamp;
 
         var plate = Pickable(w, r, "ServingPlate", KitchenTags.ServerPlate,
-            Recentred(Models.ServingPlate, new Vector3(0, Models.ServingPlateSurface + KitchenLayout.PlateSurfaceBelow, 0), "PlateBoard"), KitchenLayout.Plate);
+            PlateMesh, KitchenLayout.Plate);
         plate.AddComponent<AudioSource>();
         board.Plate = plate;
 
@@ -371,6 +375,21 @@ public static class KitchenBoardBuilder
     }
 
     static readonly Dictionary<string, Mesh> _recentred = new();
+    static Mesh? _plate;
+
+    /// <summary>The serving plate tipped towards the camera so its face reads from the front, its surface just under its position.</summary>
+    static Mesh PlateMesh
+    {
+        get
+        {
+            lock (_meshLock)
+            {
+                return _plate ??= KitchenLooks.Transformed(Models.ServingPlate,
+                    Matrix4x4.CreateTranslation(0, -(Models.ServingPlateSurface + KitchenLayout.PlateSurfaceBelow), 0) * Matrix4x4.CreateRotationX(-0.5f),
+                    "PlateBoard");
+            }
+        }
+    }
 
     static Mesh Recentred(Mesh mesh, Vector3 pivot, string name)
     {
@@ -401,13 +420,13 @@ public static class KitchenBoardBuilder
 
     static GameObject BuildClock(World w, Transform r)
     {
-        var sign = SceneKit.Prop(w, "ClockSign", r, KitchenLooks.Card(2.3f, 0.78f, Palette.Charcoal, 0.3f), KitchenLayout.Clock + new Vector3(0, 0, 0.3f));
+        var sign = SceneKit.Prop(w, "ClockSign", r, KitchenLooks.Card(2.0f, 0.68f, Palette.Charcoal, 0.28f), KitchenLayout.Clock + new Vector3(0, 0, 0.3f));
         sign.Material.Unlit = true;
         var clock = w.Create("timeText", r);
         clock.Transform.LocalPosition = KitchenLayout.Clock;
         var text = clock.AddComponent<TextMesh>();
         text.Text = "00 : 00";
-        text.CharacterSize = 0.5f;
+        text.CharacterSize = 0.46f;
         text.Color = Palette.Warning;
         text.Outline = false;
         return clock;
@@ -419,11 +438,11 @@ public static class KitchenBoardBuilder
         panel.SetActive(false);
         c.tutorialpanel = panel;
 
-        var captionCard = SceneKit.Prop(w, "captionCard", panel.Transform, KitchenLooks.Card(7.6f, 0.8f, Palette.Paper, 0.3f), KitchenLayout.Caption + new Vector3(0, 0, 0.1f));
+        var captionCard = SceneKit.Prop(w, "captionCard", panel.Transform, KitchenLooks.Card(9.8f, 0.8f, Palette.Paper, 0.3f), KitchenLayout.Caption + new Vector3(0, 0, 0.1f));
         captionCard.Material.Unlit = true;
         var caption = w.Create("caption", panel.Transform).AddComponent<TextMesh>();
         caption.Transform.LocalPosition = KitchenLayout.Caption;
-        caption.CharacterSize = 0.34f;
+        caption.CharacterSize = 0.3f;
         caption.Color = Palette.PaperText;
         caption.Outline = false;
 

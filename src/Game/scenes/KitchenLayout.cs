@@ -26,12 +26,12 @@ public static class KitchenLayout
     /// <summary>The seats, left to right; customers walk in from x = -5 and leave at x = 10.</summary>
     public static readonly Vector3[] Seats =
     {
-        new(-2.7f, 0.55f, 0.2f), new(0.3f, 0.55f, 0.2f), new(3.7f, 0.55f, 0.2f), new(6.7f, 0.55f, 0.2f),
+        new(-3.1f, 0.55f, 0.2f), new(-0.1f, 0.55f, 0.2f), new(4.1f, 0.55f, 0.2f), new(7.0f, 0.55f, 0.2f),
     };
 
     /// <summary>The order bubble's centre, from the customer's position.</summary>
-    public static readonly Vector3 BubbleOffset = new(0.8f, 2.45f, -0.7f);
-    public const float BubbleWidth = 2.7f, BubbleHeight = 1.75f;
+    public static readonly Vector3 BubbleOffset = new(0.7f, 2.4f, -0.7f);
+    public const float BubbleWidth = 2.7f, BubbleHeight = 1.6f;
 
     /// <summary>The ingredient crate of an ingredient id (1..9), standing at its bottom centre: a rack of three by three.</summary>
     public static Vector3 Source(int id)
@@ -57,14 +57,14 @@ public static class KitchenLayout
     public static readonly Vector3 CoffeeMaker = new(8.7f, WorkSurface + 0.65f, DragDepth + 0.2f);
 
     /// <summary>The kitchen clock, top centre.</summary>
-    public static readonly Vector3 Clock = new(2f, 4.1f, -1.5f);
+    public static readonly Vector3 Clock = new(2f, 4.15f, -1.5f);
     /// <summary>The round pause control, top right.</summary>
     public static readonly Vector3 PauseButton = new(9.3f, 4.0f, -1.5f);
     /// <summary>Panels (pause, end, pop-ups) float in front of everything.</summary>
     public const float PanelDepth = -4f;
 
     /// <summary>The tutorial caption's place, low on the cabinets.</summary>
-    public static readonly Vector3 Caption = new(2.3f, -3.95f, -1.6f);
+    public static readonly Vector3 Caption = new(3.7f, -3.95f, -1.6f);
 
     /// <summary>Where the player's finger starts a hint for a tutorial step, and where it drags to.</summary>
     public static (Vector3 From, Vector3 To) HandPath(int step)
