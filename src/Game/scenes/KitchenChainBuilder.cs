@@ -102,6 +102,13 @@ public static class KitchenChainBuilder
     {
         var makerObj = board.CoffeeMaker;
         var maker = makerObj.AddComponent<CoffeeMakerController>();
+        // The maker's own box stays behind the cup standing at its spout, so a press on the cup reaches the cup.
+        var box = makerObj.GetComponent<BoxCollider>();
+        if (box != null)
+        {
+            box.Center = box.Center with { Z = 0.25f };
+            box.Size = box.Size with { Z = 0.3f };
+        }
         maker.processSfx = Sounds.Sizzle;
         var lamp = SceneKit.Prop(w, "makerLamp", makerObj.Transform, ChainLooks.MakerLamp, new Vector3(0.55f, 0.75f, -0.62f));
         lamp.Material.Unlit = true;

@@ -25,11 +25,12 @@ public sealed class KitchenRig
     KitchenRig(TestWorld t) { T = t; }
 
     /// <summary>A kitchen game of a level with the tutorial passed (or at a given step).</summary>
-    public static KitchenRig Start(int level = 2, int tutorialStep = 6)
+    public static KitchenRig Start(int level = 2, int tutorialStep = 6, Action<PrefsStore>? prefs = null)
     {
         var rig = new KitchenRig(new TestWorld());
         rig.W.Prefs.SetInt(PrefsKeys.Selected, level);
         rig.W.Prefs.SetInt(PrefsKeys.TutorialMode, tutorialStep);
+        prefs?.Invoke(rig.W.Prefs);
         rig.W.Build(() => rig.Board = KitchenBoardBuilder.Build(rig.W, null));
         rig.T.Step();
         return rig;
@@ -97,10 +98,11 @@ public sealed class KitchenRig
     public void DragTo(GameObject o) => DragTo(ScreenOf(o.Transform.Position));
     public void DragTo(Vector3 world) => DragTo(ScreenOf(world));
 
+    /// <summary>Lets go. The lifted touch still counts in the next frame (its ended phase); the frame after it sees the release, and one more lets every object react.</summary>
     public void Release()
     {
         W.Input.Feed.MouseButtons[0] = false;
-        T.Step(2);
+        T.Step(3);
     }
 
     /// <summary>Press on one object, drag to another, let go.</summary>
