@@ -499,8 +499,9 @@ public static class KitchenBoardBuilder
     {
         var btn = PanelButton(w, r, "PauseBtn", "II", KitchenLayout.PauseButton, Palette.ButtonPrimary, new Vector2(1.0f, 1.0f));
 
+        // In front of the end panel: the back key can pause a finished game too.
         var panel = w.Create("pausePlane", r);
-        panel.Transform.LocalPosition = new Vector3(KitchenLayout.ViewCentre.X, 0.3f, KitchenLayout.PanelDepth);
+        panel.Transform.LocalPosition = new Vector3(KitchenLayout.ViewCentre.X, 0.3f, KitchenLayout.PanelDepth - 1.5f);
         Dim(w, panel.Transform);
         SceneKit.Prop(w, "card", panel.Transform, KitchenLooks.Card(5.6f, 5.0f, Palette.Paper, 0.4f), new Vector3(0, 0, 0.2f)).Material.Unlit = true;
         Text3D(w, panel.Transform, "title", "Paused", new Vector3(0, 1.75f, 0), 0.6f, Palette.PaperText);
