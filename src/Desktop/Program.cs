@@ -89,6 +89,7 @@ public static class Program
         var world = new World(log, prefs, services, seed);
         BistroGame.RegisterScenes(world);
         UiTestScene.Register(world);
+        KitchenTestScene.Register(world);
 
         BistroGame.Boot(world, new GameOptions
         {
@@ -202,6 +203,7 @@ public static class Program
         var world = new World(quiet, PrefsStore.InMemory(quiet), services);
         BistroGame.RegisterScenes(world);
         UiTestScene.Register(world);
+        KitchenTestScene.Register(world);
         bool found = int.TryParse(scene, NumberStyles.Integer, CultureInfo.InvariantCulture, out int index)
             ? world.Scenes.TryGet(index, out _)
             : world.Scenes.TryGet(scene, out _);
