@@ -152,13 +152,13 @@ public class KitchenFeedbackTests
         TapObject(k, "Btn-Menu");
         Assert.Equal(1f, k.World.Time.TimeScale);
         Assert.Equal(1f, k.World.Audio.Volume);
-        Assert.True(k.Tw.Log.ContainsFragment("KitMenu")); // not built yet: logged, and the board stays
+        Assert.True(k.Tw.Log.ContainsFragment("KitMenu")); // not in this world's scene list: logged, and the board stays
         Assert.Equal("kitchen", k.World.Scenes.ActiveName);
 
         k.Board.Pause.pauseGame();
         k.Board.Pause.pausePlane!.SetActive(false); // out of the way of the end panel under it
-        k.Controller.endGamePlane!.SetActive(true);
-        k.Controller.nextButton!.SetActive(true); // as a career win shows them
+        k.Controller.endGamePlane.SetActive(true);
+        k.Controller.nextButton.SetActive(true); // as a career win shows them
         k.Tw.Step();
         TapObject(k, "End-Next");
         Assert.Equal(0f, k.World.Time.TimeScale);
