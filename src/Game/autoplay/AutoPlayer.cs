@@ -11,12 +11,14 @@ public sealed class AutoPlayer : Behaviour
 {
     int _sceneIndex = -2;
     HallPilot? _hall;
+    RoadPilot? _road;
     readonly KitchenPilot _kitchen = new();
 
     public override void Awake()
     {
         World.DontDestroyOnLoad(GameObject);
         World.Input.Feed.PointerScripted = true;
+        _road = new RoadPilot(World);
     }
 
     public override void Update()
@@ -27,6 +29,8 @@ public sealed class AutoPlayer : Behaviour
             _sceneIndex = World.Scenes.ActiveBuildIndex;
             _hall.Reset();
         }
+        // The screens around the levels, then the level itself.
+        if (_road!.Step(Time.UnscaledDeltaTime)) return;
         if (_sceneIndex != Scenes.SceneList.Level) return;
 
         var manager = World.FindObjectOfType<mainmanager>();

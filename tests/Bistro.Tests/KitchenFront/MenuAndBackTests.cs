@@ -65,7 +65,7 @@ public class MenuAndBackTests
     [InlineData("KitLevelSelection", "KitMenu")]
     [InlineData("KitShop", "KitMenu")]
     [InlineData("KitCoinPacks", "KitMenu")]
-    [InlineData("KitMenu", "level")]
+    [InlineData("KitMenu", "menu")]
     public void The_back_key_leaves_at_once_without_a_sound(string scene, string back)
     {
         var tw = FrontKit.Open(scene);
