@@ -12,6 +12,7 @@ public sealed class AutoPlayer : Behaviour
     int _sceneIndex = -2;
     HallPilot? _hall;
     RoadPilot? _road;
+    PopupPilot? _popup;
     readonly KitchenPilot _kitchen = new();
 
     public override void Awake()
@@ -19,6 +20,7 @@ public sealed class AutoPlayer : Behaviour
         World.DontDestroyOnLoad(GameObject);
         World.Input.Feed.PointerScripted = true;
         _road = new RoadPilot(World);
+        _popup = new PopupPilot(World);
     }
 
     public override void Update()
@@ -29,7 +31,8 @@ public sealed class AutoPlayer : Behaviour
             _sceneIndex = World.Scenes.ActiveBuildIndex;
             _hall.Reset();
         }
-        // The screens around the levels, then the level itself.
+        // An open pop-up first, then the screens around the levels, then the level itself.
+        if (_popup!.Step(Time.UnscaledDeltaTime)) return;
         if (_road!.Step(Time.UnscaledDeltaTime)) return;
         if (_sceneIndex != Scenes.SceneList.Level) return;
 
