@@ -12,6 +12,7 @@ public sealed class AutoPlayer : Behaviour
     int _sceneIndex = -2;
     HallPilot? _hall;
     RoadPilot? _road;
+    PopupPilot? _popup;
     bool _returned;
     float _inKitchen;
 
@@ -20,6 +21,7 @@ public sealed class AutoPlayer : Behaviour
         World.DontDestroyOnLoad(GameObject);
         World.Input.Feed.PointerScripted = true;
         _road = new RoadPilot(World);
+        _popup = new PopupPilot(World);
     }
 
     public override void Update()
@@ -32,7 +34,8 @@ public sealed class AutoPlayer : Behaviour
             _returned = false;
             _inKitchen = 0;
         }
-        // The screens around the levels, then the level itself.
+        // An open pop-up first, then the screens around the levels, then the level itself.
+        if (_popup!.Step(Time.UnscaledDeltaTime)) return;
         if (_road!.Step(Time.UnscaledDeltaTime)) return;
         if (_sceneIndex != Scenes.SceneList.Level) return;
 

@@ -46,5 +46,6 @@ public static class LevelScene
         KitchenBoardBuilder.Build(w, kitchen.Transform);
         HallUiBuilder.Build(w, hall.Transform, manager, level);
         HallServiceBuilder.Build(w, hall.Transform, manager, props, level);
+        PauseBuilder.Build(w, managerObj.Transform, manager);
     }
 }

@@ -11,6 +11,7 @@ public static class ResultScenes
     public static void BuildComplete(World w)
     {
         ShellKit.Managers(w);
+        PopupBuilder.AddTo(w);
         ShellKit.Backdrop(w);
         int level = w.Prefs.GetInt(PrefsKeys.Selected);
         var screen = w.Create("CompleteLevel").AddComponent<completelevel>();
@@ -29,6 +30,7 @@ public static class ResultScenes
     public static void BuildFailed(World w)
     {
         ShellKit.Managers(w);
+        PopupBuilder.AddTo(w);
         ShellKit.Backdrop(w);
         int level = w.Prefs.GetInt(PrefsKeys.Selected);
         var screen = w.Create("Failed").AddComponent<failed>();
