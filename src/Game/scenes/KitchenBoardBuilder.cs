@@ -1,41 +1,549 @@
 using System.Numerics;
 using Bistro.Game.Content;
+using Bistro.Game.Kitchen;
 using Bistro.Platform;
 
 namespace Bistro.Game.Scenes;
 
-/// <summary>
-/// The kitchen board's frame: an orthographic camera looking along +z, the tiled wall, the
-/// customers' counter above and the work top below. The round itself fills it in.
-/// </summary>
-internal static class KitchenBoardBuilder
+/// <summary>What the kitchen board builder made, for the scene that holds it and for tests.</summary>
+public sealed class KitchenBoard
 {
-    /// <summary>Centre of the board's view; customers walk in from x = -5 and leave at x = 10.</summary>
-    public static readonly Vector3 ViewCentre = new(2f, 0f, 0f);
+    public GameObject Root = null!;
+    public MainGameController Controller = null!;
+    public PauseManager Pause = null!;
+    public Camera Camera = null!;
+    public List<Prefab> Products = new();
+    /// <summary>Ingredient templates; id n is entry n - 1.</summary>
+    public List<Prefab> Ingredients = new();
+    /// <summary>Ingredient sources; id n is entry n - 1.</summary>
+    public List<GameObject> Sources = new();
+    public GameObject Grill = null!, GrillLamp = null!, Plate = null!, Bin = null!, CoffeeMaker = null!, CandyJar = null!;
+}
 
-    public static void Build(World w, Transform kitchen)
+/// <summary>
+/// Builds the kitchen board under a parent (the level's "scene2", or a scene's root): the
+/// orthographic camera, the counter with its seats, the kitchen props, the clock, the hand
+/// tutorial, the pop-ups, the end and pause panels, the menu's templates and the round's controller.
+/// </summary>
+public static class KitchenBoardBuilder
+{
+    public static KitchenBoard Build(World w, Transform? parent)
     {
-        var camObj = w.Create("KitchenCamera", kitchen);
+        var board = new KitchenBoard();
+        var root = w.Create("KitchenBoard", parent);
+        board.Root = root;
+        var r = root.Transform;
+
+        board.Camera = BuildCamera(w, r);
+        BuildBackdrop(w, r);
+        BuildMenu(w, board);
+        BuildProps(w, r, board);
+
+        var controllerObj = w.Create("GameController", r);
+        controllerObj.Tag = KitchenTags.GameController;
+        controllerObj.AddComponent<AudioSource>();
+        var c = controllerObj.AddComponent<MainGameController>();
+        board.Controller = c;
+        c.customerParent = r;
+        foreach (var seat in KitchenLayout.Seats)
+        {
+            c.availableSeatForCustomers.Add(true);
+            c.seatPositions.Add(seat);
+        }
+        c.winSfx = Sounds.Win;
+        c.endGameTextures.Add(KitchenTextures.WinBadge);
+        for (int v = 0; v < Models.CustomerVariants; v++) c.customers.Add(CustomerTemplate(w, v, board));
+
+        c.timeText = BuildClock(w, r);
+        BuildTutorial(w, r, c);
+        BuildPopups(w, r, c);
+        BuildEndPanel(w, r, c);
+        board.Pause = BuildPause(w, r);
+        return board;
+    }
+
+    // ------------------------------------------------------------------ frame of the board
+
+    static Camera BuildCamera(World w, Transform r)
+    {
+        var camObj = w.Create("KitchenCamera", r);
         camObj.Tag = "MainCamera";
         var cam = camObj.AddComponent<Camera>();
         cam.Orthographic = true;
-        cam.OrthographicSize = 4.5f;
+        cam.OrthographicSize = KitchenLayout.HalfHeight;
         cam.NearClip = 0.1f;
         cam.FarClip = 50f;
         cam.Background = Palette.TileBlue;
-        camObj.Transform.Position = ViewCentre + new Vector3(0, 0, -10);
+        camObj.Transform.Position = KitchenLayout.ViewCentre + new Vector3(0, 0, -10);
+        camObj.AddComponent<KitchenCameraFit>();
+        return cam;
+    }
 
-        var wall = SceneKit.Prop(w, "KitchenWall", kitchen, Models.KitchenWall, ViewCentre + new Vector3(0, 0, 8));
+    static void BuildBackdrop(World w, Transform r)
+    {
+        var centre = KitchenLayout.ViewCentre;
+        var wall = SceneKit.Prop(w, "KitchenWall", r, Models.KitchenWall, centre + new Vector3(0, 0, 8));
         wall.Material.MainTexture = Textures.KitchenTiles;
         wall.Material.Unlit = true;
+        wall.Transform.LocalScale = new Vector3(1.2f, 1.2f, 1);
 
-        // Customers sit behind the service counter in the top half; the work top fills the bottom.
-        SceneKit.Prop(w, "CustomerCounter", kitchen, Models.ServiceCounter, ViewCentre + new Vector3(0, 0.3f, 2));
-        SceneKit.Prop(w, "WorkTop", kitchen, Models.WorkTop, ViewCentre + new Vector3(0, -1.4f, 1));
+        // The customers' side: an awning along the top whose stripes drift, the counter they sit at.
+        var awning = w.Create("Awning", r);
+        awning.Transform.LocalPosition = new Vector3(centre.X, 4.55f, 6f);
+        var ar = awning.AddComponent<MeshRenderer>();
+        ar.Mesh = AwningMesh;
+        ar.Material.MainTexture = KitchenTextures.Awning;
+        ar.Material.Unlit = true;
+        awning.AddComponent<TextureScroller>().scrollSpeed = 0.15f;
 
-        // Until the round is set up the board says so plainly.
-        var notice = UiKit.Card(w, "KitchenNotice", kitchen, new Vector2(0, -170), new Vector2(560, 150));
-        UiKit.Label(w, UiNames.Title, notice.Transform, "The kitchen", new Vector2(0, -30), new Vector2(520, 56), UiKit.HeadingSize, weight: FontWeight.Bold);
-        UiKit.Label(w, "text", notice.Transform, "The cooks are still setting up the work top.", new Vector2(0, 28), new Vector2(520, 40));
+        SceneKit.Prop(w, "CustomerCounter", r, Models.ServiceCounter, new Vector3(centre.X, KitchenLayout.CounterTop, 0.1f));
+        SceneKit.Prop(w, "WorkTop", r, Models.WorkTop, new Vector3(centre.X, KitchenLayout.WorkSurface, 0f));
+        // Shelves of the crate rack.
+        for (int row = 1; row < 3; row++)
+        {
+            var y = KitchenLayout.Source(1 + row * 3).Y;
+            var shelf = SceneKit.Prop(w, "Shelf", r, ShelfMesh, new Vector3(-3.8f, y, -0.2f));
+            shelf.Material.Color = Color.White;
+        }
+    }
+
+    static Mesh? _awning, _shelf;
+    static readonly object _meshLock = new();
+
+    static Mesh AwningMesh
+    {
+        get
+        {
+            lock (_meshLock)
+            {
+                if (_awning != null) return _awning;
+                var b = new MeshBuilder();
+                // Stripes run along v; the quad's v runs across x so the scroll moves them sideways.
+                b.Quad(Vector3.Zero, new Vector2(24, 0.9f), Color.White, new Vector4(0, 0, 1, 12),
+                    Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0));
+                var m = b.Build("Awning");
+                // Swap u and v so the stripes stand upright and march along x.
+                var uv = new Vector2[m.UVs.Length];
+                for (int i = 0; i < uv.Length; i++)
+                {
+                    var p = m.Positions[i];
+                    uv[i] = new Vector2(p.Y / 0.9f + 0.5f, (p.X + 12f) / 2f);
+                }
+                _awning = new Mesh("Awning", m.Positions, m.Normals, uv, m.Colors, m.Indices);
+                return _awning;
+            }
+        }
+    }
+
+    static Mesh ShelfMesh
+    {
+        get
+        {
+            lock (_meshLock)
+            {
+                if (_shelf != null) return _shelf;
+                var b = new MeshBuilder();
+                b.Box(new Vector3(0, -0.06f, 0), new Vector3(4.2f, 0.12f, 0.9f), Palette.WoodLight);
+                b.Box(new Vector3(0, -0.14f, -0.43f), new Vector3(4.2f, 0.05f, 0.05f), Palette.WoodDark);
+                _shelf = b.Build("Shelf");
+                return _shelf;
+            }
+        }
+    }
+
+    // ------------------------------------------------------------------ the menu's templates
+
+    static void BuildMenu(World w, KitchenBoard board)
+    {
+        foreach (var info in KitchenMenu.Ingredients) board.Ingredients.Add(IngredientTemplate(info));
+        foreach (var product in KitchenMenu.Products) board.Products.Add(ProductTemplate(product));
+    }
+
+    /// <summary>
+    /// An ingredient's template: the item a source hands out (and the icon in the order bubble).
+    /// Its three materials are the raw or plain, cooked and burnt looks.
+    /// </summary>
+    public static Prefab IngredientTemplate(IngredientInfo info) => new(info.Name, o =>
+    {
+        o.Tag = info.NeedsGrill ? KitchenTags.RawIngredient : KitchenTags.DeliveryQueueItem;
+        o.Transform.LocalScale = KitchenLooks.IconTemplateScale;
+        var looks = new List<Material>
+        {
+            new(KitchenLooks.RawTint(info.Id)),
+            new(KitchenLooks.StateTint(info.Id, 1)),
+            new(KitchenLooks.StateTint(info.Id, 2)),
+        };
+        var renderer = o.AddComponent<MeshRenderer>();
+        renderer.Mesh = KitchenLooks.ItemMesh(info.Id, 0);
+        renderer.Material = looks[0];
+        renderer.SortOrder = 5;
+        var mesh = renderer.Mesh;
+        var col = o.AddComponent<BoxCollider>();
+        col.Center = (mesh.BoundsMin + mesh.BoundsMax) * 0.5f;
+        col.Size = mesh.BoundsMax - mesh.BoundsMin;
+        var mover = o.AddComponent<ProductMover>();
+        mover.factoryID = info.Id;
+        mover.needsProcess = info.NeedsGrill;
+        mover.beforeAfterMat = looks;
+        o.AddComponent<AudioSource>();
+        if (info.NeedsGrill)
+        {
+            var look = o.AddComponent<KitchenItemLook>();
+            look.looks = looks;
+            look.meshes = new Mesh?[]
+            {
+                KitchenLooks.ItemMesh(info.Id, 0), KitchenLooks.ItemMesh(info.Id, 1), KitchenLooks.ItemMesh(info.Id, 2),
+            };
+        }
+    });
+
+    /// <summary>A product's template: its recipe and its picture in the order bubble.</summary>
+    public static Prefab ProductTemplate(ProductInfo product) => new("Product" + product.Index + " " + product.Name, o =>
+    {
+        var pm = o.AddComponent<ProductManager>();
+        pm.totalIngredients = product.Recipe.Length;
+        pm.ingredientsIDs = (int[])product.Recipe.Clone();
+        var renderer = o.AddComponent<MeshRenderer>();
+        renderer.Mesh = KitchenLooks.ProductMesh(product);
+        renderer.SortOrder = 4;
+    });
+
+    // ------------------------------------------------------------------ customers
+
+    static Prefab CustomerTemplate(World w, int variant, KitchenBoard board) => new("Customer" + variant, o =>
+    {
+        o.Tag = KitchenTags.Customer;
+        var renderer = o.AddComponent<MeshRenderer>();
+        renderer.Mesh = KitchenLooks.CustomerMesh(variant);
+        o.AddComponent<AudioSource>();
+        var cc = o.AddComponent<CustomerController>();
+        cc.orderIsOkSfx = Sounds.Coins;
+        cc.orderIsNotOkSfx = Sounds.Lose;
+        cc.receivedSomethingGoodSfx = Sounds.Ready;
+        for (int m = 0; m < 4; m++) cc.customerMoods.Add(new Material());
+        renderer.Material = cc.customerMoods[0];
+        cc.availableProducts.AddRange(board.Products);
+        cc.availableIngredients.AddRange(board.Ingredients);
+
+        // Customers come in turned (0, 180, 0); everything they show hangs under a holder turned
+        // back, so it faces the camera and its offsets read left to right on screen.
+        var front = w.Create("front", o.Transform);
+        front.Transform.LocalRotation = MathUtil.FromEuler(0, 180, 0);
+        var t = front.Transform;
+        var bubble = w.Create("requestBubble", t);
+        bubble.Transform.LocalPosition = KitchenLayout.BubbleOffset;
+        bubble.Transform.LocalScale = new Vector3(KitchenLooks.BubbleScaleX, 1, 1);
+        var br = bubble.AddComponent<MeshRenderer>();
+        br.Mesh = KitchenLooks.BubbleMesh(KitchenLayout.BubbleWidth, KitchenLayout.BubbleHeight);
+        br.SortOrder = 3;
+        cc.requestBubble = bubble;
+
+        // Inside the bubble: the product on top, its ingredients in order below it.
+        var dummy = w.Create("positionDummy", bubble.Transform);
+        dummy.Transform.LocalPosition = new Vector3(0, 0.36f, -0.5f);
+        cc.positionDummy = dummy;
+        int places = Math.Max(6, KitchenMenu.LongestRecipe);
+        float step = 0.5f;
+        for (int i = 0; i < places; i++)
+        {
+            var d = w.Create("helperDummy" + i, bubble.Transform);
+            float x = (i - (KitchenMenu.LongestRecipe - 1) / 2f) * step;
+            d.Transform.LocalPosition = new Vector3(x / KitchenLooks.BubbleScaleX, -0.2f, -0.45f);
+            cc.helperIngredientDummies.Add(d);
+        }
+
+        // The patience bar: the bubble's bottom row.
+        var barBack = w.Create("patienceBarBG", t);
+        barBack.Transform.LocalPosition = KitchenLayout.BubbleOffset + new Vector3(0, -0.58f, -0.1f);
+        barBack.Transform.LocalScale = new Vector3(KitchenLooks.PatienceScaleX, 1, 1);
+        var bb = barBack.AddComponent<MeshRenderer>();
+        bb.Mesh = KitchenLooks.PatienceBackMesh;
+        bb.SortOrder = 3;
+        cc.patienceBarBG = barBack;
+        var barFill = w.Create("patienceBarFG", barBack.Transform);
+        barFill.Transform.LocalPosition = new Vector3(0, 0, -0.04f);
+        var bf = barFill.AddComponent<MeshRenderer>();
+        bf.Mesh = KitchenLooks.PatienceFillMesh;
+        bf.Material.Color = Palette.Good;
+        bf.Material.Unlit = true;
+        bf.SortOrder = 4;
+        cc.patienceBarFG = barFill;
+
+        var badge = w.Create("MoodBadge", t);
+        badge.Transform.LocalPosition = new Vector3(-0.66f, 1.05f, -0.6f);
+        var mr = badge.AddComponent<MeshRenderer>();
+        mr.Mesh = KitchenLooks.MoodBadge(0);
+        var show = badge.AddComponent<CustomerMoodBadge>();
+        show.customer = cc;
+        show.bar = bf;
+    });
+
+    // ------------------------------------------------------------------ props
+
+    static void BuildProps(World w, Transform r, KitchenBoard board)
+    {
+        foreach (var info in KitchenMenu.Ingredients) board.Sources.Add(BuildSource(w, r, info, board));
+
+        // Grill, moved so that its grate lies 0.6 above the object's position.
+        var grill = Pickable(w, r, "Grill", KitchenTags.Grill,
+            Recentred(Models.Grill, new Vector3(0, 1.18f - KitchenLayout.GrillGrateAbove, 0), "GrillBoard"), KitchenLayout.Grill);
+        grill.AddComponent<AudioSource>();
+        var lamp = w.Create("GrillLamp", grill.Transform);
+        lamp.Transform.LocalPosition = Models.GrillLampOffset - new Vector3(0, 1.18f - KitchenLayout.GrillGrateAbove, 0);
+        var lr = lamp.AddComponent<MeshRenderer>();
+        lr.Mesh = Models.GrillLamp;
+        lr.Material.Color = Palette.LampIdle;
+        board.Grill = grill; board.GrillLamp = lamp;
+
+        var plate = Pickable(w, r, "ServingPlate", KitchenTags.ServerPlate,
+            PlateMesh, KitchenLayout.Plate);
+        plate.AddComponent<AudioSource>();
+        board.Plate = plate;
+
+        var bin = Pickable(w, r, "TrashBin", KitchenTags.TrashBin, Recentred(Models.TrashBin, new Vector3(0, 0.7f, 0), "BinBoard"), KitchenLayout.Bin);
+        bin.AddComponent<AudioSource>();
+        board.Bin = bin;
+
+        var jar = Pickable(w, r, "CandyJar", KitchenTags.Candy, Recentred(Models.CandyJar, new Vector3(0, 0.725f, 0), "JarBoard"), KitchenLayout.CandyJar);
+        jar.AddComponent<AudioSource>();
+        board.CandyJar = jar;
+
+        var maker = Pickable(w, r, "CoffeeMaker", KitchenTags.CoffeeMaker,
+            Recentred(Models.CoffeeMaker, new Vector3(0, Models.CoffeeCupSpot.Y + 0.45f, 0), "CoffeeBoard"), KitchenLayout.CoffeeMaker);
+        maker.AddComponent<AudioSource>();
+        board.CoffeeMaker = maker;
+    }
+
+    /// <summary>An ingredient source: a crate with the ingredient's picture and name on it.</summary>
+    static GameObject BuildSource(World w, Transform r, IngredientInfo info, KitchenBoard board)
+    {
+        var o = w.Create(info.Name + " crate", r);
+        o.Tag = KitchenTags.Ingredient;
+        o.Transform.LocalPosition = KitchenLayout.Source(info.Id);
+        o.Transform.LocalScale = new Vector3(KitchenLayout.CrateScale);
+        var cr = o.AddComponent<MeshRenderer>();
+        cr.Mesh = Models.IngredientCrate;
+        var col = o.AddComponent<BoxCollider>();
+        col.Center = new Vector3(0, 0.5f, 0);
+        col.Size = new Vector3(1.4f, 1.0f, 1.0f);
+        o.AddComponent<AudioSource>();
+
+        var pic = w.Create("picture", o.Transform);
+        var side = KitchenLooks.IngredientSideView(info.Id, 0);
+        float k = 0.8f / MathF.Max(0.01f, side.BoundsMax.X - side.BoundsMin.X);
+        pic.Transform.LocalScale = new Vector3(k);
+        pic.Transform.LocalPosition = new Vector3(0, 0.5f - (side.BoundsMin.Y + side.BoundsMax.Y) * 0.5f * k + 0.05f, -0.62f);
+        var pr = pic.AddComponent<MeshRenderer>();
+        pr.Mesh = side;
+        pr.Material.Color = KitchenLooks.RawTint(info.Id);
+
+        var label = w.Create("label", o.Transform).AddComponent<TextMesh>();
+        label.Text = info.Label;
+        label.CharacterSize = 0.2f;
+        label.Color = Palette.PaperText;
+        label.Outline = false;
+        label.Transform.LocalPosition = new Vector3(0, 0.16f, -0.7f);
+        if (info.NeedsGrill)
+        {
+            // A small flame mark: this one goes on the grill first.
+            var flame = w.Create("grillMark", o.Transform);
+            flame.Transform.LocalPosition = new Vector3(0.5f, 0.84f, -0.66f);
+            var fr = flame.AddComponent<MeshRenderer>();
+            fr.Mesh = FlameMark;
+        }
+        return o;
+    }
+
+    static Mesh? _flame;
+    static Mesh FlameMark
+    {
+        get
+        {
+            lock (_meshLock)
+            {
+                if (_flame != null) return _flame;
+                var b = new MeshBuilder();
+                var rot = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2);
+                b.Disc(new Vector3(0, 0, 0.01f), 0.16f, Palette.Bad, 16, rot);
+                b.Sphere(new Vector3(0, -0.02f, -0.01f), new Vector3(0.08f, 0.11f, 0.02f), Palette.Ember, 10, 5);
+                b.Sphere(new Vector3(0, -0.04f, -0.03f), new Vector3(0.04f, 0.06f, 0.01f), Palette.Sunflower, 8, 4);
+                _flame = b.Build("FlameMark");
+                return _flame;
+            }
+        }
+    }
+
+    static readonly Dictionary<string, Mesh> _recentred = new();
+    static Mesh? _plate;
+
+    /// <summary>The serving plate tipped towards the camera so its face reads from the front, its surface just under its position.</summary>
+    static Mesh PlateMesh
+    {
+        get
+        {
+            lock (_meshLock)
+            {
+                return _plate ??= KitchenLooks.Transformed(Models.ServingPlate,
+                    Matrix4x4.CreateTranslation(0, -(Models.ServingPlateSurface + KitchenLayout.PlateSurfaceBelow), 0) * Matrix4x4.CreateRotationX(-0.5f),
+                    "PlateBoard");
+            }
+        }
+    }
+
+    static Mesh Recentred(Mesh mesh, Vector3 pivot, string name)
+    {
+        lock (_recentred)
+        {
+            if (!_recentred.TryGetValue(name, out var m))
+            {
+                m = KitchenLooks.Transformed(mesh, Matrix4x4.CreateTranslation(-pivot), name);
+                _recentred[name] = m;
+            }
+            return m;
+        }
+    }
+
+    /// <summary>A tagged board object the finger can reach, with a box collider over its mesh.</summary>
+    static GameObject Pickable(World w, Transform r, string name, string tag, Mesh mesh, Vector3 position)
+    {
+        var renderer = SceneKit.Prop(w, name, r, mesh, position);
+        var o = renderer.GameObject;
+        o.Tag = tag;
+        var col = o.AddComponent<BoxCollider>();
+        col.Center = (mesh.BoundsMin + mesh.BoundsMax) * 0.5f;
+        col.Size = mesh.BoundsMax - mesh.BoundsMin;
+        return o;
+    }
+
+    // ------------------------------------------------------------------ clock, tutorial, pop-ups, panels
+
+    static GameObject BuildClock(World w, Transform r)
+    {
+        var sign = SceneKit.Prop(w, "ClockSign", r, KitchenLooks.Card(2.0f, 0.68f, Palette.Charcoal, 0.28f), KitchenLayout.Clock + new Vector3(0, 0, 0.3f));
+        sign.Material.Unlit = true;
+        var clock = w.Create("timeText", r);
+        clock.Transform.LocalPosition = KitchenLayout.Clock;
+        var text = clock.AddComponent<TextMesh>();
+        text.Text = "00 : 00";
+        text.CharacterSize = 0.46f;
+        text.Color = Palette.Warning;
+        text.Outline = false;
+        return clock;
+    }
+
+    static void BuildTutorial(World w, Transform r, MainGameController c)
+    {
+        var panel = w.Create("tutorialpanel", r);
+        panel.SetActive(false);
+        c.tutorialpanel = panel;
+
+        var captionCard = SceneKit.Prop(w, "captionCard", panel.Transform, KitchenLooks.Card(9.8f, 0.8f, Palette.Paper, 0.3f), KitchenLayout.Caption + new Vector3(0, 0, 0.1f));
+        captionCard.Material.Unlit = true;
+        var caption = w.Create("caption", panel.Transform).AddComponent<TextMesh>();
+        caption.Transform.LocalPosition = KitchenLayout.Caption;
+        caption.CharacterSize = 0.3f;
+        caption.Color = Palette.PaperText;
+        caption.Outline = false;
+
+        var hand = w.Create("hand", panel.Transform);
+        var hr = hand.AddComponent<MeshRenderer>();
+        hr.Mesh = KitchenLooks.Hand;
+        hr.SortOrder = 20;
+        hand.Transform.LocalPosition = KitchenLayout.HandPath(1).From;
+        var player = hand.AddComponent<AnimationPlayer>();
+        for (int step = 1; step <= 6; step++) player.AddClip(TutorialClips.Make(step));
+        c.hand = hand;
+    }
+
+    static void BuildPopups(World w, Transform r, MainGameController c)
+    {
+        // Instructions: shown once the last ingredient of the first order is on the plate.
+        var inst = UiKit.Card(w, "Instsructions", r, new Vector2(0, -150), new Vector2(600, 150));
+        inst.Layer = UiKit.PopupLayer;
+        UiKit.Label(w, "title", inst.Transform, "The order is ready!", new Vector2(0, -42), new Vector2(560, 44), 32, weight: FontWeight.Bold);
+        UiKit.Label(w, "text", inst.Transform, "Drag the plate up to the customer to serve it.", new Vector2(0, 2), new Vector2(560, 34));
+        UiKit.Button(w, "InstructionsOk", inst.Transform, "Got it", new Vector2(0, 48), c.SetInstructionPopupOf, size: new Vector2(150, 44));
+        inst.GameObject.SetActive(false);
+        c.Instsructions = inst.GameObject;
+
+        var wrong = UiKit.Card(w, "WrongIngredientPopup", r, new Vector2(0, -40), new Vector2(560, 96));
+        wrong.Layer = UiKit.PopupLayer - 1;
+        wrong.Color = Palette.Paper;
+        wrong.OutlineColor = Palette.Bad;
+        UiKit.Label(w, "title", wrong.Transform, "Oops! Nobody ordered that.", new Vector2(0, -18), new Vector2(520, 36), 28, Palette.Bad, FontWeight.Bold);
+        UiKit.Label(w, "text", wrong.Transform, "Burnt food goes in the bin.", new Vector2(0, 20), new Vector2(520, 30), 24);
+        wrong.GameObject.SetActive(false);
+        c.WrongIngredientPopup = wrong.GameObject;
+    }
+
+    static void BuildEndPanel(World w, Transform r, MainGameController c)
+    {
+        var panel = w.Create("endGamePlane", r);
+        panel.Transform.LocalPosition = new Vector3(KitchenLayout.ViewCentre.X, 0.3f, KitchenLayout.PanelDepth);
+        Dim(w, panel.Transform);
+        SceneKit.Prop(w, "card", panel.Transform, KitchenLooks.Card(7.4f, 5.6f, Palette.Paper, 0.4f), new Vector3(0, 0, 0.2f)).Material.Unlit = true;
+        Text3D(w, panel.Transform, "title", "Goal reached!", new Vector3(0, 2.1f, 0), 0.6f, Palette.PaperText);
+        var status = SceneKit.Prop(w, "endGameStatus", panel.Transform, MeshBuilder.Quad("EndStatus", 2.2f, 2.2f), new Vector3(0, 0.45f, 0.1f));
+        status.Material.Unlit = true;
+        status.Material.Transparent = true;
+        c.endGameStatus = status.GameObject;
+        PanelButton(w, panel.Transform, "End-Restart", "Again", new Vector3(-2.3f, -1.75f, 0), Palette.ButtonSecondary);
+        c.nextButton = PanelButton(w, panel.Transform, "End-Next", "Next", new Vector3(0, -1.75f, 0), Palette.ButtonPrimary);
+        PanelButton(w, panel.Transform, "End-Menu", "Menu", new Vector3(2.3f, -1.75f, 0), Palette.ButtonSecondary);
+        panel.SetActive(false);
+        c.endGamePlane = panel;
+    }
+
+    static PauseManager BuildPause(World w, Transform r)
+    {
+        var btn = PanelButton(w, r, "PauseBtn", "II", KitchenLayout.PauseButton, Palette.ButtonPrimary, new Vector2(1.0f, 1.0f));
+
+        var panel = w.Create("pausePlane", r);
+        panel.Transform.LocalPosition = new Vector3(KitchenLayout.ViewCentre.X, 0.3f, KitchenLayout.PanelDepth);
+        Dim(w, panel.Transform);
+        SceneKit.Prop(w, "card", panel.Transform, KitchenLooks.Card(5.6f, 5.0f, Palette.Paper, 0.4f), new Vector3(0, 0, 0.2f)).Material.Unlit = true;
+        Text3D(w, panel.Transform, "title", "Paused", new Vector3(0, 1.75f, 0), 0.6f, Palette.PaperText);
+        PanelButton(w, panel.Transform, "Btn-Resume", "Resume", new Vector3(0, 0.6f, 0), Palette.ButtonPrimary, new Vector2(3.2f, 0.9f));
+        PanelButton(w, panel.Transform, "Btn-Restart", "Restart", new Vector3(0, -0.5f, 0), Palette.ButtonSecondary, new Vector2(3.2f, 0.9f));
+        PanelButton(w, panel.Transform, "Btn-Menu", "Menu", new Vector3(0, -1.6f, 0), Palette.ButtonSecondary, new Vector2(3.2f, 0.9f));
+
+        var managerObj = w.Create("PauseManager", r);
+        var pm = managerObj.AddComponent<PauseManager>();
+        pm.pausePlane = panel;
+        _ = btn;
+        return pm;
+    }
+
+    /// <summary>A see-through dark sheet over the whole board, behind a panel.</summary>
+    static void Dim(World w, Transform parent)
+    {
+        var dim = SceneKit.Prop(w, "dim", parent, MeshBuilder.Quad("Dim", 60, 40), new Vector3(0, 0, 0.6f));
+        dim.Material.Color = new Color(0.08f, 0.05f, 0.03f, 0.5f);
+        dim.Material.Unlit = true;
+        dim.Material.Transparent = true;
+    }
+
+    static TextMesh Text3D(World w, Transform parent, string name, string text, Vector3 at, float size, Color color)
+    {
+        var t = w.Create(name, parent).AddComponent<TextMesh>();
+        t.Transform.LocalPosition = at;
+        t.Text = text;
+        t.CharacterSize = size;
+        t.Color = color;
+        t.Outline = false;
+        return t;
+    }
+
+    /// <summary>A rounded 3D button the pause manager recognises by its object name.</summary>
+    static GameObject PanelButton(World w, Transform parent, string name, string label, Vector3 at, Color color, Vector2? size = null)
+    {
+        var s = size ?? new Vector2(2.0f, 0.85f);
+        var face = SceneKit.Prop(w, name, parent, KitchenLooks.Card(s.X, s.Y, color, MathF.Min(s.X, s.Y) * 0.45f), at);
+        face.Material.Unlit = true;
+        var o = face.GameObject;
+        var col = o.AddComponent<BoxCollider>();
+        col.Size = new Vector3(s.X, s.Y, 0.2f);
+        Text3D(w, o.Transform, "label", label, new Vector3(0, 0, -0.05f), MathF.Min(0.42f, s.Y * 0.5f), Color.White);
+        return o;
     }
 }

@@ -90,7 +90,8 @@ public class LevelControllerTests
     {
         var tw = GameWorld.Start(level: 2);
         var m = tw.Manager();
-        var kitchen = tw.World.Create("kitchen round").AddComponent<FakeKitchen>();
+        var tutorial = tw.World.FindObjectOfType<Bistro.Game.Kitchen.MainGameController>(includeInactive: true)!.tutorialpanel!;
+        int step = tw.World.Prefs.GetInt("t_mode");
         float before = m.timer;
         m.startKitchenSwitch();
 
@@ -101,13 +102,15 @@ public class LevelControllerTests
         Assert.False(m.arow!.ActiveSelf);
         Assert.True(m.scene2!.ActiveSelf);
         Assert.False(m.scn_check);
-        Assert.Equal(0, kitchen.Calls);
         float frozen = m.timer;
         Assert.Equal(before - 1f, frozen, 1);
 
         tw.StepSeconds(1f);
         Assert.True(m.scn_check);
-        Assert.Equal(1, kitchen.Calls);
+        Assert.Equal(step, tw.World.Prefs.GetInt("t_mode"));
+        tw.StepSeconds(0.55f); // the kitchen's first hint follows half a second later
+        Assert.Equal(step + 1, tw.World.Prefs.GetInt("t_mode"));
+        Assert.True(tutorial.ActiveSelf);
 
         tw.StepSeconds(30f);
         Assert.Equal(frozen, m.timer); // the kitchen does not use hall time
@@ -122,12 +125,6 @@ public class LevelControllerTests
         Assert.False(m.arow.ActiveSelf);
         tw.StepSeconds(2f);
         Assert.Equal(frozen - 2f, m.timer, 1);
-    }
-
-    sealed class FakeKitchen : Behaviour, IKitchenRound
-    {
-        public int Calls;
-        public void startTutorialStep() => Calls++;
     }
 
     [Fact]

@@ -1,0 +1,261 @@
+using System.Numerics;
+using Bistro.Platform;
+
+namespace Bistro.Game.Content;
+
+/// <summary>
+/// The kitchen board's meshes made to the board's rules. Kitchen items and order icons are copied
+/// with the turn (90, 180, 0) and a flat scale, as the board's classes place them; their meshes are
+/// built pre-turned and pre-scaled, so that placed that way they show the side views of
+/// <see cref="Models"/> upright, facing the camera, at a readable size.
+/// </summary>
+public static class KitchenLooks
+{
+    /// <summary>The turn every kitchen item and order icon is copied with.</summary>
+    public static readonly Vector3 ItemEuler = new(90, 180, 0);
+    /// <summary>The local scale an ingredient source gives the copy it hands out.</summary>
+    public static readonly Vector3 SpawnScale = new(0.17f, 0.01f, 0.135f);
+    /// <summary>The local scale of a product icon in the order bubble.</summary>
+    public static readonly Vector3 OrderIconScale = new(0.18f, 0.1f, 0.13f);
+    /// <summary>The order bubble's own x scale at rest (it pops from there when the customer leaves).</summary>
+    public const float BubbleScaleX = 0.75f;
+    /// <summary>The patience bar's x scale at rest.</summary>
+    public const float PatienceScaleX = 0.7f;
+    /// <summary>Width of a kitchen item in hand or on the plate, in world units.</summary>
+    public const float ItemSize = 1.1f;
+    /// <summary>Width of an ingredient icon in the order bubble, in world units.</summary>
+    public const float IconSize = 0.5f;
+    /// <summary>Height of the product icon in the order bubble, in world units.</summary>
+    public const float ProductIconSize = 0.72f;
+    /// <summary>A customer's position lies this far above the bottom of its figure.</summary>
+    public const float CustomerPivotHeight = 0.4f;
+
+    /// <summary>Scale of an ingredient template: its icons in the bubble come out <see cref="IconSize"/> wide.</summary>
+    public static Vector3 IconTemplateScale
+    {
+        get
+        {
+            float k = IconSize / ItemSize;
+            return new Vector3(SpawnScale.X * k / BubbleScaleX, SpawnScale.Y * k, SpawnScale.Z * k);
+        }
+    }
+
+    static readonly Dictionary<string, Mesh> _cache = new();
+
+    static Mesh Cached(string name, Func<Mesh> make)
+    {
+        lock (_cache)
+        {
+            if (!_cache.TryGetValue(name, out var m)) { m = make(); _cache[name] = m; }
+            return m;
+        }
+    }
+
+    // ------------------------------------------------------------------ mesh helpers
+
+    /// <summary>A copy of a mesh with every vertex moved by <paramref name="m"/> (normals by its inverse transpose).</summary>
+    public static Mesh Transformed(Mesh mesh, Matrix4x4 m, string name)
+    {
+        Matrix4x4.Invert(m, out var inv);
+        var nm = Matrix4x4.Transpose(inv);
+        int n = mesh.Positions.Length;
+        var pos = new Vector3[n];
+        var nrm = new Vector3[n];
+        for (int i = 0; i < n; i++)
+        {
+            pos[i] = Vector3.Transform(mesh.Positions[i], m);
+            var v = Vector3.TransformNormal(mesh.Normals[i], nm);
+            nrm[i] = v.LengthSquared() > 1e-12f ? Vector3.Normalize(v) : Vector3.UnitY;
+        }
+        // A mirroring transform turns the triangles inside out: swap their order back.
+        var idx = (int[])mesh.Indices.Clone();
+        if (m.GetDeterminant() < 0)
+            for (int i = 0; i < idx.Length; i += 3) (idx[i + 1], idx[i + 2]) = (idx[i + 2], idx[i + 1]);
+        return new Mesh(name, pos, nrm, (Vector2[])mesh.UVs.Clone(), (Color[])mesh.Colors.Clone(), idx);
+    }
+
+    /// <summary>Several meshes, each moved by its own transform, as one.</summary>
+    public static Mesh Combine(string name, params (Mesh Mesh, Matrix4x4 Transform)[] parts)
+    {
+        var pos = new List<Vector3>(); var nrm = new List<Vector3>(); var uv = new List<Vector2>();
+        var col = new List<Color>(); var idx = new List<int>();
+        foreach (var (mesh, m) in parts)
+        {
+            var t = Transformed(mesh, m, name);
+            int baseIndex = pos.Count;
+            pos.AddRange(t.Positions); nrm.AddRange(t.Normals); uv.AddRange(t.UVs); col.AddRange(t.Colors);
+            foreach (var i in t.Indices) idx.Add(baseIndex + i);
+        }
+        return new Mesh(name, pos.ToArray(), nrm.ToArray(), uv.ToArray(), col.ToArray(), idx.ToArray());
+    }
+
+    static Matrix4x4 Placement(Vector3 scale, Vector3 euler) =>
+        Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(MathUtil.FromEuler(euler));
+
+    /// <summary>How far kitchen items lean their top towards the camera, so a slice shows its face.</summary>
+    public const float ItemTiltRadians = 0.6f;
+
+    /// <summary>
+    /// A side-view mesh, leant towards the camera, centred on its bounds and fitted into a box
+    /// <paramref name="width"/> x <paramref name="height"/>, prepared so that an object with
+    /// <paramref name="placedScale"/> (under a parent with x scale <paramref name="parentScaleX"/>)
+    /// and the item turn shows it upright and facing the camera.
+    /// </summary>
+    public static Mesh Prepared(Mesh sideView, float width, float height, Vector3 placedScale, float parentScaleX, string name)
+    {
+        var leant = Transformed(sideView, Matrix4x4.CreateRotationX(-ItemTiltRadians), name);
+        var min = leant.BoundsMin; var max = leant.BoundsMax;
+        var centre = (min + max) * 0.5f;
+        float w = MathF.Max(1e-4f, max.X - min.X), h = MathF.Max(1e-4f, max.Y - min.Y);
+        float k = MathF.Min(width / w, height / h);
+        var design = Matrix4x4.CreateTranslation(-centre) * Matrix4x4.CreateScale(k);
+        // What the object does to its mesh: its scale, the item turn, then the parent's x scale.
+        var placed = Placement(placedScale, ItemEuler) * Matrix4x4.CreateScale(parentScaleX, 1, 1);
+        Matrix4x4.Invert(placed, out var undo);
+        return Transformed(leant, design * undo, name);
+    }
+
+    // ------------------------------------------------------------------ ingredients and products
+
+    /// <summary>The side view of an ingredient in a state (0 raw or plain, 1 cooked, 2 burnt).</summary>
+    public static Mesh IngredientSideView(int id, int state = 0) => id switch
+    {
+        KitchenMenu.Bun => Models.BunBottom,
+        KitchenMenu.BunTop => Models.BunTop,
+        KitchenMenu.Patty => Models.Patty((PattyState)Math.Clamp(state, 0, 2)),
+        KitchenMenu.Cheese => Models.Cheese,
+        KitchenMenu.Lettuce => Models.Lettuce,
+        KitchenMenu.Tomato => Models.Tomato,
+        KitchenMenu.Onion => Models.Onion,
+        KitchenMenu.Sausage => Models.Sausage,
+        KitchenMenu.Egg => Models.Egg,
+        _ => Models.Cheese,
+    };
+
+    /// <summary>Mesh of a kitchen item (an ingredient template's copy) in a state: 0 raw or plain, 1 cooked, 2 burnt.</summary>
+    public static Mesh ItemMesh(int id, int state = 0) => Cached("Item" + id + "_" + state,
+        () => Prepared(IngredientSideView(id, state), ItemSize, ItemSize * 0.7f, SpawnScale, 1f, "Item" + id + "_" + state));
+
+    /// <summary>Colour tint of an item in a state, for the meshes that have one look only (the sausage and the egg).</summary>
+    public static Color StateTint(int id, int state)
+    {
+        if (id == KitchenMenu.Patty || state == 0) return Color.White;
+        return state == 1 ? new Color(0.86f, 0.72f, 0.62f, 1f) : new Color(0.24f, 0.2f, 0.18f, 1f);
+    }
+
+    /// <summary>The raw look of a grill ingredient that has a single mesh: paler and pinker than cooked.</summary>
+    public static Color RawTint(int id) => id == KitchenMenu.Sausage ? new Color(1f, 0.78f, 0.78f, 1f)
+        : id == KitchenMenu.Egg ? new Color(1f, 1f, 0.92f, 1f) : Color.White;
+
+    /// <summary>A product's picture: its ingredients stacked in recipe order, cooked where they need the grill.</summary>
+    public static Mesh ProductSideView(ProductInfo product) => Cached("ProductSide" + product.Index, () =>
+    {
+        var parts = new List<(Mesh, Matrix4x4)>();
+        float y = 0;
+        foreach (var id in product.Recipe)
+        {
+            var info = KitchenMenu.Ingredient(id);
+            var mesh = IngredientSideView(id, info is { NeedsGrill: true } ? 1 : 0);
+            parts.Add((mesh, Matrix4x4.CreateTranslation(0, y - mesh.BoundsMin.Y * (id == KitchenMenu.Cheese ? 0 : 1), 0)));
+            y += MathF.Max(0.08f, mesh.BoundsMax.Y - MathF.Max(0, mesh.BoundsMin.Y)) * 0.9f;
+        }
+        return Combine("ProductSide" + product.Index, parts.ToArray());
+    });
+
+    /// <summary>Mesh of a product template, shown in the order bubble at <see cref="OrderIconScale"/>.</summary>
+    public static Mesh ProductMesh(ProductInfo product) => Cached("Product" + product.Index,
+        () => Prepared(ProductSideView(product), ProductIconSize * 1.5f, ProductIconSize, OrderIconScale, BubbleScaleX, "Product" + product.Index));
+
+    // ------------------------------------------------------------------ people
+
+    /// <summary>A customer figure prepared for the turn (0, 180, 0) customers come in with: facing the camera, pivot a little above its bottom.</summary>
+    public static Mesh CustomerMesh(int variant) => Cached("KitchenCustomer" + variant, () =>
+        Transformed(Models.Customer(variant),
+            Matrix4x4.CreateTranslation(0, -CustomerPivotHeight, 0) * Matrix4x4.CreateRotationY(MathF.PI),
+            "KitchenCustomer" + variant));
+
+    /// <summary>The order bubble, prepared for its rest x scale: <paramref name="width"/> x <paramref name="height"/> on screen.</summary>
+    public static Mesh BubbleMesh(float width, float height) => Cached("KitchenBubble" + width + "x" + height, () =>
+        Transformed(Models.SpeechBubbleSized(width, height), Matrix4x4.CreateScale(1f / BubbleScaleX, 1, 1), "KitchenBubble"));
+
+    /// <summary>The patience bar's back, prepared for its rest x scale.</summary>
+    public static Mesh PatienceBackMesh => Cached("KitchenPatienceBack", () =>
+        Transformed(Models.PatienceBarBack, Matrix4x4.CreateScale(1f / PatienceScaleX, 1, 1), "KitchenPatienceBack"));
+
+    /// <summary>The patience bar's fill: centred, full at x scale 1 inside the back.</summary>
+    public static Mesh PatienceFillMesh => Cached("KitchenPatienceFill", () =>
+    {
+        var b = new MeshBuilder();
+        b.Quad(Vector3.Zero, new Vector2(1.2f / PatienceScaleX, 0.13f), Color.White);
+        return b.Build("KitchenPatienceFill");
+    });
+
+    /// <summary>A flat card facing the camera, rounded, in one colour.</summary>
+    public static Mesh Card(float width, float height, Color color, float radius = 0.25f) => Cached("Card" + width + "x" + height + color,
+        () =>
+        {
+            var b = new MeshBuilder();
+            b.Prism(MeshBuilder.RoundedRect(width, height, radius, 5), -0.02f, 0.02f, color);
+            return b.Build("Card");
+        });
+
+    /// <summary>A round badge showing a mood: 0 calm, 1 impatient, 2 happy, 3 angry.</summary>
+    public static Mesh MoodBadge(int mood) => Cached("MoodBadge" + mood, () => BuildMoodBadge(mood));
+
+    static Mesh BuildMoodBadge(int mood)
+    {
+        var b = new MeshBuilder();
+        var face = mood switch { 1 => Palette.Warning, 2 => Palette.Good, 3 => Palette.Bad, _ => Color.FromHex(0xFFF6E2) };
+        var ink = Palette.Ink;
+        var rot = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2); // discs face -z
+        b.Disc(new Vector3(0, 0, 0.01f), 0.27f, Palette.BubbleRim, 28, rot);
+        b.Disc(Vector3.Zero, 0.24f, face, 28, rot);
+        foreach (int s in new[] { -1, 1 })
+            b.Disc(new Vector3(s * 0.08f, 0.05f, -0.01f), 0.032f, ink, 10, rot);
+        var mouthY = -0.07f;
+        switch (mood)
+        {
+            case 2: // a wide smile
+                b.Torus(new Vector3(0, mouthY + 0.04f, -0.012f), 0.1f, 0.022f, ink, 14, 4,
+                    Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2), MathF.PI * 0.7f, MathF.PI * 0.15f);
+                break;
+            case 1: // a flat, worried mouth and a sweat drop
+                b.Box(new Vector3(0, mouthY, -0.012f), new Vector3(0.13f, 0.03f, 0.01f), ink);
+                b.Sphere(new Vector3(0.2f, 0.13f, -0.03f), new Vector3(0.045f, 0.06f, 0.02f), Palette.GlassDeep, 8, 4);
+                break;
+            case 3: // a frown and brows
+                b.Torus(new Vector3(0, mouthY - 0.06f, -0.012f), 0.09f, 0.022f, ink, 14, 4,
+                    Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2), MathF.PI * 0.6f, MathF.PI * 1.2f);
+                foreach (int s in new[] { -1, 1 })
+                    b.Box(new Vector3(s * 0.08f, 0.12f, -0.012f), new Vector3(0.09f, 0.025f, 0.01f), ink,
+                        Quaternion.CreateFromAxisAngle(Vector3.UnitZ, s * 0.35f));
+                break;
+            default: // a small smile
+                b.Torus(new Vector3(0, mouthY + 0.03f, -0.012f), 0.07f, 0.018f, ink, 12, 4,
+                    Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2), MathF.PI * 0.6f, MathF.PI * 0.2f);
+                break;
+        }
+        return b.Build("MoodBadge" + mood);
+    }
+
+    // ------------------------------------------------------------------ the tutorial hand
+
+    /// <summary>A cartoon hand pointing up-left with its index finger; the pivot is the fingertip.</summary>
+    public static Mesh Hand => Cached("TutorialHand", () =>
+    {
+        var b = new MeshBuilder();
+        var skin = Color.FromHex(0xFFE0C4);
+        var line = Color.FromHex(0x8A5A3B);
+        // Finger from the tip (origin) down to the palm, palm, folded fingers, thumb and a cuff.
+        b.Capsule(new Vector3(0, -0.05f, 0), new Vector3(0.02f, -0.42f, 0), 0.075f, skin, 10, 3);
+        b.BevelBox(new Vector3(0.1f, -0.62f, 0), new Vector3(0.42f, 0.4f, 0.16f), 0.07f, skin);
+        for (int i = 0; i < 3; i++)
+            b.Capsule(new Vector3(0.12f + i * 0.1f, -0.48f, -0.02f), new Vector3(0.12f + i * 0.1f, -0.56f, -0.06f), 0.06f, skin.Scaled(0.96f), 8, 2);
+        b.Capsule(new Vector3(-0.1f, -0.62f, -0.02f), new Vector3(-0.2f, -0.5f, -0.03f), 0.06f, skin, 8, 2);
+        b.Box(new Vector3(0.1f, -0.9f, 0), new Vector3(0.46f, 0.16f, 0.2f), Palette.ButtonSecondary);
+        b.Box(new Vector3(0.1f, -0.83f, -0.005f), new Vector3(0.46f, 0.03f, 0.2f), line);
+        var m = b.Build("TutorialHand");
+        // Lean it a little, as a hand pointing at the board does.
+        return Transformed(m, Matrix4x4.CreateRotationZ(0.35f), "TutorialHand");
+    });
+}

@@ -1,0 +1,326 @@
+using System.Numerics;
+using Bistro.Game.Hall;
+using Bistro.Game.Shell;
+using Bistro.Platform;
+
+namespace Bistro.Game.Kitchen;
+
+/// <summary>
+/// One customer of the kitchen board: names itself, picks a product, walks to its seat with a
+/// bobbing gait, shows its order in a speech bubble, takes the plate or a candy, then leaves.
+/// </summary>
+public sealed class CustomerController : Behaviour
+{
+    public const float LeaveX = 10f;
+    public const int MoodCalm = 0, MoodImpatient = 1, MoodHappy = 2, MoodAngry = 3;
+    public static readonly Vector3 IconEuler = new(90, 180, 0);
+    public static readonly Vector3 OrderIconScale = new(0.18f, 0.1f, 0.13f);
+
+    // Settings (set by the template)
+    public float customerPatience = 30f;
+    public GameObject? positionDummy;
+    public bool showProductIngredientHelpers = true;
+    public AudioClip? orderIsOkSfx;
+    public AudioClip? orderIsNotOkSfx;
+    public AudioClip? receivedSomethingGoodSfx;
+    /// <summary>The look by mood: 0 calm, 1 impatient, 2 happy, 3 angry.</summary>
+    public List<Material> customerMoods = new();
+    public List<Prefab> availableProducts = new();
+    public List<Prefab> availableIngredients = new();
+    public List<Prefab> availableSideReqs = new();
+    public List<GameObject> helperIngredientDummies = new();
+    public GameObject? patienceBarFG, patienceBarBG;
+    public GameObject? requestBubble;
+    public float speed = 3f;
+
+    // Read and written by the kitchen controller and the cooking chain
+    public int mySeat;
+    public Vector3 destination;
+    public int customerNeeds;
+    public int[] ingredientsToFulfill = Array.Empty<int>();
+    public int ingredientsFulfilled;
+    public bool isCloseEnoughToDelivery;
+    public bool isCloseEnoughToCandy;
+    public bool isCloseEnoughToSideRequest;
+
+    // Own state
+    public string customerName = "";
+    public int orderLength;
+    public int[] orderIngredients = Array.Empty<int>();
+    public GameObject? orderIcon;
+    public readonly List<GameObject> ingredientIcons = new();
+    public int moodIndex;
+    public float currentPatience;
+    public bool isSeated, moodActive, isLeaving;
+    public int sideRequestID = -1;
+    public Vector3 startPosition;
+    public float bobPhase;
+    public GameObject? gameController;
+    public GameObject? deliveryPlate;
+    public GameObject? deliveryCandy;
+
+    MeshRenderer? _renderer;
+    AudioSource? _audio;
+    KitchenFlags _flags = null!;
+
+    public static readonly Color Grey = new(0.5f, 0.5f, 0.5f, 1f);
+
+    public override void Awake()
+    {
+        _renderer = GetComponent<MeshRenderer>();
+        _audio = GetComponent<AudioSource>();
+        _flags = KitchenFlags.Of(World);
+
+        requestBubble?.SetActive(false);
+        patienceBarFG?.SetActive(false);
+        patienceBarBG?.SetActive(false);
+        isCloseEnoughToDelivery = isCloseEnoughToCandy = isCloseEnoughToSideRequest = false;
+        isSeated = moodActive = isLeaving = false;
+        moodIndex = MoodCalm;
+        sideRequestID = -1;
+        currentPatience = customerPatience;
+
+        startPosition = Transform.Position;
+        gameController = World.FindWithTag(KitchenTags.GameController);
+        deliveryPlate = World.FindWithTag(KitchenTags.ServerPlate);
+
+        createOrder();
+        StartRoutine(goToSeat());
+    }
+
+    public void createOrder()
+    {
+        customerName = "Customer_" + Random.Range(100, 10000);
+        GameObject.Name = customerName;
+
+        customerNeeds = Prefs.GetInt(PrefsKeys.Selected) == 1 ? 0 : Random.Range(0, 9);
+        if (customerNeeds >= availableProducts.Count) { Log.Info(customerName + " has no product " + customerNeeds + " to order"); return; }
+
+        var product = availableProducts[customerNeeds];
+        var iconRotation = MathUtil.FromEuler(IconEuler);
+        var iconAt = positionDummy != null ? positionDummy.Transform.Position : Transform.Position;
+        orderIcon = World.Instantiate(product, iconAt, iconRotation, requestBubble?.Transform);
+        orderIcon.Name = "customerNeeds";
+        orderIcon.Transform.LocalScale = OrderIconScale;
+
+        var recipe = product.Template(World).GetComponent<ProductManager>();
+        orderLength = recipe?.totalIngredients ?? 0;
+        orderIngredients = new int[orderLength];
+        if (recipe != null)
+        {
+            for (int i = 0; i < orderLength && i < recipe.ingredientsIDs.Length; i++) orderIngredients[i] = recipe.ingredientsIDs[i];
+            if (orderLength > 0) ingredientsToFulfill = recipe.ingredientsIDs;
+        }
+
+        for (int i = 0; i < orderLength; i++)
+        {
+            int id = orderIngredients[i];
+            if (id < 1 || id > availableIngredients.Count || i >= helperIngredientDummies.Count) continue;
+            var icon = World.Instantiate(availableIngredients[id - 1], helperIngredientDummies[i].Transform.Position, iconRotation, requestBubble?.Transform);
+            icon.Tag = KitchenTags.IngIcon;
+            icon.Name = "helperIngredient #" + i;
+            var mover = icon.GetComponent<ProductMover>();
+            if (mover != null) mover.Enabled = false;
+            if (!showProductIngredientHelpers)
+            {
+                var r = icon.GetComponent<MeshRenderer>();
+                if (r != null) r.Enabled = false;
+            }
+            ingredientIcons.Add(icon);
+        }
+    }
+
+    public IEnumerator<Wait> goToSeat()
+    {
+        bobPhase = Random.Range(0f, 1f);
+        while (true)
+        {
+            if (isSeated) yield break;
+            var p = Transform.Position;
+            p.X += Time.DeltaTime * speed;
+            p.Y = startPosition.Y - 0.25f + 0.125f * MathF.Sin((Time.Time + bobPhase) * 10f);
+            Transform.Position = p;
+            if (p.X >= destination.X)
+            {
+                isSeated = true;
+                moodActive = true;
+                requestBubble?.SetActive(true);
+                patienceBarFG?.SetActive(true);
+                patienceBarBG?.SetActive(true);
+                yield break;
+            }
+            yield return Wait.Frame;
+        }
+    }
+
+    public override void Update()
+    {
+        if (moodActive) updateMood();
+    }
+
+    public void updateMood()
+    {
+        if (!isLeaving) moodIndex = currentPatience <= customerPatience * 0.5f ? MoodImpatient : MoodCalm;
+        if (_renderer != null && moodIndex >= 0 && moodIndex < customerMoods.Count) _renderer.Material = customerMoods[moodIndex];
+    }
+
+    public override void LateUpdate()
+    {
+        if (_flags.canDeliverOrder) checkPlateDistance();
+        if (_flags.canDeliverCandy) checkCandyDistance();
+    }
+
+    void checkPlateDistance()
+    {
+        if (deliveryPlate == null || deliveryPlate.IsDestroyed) return;
+        var plate = deliveryPlate.Transform.Position;
+        bool close = Vector3.Distance(Transform.Position, plate) < 1f
+            || (requestBubble != null && Vector3.Distance(requestBubble.Transform.Position, plate) < 1f);
+        isCloseEnoughToDelivery = close;
+        SetTint(close ? Grey : Color.White);
+    }
+
+    void checkCandyDistance()
+    {
+        if (deliveryCandy == null || deliveryCandy.IsDestroyed) deliveryCandy = World.FindWithTag(KitchenTags.DeliveryCandy);
+        if (deliveryCandy == null) return;
+        bool close = Vector3.Distance(Transform.Position, deliveryCandy.Transform.Position) < 2f;
+        isCloseEnoughToCandy = close;
+        SetTint(close ? Grey : Color.White);
+    }
+
+    void SetTint(Color c)
+    {
+        if (_renderer != null) _renderer.Material.Color = c;
+    }
+
+    /// <summary>Correct orders that end a level's kitchen phase; 0 or less never ends it.</summary>
+    public static int correctOrdersForLevel(int level) => level switch
+    {
+        <= 0 => int.MaxValue,
+        1 => 1,
+        2 => 2,
+        <= 5 => 3,
+        _ => 4,
+    };
+
+    /// <summary>The plate's items, in placing order, handed to this customer.</summary>
+    public void receiveOrder(List<int> delivery)
+    {
+        if (delivery.Count != orderLength) return;
+        for (int i = 0; i < orderLength; i++)
+            if (delivery[i] != orderIngredients[i]) return;
+        orderAccepted();
+    }
+
+    public void orderAccepted()
+    {
+        Prefs.SetInt(PrefsKeys.TutorialMode, 6);
+        Log.Info("Order is correct.  t-mode value :  " + Prefs.GetInt(PrefsKeys.TutorialMode));
+        gameController?.GetComponent<MainGameController>()?.curCustomers.Remove(GameObject);
+        Log.Info("The customer removed is : " + GameObject.Name);
+
+        var hall = World.FindObjectOfType<mainmanager>(includeInactive: true);
+        if (hall != null)
+        {
+            hall.check_counter++;
+            Log.Info(hall.check_counter.ToString());
+            // The return to the hall runs on the hall's controller: it must happen even after this customer has gone.
+            if (hall.check_counter == correctOrdersForLevel(Prefs.GetInt(PrefsKeys.Selected)) && hall.GameObject.ActiveInHierarchy)
+                hall.StartRoutine(waiting(hall));
+        }
+        finishVisit();
+    }
+
+    static IEnumerator<Wait> waiting(mainmanager hall)
+    {
+        yield return Wait.ForSeconds(1f);
+        hall.returnToHall();
+    }
+
+    void finishVisit()
+    {
+        moodIndex = MoodHappy;
+        KitchenSound.playClip(_audio, orderIsOkSfx);
+        startLeaving();
+    }
+
+    public void receiveCandy()
+    {
+        Log.Info(GameObject.Name + " received a candy!");
+        KitchenSound.playClip(_audio, receivedSomethingGoodSfx);
+        refillPatience();
+    }
+
+    void refillPatience()
+    {
+        currentPatience = customerPatience;
+        if (patienceBarFG == null) return;
+        var t = patienceBarFG.Transform;
+        var s = t.LocalScale; s.X = 1f; t.LocalScale = s;
+        var p = t.LocalPosition; p.X = 0f; t.LocalPosition = p;
+    }
+
+    /// <summary>Side requests are never asked for; a handed one is only logged.</summary>
+    public void receiveSideRequest(int id)
+    {
+        Log.Info(GameObject.Name + " received a side-request, ID: " + (id - 1) + " - Original request ID was: " + sideRequestID);
+    }
+
+    public void startLeaving() => StartRoutine(leave());
+
+    public IEnumerator<Wait> leave()
+    {
+        if (isLeaving) yield break;
+        isLeaving = true;
+        if (patienceBarBG != null) StartRoutine(animate(patienceBarBG, 0.7f, 0.8f));
+        yield return Wait.ForSeconds(0.3f);
+        if (requestBubble != null) StartRoutine(animate(requestBubble, 0.75f, 0.95f));
+        yield return Wait.ForSeconds(0.4f);
+        while (true)
+        {
+            var p = Transform.Position;
+            if (p.X >= LeaveX) yield break;
+            p.X += Time.DeltaTime * speed;
+            p.Y = startPosition.Y - 0.25f + 0.125f * MathF.Sin(Time.Time * 10f);
+            Transform.Position = p;
+            if (p.X >= LeaveX)
+            {
+                var seats = gameController?.GetComponent<MainGameController>()?.availableSeatForCustomers;
+                if (seats != null && mySeat >= 0 && mySeat < seats.Count) seats[mySeat] = true;
+                World.Destroy(GameObject);
+                yield break;
+            }
+            yield return Wait.Frame;
+        }
+    }
+
+    /// <summary>Pops an object out a little (x scale from start to peak in 0.1 s), then shrinks it away in 0.5 s.</summary>
+    public IEnumerator<Wait> animate(GameObject target, float start, float peak)
+    {
+        var t = target.Transform;
+        float u = 0;
+        while (true)
+        {
+            u += Time.DeltaTime * 10f;
+            SetScaleX(t, MathUtil.SmoothStep(start, peak, u));
+            if (u > 1f) break;
+            yield return Wait.Frame;
+        }
+        if (t.LocalScale.X < peak) yield break;
+        float v = 0;
+        while (true)
+        {
+            yield return Wait.Frame;
+            v += Time.DeltaTime * 2f;
+            SetScaleX(t, MathUtil.SmoothStep(peak, 0.01f, v));
+            if (t.LocalScale.X <= 0.01f) target.SetActive(false);
+            if (v > 1f) yield break;
+        }
+    }
+
+    static void SetScaleX(Transform t, float x)
+    {
+        var s = t.LocalScale; s.X = x; t.LocalScale = s;
+    }
+}

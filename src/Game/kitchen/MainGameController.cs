@@ -1,0 +1,290 @@
+using System.Numerics;
+using Bistro.Game.Hall;
+using Bistro.Game.Shell;
+using Bistro.Platform;
+
+namespace Bistro.Game.Kitchen;
+
+/// <summary>
+/// Runs one kitchen game on the kitchen board: resets the shared state, brings customers to free
+/// seats up to the level's count, keeps the kitchen clock, checks the play mode's goal and plays
+/// the hand tutorial's steps.
+/// </summary>
+public sealed class MainGameController : Behaviour, IKitchenRound
+{
+    public const string FreePlay = PrefsKeys.GameModeFreePlay;
+    public const string Career = PrefsKeys.GameModeCareer;
+    public static readonly Vector3 CustomerEntry = new(-5f, 0.8f, 0.2f);
+    public static readonly Vector3 CustomerEntryEuler = new(0, 180, 0);
+
+    // Settings (set by the board)
+    public int freeplayGoalBallance = 10000;
+    public int availableTime;
+    public List<Prefab> customers = new();
+    public List<bool> availableSeatForCustomers = new();
+    public List<Vector3> seatPositions = new();
+    public List<GameObject> additionalItems = new();
+    public GameObject? endGamePlane;
+    public GameObject? endGameStatus;
+    public List<Texture> endGameTextures = new();
+    public GameObject? nextButton;
+    public GameObject? timeText;
+    public AudioClip? winSfx;
+    public GameObject? tutorialpanel;
+    public GameObject? hand;
+    public GameObject? Instsructions;
+    public GameObject? WrongIngredientPopup;
+    /// <summary>Where new customers are put in the hierarchy (the board's root); null puts them at the scene's root.</summary>
+    public Transform? customerParent;
+
+    // State
+    public readonly List<GameObject> curCustomers = new();
+    public GameObject? newCustomer;
+    public int counter;
+    public bool canCreateCustomer;
+    public float customerDelay = 0.2f;
+    public readonly List<int> freeSeats = new();
+    public int clockMinutes, clockSeconds;
+    public string clockText = "";
+
+    KitchenGameState _state = null!;
+    AudioSource? _audio;
+    TextMesh? _clockMesh;
+    mainmanager? _hall;
+    bool _hallLooked;
+    int _shownMinutes = int.MinValue, _shownSeconds = int.MinValue;
+
+    /// <summary>The class-wide kitchen state of this world.</summary>
+    public static KitchenGameState State(World world) => world.Shared<KitchenGameState>();
+
+    public KitchenGameState state => _state;
+
+    public override void Awake()
+    {
+        _state = State(World);
+        _audio = GetComponent<AudioSource>();
+        _clockMesh = timeText?.GetComponent<TextMesh>();
+        initRound();
+    }
+
+    /// <summary>Set-up: reads the play mode and its goal and resets the shared state.</summary>
+    public void initRound()
+    {
+        Time.TargetFrameRate = 50;
+        var s = _state;
+        s.maxSlotState = 6;
+        s.deliveryQueueIsFull = false;
+        s.deliveryQueueItems = 0;
+        s.deliveryQueueItemsContent.Clear();
+        s.totalMoneyMade = 0;
+        s.gameIsFinished = false;
+
+        nextButton?.SetActive(false);
+        clockSeconds = clockMinutes = 0;
+        canCreateCustomer = false;
+        customerDelay = 0.2f;
+
+        for (int i = 0; i < availableSeatForCustomers.Count; i++) availableSeatForCustomers[i] = true;
+
+        for (int i = 0; i < additionalItems.Count; i++)
+            additionalItems[i]?.SetActive(Prefs.GetInt(PrefsKeys.ShopItem(i + 1)) == 1);
+
+        s.gameMode = Prefs.HasKey(PrefsKeys.GameMode) ? Prefs.GetString(PrefsKeys.GameMode) : FreePlay;
+        if (s.gameMode == FreePlay)
+        {
+            s.requiredBalance = freeplayGoalBallance;
+            s.gameTime = 0;
+            s.canUseCandy = true;
+        }
+        else if (s.gameMode == Career)
+        {
+            s.requiredBalance = Prefs.GetInt(PrefsKeys.CareerGoalBalance);
+            availableTime = Prefs.GetInt(PrefsKeys.CareerAvailableTime);
+            s.canUseCandy = Prefs.GetInt(PrefsKeys.CanUseCandy) == 1;
+        }
+    }
+
+    public override void Start() => StartRoutine(openingRoutine());
+
+    IEnumerator<Wait> openingRoutine()
+    {
+        yield return Wait.ForSeconds(0.1f);
+        canCreateCustomer = true;
+    }
+
+    public override void Update()
+    {
+        var s = _state;
+        s.deliveryQueueIsFull = s.deliveryQueueItems >= s.maxSlotState;
+        if (!s.gameIsFinished)
+        {
+            updateClock();
+            checkGameWinState();
+        }
+        if (canCreateCustomer && !s.gameIsFinished && collectFreeSeats())
+            createCustomer(freeSeats[Random.Range(0, freeSeats.Count)]);
+    }
+
+    /// <summary>Rebuilds <see cref="freeSeats"/> in ascending order; true when a seat is free.</summary>
+    public bool collectFreeSeats()
+    {
+        freeSeats.Clear();
+        for (int i = 0; i < availableSeatForCustomers.Count; i++)
+            if (availableSeatForCustomers[i]) freeSeats.Add(i);
+        return freeSeats.Count > 0;
+    }
+
+    public void createCustomer(int seat)
+    {
+        canCreateCustomer = false;
+        StartRoutine(reactiveCustomerCreation());
+        if (customers.Count == 0) { Log.Info("No customer templates on the kitchen board"); return; }
+        var template = customers[Random.Range(0, customers.Count)];
+        availableSeatForCustomers[seat] = false;
+        var copy = World.Instantiate(template, CustomerEntry, MathUtil.FromEuler(CustomerEntryEuler), customerParent);
+        newCustomer = copy;
+        var cc = copy.GetComponent<CustomerController>();
+        if (cc != null)
+        {
+            cc.mySeat = seat;
+            cc.destination = seat < seatPositions.Count ? seatPositions[seat] : CustomerEntry;
+        }
+        curCustomers.Add(copy);
+        Log.Info("Customer : " + copy.Name);
+    }
+
+    /// <summary>Customers due in a kitchen game of this level; 0 or less: the first one only.</summary>
+    public static int customerCountForLevel(int level) => level switch
+    {
+        <= 0 => 1,
+        1 => 1,
+        2 => 2,
+        <= 5 => 3,
+        _ => 4,
+    };
+
+    IEnumerator<Wait> reactiveCustomerCreation()
+    {
+        counter++;
+        Log.Info(counter.ToString());
+        yield return Wait.ForSeconds(customerDelay);
+        int level = Prefs.GetInt(PrefsKeys.Selected);
+        if (level <= 0) yield break;
+        if (counter < customerCountForLevel(level)) canCreateCustomer = true;
+    }
+
+    mainmanager? Hall
+    {
+        get
+        {
+            if (!_hallLooked || (_hall != null && _hall.IsDestroyed))
+            {
+                _hall = World.FindObjectOfType<mainmanager>(includeInactive: true);
+                _hallLooked = true;
+            }
+            return _hall;
+        }
+    }
+
+    /// <summary>Whether the board is on screen for the career clock. Without a hall (the kitchen's own game scene) it always is.</summary>
+    bool BoardShown => Hall is not { } h || h.scn_check;
+
+    public void updateClock()
+    {
+        var s = _state;
+        float t = Time.TimeSinceLevelLoad;
+        if (s.gameMode == FreePlay)
+        {
+            s.gameTime = (int)t;
+            int up = (int)MathF.Ceiling(t);
+            clockSeconds = up % 60;
+            clockMinutes = up / 60;
+        }
+        else if (s.gameMode == Career)
+        {
+            if (!BoardShown) return;
+            float r = availableTime - t;
+            s.gameTime = (int)r;
+            int up = (int)MathF.Ceiling(r);
+            clockSeconds = up % 60;
+            clockMinutes = up / 60;
+        }
+        else return;
+        ShowClock();
+    }
+
+    void ShowClock()
+    {
+        if (clockMinutes == _shownMinutes && clockSeconds == _shownSeconds) return; // format only on change
+        _shownMinutes = clockMinutes; _shownSeconds = clockSeconds;
+        clockText = FormatClock(clockMinutes, clockSeconds);
+        if (_clockMesh != null) _clockMesh.Text = clockText;
+    }
+
+    /// <summary>The kitchen clock's text: "{0:00} : {1:00}".</summary>
+    public static string FormatClock(int minutes, int seconds) => string.Format("{0:00} : {1:00}", minutes, seconds);
+
+    public void checkGameWinState()
+    {
+        var s = _state;
+        if (s.gameMode == Career)
+        {
+            if (s.gameTime <= 0 && s.totalMoneyMade < s.requiredBalance) return;
+            if (s.gameTime > 0 && s.totalMoneyMade >= s.requiredBalance) careerWin();
+        }
+        else if (s.gameMode == FreePlay && s.totalMoneyMade >= s.requiredBalance)
+        {
+            Log.Info("Wow, You beat the goal in freeplay mode. But You can continue... :)");
+            KitchenSound.playClip(_audio, winSfx);
+        }
+    }
+
+    void careerWin()
+    {
+        advanceCareerProgress();
+        Prefs.SetInt(PrefsKeys.PlayerMoney, Prefs.GetInt(PrefsKeys.CareerPrize) + Prefs.GetInt(PrefsKeys.PlayerMoney));
+        Log.Info("Wow, You beat the level! :)");
+        _state.gameIsFinished = true;
+        endGamePlane?.SetActive(true);
+        var statusRenderer = endGameStatus?.GetComponent<MeshRenderer>();
+        if (statusRenderer != null && endGameTextures.Count > 0) statusRenderer.Material.MainTexture = endGameTextures[0];
+        KitchenSound.playClip(_audio, winSfx);
+        Prefs.SetFloat(PrefsKeys.CareerLevelTime(Prefs.GetInt(PrefsKeys.CareerLevelId)), Time.TimeSinceLevelLoad);
+        nextButton?.SetActive(true);
+    }
+
+    /// <summary>Career progress rises by one when it is below the level just won.</summary>
+    public void advanceCareerProgress()
+    {
+        int id = Prefs.GetInt(PrefsKeys.CareerLevelId);
+        int advance = Prefs.GetInt(PrefsKeys.UserLevelAdvance);
+        if (advance < id) Prefs.SetInt(PrefsKeys.UserLevelAdvance, advance + 1);
+    }
+
+    // ------------------------------------------------------------------ the hand tutorial
+
+    /// <summary>Plays the next hint of the hand tutorial after half a second.</summary>
+    public void startTutorialStep() => StartRoutine(waitinggg());
+
+    public IEnumerator<Wait> waitinggg()
+    {
+        yield return Wait.ForSeconds(0.5f);
+        int k = Prefs.GetInt(PrefsKeys.TutorialMode);
+        if (k < 1 || k > 5) yield break;
+        tutorialpanel?.SetActive(true);
+        hand?.GetComponent<AnimationPlayer>()?.Play(TutorialClipNames[k], restart: true);
+        Prefs.SetInt(PrefsKeys.TutorialMode, k + 1);
+        Prefs.Save();
+    }
+
+    /// <summary>The hand's clips by step: "1" to "6".</summary>
+    public static readonly string[] TutorialClipNames = { "0", "1", "2", "3", "4", "5", "6" };
+
+    /// <summary>Plays one of the hand's clips ("1" to "6").</summary>
+    public void playHandClip(string clip) => hand?.GetComponent<AnimationPlayer>()?.Play(clip, restart: true);
+
+    public void hideTutorialPanel() => tutorialpanel?.SetActive(false);
+
+    /// <summary>Closes the instructions pop-up.</summary>
+    public void SetInstructionPopupOf() => Instsructions?.SetActive(false);
+}

@@ -1,0 +1,78 @@
+using Bistro.Platform;
+
+namespace Bistro.Game.Kitchen;
+
+/// <summary>
+/// Pauses and resumes the kitchen game (the pause control, P and the back key), restarts it (R) and
+/// handles the taps on the pause panel's and the end panel's buttons, recognised by object name.
+/// </summary>
+public sealed class PauseManager : Behaviour
+{
+    public const string KitMenu = "KitMenu";
+    public const string KitLevelSelection = "KitLevelSelection";
+
+    public GameObject? pausePlane;
+    public PauseState pauseState = PauseState.PLAY;
+    public float savedTimeScale;
+
+    public override void Awake()
+    {
+        Time.TimeScale = 1f;
+        pausePlane?.SetActive(false);
+    }
+
+    public override void Update()
+    {
+        handleButtonTap();
+        if (Input.GetKeyDown(Key.P) || Input.GetKeyUp(Key.Escape)) togglePause();
+        if (Input.GetKeyDown(Key.R)) reloadScene();
+    }
+
+    void handleButtonTap()
+    {
+        if (!Input.GetMouseButtonUp(0)) return;
+        var cam = World.MainCamera;
+        if (cam == null) return;
+        if (!World.Physics.Raycast(cam.ScreenPointToRay(Input.MousePosition), out var hit)) return;
+        switch (hit.Collider.GameObject.Name)
+        {
+            case "PauseBtn":
+                if (!MainGameController.State(World).gameIsFinished) togglePause();
+                break;
+            case "Btn-Resume": togglePause(); break;
+            case "Btn-Restart": unpauseGame(); reloadScene(); break;
+            case "Btn-Menu": unpauseGame(); World.Scenes.LoadScene(KitMenu); break;
+            case "End-Restart": reloadScene(); break;
+            case "End-Next": World.Scenes.LoadScene(KitLevelSelection); break;
+            case "End-Menu": World.Scenes.LoadScene(KitMenu); break;
+        }
+    }
+
+    /// <summary>Loads the active scene again, by its own name.</summary>
+    void reloadScene() => World.Scenes.LoadScene(World.Scenes.ActiveName);
+
+    public void togglePause()
+    {
+        if (pauseState == PauseState.PAUSE) unpauseGame();
+        else pauseGame();
+    }
+
+    public void pauseGame()
+    {
+        Log.Info("Game in Paused...");
+        savedTimeScale = Time.TimeScale;
+        Time.TimeScale = 0f;
+        World.Audio.Volume = 0f;
+        pausePlane?.SetActive(true);
+        pauseState = PauseState.PAUSE;
+    }
+
+    public void unpauseGame()
+    {
+        Log.Info("Unpause");
+        Time.TimeScale = savedTimeScale;
+        World.Audio.Volume = 1f;
+        pausePlane?.SetActive(false);
+        pauseState = PauseState.PLAY;
+    }
+}

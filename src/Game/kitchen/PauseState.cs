@@ -1,0 +1,3 @@
+namespace Bistro.Game.Kitchen;
+
+public enum PauseState { PLAY = 0, PAUSE = 1 }
