@@ -43,7 +43,8 @@ public static class LevelScene
         manager.scene2 = kitchen;
 
         HallBuilder.Build(w, hall.Transform, manager);
-        KitchenBoardBuilder.Build(w, kitchen.Transform);
+        var board = KitchenBoardBuilder.Build(w, kitchen.Transform);
+        ShopExtras.AddTo(w, board);
         HallUiBuilder.Build(w, hall.Transform, manager, level);
     }
 }
