@@ -27,6 +27,8 @@ public static class CommandLine
           --width N            window width in pixels (default 1280, or less to fit the screen)
           --height N           window height in pixels (default 720, or less to fit the screen)
           --msaa on|off        4x multisample anti-aliasing (default on)
+          --strict             end with an error when a scene is built with a fault (a builder
+                               that throws, a required setting left empty); CI runs with it
           -h, --help           show this text
 
         At exit one line reports the frame count and the average frame cost:
@@ -52,7 +54,7 @@ public static class CommandLine
             bool? flag = name switch
             {
                 "-h" or "--help" => true,
-                "--autoplay" or "--offline" or "--headless" or "--fixed-dt" => true,
+                "--autoplay" or "--offline" or "--headless" or "--fixed-dt" or "--strict" => true,
                 _ => null,
             };
             if (flag != null)
@@ -64,6 +66,7 @@ public static class CommandLine
                     "--offline" => o with { Offline = true },
                     "--headless" => o with { Headless = true },
                     "--fixed-dt" => o with { FixedDt = true },
+                    "--strict" => o with { Strict = true },
                     _ => o with { ShowHelp = true },
                 };
                 continue;

@@ -22,6 +22,8 @@ public sealed record DesktopOptions
     public int? Height { get; init; }
     public bool Msaa { get; init; } = true;
     public bool ShowHelp { get; init; }
+    /// <summary>A build fault ends the run with an error instead of being logged and played through.</summary>
+    public bool Strict { get; init; }
 
     /// <summary>How many frames to run: the asked number, the headless default, or no limit (0).</summary>
     public int FrameLimit => Frames ?? (Headless ? DefaultHeadlessFrames : 0);

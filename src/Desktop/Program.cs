@@ -86,22 +86,31 @@ public static class Program
         using var services = PlatformServices.CreateLocal(log, options.Offline);
         int seed = options.Seed ?? (Environment.TickCount & int.MaxValue);
         log.Info("Seed " + seed.ToString(CultureInfo.InvariantCulture));
-        var world = new World(log, prefs, services, seed);
+        var world = new World(log, prefs, services, seed) { Strict = options.Strict };
         BistroGame.RegisterScenes(world);
         UiTestScene.Register(world);
 
-        BistroGame.Boot(world, new GameOptions
-        {
-            StartScene = options.Scene,
-            Level = options.Level,
-            Autoplay = options.Autoplay,
-        });
-
         using var stop = new StopSignal();
         var stats = new FrameStats();
-        int code = options.Headless
-            ? RunHeadless(world, options, stats, stop)
-            : RunWindow(world, options, screen, stats, stop, log);
+        int code;
+        try
+        {
+            BistroGame.Boot(world, new GameOptions
+            {
+                StartScene = options.Scene,
+                Level = options.Level,
+                Autoplay = options.Autoplay,
+            });
+            code = options.Headless
+                ? RunHeadless(world, options, stats, stop)
+                : RunWindow(world, options, screen, stats, stop, log);
+        }
+        catch (WiringException e)
+        {
+            // Only a strict world throws these; the faults were logged as they were found.
+            log.Error("Strict run stopped at frame " + stats.Frames.ToString(CultureInfo.InvariantCulture) + ": " + e.Message);
+            return ExitFailure;
+        }
         if (code == ExitNoDisplay) return code;
 
         prefs.Save();

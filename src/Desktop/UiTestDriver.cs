@@ -7,17 +7,17 @@ namespace Bistro.Desktop;
 /// <summary>Animates the test page so every drawing path sees change: spin, fill, sweep, text updates.</summary>
 sealed class UiTestDriver : Behaviour
 {
-    public Transform? Spinner;
-    public UiImage? Bar, Ring, Arrow;
-    public UiText? Clicks, SliderText;
-    public UiSlider? Slider;
-    public VirtualJoystick? Stick;
-    public AudioSource? Source;
-    public AudioSource? Music;
-    public Camera? Camera;
-    public UiImage? Marker;
-    public Transform? Target;
-    public AudioClip? Click;
+    [Required] public Transform Spinner = null!;
+    [Required] public UiImage Bar = null!, Ring = null!, Arrow = null!;
+    [Required] public UiText Clicks = null!, SliderText = null!;
+    [Required] public UiSlider Slider = null!;
+    [Required] public VirtualJoystick Stick = null!;
+    [Required] public AudioSource Source = null!;
+    [Required] public AudioSource Music = null!;
+    [Required] public Camera Camera = null!;
+    [Required] public UiImage Marker = null!;
+    [Required] public Transform Target = null!;
+    [Required] public AudioClip Click = null!;
     public bool AutoAdverts;
     int _clicks, _shownClicks = -1, _shownPercent = -1;
     float _t;
@@ -27,7 +27,7 @@ sealed class UiTestDriver : Behaviour
 
     public override void Start()
     {
-        Music?.Play();
+        Music.Play();
         var ads = World.Services.Ads;
         ads.Initialize(null);
         _banner = ads.CreateBanner("uitest-banner", AdSize.Banner, AdPosition.Bottom);
@@ -67,48 +67,39 @@ sealed class UiTestDriver : Behaviour
     public void OnClick()
     {
         _clicks++;
-        if (Source != null && Click != null) Source.PlayOneShot(Click);
+        Source.PlayOneShot(Click);
     }
 
     public override void Update()
     {
         _t += Time.DeltaTime;
-        if (Music != null && Input.GetKeyDown(Key.M)) Music.Mute = !Music.Mute;
+        if (Input.GetKeyDown(Key.M)) Music.Mute = !Music.Mute;
         // Q switches the camera between perspective and orthographic (the kitchen board's kind).
-        if (Camera != null && Input.GetKeyDown(Key.Q)) Camera.Orthographic = !Camera.Orthographic;
+        if (Input.GetKeyDown(Key.Q)) Camera.Orthographic = !Camera.Orthographic;
         if (AutoAdverts && !_advertShown && _advert is { IsLoaded: true })
         {
             _advertShown = true;
             _advert.Show();
         }
-        if (Spinner != null)
-        {
-            var move = Stick == null ? Vector2.Zero : new Vector2(Stick.Horizontal, Stick.Vertical);
-            Spinner.Rotation = Quaternion.CreateFromYawPitchRoll(_t * 0.8f, 0.25f, 0);
-            Spinner.Position += new Vector3(move.X, 0, move.Y) * (Time.DeltaTime * 2f);
-        }
-        if (Marker != null && Target != null && Camera != null)
-        {
-            var p = Camera.WorldToScreenPoint(Target.Position);
-            Marker.Position = new Vector2(p.X, p.Y) / World.Ui.ScaleFactor;
-        }
-        if (Bar != null) Bar.Fill = 0.5f + 0.5f * MathF.Sin(_t * 1.3f);
-        if (Ring != null) Ring.Fill = _t * 0.25f % 1f;
-        if (Arrow != null) Arrow.Rotation = MathF.Sin(_t) * 40f;
-        if (Clicks != null && _clicks != _shownClicks)
+        var move = new Vector2(Stick.Horizontal, Stick.Vertical);
+        Spinner.Rotation = Quaternion.CreateFromYawPitchRoll(_t * 0.8f, 0.25f, 0);
+        Spinner.Position += new Vector3(move.X, 0, move.Y) * (Time.DeltaTime * 2f);
+        var p = Camera.WorldToScreenPoint(Target.Position);
+        Marker.Position = new Vector2(p.X, p.Y) / World.Ui.ScaleFactor;
+        Bar.Fill = 0.5f + 0.5f * MathF.Sin(_t * 1.3f);
+        Ring.Fill = _t * 0.25f % 1f;
+        Arrow.Rotation = MathF.Sin(_t) * 40f;
+        if (_clicks != _shownClicks)
         {
             _shownClicks = _clicks;
             Clicks.Text = "Clicks: " + _clicks.ToString(CultureInfo.InvariantCulture);
         }
-        if (Slider != null && SliderText != null)
+        int percent = (int)MathF.Round(Slider.Normalized * 100f);
+        if (percent != _shownPercent)
         {
-            int percent = (int)MathF.Round(Slider.Normalized * 100f);
-            if (percent != _shownPercent)
-            {
-                _shownPercent = percent;
-                SliderText.Text = "Volume " + percent.ToString(CultureInfo.InvariantCulture) + " %";
-                World.Audio.Volume = Slider.Normalized;
-            }
+            _shownPercent = percent;
+            SliderText.Text = "Volume " + percent.ToString(CultureInfo.InvariantCulture) + " %";
+            World.Audio.Volume = Slider.Normalized;
         }
     }
 }

@@ -1,11 +1,5 @@
 namespace Bistro.Game.Content;
 
-/// <summary>One ingredient of the kitchen: its id (counted from 1), its name and whether it goes on the grill first.</summary>
-public sealed record IngredientInfo(int Id, string Name, string Label, bool NeedsGrill);
-
-/// <summary>One product of the menu: its index (0 to 8), its name and its recipe of ingredient ids in placing order.</summary>
-public sealed record ProductInfo(int Index, string Name, int[] Recipe);
-
 /// <summary>
 /// The kitchen's menu: nine ingredients, three of which are cooked on the grill, and the nine
 /// products built from them. Product 0 is the first level's lesson: bun, patty, bun.

@@ -6,12 +6,10 @@ namespace Bistro.Game.Hall;
 /// <summary>Shows the level's time limit on the start board, read on the first frame like the clock.</summary>
 public sealed class StartBoardTime : Behaviour
 {
-    public UiText? label;
+    [Required] public UiText label = null!;
 
     public override void Start()
     {
-        if (label == null) return;
-        int level = Prefs.GetInt(PrefsKeys.Selected);
-        label.Text = "Time limit: " + mainmanager.FormatClock(Prefs.GetFloat(PrefsKeys.LevelTime(level)));
+        label.Text = "Time limit: " + mainmanager.FormatClock(StoredLevel.TimeLimit(Prefs, StoredLevel.Selected(Prefs)));
     }
 }

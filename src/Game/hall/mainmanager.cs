@@ -9,24 +9,23 @@ namespace Bistro.Game.Hall;
 /// </summary>
 public sealed class mainmanager : Behaviour
 {
-    // Settings (set by the scene)
-    public GameObject? scene1;
-    public GameObject? scene2;
-    public UiText? timecontainer;
-    public List<string> texts = new();
-    public UiText? boardtxt;
-    public GameObject? arow;
-    public GameObject? startboard;
-    public GameObject? JotstickTutorial;
-    public GameObject? Swipe_to_Rotate;
-    public GameObject? Text;
-    public GameObject? Hand_Sprite_and_text;
-    public GameObject? PaperBoard;
-    public GameObject? KitchenIndicatorChkPoint;
+    // Settings, filled by the level's builders; the world checks them once the scene is built.
+    [Required] public GameObject scene1 = null!;
+    [Required] public GameObject scene2 = null!;
+    [Required] public UiText timecontainer = null!;
+    [Required] public List<string> texts = new();
+    [Required] public UiText boardtxt = null!;
+    [Required] public GameObject arow = null!;
+    [Required] public GameObject startboard = null!;
+    [Required] public GameObject JotstickTutorial = null!;
+    [Required] public GameObject Swipe_to_Rotate = null!;
+    [Required] public GameObject Text = null!;
+    [Required] public GameObject Hand_Sprite_and_text = null!;
+    [Required] public GameObject PaperBoard = null!;
+    [Required] public GameObject KitchenIndicatorChkPoint = null!;
     /// <summary>Route point 11, the pick-up point shown when the hall returns after the kitchen.</summary>
-    public GameObject? pickupPoint;
+    [Required] public GameObject pickupPoint = null!;
 
-    // State
     public float timer;
     public int check_counter;
     public bool scn_check;
@@ -46,40 +45,40 @@ public sealed class mainmanager : Behaviour
             Prefs.SetInt(PrefsKeys.Route(level), PrefsKeys.RouteSeeds[level - 1]);
         Prefs.Save();
 
-        int selected = Prefs.GetInt(PrefsKeys.Selected);
-        timer = Prefs.GetFloat(PrefsKeys.LevelTime(selected)) * Time.TimeScale;
+        int selected = StoredLevel.Selected(Prefs);
+        timer = StoredLevel.TimeLimit(Prefs, selected, Log) * Time.TimeScale;
         ShowTime();
 
-        Swipe_to_Rotate?.SetActive(false);
-        Text?.SetActive(false);
+        Swipe_to_Rotate.SetActive(false);
+        Text.SetActive(false);
 
         if (selected == 1)
         {
-            JotstickTutorial?.SetActive(true);
+            JotstickTutorial.SetActive(true);
             Prefs.SetInt(PrefsKeys.PlayingFirstTime, 1);
             Prefs.Save();
         }
         else
         {
-            JotstickTutorial?.SetActive(false);
-            startboard?.SetActive(true);
+            JotstickTutorial.SetActive(false);
+            startboard.SetActive(true);
         }
     }
 
     /// <summary>The close button of the joystick tutorial.</summary>
     public void CloseJoyStickTutorial()
     {
-        JotstickTutorial?.SetActive(false);
-        startboard?.SetActive(true);
+        JotstickTutorial.SetActive(false);
+        startboard.SetActive(true);
     }
 
     /// <summary>The ok button of the start board.</summary>
     public void okbtn()
     {
         Time.TimeScale = 1f;
-        startboard?.SetActive(false);
-        PaperBoard?.SetActive(true);
-        if (boardtxt != null && texts.Count > 0) boardtxt.Text = texts[0];
+        startboard.SetActive(false);
+        PaperBoard.SetActive(true);
+        if (texts.Count > 0) boardtxt.Text = texts[0];
     }
 
     public override void LateUpdate() => updateCountdown();
@@ -87,7 +86,7 @@ public sealed class mainmanager : Behaviour
     /// <summary>The clock runs only while the hall is shown; at zero the level is lost.</summary>
     public void updateCountdown()
     {
-        if (scene1 == null || !scene1.ActiveInHierarchy) return;
+        if (!scene1.ActiveInHierarchy) return;
         timer -= Time.DeltaTime;
         ShowTime();
         if (timer <= 0f) World.Scenes.LoadScene(Scenes.SceneList.LevelFailed);
@@ -98,7 +97,8 @@ public sealed class mainmanager : Behaviour
     {
         // Once time has run out the clock reads 00:00 (the raw rule would show 01:01 for the
         // last frame of a negative remainder).
-        if (seconds <= 0f) return (0, 0);
+        if (!(seconds > 0f)) return (0, 0);
+        if (seconds >= StoredLevel.MaxTimeLimit + 1f) return (99, 59);
         int minutes = Math.Abs((int)MathF.Floor(seconds / 60f));
         int secs = Math.Abs((int)MathF.Floor(seconds % 60f));
         return (minutes, secs);
@@ -123,7 +123,6 @@ public sealed class mainmanager : Behaviour
 
     void ShowTime()
     {
-        if (timecontainer == null) return;
         var (m, s) = ClockParts(timer);
         if (m == _shownMinutes && s == _shownSeconds) return; // a new string only when the clock changes
         _shownMinutes = m; _shownSeconds = s;
@@ -136,9 +135,9 @@ public sealed class mainmanager : Behaviour
     public IEnumerator<Wait> waitingscene()
     {
         yield return Wait.ForSeconds(1f);
-        scene1?.SetActive(false);
-        arow?.SetActive(false);
-        scene2?.SetActive(true);
+        scene1.SetActive(false);
+        arow.SetActive(false);
+        scene2.SetActive(true);
         yield return Wait.ForSeconds(1f);
         World.FindObjectOfType<IKitchenRound>()?.startTutorialStep();
         scn_check = true;
@@ -147,15 +146,12 @@ public sealed class mainmanager : Behaviour
     /// <summary>Shows the hall again after the kitchen, with the pick-up point.</summary>
     public void returnToHall()
     {
-        scene1?.SetActive(true);
-        scene2?.SetActive(false);
-        pickupPoint?.SetActive(true);
-        PaperBoard?.SetActive(true);
-        if (boardtxt != null)
-        {
-            if (texts.Count > 2) boardtxt.Text = texts[2];
-            boardtxt.Color = BoardGrey;
-        }
+        scene1.SetActive(true);
+        scene2.SetActive(false);
+        pickupPoint.SetActive(true);
+        PaperBoard.SetActive(true);
+        if (texts.Count > 2) boardtxt.Text = texts[2];
+        boardtxt.Color = BoardGrey;
     }
 
     /// <summary>Shows the swipe-to-rotate hint once per installation.</summary>
@@ -163,6 +159,6 @@ public sealed class mainmanager : Behaviour
     {
         if (Prefs.GetInt(PrefsKeys.HandSprite) != 1) return;
         Prefs.SetInt(PrefsKeys.HandSprite, 0);
-        Swipe_to_Rotate?.SetActive(true);
+        Swipe_to_Rotate.SetActive(true);
     }
 }

@@ -231,7 +231,22 @@ public sealed class MainGameController : Behaviour, IKitchenRound
     }
 
     /// <summary>The kitchen clock's text: "{0:00} : {1:00}".</summary>
-    public static string FormatClock(int minutes, int seconds) => string.Format("{0:00} : {1:00}", minutes, seconds);
+    public static string FormatClock(int minutes, int seconds)
+    {
+        if (minutes >= 0 && minutes < 60 && seconds >= 0 && seconds < 60) return ClockTexts[minutes * 60 + seconds];
+        return string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:00} : {1:00}", minutes, seconds);
+    }
+
+    // Every reading of the first hour, made once, so a running clock builds no strings.
+    static readonly string[] ClockTexts = MakeClockTexts();
+
+    static string[] MakeClockTexts()
+    {
+        var texts = new string[3600];
+        for (int i = 0; i < texts.Length; i++)
+            texts[i] = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:00} : {1:00}", i / 60, i % 60);
+        return texts;
+    }
 
     public void checkGameWinState()
     {

@@ -5,21 +5,6 @@ using Bistro.Platform;
 
 namespace Bistro.Game.Scenes;
 
-/// <summary>What the kitchen board builder made, for the scene that holds it and for tests.</summary>
-public sealed class KitchenBoard
-{
-    public GameObject Root = null!;
-    public MainGameController Controller = null!;
-    public PauseManager Pause = null!;
-    public Camera Camera = null!;
-    public List<Prefab> Products = new();
-    /// <summary>Ingredient templates; id n is entry n - 1.</summary>
-    public List<Prefab> Ingredients = new();
-    /// <summary>Ingredient sources; id n is entry n - 1.</summary>
-    public List<GameObject> Sources = new();
-    public GameObject Grill = null!, GrillLamp = null!, Plate = null!, Bin = null!, CoffeeMaker = null!, CandyJar = null!;
-}
-
 /// <summary>
 /// Builds the kitchen board under a parent (the level's "scene2", or a scene's root): the
 /// orthographic camera, the counter with its seats, the kitchen props, the clock, the hand
@@ -460,7 +445,7 @@ public static class KitchenBoardBuilder
         // Instructions: shown once the last ingredient of the first order is on the plate.
         var inst = UiKit.Card(w, "Instsructions", r, new Vector2(0, -150), new Vector2(600, 150));
         inst.Layer = UiKit.PopupLayer;
-        UiKit.Label(w, "title", inst.Transform, "The order is ready!", new Vector2(0, -42), new Vector2(560, 44), 32, weight: FontWeight.Bold);
+        UiKit.Label(w, UiNames.Title, inst.Transform, "The order is ready!", new Vector2(0, -42), new Vector2(560, 44), 32, weight: FontWeight.Bold);
         UiKit.Label(w, "text", inst.Transform, "Drag the plate up to the customer to serve it.", new Vector2(0, 2), new Vector2(560, 34));
         UiKit.Button(w, "InstructionsOk", inst.Transform, "Got it", new Vector2(0, 48), c.SetInstructionPopupOf, size: new Vector2(150, 44));
         inst.GameObject.SetActive(false);
@@ -470,7 +455,7 @@ public static class KitchenBoardBuilder
         wrong.Layer = UiKit.PopupLayer - 1;
         wrong.Color = Palette.Paper;
         wrong.OutlineColor = Palette.Bad;
-        UiKit.Label(w, "title", wrong.Transform, "Oops! Nobody ordered that.", new Vector2(0, -18), new Vector2(520, 36), 28, Palette.Bad, FontWeight.Bold);
+        UiKit.Label(w, UiNames.Title, wrong.Transform, "Oops! Nobody ordered that.", new Vector2(0, -18), new Vector2(520, 36), 28, Palette.Bad, FontWeight.Bold);
         UiKit.Label(w, "text", wrong.Transform, "Burnt food goes in the bin.", new Vector2(0, 20), new Vector2(520, 30), 24);
         wrong.GameObject.SetActive(false);
         c.WrongIngredientPopup = wrong.GameObject;
@@ -498,8 +483,9 @@ public static class KitchenBoardBuilder
     {
         var btn = PanelButton(w, r, "PauseBtn", "II", KitchenLayout.PauseButton, Palette.ButtonPrimary, new Vector2(1.0f, 1.0f));
 
+        // In front of the end panel: the back key can pause a finished game too.
         var panel = w.Create("pausePlane", r);
-        panel.Transform.LocalPosition = new Vector3(KitchenLayout.ViewCentre.X, 0.3f, KitchenLayout.PanelDepth);
+        panel.Transform.LocalPosition = new Vector3(KitchenLayout.ViewCentre.X, 0.3f, KitchenLayout.PanelDepth - 1.5f);
         Dim(w, panel.Transform);
         SceneKit.Prop(w, "card", panel.Transform, KitchenLooks.Card(5.6f, 5.0f, Palette.Paper, 0.4f), new Vector3(0, 0, 0.2f)).Material.Unlit = true;
         Text3D(w, panel.Transform, "title", "Paused", new Vector3(0, 1.75f, 0), 0.6f, Palette.PaperText);

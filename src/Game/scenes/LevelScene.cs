@@ -30,7 +30,7 @@ public static class LevelScene
 
     public static void Build(World w)
     {
-        int level = w.Prefs.GetInt(PrefsKeys.Selected);
+        int level = StoredLevel.Selected(w.Prefs);
 
         var managerObj = w.Create("LevelManager");
         var manager = managerObj.AddComponent<mainmanager>();

@@ -51,9 +51,9 @@ public static class SceneList
             world.Prefs.SetInt(PrefsKeys.Selected, Math.Clamp(level, 1, PrefsKeys.LevelCount));
             world.Prefs.Save();
         }
-        else if (world.Prefs.GetInt(PrefsKeys.Selected) == 0)
+        else if (!StoredLevel.IsLevel(world.Prefs.GetInt(PrefsKeys.Selected)))
         {
-            // Nothing chosen yet (no level selection screen so far): start at level 1.
+            // Nothing chosen yet (no level selection screen so far), or a number no level has: level 1.
             world.Prefs.SetInt(PrefsKeys.Selected, 1);
         }
         var start = options.StartScene;

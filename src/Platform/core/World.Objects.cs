@@ -34,12 +34,21 @@ public sealed partial class World
         finally { EndDefer(); }
     }
 
-    internal void BuildInto(GameObject target, Action<GameObject> build)
+    /// <summary>
+    /// Runs a prefab's builder. <paramref name="checkWiring"/> is off for the copies after the first,
+    /// so spawning at run time costs no reflection: they run the same builder.
+    /// </summary>
+    internal void BuildInto(GameObject target, Action<GameObject> build, bool checkWiring)
     {
         BeginDefer();
+        if (!checkWiring) _uncheckedDepth++;
         try { build(target); }
-        catch (Exception e) { Log.Error("Building " + target.Name + " failed: " + e); }
-        finally { EndDefer(); }
+        catch (Exception e) { ReportProblem("Building " + target.Name + " failed: " + e); }
+        finally
+        {
+            if (!checkWiring) _uncheckedDepth--;
+            EndDefer();
+        }
     }
 
     void BeginDefer() => _deferDepth++;
@@ -47,6 +56,15 @@ public sealed partial class World
     void EndDefer()
     {
         if (--_deferDepth > 0) return;
+        // The builders are done: every required setting of what they made must be filled now.
+        for (int i = 0; i < _wiringPending.Count; i++)
+        {
+            var b = _wiringPending[i];
+            if (!b.IsDestroyed) WiringCheck.Check(b, _wiringProblems);
+        }
+        _wiringPending.Clear();
+        for (int i = 0; i < _wiringProblems.Count; i++) ReportProblem(_wiringProblems[i]);
+        _wiringProblems.Clear();
         // Wake in creation order; an Awake may create more objects, which wake at once.
         for (int i = 0; i < _pendingAwake.Count; i++)
         {
@@ -55,6 +73,37 @@ public sealed partial class World
             AwakeNow(b);
         }
         _pendingAwake.Clear();
+        FailIfStrict();
+    }
+
+    readonly List<Behaviour> _wiringPending = new();
+    readonly List<string> _wiringProblems = new();
+    readonly List<string> _strictProblems = new();
+    int _uncheckedDepth;
+
+    /// <summary>
+    /// Off (the game's default): a build problem is logged and the game plays on with what was built.
+    /// On (tests, <c>--strict</c>): the build that had the problem throws <see cref="WiringException"/>
+    /// once it is over, so the run fails.
+    /// </summary>
+    public bool Strict { get; set; }
+
+    /// <summary>Build problems reported so far (a builder that threw, a required setting left empty).</summary>
+    public int ProblemCount { get; private set; }
+
+    void ReportProblem(string text)
+    {
+        ProblemCount++;
+        Log.Error(text);
+        if (Strict) _strictProblems.Add(text);
+    }
+
+    void FailIfStrict()
+    {
+        if (_strictProblems.Count == 0) return;
+        var text = string.Join(Environment.NewLine, _strictProblems);
+        _strictProblems.Clear();
+        throw new WiringException(text);
     }
 
     public GameObject Instantiate(Prefab prefab, Vector3 position, Quaternion rotation, Transform? parent = null)
@@ -150,7 +199,10 @@ public sealed partial class World
     {
         switch (c)
         {
-            case Behaviour b: _behaviours.Add(b); break;
+            case Behaviour b:
+                _behaviours.Add(b);
+                if (_deferDepth > 0 && _uncheckedDepth == 0 && WiringCheck.RequiredFields(b.GetType()).Length > 0) _wiringPending.Add(b);
+                break;
             case Camera cam: Cameras.Add(cam); break;
             case MeshRenderer r: MeshRenderers.Add(r); break;
             case TextMesh t: TextMeshes.Add(t); break;

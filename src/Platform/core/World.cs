@@ -106,7 +106,7 @@ public sealed partial class World
         Log.Info("Loading scene " + def.Name);
         BeginDefer();
         try { def.Build(this); }
-        catch (Exception e) { Log.Error("Scene " + def.Name + " failed to build: " + e); }
+        catch (Exception e) { ReportProblem("Scene " + def.Name + " failed to build: " + e); }
         finally { EndDefer(); }
         Scenes.RaiseLoaded(def);
         return true;

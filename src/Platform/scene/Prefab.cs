@@ -11,6 +11,7 @@ public sealed class Prefab
 {
     readonly Action<GameObject> _build;
     GameObject? _template;
+    World? _checkedIn; // the world where the builder's wiring was checked (first build there)
 
     public string Name { get; }
 
@@ -26,7 +27,7 @@ public sealed class Prefab
         if (_template == null || _template.IsDestroyed || _template.World != world)
         {
             _template = world.CreateTemplate(Name);
-            world.BuildInto(_template, _build);
+            world.BuildInto(_template, _build, FirstBuildIn(world));
         }
         return _template;
     }
@@ -34,7 +35,14 @@ public sealed class Prefab
     internal GameObject Build(World world, Vector3 position, Quaternion rotation, Transform? parent)
     {
         var obj = world.CreateDeferred(Name, parent, position, rotation);
-        world.BuildInto(obj, _build);
+        world.BuildInto(obj, _build, FirstBuildIn(world));
         return obj;
+    }
+
+    bool FirstBuildIn(World world)
+    {
+        if (_checkedIn == world) return false;
+        _checkedIn = world;
+        return true;
     }
 }

@@ -17,6 +17,7 @@ public sealed class CommandLineTests
             new DesktopOptions { PrefsPath = "/tmp/p.json", Offline = true, Msaa = false, Width = 1600, Height = 900 } },
         { "--msaa ON", new DesktopOptions { Msaa = true } },
         { "--headless --frames 30 --seed 7", new DesktopOptions { Headless = true, Frames = 30, Seed = 7 } },
+        { "--headless --strict", new DesktopOptions { Headless = true, Strict = true } },
         { "--frames 1 --frames 2", new DesktopOptions { Frames = 2 } },
         { "-h", new DesktopOptions { ShowHelp = true } },
         { "--help", new DesktopOptions { ShowHelp = true } },

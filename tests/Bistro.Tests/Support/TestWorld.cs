@@ -10,11 +10,15 @@ public sealed class TestWorld
     public World World { get; }
     public MemoryLogSink Log { get; } = new();
 
-    public TestWorld(PrefsStore? prefs = null, int seed = 1)
+    /// <param name="strict">
+    /// On by default: a builder that throws or leaves a required setting empty fails the test. Off
+    /// for a test about what the game does with such a build.
+    /// </param>
+    public TestWorld(PrefsStore? prefs = null, int seed = 1, bool strict = true)
     {
         var log = new EngineLog();
         log.AddSink(Log);
-        World = new World(log, prefs ?? PrefsStore.InMemory(log), PlatformServices.CreateForTests(log), seed);
+        World = new World(log, prefs ?? PrefsStore.InMemory(log), PlatformServices.CreateForTests(log), seed) { Strict = strict };
     }
 
     public void Step(int frames = 1, float dt = Dt)
