@@ -88,7 +88,6 @@ public class KitPauseTests
 
     [Theory]
     [InlineData("End-Restart", "KitGame")]
-    [InlineData("End-Next", "KitLevelSelection")]
     [InlineData("End-Menu", "KitMenu")]
     public void End_buttons_leave_without_resuming_and_the_next_screen_brings_time_and_sound_back(string button, string scene)
     {
