@@ -166,7 +166,8 @@ public static class Program
             {
                 int w = Rl.GetRenderWidth(), h = Rl.GetRenderHeight();
                 if (w > 0 && h > 0) world.ScreenSize = new System.Numerics.Vector2(w, h);
-                input.Feed(world);
+                // Under autoplay the bot's finger owns the input feed; the window's mouse would overwrite it.
+                if (!options.Autoplay) input.Feed(world);
 
                 float dt = options.FixedDt ? FixedStep : Rl.GetFrameTime();
                 if (!(dt > 0f)) dt = FixedStep;

@@ -11,7 +11,8 @@ public sealed class AutoPlayer : Behaviour
 {
     float _sceneTime;
     int _sceneIndex = -2;
-    bool _switched, _returned;
+    bool _switched;
+    readonly KitchenPilot _kitchen = new();
 
     public override void Awake() => World.DontDestroyOnLoad(GameObject);
 
@@ -21,7 +22,7 @@ public sealed class AutoPlayer : Behaviour
         {
             _sceneIndex = World.Scenes.ActiveBuildIndex;
             _sceneTime = 0;
-            _switched = _returned = false;
+            _switched = false;
         }
         _sceneTime += Time.UnscaledDeltaTime;
         if (_sceneIndex == Scenes.SceneList.Level) PlayLevel();
@@ -43,11 +44,7 @@ public sealed class AutoPlayer : Behaviour
             Log.Info("Autoplay: to the kitchen");
             manager.startKitchenSwitch();
         }
-        if (_switched && !_returned && manager.scn_check && _sceneTime > 8f)
-        {
-            _returned = true;
-            Log.Info("Autoplay: back to the hall");
-            manager.returnToHall();
-        }
+        // The kitchen half is played with the pointer, order by order.
+        if (manager.scene2 != null && manager.scene2.ActiveInHierarchy) _kitchen.Step(World);
     }
 }

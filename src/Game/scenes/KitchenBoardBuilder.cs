@@ -44,6 +44,7 @@ public static class KitchenBoardBuilder
         BuildPopups(w, r, c);
         BuildEndPanel(w, r, c);
         board.Pause = BuildPause(w, r);
+        KitchenChainBuilder.Wire(w, board);
         return board;
     }
 
