@@ -13,8 +13,13 @@ public sealed class AutoPlayer : Behaviour
     int _sceneIndex = -2;
     bool _switched;
     readonly KitchenPilot _kitchen = new();
+    FrontPilot? _front;
 
-    public override void Awake() => World.DontDestroyOnLoad(GameObject);
+    public override void Awake()
+    {
+        World.DontDestroyOnLoad(GameObject);
+        _front = new FrontPilot(World);
+    }
 
     public override void Update()
     {
@@ -25,6 +30,7 @@ public sealed class AutoPlayer : Behaviour
             _switched = false;
         }
         _sceneTime += Time.UnscaledDeltaTime;
+        if (_front!.Step(Time.UnscaledDeltaTime)) return;
         if (_sceneIndex == Scenes.SceneList.Level) PlayLevel();
     }
 
