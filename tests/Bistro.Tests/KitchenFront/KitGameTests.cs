@@ -148,4 +148,14 @@ public class KitGameTests
         Assert.Equal(third, items[2].ActiveSelf);
         Assert.Equal(ShopItems.All[0].Title, items[0].Name);
     }
+
+    [Fact]
+    public void A_running_kitchen_game_with_its_money_sign_allocates_nothing_per_frame()
+    {
+        var tw = FrontKit.Open("KitGame", p => { Career(p, goal: 100000, seconds: 600); p.SetInt("shopItem-2", 1); });
+        tw.StepSeconds(4f); // every seat taken, every customer seated
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        tw.Step(120);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

@@ -94,4 +94,18 @@ public class MenuAndBackTests
         tw.StepSeconds(0.1f);
         Assert.Equal("KitMenu", tw.World.Scenes.ActiveName);
     }
+
+    [Theory]
+    [InlineData("KitMenu")]
+    [InlineData("KitShop")]
+    [InlineData("KitCoinPacks")]
+    public void An_idle_front_end_screen_allocates_nothing_per_frame(string scene)
+    {
+        var tw = FrontKit.Open(scene);
+        tw.StepSeconds(0.5f);
+        tw.MoveMouse(new System.Numerics.Vector2(300, 300));
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        tw.Step(120);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
