@@ -12,7 +12,7 @@ namespace Bistro.Desktop;
 /// moves on and stopped when it stops. One-shots play on a small round-robin of aliases per clip.
 /// Without a device nothing is loaded and nothing is played.
 /// </summary>
-sealed unsafe class AudioBridge : IDisposable
+sealed unsafe class AudioBridge : IAudioOutput, IDisposable
 {
     const int OneShotVoices = 4;
 
@@ -79,6 +79,30 @@ sealed unsafe class AudioBridge : IDisposable
 
     [DllImport("libasound.so.2")]
     static extern int snd_lib_error_set_handler(delegate* unmanaged[Cdecl]<IntPtr, int, IntPtr, int, IntPtr, void> handler);
+
+    int _lastLoadCount = -1, _frame, _errors;
+
+    /// <summary>The world's once-a-frame call: frees sounds of finished scenes, then follows the sources.</summary>
+    public void Update(World world)
+    {
+        _frame++;
+        try
+        {
+            if (world.Scenes.LoadCount != _lastLoadCount || _frame % 600 == 0)
+            {
+                _lastLoadCount = world.Scenes.LoadCount;
+                Sweep();
+            }
+            Update(world.Audio);
+        }
+        catch (Exception e)
+        {
+            // A sound bug must not end the game; say so a few times, then keep quiet.
+            if (_errors++ < 5) _log.Error("Sound update failed: " + e);
+        }
+    }
+
+    public string Stats() => "clips=" + LoadedClips + " sounds=" + Started;
 
     /// <summary>Follows every source and plays this frame's one-shots; call once per frame.</summary>
     public void Update(AudioSystem audio)

@@ -62,7 +62,11 @@ sealed class InputBridge
         bool adKeys = AdvertDrawer.TakesKeys(ads);
         bool adPointer = _adverts.TakePointer(ads, world.ScreenSize, world.Ui.ScaleFactor, mouse, pressed, released, back);
 
-        if (adPointer)
+        if (feed.PointerScripted)
+        {
+            // The autoplay bot owns the pointer; the window's mouse is not the player's.
+        }
+        else if (adPointer)
         {
             // The game sees no pointer while an advert has it; far away, so a held button is not clicked on release.
             feed.MousePosition = Away;

@@ -36,7 +36,7 @@ public static class Program
         }
 
         // Everything the command line names is checked before the store or the log is touched.
-        string prefsPath = Path.GetFullPath(options.PrefsPath ?? PrefsStore.DefaultPath());
+        string prefsPath = Path.GetFullPath(options.PrefsPath ?? PrefsStore.DefaultPath(GameIdentity.Bistro.FolderName));
         string logDirectory = RunLog.DefaultDirectory();
         if (RunLog.IsLogFile(prefsPath, logDirectory))
         {
@@ -83,12 +83,13 @@ public static class Program
             log.AddSink(fileLog);
         }
 
-        using var services = PlatformServices.CreateLocal(log, options.Offline);
+        using var services = PlatformServices.CreateLocal(log, options.Offline, GameIdentity.Bistro);
         int seed = options.Seed ?? (Environment.TickCount & int.MaxValue);
         log.Info("Seed " + seed.ToString(CultureInfo.InvariantCulture));
         var world = new World(log, prefs, services, seed) { Strict = options.Strict };
         BistroGame.RegisterScenes(world);
         UiTestScene.Register(world);
+        KitchenTestScene.Register(world);
 
         using var stop = new StopSignal();
         var stats = new FrameStats();
@@ -155,9 +156,10 @@ public static class Program
 
         int code = ExitOk;
         var audio = new AudioBridge(log, wantDevice: true);
-        var renderer = new WindowRenderer(log, audio);
+        var renderer = new WindowRenderer(log);
         var input = new InputBridge(renderer.Adverts);
         world.Renderer = renderer;
+        world.AudioOutput = audio;
         try
         {
             int limit = options.FrameLimit;
@@ -166,8 +168,7 @@ public static class Program
             {
                 int w = Rl.GetRenderWidth(), h = Rl.GetRenderHeight();
                 if (w > 0 && h > 0) world.ScreenSize = new System.Numerics.Vector2(w, h);
-                // Under autoplay the bot's finger owns the input feed; the window's mouse would overwrite it.
-                if (!options.Autoplay) input.Feed(world);
+                input.Feed(world);
 
                 float dt = options.FixedDt ? FixedStep : Rl.GetFrameTime();
                 if (!(dt > 0f)) dt = FixedStep;
@@ -191,11 +192,12 @@ public static class Program
                 world.Step(FixedStep);
             }
             if (options.ScreenshotPath != null && renderer.CaptureSucceeded != true) code = ExitFailure;
-            log.Info("Renderer: " + renderer.Stats());
+            log.Info("Renderer: " + renderer.Stats() + " " + audio.Stats());
         }
         finally
         {
             world.Renderer = null;
+            world.AudioOutput = null;
             renderer.Dispose();
             audio.Dispose();
             Rl.CloseWindow();
@@ -211,6 +213,7 @@ public static class Program
         var world = new World(quiet, PrefsStore.InMemory(quiet), services);
         BistroGame.RegisterScenes(world);
         UiTestScene.Register(world);
+        KitchenTestScene.Register(world);
         bool found = int.TryParse(scene, NumberStyles.Integer, CultureInfo.InvariantCulture, out int index)
             ? world.Scenes.TryGet(index, out _)
             : world.Scenes.TryGet(scene, out _);

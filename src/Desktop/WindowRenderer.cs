@@ -23,7 +23,6 @@ sealed class WindowRenderer : IFrameRenderer, IDisposable
     readonly TextRenderer _text;
     readonly WorldTextDrawer _worldText;
     readonly UiDrawer _ui;
-    readonly AudioBridge _audio;
     int _frame;
     int _lastLoadCount = -1;
     int _errors;
@@ -35,10 +34,9 @@ sealed class WindowRenderer : IFrameRenderer, IDisposable
     /// <summary>Whether the last capture was written.</summary>
     public bool? CaptureSucceeded { get; private set; }
 
-    public WindowRenderer(EngineLog log, AudioBridge audio)
+    public WindowRenderer(EngineLog log)
     {
         _log = log;
-        _audio = audio;
         _meshes = new GpuMeshCache(log);
         _textures = new GpuTextureCache(log);
         _shader = new LitShader(log);
@@ -72,9 +70,6 @@ sealed class WindowRenderer : IFrameRenderer, IDisposable
             if (CapturePath != null) Capture(CapturePath);
             Rl.EndDrawing();
         }
-
-        try { _audio.Update(world.Audio); }
-        catch (Exception e) { if (_errors++ < 5) _log.Error("Sound update failed: " + e); }
 
         // Managed allocations of the drawing itself, once the first scene has settled in.
         if (_frame > WarmUpFrames)
@@ -143,12 +138,10 @@ sealed class WindowRenderer : IFrameRenderer, IDisposable
         _text.Sweep();
         _meshes.Sweep();
         _textures.Sweep();
-        _audio.Sweep();
     }
 
     public string Stats() =>
         "meshes=" + _meshes.Count + " textures=" + _textures.Count + " layouts=" + _text.CachedLayouts +
-        " clips=" + _audio.LoadedClips + " sounds=" + _audio.Started +
         " drawn=" + _scene.DrawnLastFrame + " culled=" + _scene.CulledLastFrame +
         " allocated=" + SteadyAllocatedBytes + "B in " + FramesThatAllocated + " of " + Math.Max(0, _frame - WarmUpFrames) + " frames";
 

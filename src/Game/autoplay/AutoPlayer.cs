@@ -4,53 +4,41 @@ using Bistro.Platform;
 namespace Bistro.Game.Autoplay;
 
 /// <summary>
-/// A bot that plays the game's flow through its own buttons, for the window smoke test and the
-/// benchmark. It lives across scenes and only does what a player could do.
+/// A bot that plays the game's flow through a player's own input, for the window smoke test and
+/// the benchmark. It lives across scenes and hands each part of the game to its pilot.
 /// </summary>
 public sealed class AutoPlayer : Behaviour
 {
-    float _sceneTime;
     int _sceneIndex = -2;
-    bool _switched;
+    HallPilot? _hall;
     readonly KitchenPilot _kitchen = new();
     FrontPilot? _front;
 
     public override void Awake()
     {
         World.DontDestroyOnLoad(GameObject);
-        _front = new FrontPilot(World);
+        World.Input.Feed.PointerScripted = true;
     }
 
     public override void Update()
     {
+        _hall ??= new HallPilot(World);
+        _front ??= new FrontPilot(World);
+        if (_front.Step(Time.UnscaledDeltaTime)) return;
         if (World.Scenes.ActiveBuildIndex != _sceneIndex)
         {
             _sceneIndex = World.Scenes.ActiveBuildIndex;
-            _sceneTime = 0;
-            _switched = false;
+            _hall.Reset();
         }
-        _sceneTime += Time.UnscaledDeltaTime;
-        if (_front!.Step(Time.UnscaledDeltaTime)) return;
-        if (_sceneIndex == Scenes.SceneList.Level) PlayLevel();
-    }
-
-    void PlayLevel()
-    {
-        // Read the boards for a moment, then press on, as a player would.
-        if (_sceneTime < 1.5f) return;
-        if (World.Ui.ClickButton(Scenes.UiNames.TutorialClose)) return;
-        if (_sceneTime < 2.5f) return;
-        if (World.Ui.ClickButton(Scenes.UiNames.StartOk)) return;
+        if (_sceneIndex != Scenes.SceneList.Level) return;
 
         var manager = World.FindObjectOfType<mainmanager>();
-        if (manager == null) return;
-        if (!_switched && _sceneTime > 4f)
+        if (manager != null && manager.scene1 != null && manager.scene1.ActiveInHierarchy)
         {
-            _switched = true;
-            Log.Info("Autoplay: to the kitchen");
-            manager.startKitchenSwitch();
+            _hall.Tick(Time.UnscaledDeltaTime);
+            return;
         }
         // The kitchen half is played with the pointer, order by order.
-        if (manager.scene2 != null && manager.scene2.ActiveInHierarchy) _kitchen.Step(World);
+        if (manager != null && manager.scn_check) _kitchen.Step(World);
     }
 }

@@ -49,7 +49,7 @@ public static class ChainLooks
         for (int y = 0; y < size; y++)
         {
             float up = 1f - y / (float)(size - 1);
-            var c = Color.Lerp(new Color(1f, 0.78f, 0.32f), new Color(1f, 0.93f, 0.55f), up);
+            var c = Color.Lerp(new Color(1f, 0.86f, 0.45f), new Color(1f, 0.97f, 0.7f), up);
             for (int x = 0; x < size; x++) t.SetPixel(x, y, c);
         }
         return t;

@@ -6,8 +6,8 @@ namespace Bistro.Game.Content;
 /// <summary>The dining hall: room, furniture, props and the guide marks on the floor.</summary>
 public static partial class Models
 {
-    public const float FloorWidth = 14f;      // along x
-    public const float FloorDepth = 10f;      // along z
+    public const float FloorWidth = 10f;      // along x, the hall's width
+    public const float FloorDepth = 14f;      // along z, from the counter end to the kitchen door
     /// <summary>The floor's UVs repeat the board texture once every this many metres.</summary>
     public const float FloorTextureMetres = 2f;
     public const float WallHeight = 2.8f;
@@ -45,7 +45,7 @@ public static partial class Models
     static readonly Lazy<Mesh> _window = Make(nameof(Window), BuildWindow);
     static readonly Lazy<Mesh> _groundShadow = Make(nameof(GroundShadow), b => b.QuadUp(new Vector3(0, 0.004f, 0), Vector2.One, Color.White));
 
-    /// <summary>14 x 10 floor slab, pivot at the centre, top at y = 0. White: draw it with <see cref="Textures.FloorBoards"/> (UVs repeat every 2 m).</summary>
+    /// <summary>10 x 14 floor slab, pivot at the centre, top at y = 0. White: draw it with <see cref="Textures.FloorBoards"/> (UVs repeat every 2 m).</summary>
     public static Mesh Floor => _floor.Value;
     /// <summary>
     /// Wall segment 1 m long along x (scale x for the length), 2.8 high, 0.15 thick, pivot at the bottom

@@ -18,19 +18,20 @@ public sealed class CustomerController : Behaviour
 
     // Settings (set by the template)
     public float customerPatience = 30f;
-    public GameObject? positionDummy;
+    [Required] public GameObject positionDummy = null!;
     public bool showProductIngredientHelpers = true;
     public AudioClip? orderIsOkSfx;
     public AudioClip? orderIsNotOkSfx;
     public AudioClip? receivedSomethingGoodSfx;
     /// <summary>The look by mood: 0 calm, 1 impatient, 2 happy, 3 angry.</summary>
-    public List<Material> customerMoods = new();
-    public List<Prefab> availableProducts = new();
-    public List<Prefab> availableIngredients = new();
+    [Required] public List<Material> customerMoods = new();
+    [Required] public List<Prefab> availableProducts = new();
+    [Required] public List<Prefab> availableIngredients = new();
     public List<Prefab> availableSideReqs = new();
-    public List<GameObject> helperIngredientDummies = new();
-    public GameObject? patienceBarFG, patienceBarBG;
-    public GameObject? requestBubble;
+    [Required] public List<GameObject> helperIngredientDummies = new();
+    [Required] public GameObject patienceBarFG = null!;
+    [Required] public GameObject patienceBarBG = null!;
+    [Required] public GameObject requestBubble = null!;
     public float speed = 3f;
 
     // Read and written by the kitchen controller and the cooking chain
@@ -71,9 +72,9 @@ public sealed class CustomerController : Behaviour
         _audio = GetComponent<AudioSource>();
         _flags = KitchenFlags.Of(World);
 
-        requestBubble?.SetActive(false);
-        patienceBarFG?.SetActive(false);
-        patienceBarBG?.SetActive(false);
+        requestBubble.SetActive(false);
+        patienceBarFG.SetActive(false);
+        patienceBarBG.SetActive(false);
         isCloseEnoughToDelivery = isCloseEnoughToCandy = isCloseEnoughToSideRequest = false;
         isSeated = moodActive = isLeaving = false;
         moodIndex = MoodCalm;
@@ -99,8 +100,8 @@ public sealed class CustomerController : Behaviour
 
         var product = availableProducts[customerNeeds];
         var iconRotation = MathUtil.FromEuler(IconEuler);
-        var iconAt = positionDummy != null ? positionDummy.Transform.Position : Transform.Position;
-        orderIcon = World.Instantiate(product, iconAt, iconRotation, requestBubble?.Transform);
+        var iconAt = positionDummy.Transform.Position;
+        orderIcon = World.Instantiate(product, iconAt, iconRotation, requestBubble.Transform);
         orderIcon.Name = "customerNeeds";
         orderIcon.Transform.LocalScale = OrderIconScale;
 
@@ -117,7 +118,7 @@ public sealed class CustomerController : Behaviour
         {
             int id = orderIngredients[i];
             if (id < 1 || id > availableIngredients.Count || i >= helperIngredientDummies.Count) continue;
-            var icon = World.Instantiate(availableIngredients[id - 1], helperIngredientDummies[i].Transform.Position, iconRotation, requestBubble?.Transform);
+            var icon = World.Instantiate(availableIngredients[id - 1], helperIngredientDummies[i].Transform.Position, iconRotation, requestBubble.Transform);
             icon.Tag = KitchenTags.IngIcon;
             icon.Name = "helperIngredient #" + i;
             var mover = icon.GetComponent<ProductMover>();
@@ -145,9 +146,9 @@ public sealed class CustomerController : Behaviour
             {
                 isSeated = true;
                 moodActive = true;
-                requestBubble?.SetActive(true);
-                patienceBarFG?.SetActive(true);
-                patienceBarBG?.SetActive(true);
+                requestBubble.SetActive(true);
+                patienceBarFG.SetActive(true);
+                patienceBarBG.SetActive(true);
                 yield break;
             }
             yield return Wait.Frame;
@@ -176,7 +177,7 @@ public sealed class CustomerController : Behaviour
         if (deliveryPlate == null || deliveryPlate.IsDestroyed) return;
         var plate = deliveryPlate.Transform.Position;
         bool close = Vector3.Distance(Transform.Position, plate) < 1f
-            || (requestBubble != null && Vector3.Distance(requestBubble.Transform.Position, plate) < 1f);
+            || Vector3.Distance(requestBubble.Transform.Position, plate) < 1f;
         isCloseEnoughToDelivery = close;
         SetTint(close ? Grey : Color.White);
     }
@@ -258,7 +259,6 @@ public sealed class CustomerController : Behaviour
     void refillPatience()
     {
         currentPatience = customerPatience;
-        if (patienceBarFG == null) return;
         var t = patienceBarFG.Transform;
         var s = t.LocalScale; s.X = 1f; t.LocalScale = s;
         var p = t.LocalPosition; p.X = 0f; t.LocalPosition = p;
@@ -276,9 +276,9 @@ public sealed class CustomerController : Behaviour
     {
         if (isLeaving) yield break;
         isLeaving = true;
-        if (patienceBarBG != null) StartRoutine(animate(patienceBarBG, 0.7f, 0.8f));
+        StartRoutine(animate(patienceBarBG, 0.7f, 0.8f));
         yield return Wait.ForSeconds(0.3f);
-        if (requestBubble != null) StartRoutine(animate(requestBubble, 0.75f, 0.95f));
+        StartRoutine(animate(requestBubble, 0.75f, 0.95f));
         yield return Wait.ForSeconds(0.4f);
         while (true)
         {

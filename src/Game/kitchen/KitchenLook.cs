@@ -32,6 +32,15 @@ public static class KitchenLook
 
     public static Color ColourOf(GameObject? o) => RendererOf(o)?.Material.Color ?? Color.White;
 
+    /// <summary>Draws an object and everything on it over the board (while it is dragged), or in its place again.</summary>
+    public static void SetOnTop(GameObject o, bool onTop, List<MeshRenderer> scratch)
+    {
+        scratch.Clear();
+        o.GetComponentsInChildren(scratch, includeInactive: true);
+        for (int i = 0; i < scratch.Count; i++) scratch[i].Material.DrawOnTop = onTop;
+        scratch.Clear();
+    }
+
     public static void PlayHand(MainGameController? game, string clip)
         => game?.hand?.GetComponent<AnimationPlayer>()?.Play(clip, restart: true);
 

@@ -20,20 +20,20 @@ public sealed class MainGameController : Behaviour, IKitchenRound
     // Settings (set by the board)
     public int freeplayGoalBallance = 10000;
     public int availableTime;
-    public List<Prefab> customers = new();
-    public List<bool> availableSeatForCustomers = new();
-    public List<Vector3> seatPositions = new();
+    [Required] public List<Prefab> customers = new();
+    [Required] public List<bool> availableSeatForCustomers = new();
+    [Required] public List<Vector3> seatPositions = new();
     public List<GameObject> additionalItems = new();
-    public GameObject? endGamePlane;
-    public GameObject? endGameStatus;
-    public List<Texture> endGameTextures = new();
-    public GameObject? nextButton;
-    public GameObject? timeText;
+    [Required] public GameObject endGamePlane = null!;
+    [Required] public GameObject endGameStatus = null!;
+    [Required] public List<Texture> endGameTextures = new();
+    [Required] public GameObject nextButton = null!;
+    [Required] public GameObject timeText = null!;
     public AudioClip? winSfx;
-    public GameObject? tutorialpanel;
-    public GameObject? hand;
-    public GameObject? Instsructions;
-    public GameObject? WrongIngredientPopup;
+    [Required] public GameObject tutorialpanel = null!;
+    [Required] public GameObject hand = null!;
+    [Required] public GameObject Instsructions = null!;
+    [Required] public GameObject WrongIngredientPopup = null!;
     /// <summary>Where new customers are put in the hierarchy (the board's root); null puts them at the scene's root.</summary>
     public Transform? customerParent;
 
@@ -71,7 +71,7 @@ public sealed class MainGameController : Behaviour, IKitchenRound
     {
         _state = State(World);
         _audio = GetComponent<AudioSource>();
-        _clockMesh = timeText?.GetComponent<TextMesh>();
+        _clockMesh = timeText.GetComponent<TextMesh>();
         initRound();
     }
 
@@ -87,7 +87,7 @@ public sealed class MainGameController : Behaviour, IKitchenRound
         s.totalMoneyMade = 0;
         s.gameIsFinished = false;
 
-        nextButton?.SetActive(false);
+        nextButton.SetActive(false);
         clockSeconds = clockMinutes = 0;
         canCreateCustomer = false;
         customerDelay = 0.2f;
@@ -269,12 +269,12 @@ public sealed class MainGameController : Behaviour, IKitchenRound
         Prefs.SetInt(PrefsKeys.PlayerMoney, Prefs.GetInt(PrefsKeys.CareerPrize) + Prefs.GetInt(PrefsKeys.PlayerMoney));
         Log.Info("Wow, You beat the level! :)");
         _state.gameIsFinished = true;
-        endGamePlane?.SetActive(true);
-        var statusRenderer = endGameStatus?.GetComponent<MeshRenderer>();
+        endGamePlane.SetActive(true);
+        var statusRenderer = endGameStatus.GetComponent<MeshRenderer>();
         if (statusRenderer != null && endGameTextures.Count > 0) statusRenderer.Material.MainTexture = endGameTextures[0];
         KitchenSound.playClip(_audio, winSfx);
         Prefs.SetFloat(PrefsKeys.CareerLevelTime(Prefs.GetInt(PrefsKeys.CareerLevelId)), Time.TimeSinceLevelLoad);
-        nextButton?.SetActive(true);
+        nextButton.SetActive(true);
     }
 
     /// <summary>Career progress rises by one when it is below the level just won.</summary>
@@ -313,8 +313,8 @@ public sealed class MainGameController : Behaviour, IKitchenRound
         yield return Wait.ForSeconds(0.5f);
         int k = Prefs.GetInt(PrefsKeys.TutorialMode);
         if (k < 1 || k > 5) yield break;
-        tutorialpanel?.SetActive(true);
-        hand?.GetComponent<AnimationPlayer>()?.Play(TutorialClipNames[k], restart: true);
+        tutorialpanel.SetActive(true);
+        hand.GetComponent<AnimationPlayer>()?.Play(TutorialClipNames[k], restart: true);
         Prefs.SetInt(PrefsKeys.TutorialMode, k + 1);
         Prefs.Save();
     }
@@ -323,10 +323,10 @@ public sealed class MainGameController : Behaviour, IKitchenRound
     public static readonly string[] TutorialClipNames = { "0", "1", "2", "3", "4", "5", "6" };
 
     /// <summary>Plays one of the hand's clips ("1" to "6").</summary>
-    public void playHandClip(string clip) => hand?.GetComponent<AnimationPlayer>()?.Play(clip, restart: true);
+    public void playHandClip(string clip) => hand.GetComponent<AnimationPlayer>()?.Play(clip, restart: true);
 
-    public void hideTutorialPanel() => tutorialpanel?.SetActive(false);
+    public void hideTutorialPanel() => tutorialpanel.SetActive(false);
 
     /// <summary>Closes the instructions pop-up.</summary>
-    public void SetInstructionPopupOf() => Instsructions?.SetActive(false);
+    public void SetInstructionPopupOf() => Instsructions.SetActive(false);
 }

@@ -26,6 +26,8 @@ public sealed class PlateController : Behaviour
     AudioSource? _audio;
     readonly List<GameObject> _found = new();
     Routine? _drag;
+    bool _lifted;
+    readonly List<MeshRenderer> _renderers = new();
 
     /// <summary>The plate may be dragged: true except for 0.25 s after each return.</summary>
     public static bool canDeliverOrder(World world) => KitchenFlags.Of(world).canDeliverOrder;
@@ -65,6 +67,7 @@ public sealed class PlateController : Behaviour
             if (!_plate.canDeliverOrder || round.deliveryQueueItems <= 0) yield break;
             Transform.Position = KitchenInput.PointerWorldPoint(World);
             KitchenLook.SetAlpha(GameObject, 0.5f);
+            if (!_lifted) { _lifted = true; KitchenLook.SetOnTop(GameObject, true, _renderers); }
             if (KitchenInput.PointerReleased(Input))
             {
                 World.FindGameObjectsWithTag("customer", _found);
@@ -140,6 +143,7 @@ public sealed class PlateController : Behaviour
         }
         Transform.Position = homePosition;
         KitchenLook.SetAlpha(GameObject, 1f);
+        if (_lifted) { _lifted = false; KitchenLook.SetOnTop(GameObject, false, _renderers); }
         _plate.canDeliverOrder = false;
         StartRoutine(reactivate());
     }

@@ -82,7 +82,17 @@ public sealed class ProductMover : Behaviour
         if (!processStarted || (processDone && target == serverPlate)) highlightTarget();
     }
 
-    public void followPointer() => Transform.Position = KitchenInput.PointerWorldPoint(World);
+    public void followPointer()
+    {
+        Transform.Position = KitchenInput.PointerWorldPoint(World);
+        Lift(true);
+    }
+
+    /// <summary>An item under the finger is drawn over the board; one lying somewhere is drawn in its place.</summary>
+    void Lift(bool held)
+    {
+        if (_look != null) _look.Material.DrawOnTop = held;
+    }
 
     float DistanceTo(GameObject? o) => o == null ? float.PositiveInfinity : Vector3.Distance(Transform.Position, o.Transform.Position);
 
@@ -151,6 +161,7 @@ public sealed class ProductMover : Behaviour
         if (plate == null) return;
         var round = MainGameController.State(World);
         int n = round.deliveryQueueItems;
+        Lift(false);
         Transform.SetParent(plate.Transform);
         Transform.Position = plate.Transform.Position + new Vector3(0, 0.35f * n, -(0.2f * n + 0.1f));
         round.deliveryQueueItems = n + 1;
@@ -189,6 +200,7 @@ public sealed class ProductMover : Behaviour
     void PutOnGrill()
     {
         if (grill == null) return;
+        Lift(false);
         Transform.SetParent(grill.Transform);
         Transform.Position = grill.Transform.Position + GrillSpot;
     }

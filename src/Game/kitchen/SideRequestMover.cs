@@ -67,7 +67,18 @@ public sealed class SideRequestMover : Behaviour
         }
     }
 
-    public void followPointer() => Transform.Position = KitchenInput.PointerWorldPoint(World);
+    public void followPointer()
+    {
+        Transform.Position = KitchenInput.PointerWorldPoint(World);
+        Lift(true);
+    }
+
+    /// <summary>A cup under the finger is drawn over the board; one on the maker is drawn in its place.</summary>
+    void Lift(bool held)
+    {
+        var r = KitchenLook.RendererOf(GameObject);
+        if (r != null) r.Material.DrawOnTop = held;
+    }
 
     public void setMaterial(Material m)
     {
@@ -112,6 +123,7 @@ public sealed class SideRequestMover : Behaviour
         }
         else if (DistanceTo(coffeeMaker) < snapDistance)
         {
+            Lift(false);
             Transform.SetParent(coffeeMaker!.Transform);
             Transform.Position = coffeeMaker.Transform.Position + BrewSpot;
             KitchenLook.SetColour(coffeeMaker, Color.White);
@@ -189,6 +201,7 @@ public sealed class SideRequestMover : Behaviour
                 target = coffeeMaker;
                 if (coffeeMaker != null)
                 {
+                    Lift(false);
                     Transform.SetParent(coffeeMaker.Transform);
                     Transform.Position = coffeeMaker.Transform.Position + ReturnSpot;
                 }

@@ -14,6 +14,8 @@ public sealed class TrashBinController : Behaviour
     public AudioClip? deleteSfx;
     /// <summary>Index 0 the normal look, index 1 the highlighted look.</summary>
     public Texture?[] state = new Texture?[2];
+    /// <summary>A glow around the bin, shown with the highlighted look (optional).</summary>
+    public GameObject? highlightGO;
     /// <summary>The clip the bin's animation plays (a wobble that says "this goes here").</summary>
     public string animationClip = "wobble";
 
@@ -52,7 +54,13 @@ public sealed class TrashBinController : Behaviour
 
     void ShowState(int index)
     {
-        if (_look != null && index < state.Length) _look.Material.MainTexture = state[index];
+        if (_look != null && index < state.Length)
+        {
+            _look.Material.MainTexture = state[index];
+            // The highlighted look is lit from within: full colour, no shading.
+            _look.Material.Unlit = index == 1;
+        }
+        if (highlightGO != null && highlightGO.ActiveSelf != (index == 1)) highlightGO.SetActive(index == 1);
     }
 
     /// <summary>The texture the bin shows now.</summary>
@@ -68,7 +76,13 @@ public sealed class TrashBinController : Behaviour
         _animation.Play(animationClip);
     }
 
-    public void StopAnimation() => _animation?.Stop();
+    /// <summary>Stops the wobble and stands the bin upright again.</summary>
+    public void StopAnimation()
+    {
+        if (_animation == null) return;
+        _animation.Stop();
+        _animation.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
+    }
 
     public void DisableAnimation()
     {

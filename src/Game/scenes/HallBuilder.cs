@@ -5,40 +5,45 @@ using Bistro.Platform;
 
 namespace Bistro.Game.Scenes;
 
-/// <summary>The dining hall: floor, walls, ten numbered tables with chairs, the counter, the kitchen door and the camera.</summary>
+/// <summary>The dining hall: floor, walls, ten numbered tables with chairs, the counter, the kitchen door and the decor.</summary>
 internal static class HallBuilder
 {
-
-    public static void Build(World w, Transform hall, mainmanager manager)
+    public static HallProps Build(World w, Transform hall, mainmanager manager)
     {
-        var camObj = w.Create("HallCamera", hall);
-        camObj.Tag = "MainCamera";
-        var cam = camObj.AddComponent<Camera>();
-        cam.FieldOfView = 55;
-        cam.Background = Palette.WallShade;
-        camObj.Transform.Position = LevelScene.WaiterStart + new Vector3(0, 4.3f, -4.4f);
-        camObj.Transform.LookAt(LevelScene.WaiterStart + new Vector3(0, 0.6f, 4.5f));
+        float hw = HallLayout.HalfWidth, hl = HallLayout.HalfLength;
+        var props = new HallProps
+        {
+            Floor = NavGrid.FromBounds(new Vector3(-hw + 0.25f, 0, -hl + 0.25f), new Vector3(hw - 0.25f, 0, hl - 0.25f), 0.25f),
+        };
 
         var floor = SceneKit.Prop(w, "Floor", hall, Models.Floor, Vector3.Zero);
         floor.Material.MainTexture = Textures.FloorBoards;
-        floor.Material.TextureScale = new Vector2(7, 5);
 
-        // Walls on three sides and the counter end; the camera looks in over the low counter wall.
-        float hw = LevelScene.HallHalfWidth, hl = LevelScene.HallHalfLength;
-        Wall(w, hall, "WallLeft", new Vector3(-hw, 0, 0), 90, hl * 2);
-        Wall(w, hall, "WallRight", new Vector3(hw, 0, 0), 90, hl * 2);
-        Wall(w, hall, "WallBack", new Vector3(0, 0, hl), 0, hw * 2);
+        // Walls on three sides; the camera looks in over the counter end.
+        Wall(w, hall, props, "WallLeft", new Vector3(-hw, 0, 0), 90, hl * 2);
+        Wall(w, hall, props, "WallRight", new Vector3(hw, 0, 0), 90, hl * 2);
+        Wall(w, hall, props, "WallBack", new Vector3(0, 0, hl), 0, hw * 2);
 
-        for (int i = 0; i < 10; i++) Table(w, hall, i);
+        for (int i = 0; i < 10; i++) props.Tables[i] = Table(w, hall, props.Floor, i);
 
-        var counter = SceneKit.Prop(w, "Counter", hall, Models.Counter, new Vector3(-3.3f, 0, -6.3f));
+        var counter = SceneKit.Prop(w, "Counter", hall, Models.Counter, HallLayout.Counter);
         counter.Transform.EulerAngles = new Vector3(0, 180, 0);
+        props.Floor.BlockBox(HallLayout.Counter, HallLayout.CounterSize, HallLayout.WaiterRadius);
         SceneKit.Prop(w, "KitchenDoor", hall, Models.KitchenDoor, new Vector3(0, 0, hl - 0.05f)).Transform.EulerAngles = new Vector3(0, 180, 0);
 
-        // Decor: plants in the corners, windows along the side walls.
-        SceneKit.Prop(w, "Plant", hall, Models.Plant, new Vector3(-hw + 0.5f, 0, hl - 0.5f));
-        SceneKit.Prop(w, "Plant", hall, Models.Plant, new Vector3(hw - 0.5f, 0, hl - 0.5f));
-        SceneKit.Prop(w, "Plant", hall, Models.Plant, new Vector3(-hw + 0.45f, 0, -1.0f));
+        // The stand by the kitchen door where the tray goes back.
+        var stand = SceneKit.Prop(w, "TrayStand", hall, Models.TableVariant(1), HallLayout.TrayStand);
+        stand.Transform.LocalScale = new Vector3(0.55f, 1f, 0.42f);
+        for (int k = 0; k < 3; k++)
+            SceneKit.Prop(w, "stackedTray", hall, Models.Tray, HallLayout.TrayStand + new Vector3(0, Models.TableHeight + 0.035f * k, 0));
+        props.Floor.BlockBox(HallLayout.TrayStand, new Vector3(0.7f, 1, 0.55f), HallLayout.WaiterRadius);
+
+        // Decor: plants, windows along the side walls.
+        foreach (var at in HallLayout.Plants)
+        {
+            SceneKit.Prop(w, "Plant", hall, Models.Plant, at);
+            props.Floor.BlockBox(at, new Vector3(0.5f, 1, 0.5f), HallLayout.WaiterRadius);
+        }
         for (int k = 0; k < 3; k++)
         {
             float z = -3f + k * 4f;
@@ -46,48 +51,45 @@ internal static class HallBuilder
             SceneKit.Prop(w, "Window", hall, Models.Window, new Vector3(hw - 0.06f, 1.5f, z)).Transform.EulerAngles = new Vector3(0, -90, 0);
         }
 
-        // The guide arrow floats ahead of the waiter's start until the route gives it a target.
-        var arrow = SceneKit.Prop(w, "arow", hall, Models.GuideArrow, LevelScene.WaiterStart + new Vector3(0, 1.0f, 1.3f));
-        arrow.Material.Color = Palette.ButtonPrimary;
-        manager.arow = arrow.GameObject;
-
         // The kitchen marker by the door: shown by the route, gone when the waiter steps on it.
-        var marker = TriggerRing(w, hall, "KitchenIndicatorChkPoint", new Vector3(0, 0, hl - 1.3f), Palette.Good);
+        var marker = TriggerRing(w, hall, "KitchenIndicatorChkPoint", HallLayout.KitchenMarker, Palette.Good, HallLayout.DoorTriggerSize);
+        marker.AddComponent<KitchenIndicator>();
         var markerLabel = w.Create("label", marker.Transform).AddComponent<TextMesh>();
         markerLabel.Text = "Kitchen";
         markerLabel.CharacterSize = 0.4f;
         markerLabel.Color = Palette.Good;
         markerLabel.Transform.LocalPosition = new Vector3(0, 1.9f, 0);
         manager.KitchenIndicatorChkPoint = marker;
-
-        // Route point 11: where the tray is picked up after the kitchen.
-        var pickup = TriggerRing(w, hall, "pickupPoint", new Vector3(0, 0, hl - 1.3f), Palette.ButtonSecondary);
-        pickup.Tag = "pickup";
-        manager.pickupPoint = pickup;
+        return props;
     }
 
     /// <summary>A glowing floor ring with a trigger volume the waiter walks into; starts hidden.</summary>
-    internal static GameObject TriggerRing(World w, Transform parent, string name, Vector3 at, Color color)
+    internal static GameObject TriggerRing(World w, Transform parent, string name, Vector3 at, Color color, Vector3 size)
     {
         var ring = SceneKit.Prop(w, name, parent, Models.RouteRing, at);
         ring.Material.Color = color;
         ring.Material.Unlit = true;
         ring.Material.Transparent = true;
+        float scale = MathF.Min(size.X, size.Z) / (2 * Models.RouteRingRadius);
+        ring.Transform.LocalScale = new Vector3(scale, 1, scale);
         var trigger = ring.GameObject.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
-        trigger.Size = new Vector3(1.4f, 2f, 1.4f);
-        trigger.Center = new Vector3(0, 1f, 0);
+        // The collider is scaled with the ring, so its size is given in the ring's own units.
+        trigger.Size = new Vector3(size.X / scale, size.Y, size.Z / scale);
+        trigger.Center = new Vector3(0, size.Y / 2, 0);
+        ring.GameObject.AddComponent<GlowPulse>();
         ring.GameObject.SetActive(false);
         return ring.GameObject;
     }
 
-    static void Table(World w, Transform hall, int i)
+    static Transform Table(World w, Transform hall, NavGrid floor, int i)
     {
-        var pos = LevelScene.TablePosition(i);
+        var pos = HallLayout.Table(i);
         var table = SceneKit.Prop(w, "table" + (i + 1), hall, Models.TableVariant(i % 3), pos);
         var solid = table.GameObject.AddComponent<BoxCollider>();
         solid.Size = new Vector3(1.3f, 0.8f, 1.3f);
         solid.Center = new Vector3(0, 0.4f, 0);
+        floor.BlockBox(pos, HallLayout.TableFootprint, HallLayout.WaiterRadius);
         // Chairs face the table from the aisle side and the wall side.
         var left = SceneKit.Prop(w, "chair", table.Transform, Models.Chair, new Vector3(-0.95f, 0, 0));
         left.Transform.LocalEulerAngles = new Vector3(0, 90, 0);
@@ -98,12 +100,17 @@ internal static class HallBuilder
         number.CharacterSize = 0.42f;
         number.Color = Color.White;
         number.Transform.LocalPosition = new Vector3(0, 1.45f, 0);
+        return table.Transform;
     }
 
-    static void Wall(World w, Transform hall, string name, Vector3 at, float yaw, float length)
+    static void Wall(World w, Transform hall, HallProps props, string name, Vector3 at, float yaw, float length)
     {
         var wall = SceneKit.Prop(w, name, hall, Models.Wall, at);
         wall.Transform.EulerAngles = new Vector3(0, yaw, 0);
         wall.Transform.LocalScale = new Vector3(length, 1, 1);
+        var solid = wall.GameObject.AddComponent<BoxCollider>();
+        solid.Size = new Vector3(1, Models.WallHeight, Models.WallThickness);
+        solid.Center = new Vector3(0, Models.WallHeight / 2, 0);
+        props.Walls.Add(solid);
     }
 }

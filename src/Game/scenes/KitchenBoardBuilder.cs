@@ -452,7 +452,7 @@ public static class KitchenBoardBuilder
         inst.GameObject.SetActive(false);
         c.Instsructions = inst.GameObject;
 
-        var wrong = UiKit.Card(w, "WrongIngredientPopup", r, new Vector2(0, -40), new Vector2(560, 96));
+        var wrong = UiKit.Card(w, "WrongIngredientPopup", r, new Vector2(0, 140), new Vector2(560, 96));
         wrong.Layer = UiKit.PopupLayer - 1;
         wrong.Color = Palette.Paper;
         wrong.OutlineColor = Palette.Bad;

@@ -49,6 +49,10 @@ public static class KitchenChainBuilder
         var bin = board.Bin.AddComponent<TrashBinController>();
         bin.deleteSfx = Sounds.Trash;
         bin.state = new Texture?[] { null, ChainLooks.BinHighlight };
+        var glow = SceneKit.Prop(w, "binGlow", board.Bin.Transform, MeshBuilder.Quad("BinGlow", 3.6f, 3.6f), new Vector3(0, 0.05f, 0.6f));
+        glow.Material = new Material(new Color(1f, 0.85f, 0.35f, 1f)) { MainTexture = Textures.Glow, Unlit = true, Transparent = true };
+        glow.GameObject.SetActive(false);
+        bin.highlightGO = glow.GameObject;
         var wobble = board.Bin.AddComponent<AnimationPlayer>();
         wobble.AddClip(Clips.Loop(bin.animationClip, 0.7f, Clips.Swing(null, Vector3.UnitZ, 7f, 0.7f)));
         wobble.Enabled = false;
@@ -66,6 +70,7 @@ public static class KitchenChainBuilder
             var cr = o.AddComponent<MeshRenderer>();
             cr.Mesh = Models.Candy;
             cr.SortOrder = 6;
+            cr.Material.DrawOnTop = true; // only ever seen under the finger
             var box = o.AddComponent<BoxCollider>();
             box.Size = new Vector3(1.08f, 0.5f, 0.5f);
             o.AddComponent<CandyMover>();

@@ -13,11 +13,11 @@ namespace Bistro.Game.Scenes;
 public static class LevelScene
 {
     /// <summary>Hall floor: x from -5 to 5, z from -7 (counter end) to 7 (kitchen door).</summary>
-    public const float HallHalfWidth = 5f, HallHalfLength = 7f;
-    public static readonly Vector3 WaiterStart = new(0, 0, -5.2f);
+    public const float HallHalfWidth = HallLayout.HalfWidth, HallHalfLength = HallLayout.HalfLength;
+    public static readonly Vector3 WaiterStart = HallLayout.WaiterStart;
 
     /// <summary>Centre of table i (0..9): two rows of five along the hall.</summary>
-    public static Vector3 TablePosition(int i) => new(i < 5 ? -2.2f : 2.2f, 0, -3.6f + (i % 5) * 2.5f);
+    public static Vector3 TablePosition(int i) => HallLayout.Table(i);
 
     public static readonly string[] BoardTexts =
     {
@@ -42,9 +42,10 @@ public static class LevelScene
         manager.scene1 = hall;
         manager.scene2 = kitchen;
 
-        HallBuilder.Build(w, hall.Transform, manager);
+        var props = HallBuilder.Build(w, hall.Transform, manager);
         var board = KitchenBoardBuilder.Build(w, kitchen.Transform);
         ShopExtras.AddTo(w, board);
         HallUiBuilder.Build(w, hall.Transform, manager, level);
+        HallServiceBuilder.Build(w, hall.Transform, manager, props, level);
     }
 }

@@ -32,6 +32,8 @@ public sealed partial class World
     public Overlay Overlay { get; } = new();
     public PlatformServices Services { get; set; }
     public IFrameRenderer? Renderer { get; set; }
+    /// <summary>The sound device, if any; it follows <see cref="Audio"/> once a frame, apart from the drawing.</summary>
+    public IAudioOutput? AudioOutput { get; set; }
 
     /// <summary>Size of the window's drawing area in pixels; the backend keeps it current.</summary>
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
@@ -79,6 +81,7 @@ public sealed partial class World
         Routines.ResumeDue();
         RunUpdates(late: true);
         Audio.Update(Time.UnscaledDeltaTime);
+        AudioOutput?.Update(this);
         CollectOverlay();
         Renderer?.Render(this);
         Routines.ResumeEndOfFrame();

@@ -22,6 +22,8 @@ public sealed class InputState
         public float Wheel;
         /// <summary>Set when the window reports a first touch; on the desktop the left mouse button stands for it.</summary>
         public bool MouseIsTouch = true;
+        /// <summary>Set while a bot plays through the pointer: the backend then leaves the mouse fields to it.</summary>
+        public bool PointerScripted;
 
         public void Press(Key k) => Keys[(int)k] = true;
         public void Release(Key k) => Keys[(int)k] = false;

@@ -70,8 +70,8 @@ public sealed class PrefsStore : IDisposable
         _claim = null;
     }
 
-    /// <summary>$XDG_DATA_HOME/bistro-rounds/prefs.json, else ~/.local/share/bistro-rounds/prefs.json.</summary>
-    public static string DefaultPath()
+    /// <summary>$XDG_DATA_HOME/<paramref name="folderName"/>/prefs.json, else ~/.local/share/<paramref name="folderName"/>/prefs.json.</summary>
+    public static string DefaultPath(string folderName)
     {
         string? dataHome = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         // Only an absolute XDG_DATA_HOME counts; a relative one is to be ignored.
@@ -82,7 +82,7 @@ public sealed class PrefsStore : IDisposable
             if (string.IsNullOrEmpty(home)) home = Path.GetTempPath();
             dataHome = Path.Combine(home, ".local", "share");
         }
-        return Path.Combine(dataHome, "bistro-rounds", "prefs.json");
+        return Path.Combine(dataHome, folderName, "prefs.json");
     }
 
     // ---- reads: plain dictionary lookups, no allocation ----

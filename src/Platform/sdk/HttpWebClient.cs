@@ -21,8 +21,10 @@ public sealed class HttpWebClient : IWebClient, IDisposable
     /// <summary>Largest body accepted, in bytes; read when a request starts.</summary>
     public long SizeLimit { get; set; } = 1024 * 1024;
 
-    public HttpWebClient(EngineLog log)
+    /// <param name="identity">Names the requests' user agent; <see cref="AppIdentity.Unnamed"/> when left out.</param>
+    public HttpWebClient(EngineLog log, AppIdentity? identity = null)
     {
+        identity ??= AppIdentity.Unnamed;
         _log = log;
         var handler = new SocketsHttpHandler
         {
@@ -33,7 +35,7 @@ public sealed class HttpWebClient : IWebClient, IDisposable
             PooledConnectionLifetime = TimeSpan.FromMinutes(5),
         };
         _http = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
-        _http.DefaultRequestHeaders.UserAgent.Add(new ProductInfoHeaderValue("BistroRounds", "1.0"));
+        _http.DefaultRequestHeaders.UserAgent.Add(new ProductInfoHeaderValue(identity.ProductName, identity.Version));
     }
 
     public WebRequest GetText(string url) => Start(new WebRequest(url, false));

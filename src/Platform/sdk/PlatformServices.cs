@@ -26,8 +26,8 @@ public sealed class PlatformServices : IDisposable
     public IVideoAdNetwork VideoAds { get; set; }
     public IAppServices AppServices { get; set; }
 
-    /// <summary>The running application's own identifier (its store page is built from it).</summary>
-    public string ApplicationId { get; set; } = "com.bistrorounds.game";
+    /// <summary>The running application's own identifier (its store page is built from it); the executable sets it.</summary>
+    public string ApplicationId { get; set; } = AppIdentity.Unnamed.ApplicationId;
 
     /// <summary>
     /// What the house adverts put on screen, for the desktop window to draw; ticked here. Whoever
@@ -36,13 +36,14 @@ public sealed class PlatformServices : IDisposable
     public HouseAdScreen? AdScreen { get; set; }
 
     /// <summary>The desktop: real web and ping unless <paramref name="offline"/>, house adverts, system clock, xdg-open.</summary>
-    public static PlatformServices CreateLocal(EngineLog log, bool offline)
+    public static PlatformServices CreateLocal(EngineLog log, bool offline, AppIdentity? identity = null)
     {
-        IWebClient web = offline ? new OfflineWebClient(log) : new HttpWebClient(log);
+        identity ??= AppIdentity.Unnamed;
+        IWebClient web = offline ? new OfflineWebClient(log) : new HttpWebClient(log, identity);
         IPing ping = offline ? new OfflinePing(log) : new SystemPing(log);
         if (offline) log.Info("Network services off: adverts, downloads and ping will fail");
         return new PlatformServices(log, new SystemClock(), new DesktopAddressOpener(log), web, ping,
-            new HouseAdScreen(log, offline), new LocalAppServices(log));
+            new HouseAdScreen(log, offline), new LocalAppServices(log)) { ApplicationId = identity.ApplicationId };
     }
 
     /// <summary>Tests: no network, house adverts that do load, a manual clock and an opener that only records.</summary>

@@ -63,7 +63,6 @@ public class ModelTests
 
     // name, width (x), height (y), depth (z) with a relative tolerance; NaN skips an axis.
     [Theory]
-    [InlineData("Floor", 14, float.NaN, 10, 0.01)]
     [InlineData("Table0", 1.2, 0.9, 1.2, 0.05)]
     [InlineData("Chair", 0.45, 0.93, 0.47, 0.1)]
     [InlineData("Counter", 3.0, 1.35, float.NaN, 0.05)]

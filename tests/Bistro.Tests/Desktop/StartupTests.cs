@@ -155,5 +155,24 @@ public sealed class StartupTests : IDisposable
         }
     }
 
+    [PermissionFact]
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+    public void A_store_the_player_may_not_read_is_reported_and_left_exactly_as_it_was()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Prefs)!);
+        File.WriteAllText(Prefs, """{"version":1,"ints":{"settingsDone11":24179,"selected":6,"level7":0}}""");
+        byte[] before = File.ReadAllBytes(Prefs);
+        File.SetUnixFileMode(Prefs, UnixFileMode.None);
+
+        var run = Game("--headless", "--frames", "2").AsPlainUser().Run();
+
+        Assert.True(run.ExitCode == Program.ExitOk, run.ToString());
+        Assert.Contains("cannot be read for lack of permission", run.Stderr, StringComparison.Ordinal);
+        Assert.Equal(UnixFileMode.None, File.GetUnixFileMode(Prefs));
+        File.SetUnixFileMode(Prefs, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        Assert.Equal(before, File.ReadAllBytes(Prefs));
+        Assert.DoesNotContain(Directory.GetFiles(Path.GetDirectoryName(Prefs)!), f => f.Contains("corrupt", StringComparison.Ordinal));
+    }
+
     static bool Contains(System.Text.StringBuilder sb, string text) { lock (sb) return sb.ToString().Contains(text, StringComparison.Ordinal); }
 }

@@ -88,4 +88,28 @@ public class FrameOrderTests
     {
         public override void Update() => throw new InvalidOperationException("boom");
     }
+
+    sealed class Recorder(List<string> journal, string name) : IFrameRenderer, IAudioOutput
+    {
+        public void Render(World world) => journal.Add(name + ".Render@" + world.Time.FrameCount);
+        public void Update(World world) => journal.Add(name + ".Audio@" + world.Time.FrameCount);
+    }
+
+    [Fact]
+    public void The_sound_device_follows_after_late_update_and_apart_from_the_drawing()
+    {
+        var tw = new TestWorld();
+        var journal = new List<string>();
+        tw.World.Create("a").AddComponent(new Probe { Journal = journal });
+        tw.World.AudioOutput = new Recorder(journal, "sound");
+        tw.Step();
+        tw.World.Renderer = new Recorder(journal, "window");
+        tw.Step();
+        Assert.Equal(new[]
+        {
+            "p.Awake@0", "p.OnEnable@0",
+            "p.Start@1", "p.Update@1", "p.LateUpdate@1", "sound.Audio@1",
+            "p.Update@2", "p.LateUpdate@2", "sound.Audio@2", "window.Render@2",
+        }, journal);
+    }
 }

@@ -90,7 +90,7 @@ public class LevelControllerTests
     {
         var tw = GameWorld.Start(level: 2);
         var m = tw.Manager();
-        var tutorial = tw.World.FindObjectOfType<Bistro.Game.Kitchen.MainGameController>(includeInactive: true)!.tutorialpanel!;
+        var tutorial = tw.World.FindObjectOfType<Bistro.Game.Kitchen.MainGameController>(includeInactive: true)!.tutorialpanel;
         int step = tw.World.Prefs.GetInt("t_mode");
         float before = m.timer;
         m.startKitchenSwitch();

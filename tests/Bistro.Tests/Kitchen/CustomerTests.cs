@@ -23,8 +23,8 @@ public class CustomerTests
         var k = new KitchenWorld(level: 1);
         var c = k.NextCustomer();
         Assert.Equal(new Vector3(-5f, 0.8f, 0.2f).Z, c.Transform.Position.Z);
-        Assert.False(c.requestBubble!.ActiveSelf);
-        Assert.False(c.patienceBarBG!.ActiveSelf);
+        Assert.False(c.requestBubble.ActiveSelf);
+        Assert.False(c.patienceBarBG.ActiveSelf);
         float startX = c.Transform.Position.X;
         k.Tw.StepSeconds(0.5f);
         Assert.Equal(startX + 0.5f * c.speed, c.Transform.Position.X, 1);
@@ -32,7 +32,7 @@ public class CustomerTests
 
         k.UntilSeated();
         Assert.True(c.Transform.Position.X >= c.destination.X);
-        Assert.True(c.requestBubble.ActiveSelf && c.patienceBarBG.ActiveSelf && c.patienceBarFG!.ActiveSelf);
+        Assert.True(c.requestBubble.ActiveSelf && c.patienceBarBG.ActiveSelf && c.patienceBarFG.ActiveSelf);
         float seatedX = c.Transform.Position.X;
         k.Tw.StepSeconds(1f);
         Assert.Equal(seatedX, c.Transform.Position.X);
@@ -182,8 +182,8 @@ public class CustomerTests
         float x0 = c.Transform.Position.X;
         k.Tw.StepSeconds(0.5f);
         Assert.Equal(x0 + 0.5f * c.speed, c.Transform.Position.X, 1);
-        Assert.False(c.requestBubble!.ActiveSelf);
-        Assert.False(c.patienceBarBG!.ActiveSelf);
+        Assert.False(c.requestBubble.ActiveSelf);
+        Assert.False(c.patienceBarBG.ActiveSelf);
         k.Tw.StepUntil(() => c.IsDestroyed);
         Assert.True(seats[c.mySeat]);
     }
@@ -192,7 +192,7 @@ public class CustomerTests
     public void Leaving_pops_the_bubble_out_then_shrinks_it_away()
     {
         var (k, c) = Seated(level: 2);
-        var bubble = c.requestBubble!.Transform;
+        var bubble = c.requestBubble.Transform;
         Assert.Equal(0.75f, bubble.LocalScale.X, 3);
         c.startLeaving();
         k.Tw.StepSeconds(0.3f);
@@ -207,7 +207,7 @@ public class CustomerTests
     public void A_candy_refills_the_patience_bar_every_time()
     {
         var (k, c) = Seated(level: 2);
-        var bar = c.patienceBarFG!.Transform;
+        var bar = c.patienceBarFG.Transform;
         for (int round = 0; round < 2; round++)
         {
             bar.LocalScale = new Vector3(0.3f, 0.8f, 0.9f);
@@ -246,7 +246,7 @@ public class CustomerTests
         var home = plate.Position;
         var material = c.GetComponent<MeshRenderer>()!.Material;
 
-        plate.Position = c.requestBubble!.Transform.Position + new Vector3(0.3f, -0.3f, 0);
+        plate.Position = c.requestBubble.Transform.Position + new Vector3(0.3f, -0.3f, 0);
         k.Tw.Step();
         Assert.True(c.isCloseEnoughToDelivery);
         Assert.Equal(CustomerController.Grey, material.Color);

@@ -157,8 +157,8 @@ public class KitchenFeedbackTests
 
         k.Board.Pause.pauseGame();
         k.Board.Pause.pausePlane!.SetActive(false); // out of the way of the end panel under it
-        k.Controller.endGamePlane!.SetActive(true);
-        k.Controller.nextButton!.SetActive(true); // as a career win shows them
+        k.Controller.endGamePlane.SetActive(true);
+        k.Controller.nextButton.SetActive(true); // as a career win shows them
         k.Tw.Step();
         TapObject(k, "End-Next");
         Assert.Equal(0f, k.World.Time.TimeScale);

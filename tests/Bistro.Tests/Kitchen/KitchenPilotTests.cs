@@ -1,7 +1,6 @@
 using Bistro.Game;
-using Bistro.Game.Hall;
 using Bistro.Game.Kitchen;
-using Bistro.Platform;
+using Bistro.Game.Scenes;
 using Bistro.Tests.Support;
 
 namespace Bistro.Tests.Kitchen;
@@ -20,18 +19,25 @@ public class KitchenPilotTests
     [Theory]
     [InlineData(1, 1, 1)]
     [InlineData(9, 4, 7)]
-    [InlineData(4, 3, 11)]
-    public void The_bot_serves_every_order_of_the_kitchen_with_the_pointer_and_the_hall_comes_back(int level, int orders, int seed)
+    public void The_bot_plays_a_whole_level_from_the_hall_through_the_kitchen_to_the_counter(int level, int orders, int seed)
     {
         var tw = Autoplayed(level, seed);
-        var manager = tw.Manager();
-        tw.StepUntil(() => manager.scene2!.ActiveSelf, 1200);
-        tw.StepUntil(() => manager.check_counter >= orders && manager.scene1!.ActiveSelf, 60 * 240);
-        Assert.Equal(orders, manager.check_counter);
-        Assert.Equal(orders, tw.Log.Count("Back to where we belong") - tw.Log.Count("Autoplay: wrong plate to the bin"));
-        // Played through presses and drags: every correct order went over the plate, nothing was bought.
+        tw.StepUntil(() => tw.World.Scenes.ActiveBuildIndex == SceneList.LevelComplete, 60 * 400);
+        Assert.True(tw.Log.Contains("Loading scene " + SceneList.LevelCompleteName));
+        // Every order went over the plate: as many correct orders as the level asks, none bought.
         Assert.Equal(orders, tw.Log.Lines.Count(l => l.Text.StartsWith("Order is correct.", StringComparison.Ordinal)));
+        Assert.Equal(orders, tw.Log.Lines.Count(l => l.Text.StartsWith("The customer removed is : ", StringComparison.Ordinal)));
         Assert.True(MainGameController.State(tw.World).totalMoneyMade <= 0);
-        Assert.False(KitchenFlags.Of(tw.World).itemIsInHand);
+    }
+
+    [Fact]
+    public void The_bot_keeps_to_one_customer_until_it_is_served()
+    {
+        var tw = Autoplayed(4, 11);
+        tw.StepUntil(() => tw.World.Scenes.ActiveBuildIndex == SceneList.LevelComplete, 60 * 400);
+        // Plates went only to customers who took them: no wrong plate was thrown away, nothing burnt.
+        Assert.False(tw.Log.Contains("Autoplay: wrong plate to the bin"));
+        Assert.False(tw.Log.Contains("Kabaab is overburned"));
+        Assert.Equal(3, tw.Log.Lines.Count(l => l.Text.StartsWith("Order is correct.", StringComparison.Ordinal)));
     }
 }

@@ -74,7 +74,7 @@ public class KitchenRoundTests
         Assert.True(k.State.canUseCandy);
         k.Tw.StepSeconds(0.3f);
         Assert.Equal("00 : 01", k.Controller.clockText);
-        Assert.Equal("00 : 01", k.Controller.timeText!.GetComponent<TextMesh>()!.Text);
+        Assert.Equal("00 : 01", k.Controller.timeText.GetComponent<TextMesh>()!.Text);
         Assert.Equal(0, k.State.gameTime);
         k.Tw.StepSeconds(61f);
         Assert.Equal("01 : 02", k.Controller.clockText);
@@ -93,7 +93,7 @@ public class KitchenRoundTests
         });
         Assert.False(k.State.canUseCandy);
         Assert.Equal(1000, k.State.requiredBalance);
-        var text = k.Controller.timeText!.GetComponent<TextMesh>()!;
+        var text = k.Controller.timeText.GetComponent<TextMesh>()!;
         string before = text.Text;
         k.Tw.StepSeconds(3f);
         Assert.Equal(before, text.Text);
@@ -124,7 +124,7 @@ public class KitchenRoundTests
             p.SetInt("userLevelAdvance", advance);
         });
         var c = k.Controller;
-        Assert.False(c.nextButton!.ActiveSelf);
+        Assert.False(c.nextButton.ActiveSelf);
         k.Hall!.scn_check = true;
         k.Tw.Step(3);
 
@@ -134,9 +134,9 @@ public class KitchenRoundTests
         Assert.Equal(60, p.GetInt("PlayerMoney"));
         Assert.True(p.HasKey("Level-" + levelId));
         Assert.InRange(p.GetFloat("Level-" + levelId), 0f, 0.1f);
-        Assert.True(c.endGamePlane!.ActiveSelf);
+        Assert.True(c.endGamePlane.ActiveSelf);
         Assert.True(c.nextButton.ActiveSelf);
-        Assert.Same(c.endGameTextures[0], c.endGameStatus!.GetComponent<MeshRenderer>()!.Material.MainTexture);
+        Assert.Same(c.endGameTextures[0], c.endGameStatus.GetComponent<MeshRenderer>()!.Material.MainTexture);
         Assert.Equal(1, k.Tw.Log.Count("Wow, You beat the level! :)"));
 
         k.Tw.StepSeconds(2f); // finished: no second win, no new customers
@@ -155,7 +155,7 @@ public class KitchenRoundTests
         k.Tw.Step(3);
         Assert.True(k.Tw.Log.Count("Wow, You beat the goal in freeplay mode. But You can continue... :)") >= 3);
         Assert.False(k.State.gameIsFinished);
-        Assert.False(k.Controller.endGamePlane!.ActiveSelf);
+        Assert.False(k.Controller.endGamePlane.ActiveSelf);
     }
 
     [Theory]
@@ -170,12 +170,12 @@ public class KitchenRoundTests
         var c = k.Controller;
         c.startTutorialStep();
         k.Tw.StepSeconds(0.45f);
-        Assert.False(c.tutorialpanel!.ActiveSelf);
+        Assert.False(c.tutorialpanel.ActiveSelf);
         Assert.Equal(step, k.World.Prefs.GetInt("t_mode"));
         k.Tw.StepSeconds(0.1f);
         Assert.Equal(after, k.World.Prefs.GetInt("t_mode"));
         Assert.Equal(clip != null, c.tutorialpanel.ActiveSelf);
-        var hand = c.hand!.GetComponent<AnimationPlayer>()!;
+        var hand = c.hand.GetComponent<AnimationPlayer>()!;
         if (clip != null) Assert.True(hand.IsPlaying(clip));
         else Assert.False(hand.IsPlaying());
 

@@ -38,6 +38,18 @@ public class LayeringTests
         Assert.Empty(offenders);
     }
 
+    [Fact]
+    public void The_engine_names_no_game_folder_identifier_or_user_agent()
+    {
+        // The executable says who the application is (its data folder, store id, web user agent).
+        var root = SourceRoot();
+        var offenders = SourceFiles(Path.Combine(root, "Platform"))
+            .Where(f => Regex.IsMatch(File.ReadAllText(f), "\"[^\"\n]*bistro[^\"\n]*\"", RegexOptions.IgnoreCase))
+            .Select(f => Path.GetRelativePath(root, f))
+            .ToList();
+        Assert.Empty(offenders);
+    }
+
     static readonly Regex TopLevelType = new(
         @"^(?:public |internal |file )?(?:static |sealed |abstract |readonly |partial |unsafe |ref )*(?:class|struct|enum|interface|record(?: struct| class)?) (\w+)",
         RegexOptions.Multiline);

@@ -45,6 +45,22 @@ public sealed class GameProcess
         return this;
     }
 
+    /// <summary>
+    /// Root reads every file whatever its permissions; for the run, give that up (the two
+    /// capabilities that override file permissions) so it meets them as a normal user does.
+    /// </summary>
+    public GameProcess AsPlainUser()
+    {
+        if (!IsRoot) return this;
+        _info.ArgumentList.Insert(0, _info.FileName);
+        _info.ArgumentList.Insert(0, "--bounding-set=-dac_override,-dac_read_search");
+        _info.FileName = SetprivPath ?? throw new InvalidOperationException("setpriv is not installed");
+        return this;
+    }
+
+    public static bool IsRoot => Environment.UserName == "root";
+    public static readonly string? SetprivPath = new[] { "/usr/bin/setpriv", "/bin/setpriv" }.FirstOrDefault(File.Exists);
+
     public RunResult Run(int timeoutSeconds = 60)
     {
         using var p = Start(out var stdout, out var stderr);
@@ -119,6 +135,12 @@ public sealed class VirtualDisplay : IDisposable
 public sealed class XvfbFactAttribute : FactAttribute
 {
     public XvfbFactAttribute() { if (VirtualDisplay.XvfbPath == null) Skip = "Xvfb is not installed"; }
+}
+
+/// <summary>A fact that needs file permissions to hold for the game: skipped when run as root without setpriv.</summary>
+public sealed class PermissionFactAttribute : FactAttribute
+{
+    public PermissionFactAttribute() { if (GameProcess.IsRoot && GameProcess.SetprivPath == null) Skip = "running as root without setpriv"; }
 }
 
 /// <summary>A theory that needs Xvfb: skipped, with the reason, on a machine without it.</summary>

@@ -28,8 +28,13 @@ public sealed class KitchenWorld
         prefs?.Invoke(w.Prefs);
         w.Scenes.Register(-1, "kitchen", world =>
         {
-            if (hall) Hall = world.Create("LevelManager").AddComponent<mainmanager>();
-            Board = KitchenBoardBuilder.Build(world, null);
+            Transform? parent = null;
+            if (hall)
+            {
+                Hall = BareHall(world);
+                parent = Hall.scene2.Transform;
+            }
+            Board = KitchenBoardBuilder.Build(world, parent);
             var c = Board.Controller;
             while (c.availableSeatForCustomers.Count > seats)
             {
@@ -40,6 +45,32 @@ public sealed class KitchenWorld
         w.Scenes.LoadScene("kitchen");
         Tw.Step();
         LoadedAt = w.Time.Time;
+    }
+
+    /// <summary>
+    /// A hall controller with every setting filled by an empty stand-in: the hall root is hidden (so its
+    /// clock stands still) and the kitchen root shown, as after the switch to the kitchen.
+    /// </summary>
+    static mainmanager BareHall(World w)
+    {
+        var m = w.Create("LevelManager").AddComponent<mainmanager>();
+        GameObject Part(string name) => w.Create(name);
+        m.scene1 = Part("scene1");
+        m.scene1.SetActive(false);
+        m.scene2 = Part("scene2");
+        m.timecontainer = Part("time").AddComponent<UiText>();
+        m.boardtxt = Part("board").AddComponent<UiText>();
+        m.texts.AddRange(new[] { "0", "1", "2", "3", "4" });
+        m.arow = Part("arow");
+        m.startboard = Part("startboard");
+        m.JotstickTutorial = Part("JotstickTutorial");
+        m.Swipe_to_Rotate = Part("Swipe_to_Rotate");
+        m.Text = Part("Text");
+        m.Hand_Sprite_and_text = Part("Hand_Sprite_and_text");
+        m.PaperBoard = Part("PaperBoard");
+        m.KitchenIndicatorChkPoint = Part("KitchenIndicatorChkPoint");
+        m.pickupPoint = Part("pickupPoint");
+        return m;
     }
 
     public float SinceLoad => World.Time.Time - LoadedAt;

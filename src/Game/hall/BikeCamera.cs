@@ -1,0 +1,86 @@
+using System.Numerics;
+using Bistro.Platform;
+
+namespace Bistro.Game.Hall;
+
+/// <summary>
+/// The hall camera: behind its target at a distance and height, looking down at an angle, its yaw
+/// easing after the target's. A wall between the target and the camera pulls the camera in front
+/// of the wall. With <see cref="Switch"/> set it moves to one of the fixed views instead.
+/// </summary>
+public sealed class BikeCamera : Behaviour
+{
+    const float WallGap = 0.2f;
+
+    public Transform? target;
+    public float smooth = 0.3f;
+    public float distance = 5f;
+    public float height = 1f;
+    public float Angle = 20f;
+    public List<Transform> cameraSwitchView = new();
+    /// <summary>The colliders that block the camera's line of sight (the walls); empty, nothing does.</summary>
+    public List<Collider> lineOfSightMask = new();
+    public int Switch;
+
+    float _yaw, _yawVelocity;
+    bool _placed;
+
+    public override void LateUpdate()
+    {
+        if (target == null) return;
+        float dt = Time.DeltaTime;
+        if (!target.GameObject.ActiveInHierarchy)
+        {
+            Log.Info("hiting");
+            Transform.LookAt(target.Position);
+            return;
+        }
+        if (Switch != 0)
+        {
+            int view = Switch - 1;
+            if ((uint)view >= (uint)cameraSwitchView.Count) return;
+            var v = cameraSwitchView[view];
+            Transform.Position = v.Position;
+            Transform.Rotation = MathUtil.Slerp(Transform.Rotation, v.Rotation, 5f * dt);
+            return;
+        }
+
+        float wanted = target.EulerAngles.Y;
+        if (!_placed) { _yaw = wanted; _placed = true; }
+        else _yaw = SmoothDampAngle(_yaw, wanted, ref _yawVelocity, smooth, dt);
+        Transform.EulerAngles = new Vector3(Angle, _yaw, 0);
+
+        var pivot = target.Position + new Vector3(0, height, 0);
+        var back = -Transform.Forward;
+        Transform.Position = pivot + back * SightDistance(pivot, back);
+    }
+
+    float SightDistance(Vector3 pivot, Vector3 back)
+    {
+        float d = distance;
+        var ray = new Ray(pivot, back);
+        for (int i = 0; i < lineOfSightMask.Count; i++)
+        {
+            var c = lineOfSightMask[i];
+            if (c == null || !c.IsLive) continue;
+            if (c.Raycast(ray, out float hit) && hit < d + WallGap) d = MathF.Max(0.3f, hit - WallGap);
+        }
+        return d;
+    }
+
+    /// <summary>Eases an angle toward another like a critically damped spring that takes about <paramref name="smoothTime"/>.</summary>
+    public static float SmoothDampAngle(float current, float target, ref float velocity, float smoothTime, float dt)
+    {
+        target = current + MathUtil.DeltaAngle(current, target);
+        if (dt <= 0) return current;
+        smoothTime = MathF.Max(0.0001f, smoothTime);
+        float omega = 2f / smoothTime;
+        float x = omega * dt;
+        float exp = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
+        float change = current - target;
+        float temp = (velocity + omega * change) * dt;
+        velocity = (velocity - omega * temp) * exp;
+        float result = target + (change + temp) * exp;
+        return result;
+    }
+}

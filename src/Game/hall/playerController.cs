@@ -1,0 +1,271 @@
+using System.Numerics;
+using Bistro.Game.Content;
+using Bistro.Game.Shell;
+using Bistro.Platform;
+
+namespace Bistro.Game.Hall;
+
+/// <summary>
+/// The waiter: walks and turns from the joystick's two axes, plays its walking clips, keeps the
+/// camera rig with it, shows the menu card at each table of the route and handles the delivery
+/// buttons (pick up the tray, serve a table, drop the tray).
+/// </summary>
+public sealed class playerController : Behaviour
+{
+    public const int RoutePointCount = 10;
+    public const int KitchenPoint = 10;
+    public const int PickupPoint = 11;
+    public const float CameraRigSpeed = 55f;
+    public const float WalkTurn = 2f, CarryTurn = 2.3f;
+
+    // Settings (set by the scene)
+    public GameObject? orderlist;
+    public GameObject? player;
+    public float axisX, axisY;
+    public List<GameObject> points = new();
+    public List<GameObject> drop = new();
+    public GameObject? Tray;
+    public GameObject? pickupBtn;
+    public GameObject? dropBtn;
+    public Transform? targett;
+    public GameObject? cam;
+    public List<GameObject> dropBtns = new();
+    public List<GameObject> TrayDrop = new();
+    public GameObject? backPoint;
+    public GameObject? counterPoint;
+    public GameObject? dropTrayBtn;
+    public List<GameObject> red_deal = new();
+    public GameObject? menucard;
+    public List<GameObject> tray_itemss = new();
+    /// <summary>Where the waiter may stand (the hall floor with its tables left out); none means anywhere.</summary>
+    public NavGrid? walkable;
+    /// <summary>Plays the pick-up, serving and tray sounds.</summary>
+    public AudioSource? sfx;
+
+    // State
+    public int counter_check;
+    public GameObject? pt;
+    public mainmanager? levelController;
+    public Arrow? guideArrow;
+
+    public static IReadOnlyList<int> levelDropLists(int level) => LevelRoutes.DropList(level);
+
+    AnimationPlayer? _anim;
+
+    public override void Awake()
+    {
+        Time.SleepTimeout = GameTime.NeverSleep;
+    }
+
+    public override void Start()
+    {
+        HideRoutePoints();
+        levelController = World.FindObjectOfType<mainmanager>(includeInactive: true);
+        guideArrow = World.FindObjectOfType<Arrow>(includeInactive: true);
+        _anim = player?.GetComponent<AnimationPlayer>();
+        activateRoutePoint();
+    }
+
+    public override void OnDisable()
+    {
+        // Hiding the hall stops the card's timer, so the card goes with it rather than staying up for good.
+        menucard?.SetActive(false);
+        orderlist?.SetActive(false);
+    }
+
+    /// <summary>Shows the level's current route point and points the guide arrow at it.</summary>
+    public void activateRoutePoint()
+    {
+        int level = Prefs.GetInt(PrefsKeys.Selected);
+        if (!LevelRoutes.IsLevel(level)) return;
+        int index = Prefs.GetInt(PrefsKeys.Route(level));
+        HideRoutePoints();
+        if ((uint)index >= (uint)points.Count || points[index] == null) return;
+        points[index].SetActive(true);
+        if (guideArrow != null) guideArrow.Target = points[index].Transform;
+    }
+
+    public void HideRoutePoints()
+    {
+        for (int i = 0; i < points.Count; i++) points[i]?.SetActive(false);
+    }
+
+    public void HideDropButtons()
+    {
+        for (int i = 0; i < dropBtns.Count; i++) dropBtns[i]?.SetActive(false);
+    }
+
+    public override void LateUpdate()
+    {
+        float dt = Time.DeltaTime;
+        if (cam != null && targett != null)
+            cam.Transform.Position = MathUtil.MoveTowards(cam.Transform.Position, targett.Position, CameraRigSpeed * dt);
+        Move(dt);
+    }
+
+    /// <summary>One frame of walking and turning from the axes, in walking or carrying mode.</summary>
+    void Move(float dt)
+    {
+        if (player == null) return;
+        var t = player.Transform;
+        var start = t.Position;
+        float x = axisX, y = axisY;
+        string? clip = null;
+        if (Tray != null && Tray.ActiveSelf)
+        {
+            if (x > 0.4f || x < -0.4f) Turn(t, CarryTurn);
+            if (x > 0 && y > 0) { Forward(t, x * dt); Forward(t, y * dt); clip = "pickup_walk"; }
+            if (x < 0 && y > 0) { Forward(t, y * dt); clip = "pickup_walk"; }
+            if (x > 0 && x < 1 && y == 0) { t.Translate(-Vector3.UnitX * (-x * dt)); clip = "pickup_walk"; }
+            if (x < 0 && y == 0) { t.Translate(Vector3.UnitX * (x * dt)); clip = "pickup_walk"; }
+            if (y > 0 && x == 0) { Forward(t, y * dt); clip = "pickup_walk"; }
+            if (y < 0) { Forward(t, y * dt); clip = "pickup_walk"; }
+            if (x == 0 && y == 0) clip = "pickup";
+        }
+        else
+        {
+            if (y > 0 && x == 0) { Forward(t, y * dt); clip = "Walking"; }
+            if (y < 0.5f && x > 0 && y > 0 && x < 0.5f) { Forward(t, x * dt); clip = "Walking"; }
+            if (x > 0.4f || x < -0.4f) Turn(t, WalkTurn);
+            if (x > 0 && y == 0) { t.Translate(Vector3.UnitX * (x * dt)); clip = "Walking"; }
+            if (x < 0 && y == 0) { t.Translate(-Vector3.UnitX * (-x * dt)); clip = "Walking"; }
+            if (y < 0) { Forward(t, y * dt); clip = "Walking Backward"; }
+            if (x > 0.5f && y > 0.5f) { Forward(t, x * dt * 0.5f); Forward(t, y * dt * 0.5f); clip = "Walking"; }
+            if (x < -0.5f && y > 0.5f) { Forward(t, y * dt); clip = "Walking"; }
+            if (x == 0 && y == 0) clip = "Idle";
+        }
+        KeepOnFloor(t, start);
+        if (clip != null) _anim?.CrossFade(clip, 0.15f);
+    }
+
+    void Turn(Transform t, float k)
+    {
+        float a = t.Rotation.Y + axisX * k;
+        t.Rotate(new Vector3(0, a, 0));
+    }
+
+    static void Forward(Transform t, float distance) => t.Translate(Vector3.UnitZ * distance);
+
+    /// <summary>Walls and tables stop the waiter: a step into them is undone along the blocked axis, so he slides along.</summary>
+    void KeepOnFloor(Transform t, Vector3 start)
+    {
+        if (walkable == null) return;
+        var p = t.Position;
+        if (Free(p)) return;
+        var slideX = new Vector3(p.X, p.Y, start.Z);
+        var slideZ = new Vector3(start.X, p.Y, p.Z);
+        t.Position = Free(slideX) ? slideX : Free(slideZ) ? slideZ : start;
+    }
+
+    bool Free(Vector3 p)
+    {
+        if (!walkable!.Contains(p)) return false;
+        walkable.WorldToCell(p, out int cx, out int cz);
+        return walkable.IsWalkable(cx, cz);
+    }
+
+    // ---------------------------------------------------------------- delivery buttons
+
+    /// <summary>The pick-up button: the tray goes into the waiter's hands and each table of the level gets a drop marker.</summary>
+    public void pickup()
+    {
+        HideRoutePoints();
+        Tray?.SetActive(true);
+        var follow = World.FindObjectOfType<BikeCamera>();
+        if (follow != null) follow.distance = 3f;
+        pickupBtn?.SetActive(false);
+        var tables = levelDropLists(Prefs.GetInt(PrefsKeys.Selected));
+        for (int i = 0; i < tables.Count; i++)
+            if (tables[i] < drop.Count) drop[tables[i]]?.SetActive(true);
+        sfx?.PlayOneShot(Sounds.Ready, 0.8f);
+    }
+
+    /// <summary>A table's drop button: the dish goes onto that table.</summary>
+    public void dropDeal(int table)
+    {
+        counter_check++;
+        Log.Info("drop items");
+        if ((uint)table < (uint)TrayDrop.Count) TrayDrop[table]?.SetActive(true);
+        // One dish fewer on the tray for each table served.
+        int served = counter_check - 1;
+        if (served < tray_itemss.Count) tray_itemss[served]?.SetActive(false);
+        HideDropButtons();
+        pt?.SetActive(false);
+        sfx?.PlayOneShot(Sounds.Coins, 0.7f);
+
+        int level = Prefs.GetInt(PrefsKeys.Selected);
+        if (counter_check != LevelRoutes.DishCount(level)) return;
+
+        Log.Info("go to counter");
+        for (int i = 0; i < tray_itemss.Count; i++) tray_itemss[i]?.SetActive(false);
+        backPoint?.SetActive(true);
+        if (guideArrow != null && backPoint != null) guideArrow.Target = backPoint.Transform;
+        var board = levelController?.boardtxt;
+        if (board != null && levelController!.texts.Count > 3) board.Text = levelController.texts[3];
+        if (level == 1)
+        {
+            levelController?.arow?.SetActive(true);
+            if (board != null) board.Color = LevelRoutes.Grey;
+        }
+        else if (level == 2)
+        {
+            if (board != null) board.Color = LevelRoutes.Black;
+            return;
+        }
+        else if (level <= 5)
+        {
+            if (board != null) board.Color = LevelRoutes.Black;
+        }
+        else if (board != null) board.Color = LevelRoutes.Blue;
+        levelController?.KitchenIndicatorChkPoint?.SetActive(true);
+    }
+
+    /// <summary>The drop-tray button: the tray is put away and the counter is shown.</summary>
+    public void droptray()
+    {
+        Tray?.SetActive(false);
+        backPoint?.SetActive(false);
+        dropTrayBtn?.SetActive(false);
+        counterPoint?.SetActive(true);
+        var board = levelController?.boardtxt;
+        if (board != null)
+        {
+            if (levelController!.texts.Count > 4) board.Text = levelController.texts[4];
+            board.Color = LevelRoutes.Grey;
+        }
+        if (guideArrow != null && counterPoint != null) guideArrow.Target = counterPoint.Transform;
+        sfx?.PlayOneShot(Sounds.Trash, 0.6f);
+    }
+
+    public void showOrderList() => StartRoutine(order_list_waiting());
+
+    public void startStartingCall() => StartRoutine(startingcall());
+
+    // ---------------------------------------------------------------- timed routines
+
+    public IEnumerator<Wait> startingcall()
+    {
+        menucard?.SetActive(true);
+        StartRoutine(reddealbox());
+        yield return Wait.ForSeconds(2.5f);
+        menucard?.SetActive(false);
+    }
+
+    /// <summary>Flashes one red box of the menu card after another, every 0.2 s, for as long as the scene lasts.</summary>
+    public IEnumerator<Wait> reddealbox()
+    {
+        while (true)
+        {
+            yield return Wait.ForSeconds(0.2f);
+            for (int i = 0; i < red_deal.Count; i++) red_deal[i]?.SetActive(false);
+            if (red_deal.Count > 0) red_deal[Random.Range(0, red_deal.Count)]?.SetActive(true);
+        }
+    }
+
+    public IEnumerator<Wait> order_list_waiting()
+    {
+        orderlist?.SetActive(true);
+        yield return Wait.ForSeconds(0.5f);
+        orderlist?.SetActive(false);
+    }
+}

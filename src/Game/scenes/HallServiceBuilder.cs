@@ -1,0 +1,176 @@
+using System.Numerics;
+using Bistro.Game.Content;
+using Bistro.Game.Hall;
+using Bistro.Platform;
+
+namespace Bistro.Game.Scenes;
+
+/// <summary>
+/// What the waiter works with in the hall: the route, kitchen, pick-up, drop, back and counter
+/// points, the waiter himself with his tray, the guide arrow, the follow camera, and the screen
+/// layer of the service (joystick, menu card, order list and the delivery buttons).
+/// </summary>
+internal static class HallServiceBuilder
+{
+    public const int ButtonLayer = 10;
+    static readonly Color RouteColour = Palette.ButtonPrimary;
+    static readonly Color DropColour = Palette.ButtonSecondary;
+
+    public static void Build(World w, Transform hall, mainmanager manager, HallProps props, int level)
+    {
+        var waiterObj = BuildWaiter(w, hall, level, out var waiter);
+        waiter.walkable = props.Floor;
+
+        BuildPoints(w, hall, manager, waiter);
+        BuildDishes(w, props, waiter);
+
+        // The camera rig keeps up with the waiter; the camera follows it from behind.
+        var rig = w.Create("CameraRig", hall);
+        rig.Transform.Position = waiter.targett!.Position;
+        waiter.cam = rig;
+
+        BuildArrow(w, hall, manager, props, waiterObj);
+
+        var camObj = w.Create("HallCamera", hall);
+        camObj.Tag = "MainCamera";
+        var cam = camObj.AddComponent<Camera>();
+        cam.FieldOfView = 55;
+        cam.Background = Palette.WallShade;
+        var follow = camObj.AddComponent<BikeCamera>();
+        follow.target = waiter.targett;
+        follow.distance = 5f;
+        follow.height = 1f;
+        follow.Angle = 20f;
+        follow.lineOfSightMask.AddRange(props.Walls);
+        // Placed once at build time so the first frame already looks from behind the waiter.
+        camObj.Transform.EulerAngles = new Vector3(follow.Angle, 0, 0);
+        camObj.Transform.Position = waiter.targett.Position + new Vector3(0, follow.height, 0) - camObj.Transform.Forward * follow.distance;
+
+        HallServiceUi.Build(w, hall, waiter);
+    }
+
+    static GameObject BuildWaiter(World w, Transform hall, int level, out playerController waiter)
+    {
+        var root = w.Create("Waiter", hall);
+        root.Tag = pointcollide.PlayerTag;
+        root.Transform.Position = HallLayout.WaiterStart;
+        var body = root.AddComponent<BoxCollider>();
+        body.Size = new Vector3(0.44f, 1.7f, 0.44f);
+        body.Center = new Vector3(0, 0.85f, 0);
+
+        var shadow = SceneKit.Prop(w, "shadow", root.Transform, Models.GroundShadow, Vector3.Zero);
+        shadow.Transform.LocalScale = new Vector3(0.8f, 1, 0.8f);
+        shadow.Material.MainTexture = Textures.Shadow;
+        shadow.Material.Transparent = true;
+        shadow.Material.Unlit = true;
+
+        var rig = Models.WaiterRig.Torso;
+        SceneKit.Prop(w, WaiterClips.LegL, root.Transform, Models.WaiterLeg, Models.WaiterRig.LeftLeg);
+        SceneKit.Prop(w, WaiterClips.LegR, root.Transform, Models.WaiterLeg, Models.WaiterRig.RightLeg);
+        var torso = SceneKit.Prop(w, WaiterClips.Torso, root.Transform, Models.WaiterTorso, rig).Transform;
+        SceneKit.Prop(w, WaiterClips.Head, torso, Models.WaiterHead, Models.WaiterRig.Head);
+        SceneKit.Prop(w, WaiterClips.ArmL, torso, Models.WaiterArm, Models.WaiterRig.LeftArm);
+        var armR = SceneKit.Prop(w, WaiterClips.ArmR, torso, Models.WaiterArm, Models.WaiterRig.RightArm).Transform;
+
+        // The tray sits on the right palm; turned back by the arm's quarter turn so it stays level.
+        var tray = SceneKit.Prop(w, "Tray", armR, Models.Tray, Models.WaiterRig.TrayOnHand);
+        tray.Transform.LocalEulerAngles = new Vector3(-WaiterClips.CarryArm, 0, 0);
+        tray.GameObject.SetActive(false);
+
+        var anim = root.AddComponent<AnimationPlayer>();
+        WaiterClips.AddTo(anim);
+        anim.Play(WaiterClips.Idle);
+
+        var target = w.Create("targett", root.Transform);
+        target.Transform.LocalPosition = new Vector3(0, 0.9f, 0);
+
+        waiter = root.AddComponent<playerController>();
+        waiter.player = root;
+        waiter.Tray = tray.GameObject;
+        waiter.targett = target.Transform;
+        waiter.sfx = root.AddComponent<AudioSource>();
+
+        // The dishes on the tray, one for each table the level serves.
+        int dishes = Math.Max(1, LevelRoutes.DishCount(level));
+        for (int k = 0; k < dishes; k++)
+        {
+            float a = k * MathF.Tau / dishes + 0.6f;
+            var at = dishes == 1 ? Vector3.Zero : new Vector3(MathF.Cos(a), 0, MathF.Sin(a)) * 0.1f;
+            var dish = SceneKit.Prop(w, "trayDish", tray.Transform, Models.DishCovered, at + new Vector3(0, Models.TraySurface, 0));
+            dish.Transform.LocalScale = new Vector3(0.62f);
+            waiter.tray_itemss.Add(dish.GameObject);
+        }
+        return root;
+    }
+
+    static void BuildPoints(World w, Transform hall, mainmanager manager, playerController waiter)
+    {
+        for (int i = 0; i < 10; i++)
+        {
+            var point = Point(w, hall, "point" + i, "point", HallLayout.ServeSpot(i), RouteColour, HallLayout.TableTriggerSize);
+            TableGlow(w, point, i, RouteColour);
+            waiter.points.Add(point);
+        }
+        waiter.points.Add(Point(w, hall, "kitchenPoint", "making", HallLayout.KitchenPoint, Palette.Good, HallLayout.DoorTriggerSize));
+        // The pick-up point is where the waiter comes out of the kitchen.
+        var pickup = Point(w, hall, "pickupPoint", "pickup", HallLayout.KitchenPoint, DropColour, HallLayout.DoorTriggerSize);
+        waiter.points.Add(pickup);
+        manager.pickupPoint = pickup;
+
+        for (int i = 0; i < 10; i++)
+        {
+            var drop = Point(w, hall, "drop" + (i + 1), "drop" + (i + 1), HallLayout.ServeSpot(i), DropColour, HallLayout.TableTriggerSize);
+            TableGlow(w, drop, i, DropColour);
+            waiter.drop.Add(drop);
+        }
+        waiter.backPoint = Point(w, hall, "backPoint", "back", HallLayout.BackPoint, DropColour, HallLayout.DoorTriggerSize);
+        waiter.counterPoint = Point(w, hall, "counterPoint", "counter", HallLayout.CounterPoint, Palette.Good, new Vector3(1.2f, 2f, 1.2f));
+    }
+
+    static GameObject Point(World w, Transform hall, string name, string tag, Vector3 at, Color colour, Vector3 size)
+    {
+        var point = HallBuilder.TriggerRing(w, hall, name, at, colour, size);
+        point.Tag = tag;
+        point.AddComponent<pointcollide>();
+        return point;
+    }
+
+    /// <summary>A soft glow under table i that shows while the point beside it is shown.</summary>
+    static void TableGlow(World w, GameObject point, int table, Color colour)
+    {
+        var glow = SceneKit.Prop(w, "tableGlow", point.Transform, Models.RouteRing, Vector3.Zero);
+        glow.Transform.Position = HallLayout.Table(table);
+        var s = 2.1f / point.Transform.LocalScale.X;
+        glow.Transform.LocalScale = new Vector3(s, 1, s * 0.75f);
+        glow.Material.Color = colour.WithAlpha(0.8f);
+        glow.Material.Unlit = true;
+        glow.Material.Transparent = true;
+        glow.GameObject.AddComponent<GlowPulse>();
+    }
+
+    static void BuildDishes(World w, HallProps props, playerController waiter)
+    {
+        for (int i = 0; i < 10; i++)
+        {
+            var dish = SceneKit.Prop(w, "servedDish", props.Tables[i], Models.Dish, new Vector3(i < 5 ? 0.25f : -0.25f, Models.TableHeight + 0.01f, 0));
+            dish.Transform.LocalScale = new Vector3(1.3f);
+            dish.GameObject.SetActive(false);
+            waiter.TrayDrop.Add(dish.GameObject);
+        }
+    }
+
+    static void BuildArrow(World w, Transform hall, mainmanager manager, HallProps props, GameObject waiterObj)
+    {
+        // The arrow floats ahead of the waiter at head height, where the camera sees it over his shoulder.
+        var anchor = w.Create("arrowAnchor", waiterObj.Transform);
+        anchor.Transform.LocalPosition = new Vector3(0, 2.0f, 0.9f);
+        var arrow = SceneKit.Prop(w, "arow", hall, Models.GuideArrow, anchor.Transform.Position);
+        arrow.Transform.LocalScale = new Vector3(1.2f);
+        arrow.Material.Color = Palette.ButtonPrimary;
+        var agent = arrow.GameObject.AddComponent<NavAgent>();
+        agent.Grid = props.Floor;
+        var guide = arrow.GameObject.AddComponent<Arrow>();
+        guide.pos = anchor;
+        manager.arow = arrow.GameObject;
+    }
+}

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Bistro.Game.Content;
+using Bistro.Game.Hall;
+using Bistro.Platform;
+
+namespace Bistro.Game.Scenes;
+
+/// <summary>The hall's service controls on screen: joystick, menu card, order list and the delivery buttons.</summary>
+internal static class HallServiceUi
+{
+    public static readonly string[] MenuItems = { "Classic burger", "Cheeseburger", "Double patty", "Veggie burger" };
+    static readonly string[] MenuPrices = { "$6", "$7", "$9", "$6" };
+
+    public static void Build(World w, Transform hall, playerController waiter)
+    {
+        var canvas = w.Create("ServiceCanvas", hall).Transform;
+
+        var stickObj = w.Create("joystick", canvas);
+        var stick = stickObj.AddComponent<VirtualJoystick>();
+        stick.Anchor = new Vector2(0, 1);
+        stick.Position = new Vector2(170, -170);
+        stick.Size = new Vector2(230, 230);
+        stick.Color = new Color(0.17f, 0.12f, 0.08f, 0.38f);
+        var feed = stickObj.AddComponent<JoystickFeed>();
+        feed.joystick = stick;
+        feed.waiter = waiter;
+
+        BuildMenuCard(w, canvas, waiter);
+        BuildOrderList(w, canvas, waiter);
+        BuildButtons(w, canvas, waiter);
+    }
+
+    static void BuildMenuCard(World w, Transform canvas, playerController waiter)
+    {
+        var card = UiKit.Card(w, "menucard", canvas, new Vector2(-210, 20), new Vector2(360, 440), new Vector2(1, 0.5f));
+        card.RaycastTarget = false;
+        card.Layer = ButtonLayerBelow;
+        UiKit.Label(w, "title", card.Transform, "Menu", new Vector2(0, -178), new Vector2(320, 56), 44, Palette.Burgundy, FontWeight.Bold);
+        UiKit.Label(w, "hint", card.Transform, "Taking the order...", new Vector2(0, -130), new Vector2(320, 34), 24, Palette.WoodDark);
+        for (int i = 0; i < MenuItems.Length; i++)
+        {
+            float y = -62 + i * 68;
+            UiKit.Label(w, "item", card.Transform, MenuItems[i], new Vector2(-30, y), new Vector2(240, 50), 28, align: TextAnchor.MiddleLeft);
+            UiKit.Label(w, "price", card.Transform, MenuPrices[i], new Vector2(130, y), new Vector2(60, 50), 28, Palette.WoodDark, FontWeight.Bold);
+            // The box that flashes round the dish the guest points at.
+            var box = UiKit.Shape(w, "red_deal", card.Transform, UiShape.Rounded, new Vector2(0, y), new Vector2(326, 58), Color.Clear);
+            box.OutlineColor = Palette.Bad;
+            box.OutlineWidth = 5;
+            box.CornerRadius = 12;
+            box.GameObject.SetActive(false);
+            waiter.red_deal.Add(box.GameObject);
+        }
+        UiKit.Label(w, "footer", card.Transform, "The kitchen will cook it", new Vector2(0, 190), new Vector2(320, 30), 22, Palette.WoodDark);
+        card.GameObject.SetActive(false);
+        waiter.menucard = card.GameObject;
+    }
+
+    const int ButtonLayerBelow = HallServiceBuilder.ButtonLayer - 1;
+
+    static void BuildOrderList(World w, Transform canvas, playerController waiter)
+    {
+        var list = UiKit.Card(w, "orderlist", canvas, new Vector2(270, 230), new Vector2(420, 150), new Vector2(0, 0));
+        list.RaycastTarget = false;
+        UiKit.Label(w, "title", list.Transform, "Orders taken", new Vector2(0, -40), new Vector2(380, 44), 32, Palette.Burgundy, FontWeight.Bold);
+        UiKit.Label(w, "text", list.Transform, "Serve each table once the kitchen is done", new Vector2(0, 22), new Vector2(380, 70), 24);
+        list.GameObject.SetActive(false);
+        waiter.orderlist = list.GameObject;
+    }
+
+    static void BuildButtons(World w, Transform canvas, playerController waiter)
+    {
+        var at = new Vector2(-230, -120);
+        var size = new Vector2(380, 100);
+        var anchor = new Vector2(1, 1);
+
+        waiter.pickupBtn = Button(w, canvas, "pickup", "Pick up the tray", at, size, anchor, waiter.pickup, ButtonStyle.Primary);
+        for (int i = 0; i < 10; i++)
+        {
+            int table = i;
+            waiter.dropBtns.Add(Button(w, canvas, "dropDeal" + (i + 1), "Serve table " + (i + 1), at, size, anchor, () => waiter.dropDeal(table), ButtonStyle.Primary));
+        }
+        waiter.dropTrayBtn = Button(w, canvas, "droptray", "Put the tray down", at, size, anchor, waiter.droptray, ButtonStyle.Secondary);
+        waiter.dropBtn = Button(w, canvas, "dropBtn", "Serve the table", at, size, anchor, () => { }, ButtonStyle.Primary);
+    }
+
+    static GameObject Button(World w, Transform canvas, string name, string label, Vector2 at, Vector2 size, Vector2 anchor, Action onClick, ButtonStyle style)
+    {
+        var b = UiKit.Button(w, name, canvas, label, at, onClick, style, size);
+        b.Anchor = anchor;
+        b.FontSize = 34;
+        b.Layer = HallServiceBuilder.ButtonLayer;
+        b.GameObject.SetActive(false);
+        return b.GameObject;
+    }
+}

@@ -1,0 +1,127 @@
+using Bistro.Game.Hall;
+using Bistro.Platform;
+using Bistro.Tests.Support;
+
+namespace Bistro.Tests.Hall;
+
+public class RouteTests
+{
+    static readonly Color? Unchanged = null;
+
+    // level, route key, route, board colour at the end (null: left as it was)
+    public static TheoryData<int, string, int[], Color?> Routes => new()
+    {
+        { 1, "point", new[] { 7 }, new Color(0, 0, 0, 1) },
+        { 2, "point2", new[] { 3, 8 }, new Color(0, 0, 1, 1) },
+        { 3, "point3", new[] { 0, 5, 9 }, new Color(0, 0, 0, 1) },
+        { 4, "point4", new[] { 2, 5, 7 }, new Color(0.5f, 0.5f, 0.5f, 1) },
+        { 5, "point5", new[] { 2, 4, 1 }, new Color(0, 0, 1, 1) },
+        { 6, "point6", new[] { 6, 2, 7, 1 }, new Color(0, 0, 0, 1) },
+        { 7, "point7", new[] { 1, 3, 5, 8 }, new Color(0, 1, 1, 1) },
+        { 8, "point8", new[] { 5, 8, 3, 1 }, Unchanged },
+        { 9, "point9", new[] { 1, 3, 5, 7 }, new Color(0, 0, 0, 1) },
+        { 10, "point10", new[] { 2, 4, 6, 8 }, new Color(1, 0, 0, 1) },
+        { 11, "point11", new[] { 6, 2, 7, 1 }, new Color(0.5f, 0.5f, 0.5f, 1) },
+        { 12, "point12", new[] { 1, 3, 5, 8 }, new Color(0, 0, 0, 1) },
+        { 13, "point13", new[] { 5, 3, 8, 1 }, Unchanged },
+        { 14, "point14", new[] { 1, 3, 5, 7 }, Unchanged },
+        { 15, "point15", new[] { 2, 4, 6, 8 }, Unchanged },
+    };
+
+    [Theory]
+    [MemberData(nameof(Routes))]
+    public void Each_route_point_advances_the_key_and_the_last_one_opens_the_kitchen(int level, string key, int[] route, Color? colour)
+    {
+        var tw = HallFixture.Level(level);
+        var waiter = tw.Waiter();
+        var m = tw.Manager();
+        var arrow = tw.World.FindObjectOfType<Arrow>()!;
+        var marker = m.KitchenIndicatorChkPoint!;
+        var before = new Color(0.2f, 0.3f, 0.4f, 1);
+        m.boardtxt!.Color = before;
+        var prefs = tw.World.Prefs;
+        Assert.Equal(route[0], prefs.GetInt(key));
+
+        for (int i = 0; i < route.Length; i++)
+        {
+            Assert.Equal(route[i], waiter.points.ActiveIndex());
+            Assert.Same(waiter.points[route[i]].Transform, arrow.Target);
+            Assert.False(marker.ActiveSelf);
+            tw.Enter(waiter.points[route[i]]);
+            Assert.True(waiter.menucard!.ActiveSelf);
+            Assert.Equal(route[Math.Min(i + 1, route.Length - 1)], prefs.GetInt(key));
+            tw.StepSeconds(2.6f);
+            Assert.False(waiter.menucard.ActiveSelf);
+        }
+
+        Assert.Equal(playerController.KitchenPoint, waiter.points.ActiveIndex());
+        Assert.Same(waiter.points[10].Transform, arrow.Target);
+        Assert.Equal(m.texts[1], m.boardtxt.Text);
+        Assert.Equal(colour ?? before, m.boardtxt.Color);
+        Assert.True(marker.ActiveSelf);
+        // The other levels' keys are untouched.
+        for (int other = 1; other <= 15; other++)
+            if (other != level)
+                Assert.Equal(Bistro.Game.Shell.PrefsKeys.RouteSeeds[other - 1], prefs.GetInt(other == 1 ? "point" : "point" + other));
+    }
+
+    [Theory]
+    [InlineData(2, 9)]
+    [InlineData(12, 0)]
+    [InlineData(1, 3)]
+    public void A_stale_route_value_makes_a_route_point_do_nothing(int level, int stale)
+    {
+        var tw = HallFixture.Level(level);
+        var waiter = tw.Waiter();
+        var m = tw.Manager();
+        int shown = waiter.points.ActiveIndex();
+        string key = level == 1 ? "point" : "point" + level;
+        tw.World.Prefs.SetInt(key, stale);
+        string text = m.boardtxt!.Text;
+
+        tw.Enter(waiter.points[shown]);
+
+        Assert.Equal(stale, tw.World.Prefs.GetInt(key));
+        Assert.Equal(shown, waiter.points.ActiveIndex());
+        Assert.False(waiter.menucard!.ActiveSelf);
+        Assert.Equal(text, m.boardtxt.Text);
+        Assert.False(m.KitchenIndicatorChkPoint!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_kitchen_point_starts_the_switch_once()
+    {
+        var tw = HallFixture.Level(1);
+        var waiter = tw.Waiter();
+        var m = tw.Manager();
+        tw.Enter(waiter.points[7]);
+        var kitchen = waiter.points[10];
+        Assert.True(kitchen.ActiveSelf);
+
+        tw.Enter(kitchen);
+        Assert.True(tw.Log.Contains("makeup"));
+        Assert.Equal(-1, waiter.points.ActiveIndex());
+        Assert.False(m.KitchenIndicatorChkPoint!.ActiveSelf); // walked over on the way in
+
+        tw.StepAway();
+        tw.Enter(kitchen);
+        tw.StepSeconds(2.1f);
+        Assert.Equal(1, tw.Log.Count("makeup"));
+        Assert.True(m.scn_check);
+        Assert.False(m.scene1!.ActiveSelf);
+        Assert.True(m.scene2!.ActiveSelf);
+    }
+
+    [Fact]
+    public void An_unknown_level_shows_no_route_point()
+    {
+        var tw = GameWorld.Start(level: 3);
+        tw.World.Prefs.SetInt("selected", 16);
+        var waiter = tw.Waiter();
+        waiter.points[0].SetActive(true);
+        waiter.activateRoutePoint();
+        Assert.True(waiter.points[0].ActiveSelf); // left as it was
+        waiter.pickup();
+        Assert.All(waiter.drop, d => Assert.False(d.ActiveSelf));
+    }
+}
