@@ -4,7 +4,7 @@ namespace Bistro.Platform;
 /// One ping. <see cref="IsDone"/> turns true when it has finished either way;
 /// <see cref="TimeMs"/> is the round trip in milliseconds, or -1 when no reply came.
 /// </summary>
-public sealed class PingRequest
+public sealed class PingRequest : IWaitable
 {
     volatile bool _done;
     volatile int _timeMs = -1;

@@ -8,7 +8,7 @@ namespace Bistro.Platform;
 /// on failure <see cref="Error"/> says why. The results are written before <see cref="IsDone"/>
 /// turns true, so a caller that saw it true on the main thread reads complete values.
 /// </summary>
-public sealed class WebRequest
+public sealed class WebRequest : IWaitable
 {
     volatile bool _done;
 

@@ -3,7 +3,8 @@ namespace Bistro.Platform;
 /// <summary>
 /// Runs routines: C# iterators that yield <see cref="Wait"/> values. A new routine runs its first
 /// step at once, like a call; later steps resume in the routine step of the frame
-/// (or at the end of the frame for <see cref="Wait.EndOfFrame"/>).
+/// (or at the end of the frame for <see cref="Wait.EndOfFrame"/> and <see cref="Wait.EndOfFrameUntil"/>).
+/// A routine can wait for another one (<see cref="Wait.For"/>) or for a condition (<see cref="Wait.Until"/>).
 /// </summary>
 public sealed class RoutineScheduler
 {
@@ -47,6 +48,8 @@ public sealed class RoutineScheduler
         if (r.Body == null) return;
         try { r.Body.Dispose(); } catch (Exception) { }
         r.Body = null;
+        r.Target = null;
+        r.Condition = null;
         if (r.Owner != null) r.Owner.RoutineCount--;
     }
 
@@ -66,7 +69,9 @@ public sealed class RoutineScheduler
         r.WaitingFor = w.Kind;
         r.Remaining = w.Seconds;
         r.ResumeFrame = _world.Time.FrameCount + 1;
-        if (w.Kind == WaitKind.EndOfFrame) _endOfFrame.Add(r);
+        r.Target = w.Target;
+        r.Condition = w.Condition;
+        if (w.Kind is WaitKind.EndOfFrame or WaitKind.EndOfFrameUntil) _endOfFrame.Add(r);
         else _running.Add(r);
     }
 
@@ -74,6 +79,7 @@ public sealed class RoutineScheduler
     internal void ResumeDue()
     {
         var time = _world.Time;
+        bool waitingOnOthers = false;
         int count = _running.Count;
         for (int i = 0; i < count; i++)
         {
@@ -89,17 +95,45 @@ public sealed class RoutineScheduler
                     if (time.FrameCount >= r.ResumeFrame) r.Remaining -= time.DeltaTime;
                     due = r.Remaining <= 0 && time.FrameCount >= r.ResumeFrame;
                     break;
-                default:
+                case WaitKind.UnscaledSeconds:
                     if (time.FrameCount >= r.ResumeFrame) r.Remaining -= time.UnscaledDeltaTime;
                     due = r.Remaining <= 0 && time.FrameCount >= r.ResumeFrame;
                     break;
+                case WaitKind.Done:
+                    due = DoneWaitIsOver(r, time);
+                    waitingOnOthers |= !due;
+                    break;
+                default: // Until
+                    due = time.FrameCount >= r.ResumeFrame && Holds(r);
+                    break;
             }
+            if (r.Body == null) continue; // the condition threw
             if (!due) continue;
             _running[i] = Placeholder;
             Advance(r);
         }
         Compact(_running);
+
+        // A routine that ended later in this step than its waiter was looked at: resume the waiter
+        // in this step too, so the order of the list never decides on which frame a chain goes on.
+        while (waitingOnOthers)
+        {
+            waitingOnOthers = false;
+            count = _running.Count;
+            for (int i = 0; i < count; i++)
+            {
+                var r = _running[i];
+                if (r.Body == null || r.WaitingFor != WaitKind.Done || !DoneWaitIsOver(r, time)) continue;
+                _running[i] = Placeholder;
+                Advance(r);
+                waitingOnOthers = true;
+            }
+            Compact(_running);
+        }
     }
+
+    static bool DoneWaitIsOver(Routine r, GameTime time) =>
+        time.FrameCount >= r.ResumeFrame && (r.Target == null || r.Target.IsDone);
 
     internal void ResumeEndOfFrame()
     {
@@ -107,11 +141,24 @@ public sealed class RoutineScheduler
         for (int i = 0; i < count; i++)
         {
             var r = _endOfFrame[i];
-            _endOfFrame[i] = Placeholder;
             if (r.Body == null) continue;
+            if (r.WaitingFor == WaitKind.EndOfFrameUntil && !Holds(r)) continue;
+            _endOfFrame[i] = Placeholder;
             Advance(r);
         }
         Compact(_endOfFrame);
+    }
+
+    /// <summary>The routine's condition; one that throws is logged and ends the routine.</summary>
+    bool Holds(Routine r)
+    {
+        try { return r.Condition == null || r.Condition(); }
+        catch (Exception e)
+        {
+            _world.Log.Error("Exception in the wait condition of a routine of " + r.Owner?.Name + ": " + e);
+            Finish(r);
+            return false;
+        }
     }
 
     static readonly Routine Placeholder = new();

@@ -1,3 +1,3 @@
 namespace Bistro.Platform;
 
-public enum WaitKind : byte { Frame, Seconds, EndOfFrame, UnscaledSeconds }
+public enum WaitKind : byte { Frame, Seconds, EndOfFrame, UnscaledSeconds, Done, Until, EndOfFrameUntil }

@@ -6,9 +6,22 @@ namespace Bistro.Tests.Engine;
 
 public class AllocationTests
 {
+    /// <summary>Done on every third frame, like a request that keeps finishing.</summary>
+    sealed class EveryThirdFrame(GameTime time) : IWaitable
+    {
+        public bool IsDone => time.FrameCount % 3 == 0;
+    }
+
     sealed class Busy : Behaviour
     {
-        public override void Start() => StartRoutine(Loop());
+        Func<bool> _oddFrame = null!;
+        EveryThirdFrame _third = null!;
+        public override void Start()
+        {
+            _oddFrame = () => Time.FrameCount % 2 == 1;
+            _third = new EveryThirdFrame(Time);
+            StartRoutine(Loop());
+        }
         IEnumerator<Wait> Loop()
         {
             while (true)
@@ -16,6 +29,9 @@ public class AllocationTests
                 yield return Wait.ForSeconds(0.1f);
                 yield return Wait.Frame;
                 yield return Wait.EndOfFrame;
+                yield return Wait.Until(_oddFrame);
+                yield return Wait.For(_third);
+                yield return Wait.EndOfFrameUntil(_oddFrame);
             }
         }
         public override void Update()
@@ -52,17 +68,19 @@ public class AllocationTests
             }
             w.Create("stick").AddComponent<VirtualJoystick>();
         });
-        for (int i = 0; i < 120; i++) { tw.MoveMouse(new Vector2(i * 3 % 1280, 300)); tw.Step(); }
-
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 300; i++)
+        // Warm up with the same input as the measured frames (presses, drags, releases), so every
+        // list has grown and every path has run once; then not one byte may be allocated.
+        void Frame(int i)
         {
             tw.MoveMouse(new Vector2(i * 7 % 1280, 360));
             w.Input.Feed.MouseButtons[0] = i % 30 < 15;
             tw.Step();
             _ = w.Ui.DrawOrder;
         }
-        long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 300;
-        Assert.Equal(0, perFrame);
+        for (int i = 0; i < 60; i++) Frame(i);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 60; i++) Frame(i);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }
