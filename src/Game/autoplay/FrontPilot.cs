@@ -57,7 +57,7 @@ public sealed class FrontPilot
             _idle = 0;
             return true;
         }
-        if (name == SceneList.KitGame && PlayKitchen(unscaledDt)) return true;
+        if (name == SceneList.KitGame && PlayKitchen()) return true;
         _idle += unscaledDt;
         if (_idle < ReadSeconds) return true;
         var target = Target(name);
@@ -70,13 +70,15 @@ public sealed class FrontPilot
     string? _tapped;
 
     /// <summary>True while the kitchen itself is being played (no panel to tap).</summary>
-    bool PlayKitchen(float dt)
+    bool PlayKitchen()
     {
+        // A gesture under way is finished first, so the pointer is let go before any panel is tapped.
+        if (_kitchen.Hand.Busy) { _kitchen.Step(_world); return true; }
         var end = _world.Find("endGamePlane");
         if (end != null) return false; // the round is won: read the panel, then press on
         var pause = _world.Find("pausePlane");
         if (pause != null) return false;
-        if (leg == Leg.FreePlay && _sceneTime > FreePlaySeconds && !_kitchen.Hand.Busy) return false;
+        if (leg == Leg.FreePlay && _sceneTime > FreePlaySeconds) return false;
         _kitchen.Step(_world);
         return true;
     }
