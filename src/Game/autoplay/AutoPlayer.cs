@@ -11,6 +11,7 @@ public sealed class AutoPlayer : Behaviour
 {
     int _sceneIndex = -2;
     HallPilot? _hall;
+    RoadPilot? _road;
     readonly KitchenPilot _kitchen = new();
     FrontPilot? _front;
 
@@ -18,18 +19,21 @@ public sealed class AutoPlayer : Behaviour
     {
         World.DontDestroyOnLoad(GameObject);
         World.Input.Feed.PointerScripted = true;
+        _road = new RoadPilot(World);
+        _front = new FrontPilot(World);
     }
 
     public override void Update()
     {
         _hall ??= new HallPilot(World);
-        _front ??= new FrontPilot(World);
-        if (_front.Step(Time.UnscaledDeltaTime)) return;
         if (World.Scenes.ActiveBuildIndex != _sceneIndex)
         {
             _sceneIndex = World.Scenes.ActiveBuildIndex;
             _hall.Reset();
         }
+        // The kitchen front-end, the screens around the levels, then the level itself.
+        if (_front!.Step(Time.UnscaledDeltaTime)) return;
+        if (_road!.Step(Time.UnscaledDeltaTime)) return;
         if (_sceneIndex != Scenes.SceneList.Level) return;
 
         var manager = World.FindObjectOfType<mainmanager>();

@@ -12,8 +12,24 @@ public static class UiNames
     public const string TutorialClose = "close";
     /// <summary>A card's heading.</summary>
     public const string Title = "title";
-    /// <summary>The result screen's note under the heading.</summary>
-    public const string ResultNote = "note";
-    /// <summary>The result screen's replay button.</summary>
+    /// <summary>The result screens' replay button.</summary>
     public const string Replay = "replaybtn";
+
+    // The screens around the levels.
+    /// <summary>The splash's consent pop-up and its buttons.</summary>
+    public const string ConsentPopup = "consentContainer";
+    public const string ConsentAccept = "acceptBtn";
+    public const string ConsentDecline = "declineBtn";
+    public const string ConsentPrivacy = "privacyBtn";
+    /// <summary>The main menu's play button, its settings panel and the panel's close button.</summary>
+    public const string Play = "playbtn";
+    public const string Settings = "settingBtn";
+    public const string SettingsPanel = "settingConatiner";
+    public const string SettingsClose = "closeBtn";
+    /// <summary>The level-complete screen's next button.</summary>
+    public const string Next = "nextBtn";
+    /// <summary>The lock cover under each level button of the level selection.</summary>
+    public const string LevelLock = "lock";
+    /// <summary>The level selection's button of a level.</summary>
+    public static string LevelButton(int level) => "level" + level + "Btn";
 }

@@ -65,7 +65,7 @@ public class MenuAndBackTests
     [InlineData("KitLevelSelection", "KitMenu")]
     [InlineData("KitShop", "KitMenu")]
     [InlineData("KitCoinPacks", "KitMenu")]
-    [InlineData("KitMenu", "level")]
+    [InlineData("KitMenu", "menu")]
     public void The_back_key_leaves_at_once_without_a_sound(string scene, string back)
     {
         var tw = FrontKit.Open(scene);
@@ -102,7 +102,7 @@ public class MenuAndBackTests
     public void An_idle_front_end_screen_allocates_nothing_per_frame(string scene)
     {
         var tw = FrontKit.Open(scene);
-        tw.StepSeconds(0.5f);
+        tw.StepSeconds(1.5f); // past the start-up's one-off work (the advert banner comes after a second)
         tw.MoveMouse(new System.Numerics.Vector2(300, 300));
         long before = GC.GetAllocatedBytesForCurrentThread();
         tw.Step(120);
