@@ -108,4 +108,19 @@ public class MenuAndBackTests
         tw.Step(120);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void The_main_menus_kitchen_button_leads_to_the_kitchen_menu_and_its_back_button_home()
+    {
+        var tw = FrontKit.Open("menu");
+        tw.StepSeconds(1f);
+        var button = tw.Obj(Bistro.Game.Scenes.UiNames.KitchenGame).GetComponent<UiButton>()!;
+        Assert.Contains("Kitchen", button.Label);
+        tw.TapUi(button);
+        tw.StepUntil(() => tw.World.Scenes.ActiveName == "KitMenu", 240);
+        tw.StepSeconds(1f);
+        tw.TapObject("BackButton");
+        tw.StepSeconds(0.3f);
+        Assert.Equal("menu", tw.World.Scenes.ActiveName);
+    }
 }
