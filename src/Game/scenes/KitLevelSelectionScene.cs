@@ -50,7 +50,11 @@ internal static class KitLevelSelectionScene
 
         var prev = FrontStage.Button(w, "ArrowPrev", null, Models.FrontArrowButton, new Vector3(-7.6f, -0.05f, -0.1f));
         prev.Transform.LocalRotation = MathUtil.FromEuler(0, 0, 180);
-        FrontStage.Button(w, "ArrowNext", null, Models.FrontArrowButton, new Vector3(7.6f, -0.05f, -0.1f));
+        var next = FrontStage.Button(w, "ArrowNext", null, Models.FrontArrowButton, new Vector3(7.6f, -0.05f, -0.1f));
+        // An arrow with no page its way is shown faded.
+        var prevLook = prev.AddComponent<PageArrowLook>();
+        prevLook.map = map; prevLook.direction = -1;
+        next.AddComponent<PageArrowLook>().map = map;
         FrontStage.Back(w, SceneList.KitMenu, "Menu");
     }
 

@@ -97,6 +97,7 @@ public class CareerMapTests
         Assert.Equal(x, tw.Pos("masterHolder").X, 3);
         Assert.False(tw.IsPlayingSound<CareerMapManager>());
         Assert.True(map.canTap);
+        Assert.True(tw.Obj(arrow).GetComponent<MeshRenderer>()!.Material.Color.A < 1f, "an arrow with nowhere to go is faded");
     }
 
     [Fact]
