@@ -101,6 +101,8 @@ public static class Program
                 StartScene = options.Scene,
                 Level = options.Level,
                 Autoplay = options.Autoplay,
+                PromoServer = options.PromoServer,
+                PingHost = options.PingHost,
             });
             code = options.Headless
                 ? RunHeadless(world, options, stats, stop)

@@ -12,6 +12,7 @@ public sealed class AutoPlayer : Behaviour
     int _sceneIndex = -2;
     HallPilot? _hall;
     RoadPilot? _road;
+    PopupPilot? _popup;
     readonly KitchenPilot _kitchen = new();
     FrontPilot? _front;
 
@@ -20,6 +21,7 @@ public sealed class AutoPlayer : Behaviour
         World.DontDestroyOnLoad(GameObject);
         World.Input.Feed.PointerScripted = true;
         _road = new RoadPilot(World);
+        _popup = new PopupPilot(World);
         _front = new FrontPilot(World);
     }
 
@@ -31,7 +33,8 @@ public sealed class AutoPlayer : Behaviour
             _sceneIndex = World.Scenes.ActiveBuildIndex;
             _hall.Reset();
         }
-        // The kitchen front-end, the screens around the levels, then the level itself.
+        // An open pop-up first, then the kitchen front-end, the screens around the levels, then the level itself.
+        if (_popup!.Step(Time.UnscaledDeltaTime)) return;
         if (_front!.Step(Time.UnscaledDeltaTime)) return;
         if (_road!.Step(Time.UnscaledDeltaTime)) return;
         if (_sceneIndex != Scenes.SceneList.Level) return;

@@ -47,5 +47,6 @@ public static class LevelScene
         ShopExtras.AddTo(w, board);
         HallUiBuilder.Build(w, hall.Transform, manager, level);
         HallServiceBuilder.Build(w, hall.Transform, manager, props, level);
+        PauseBuilder.Build(w, managerObj.Transform, manager);
     }
 }

@@ -39,6 +39,8 @@ public static class MenuScene
         menu.moreGames = more.GameObject;
 
         BuildSettings(w, menu);
+        PopupBuilder.AddTo(w);
+        CrossPromotionBuilder.Build(w);
     }
 
     static void BuildSettings(World w, menumanager menu)

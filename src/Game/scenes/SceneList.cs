@@ -59,6 +59,9 @@ public static class SceneList
     public static void Boot(World world, GameOptions options)
     {
         world.Build(() => world.Create("GlobalGameObject").AddComponent<GlobalGameObject>());
+        var promotion = world.Shared<Services.PromotionSettings>();
+        if (options.PromoServer != null) promotion.Server = options.PromoServer;
+        if (options.PingHost != null) promotion.PingHost = options.PingHost;
         if (options.Level is int level)
         {
             world.Prefs.SetInt(PrefsKeys.Selected, Math.Clamp(level, 1, PrefsKeys.LevelCount));

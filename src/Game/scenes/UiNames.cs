@@ -32,6 +32,19 @@ public static class UiNames
     public const string Next = "nextBtn";
     /// <summary>The lock cover under each level button of the level selection.</summary>
     public const string LevelLock = "lock";
+    /// <summary>The pop-up's buttons (quit and rate layouts).</summary>
+    public const string QuitYes = "appQuitYesButton";
+    public const string QuitNo = "appQuitNoButton";
+    public const string RateYes = "rateYesButton";
+    public const string RateLater = "rateLaterButton";
+    public const string RateNever = "rateNeverButton";
+    /// <summary>The level's pause button and the pause panel's buttons.</summary>
+    public const string Pause = "pauseBtn";
+    public const string Resume = "resumeBtn";
+    public const string PauseMenu = "menuBtn";
+    public const string PauseReplay = "replayBtn";
+    /// <summary>The button over the cross-promotion picture on the menu.</summary>
+    public const string PromotionPicture = "cpImageButton";
     /// <summary>The level selection's button of a level.</summary>
     public static string LevelButton(int level) => "level" + level + "Btn";
 }

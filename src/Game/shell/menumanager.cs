@@ -1,3 +1,4 @@
+using Bistro.Game.Services;
 using Bistro.Platform;
 
 namespace Bistro.Game.Shell;
@@ -143,10 +144,10 @@ public sealed class menumanager : Behaviour
     }
 
     // ------------------------------------------------------------------ pop-ups and promotion
-    // The quit prompt lives on "PopupCanvas" and the promotion picture on the persistent
-    // cross-promotion object; until those exist these calls do nothing.
+    // The quit prompt lives on "PopupCanvas"; the promotion picture on the persistent
+    // cross-promotion object, found by type.
 
-    void showQuitPopup() { }
-    void showPromotion() { }
-    void hidePromotion() { }
+    void showQuitPopup() => PopUpManager.Find(World)?.showQuitPopup();
+    void showPromotion() => World.FindObjectOfType<CrossPromotion>()?.showPromotion();
+    void hidePromotion() => World.FindObjectOfType<CrossPromotion>()?.hidePromotion();
 }

@@ -19,6 +19,10 @@ public sealed class CommandLineTests
         { "--headless --frames 30 --seed 7", new DesktopOptions { Headless = true, Frames = 30, Seed = 7 } },
         { "--headless --strict", new DesktopOptions { Headless = true, Strict = true } },
         { "--frames 1 --frames 2", new DesktopOptions { Frames = 2 } },
+        { "--promo-server http://127.0.0.1:8080/cp/ --ping-host 127.0.0.1",
+            new DesktopOptions { PromoServer = "http://127.0.0.1:8080/cp/", PingHost = "127.0.0.1" } },
+        { "--promo-server=https://promo.example.org --ping-host=dns.example.org",
+            new DesktopOptions { PromoServer = "https://promo.example.org", PingHost = "dns.example.org" } },
         { "-h", new DesktopOptions { ShowHelp = true } },
         { "--help", new DesktopOptions { ShowHelp = true } },
     };
@@ -44,6 +48,10 @@ public sealed class CommandLineTests
     [InlineData("--height 9000", "--height")]
     [InlineData("--msaa maybe", "--msaa")]
     [InlineData("--prefs=", "--prefs")]
+    [InlineData("--promo-server file:///etc/passwd", "--promo-server")]
+    [InlineData("--promo-server promo.example.org", "--promo-server")]
+    [InlineData("--ping-host a/b", "--ping-host")]
+    [InlineData("--ping-host -c1;reboot", "--ping-host")]
     [InlineData("--bogus", "unknown option --bogus")]
     [InlineData("stray", "unexpected argument 'stray'")]
     [InlineData("--autoplay=yes", "--autoplay takes no value")]

@@ -15,6 +15,9 @@ internal static class RoadWorld
     {
         var tw = new TestWorld(prefs);
         ((ManualClock)tw.World.Services.Clock).Now = now ?? AfterGate;
+        // The rate prompt covers every result screen until the player says never; it has tests of
+        // its own, so here it stays away unless the bot plays (and answers it as a player would).
+        if (!autoplay) tw.World.Prefs.SetInt(PrefsKeys.NeverRate, 1);
         setup?.Invoke(tw.World);
         BistroGame.RegisterScenes(tw.World);
         BistroGame.Boot(tw.World, new GameOptions { StartScene = scene, Level = level, Autoplay = autoplay });

@@ -37,8 +37,9 @@ public class WholeRoadTests
         Assert.Equal(6, scenes.ActiveBuildIndex);
         Assert.Equal(0, tw.World.Prefs.GetInt("level2"));
 
-        // Next goes on to level 2 ...
+        // Next goes on to level 2, once the bot has answered the rate prompt the result screen shows ...
         tw.StepUntil(() => scenes.ActiveBuildIndex == 5, 60 * 12);
+        Assert.True(tw.Log.Contains("Autoplay: press rateLaterButton"));
         Assert.True(tw.Log.Contains("Autoplay: press nextBtn"));
         Assert.Equal(2, tw.World.Prefs.GetInt("selected"));
 
