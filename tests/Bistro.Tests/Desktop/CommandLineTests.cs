@@ -18,6 +18,7 @@ public sealed class CommandLineTests
         { "--msaa ON", new DesktopOptions { Msaa = true } },
         { "--headless --frames 30 --seed 7", new DesktopOptions { Headless = true, Frames = 30, Seed = 7 } },
         { "--headless --strict", new DesktopOptions { Headless = true, Strict = true } },
+        { "--frame-log /tmp/f.tsv --msaa off", new DesktopOptions { FrameLogPath = "/tmp/f.tsv", Msaa = false } },
         { "--frames 1 --frames 2", new DesktopOptions { Frames = 2 } },
         { "-h", new DesktopOptions { ShowHelp = true } },
         { "--help", new DesktopOptions { ShowHelp = true } },
