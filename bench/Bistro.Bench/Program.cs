@@ -5,7 +5,7 @@ using Bistro.Game;
 using Bistro.Platform;
 
 // Frame-cost benchmark.
-//   dotnet run -c Release --project bench/Bistro.Bench [-- FRAMES] [--render | --window-only] [--runs N] [--game DIR] [--compare DIR]
+//   dotnet run -c Release --project bench/Bistro.Bench [-- FRAMES] [--render | --window-only] [--runs N] [--game DIR] [--compare DIR] [--default-only]
 // Headless: simulation time and managed allocations per frame, timed frame by frame over several
 // runs, reported as min / median / 95th percentile. With --render: the game in a window (llvmpipe
 // under Xvfb when there is no display), each case in a fresh process, the cases interleaved run by
@@ -38,12 +38,13 @@ if (render)
         // name, arguments, view (scene/camera) to time, frames of that view to skip first
         new WindowCase("empty frame (clear and swap)", "--scene empty --frames 240", "empty/-", 60),
         new WindowCase("level 1 hall", "--level 1 --frames 300", "level/HallCamera", 60),
-        new WindowCase("level 2 kitchen board", "--level 2 --frames 960", "level/KitchenCamera", 30),
+        new WindowCase("level 2 kitchen board", "--level 2 --frames 1200", "level/KitchenCamera", 30),
     };
     // `--compare DIR`: another build's cases run between this build's, so both see the same machine.
     var builds = new List<(string Label, string Dll)> { ("this build", dll) };
     if (GameDll(ArgText("--compare")) is { } other && ArgText("--compare") != null) builds.Add(("--compare build", other));
-    foreach (var msaa in new[] { "", "--msaa on" })
+    // `--default-only`: skip the forced-multisampling pass (it takes the longest on a software renderer).
+    foreach (var msaa in Array.IndexOf(args, "--default-only") >= 0 ? new[] { "" } : new[] { "", "--msaa on" })
     {
         var samples = builds.Select(_ => cases.Select(_ => new List<double>()).ToArray()).ToArray();
         for (int r = 0; r < runs; r++)

@@ -105,7 +105,17 @@ sealed unsafe class FontFace : IDisposable
         byte* px = (byte*)image.Data;
         var alpha = new byte[w * h];
         for (int i = 0; i < alpha.Length; i++) alpha[i] = px[i * 4 + 3];
-        // Grow by a disc: the most coverage within the radius.
+        // Grow by a disc: the most coverage within the radius. Most of an atlas is empty, so a cheap
+        // square test (a row maximum, then a column maximum of it) skips the pixels with nothing near.
+        var rowMax = new byte[w * h];
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                byte m = 0;
+                for (int dx = Math.Max(0, x - radius); dx <= Math.Min(w - 1, x + radius); dx++)
+                    if (alpha[y * w + dx] > m) m = alpha[y * w + dx];
+                rowMax[y * w + x] = m;
+            }
         var offsets = new List<(int X, int Y)>();
         for (int dy = -radius; dy <= radius; dy++)
             for (int dx = -radius; dx <= radius; dx++)
@@ -114,13 +124,17 @@ sealed unsafe class FontFace : IDisposable
             for (int x = 0; x < w; x++)
             {
                 int best = 0;
-                foreach (var (dx, dy) in offsets)
-                {
-                    int sx = x + dx, sy = y + dy;
-                    if ((uint)sx >= (uint)w || (uint)sy >= (uint)h) continue;
-                    int a = alpha[sy * w + sx];
-                    if (a > best) { best = a; if (best == 255) break; }
-                }
+                bool anything = false;
+                for (int dy = Math.Max(0, y - radius); dy <= Math.Min(h - 1, y + radius) && !anything; dy++)
+                    anything = rowMax[dy * w + x] != 0;
+                if (anything)
+                    foreach (var (dx, dy) in offsets)
+                    {
+                        int sx = x + dx, sy = y + dy;
+                        if ((uint)sx >= (uint)w || (uint)sy >= (uint)h) continue;
+                        int a = alpha[sy * w + sx];
+                        if (a > best) { best = a; if (best == 255) break; }
+                    }
                 int o = (y * w + x) * 4;
                 px[o] = px[o + 1] = px[o + 2] = 255;
                 px[o + 3] = (byte)best;

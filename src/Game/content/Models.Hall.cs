@@ -30,7 +30,7 @@ public static partial class Models
     static readonly Lazy<Mesh> _wall = Make(nameof(Wall), BuildWall);
     static readonly Lazy<Mesh> _skirting = Make(nameof(Skirting), BuildSkirting);
     /// <summary>Beyond this the hall's furniture is drawn in its plainer far look (no cutlery, square edges).</summary>
-    public const float FurnitureFarFrom = 6f;
+    public const float FurnitureFarFrom = 9f;
     static readonly Lazy<Mesh>[] _tables = MakeMany(TableVariants, i => "Table" + i, (b, v) => BuildTable(b, v, far: false),
         (b, v) => BuildTable(b, v, far: true), FurnitureFarFrom);
     static readonly Lazy<Mesh> _chair = Make(nameof(Chair), b => BuildChair(b, far: false), b => BuildChair(b, far: true), FurnitureFarFrom);

@@ -14,8 +14,8 @@ public sealed class Physics
     readonly List<Collider2D> _colliders2D = new();
     readonly List<(Collider A, Collider B, long Key)> _pairs = new(), _prevPairs = new();
     readonly List<(Collider2D A, Collider2D B, long Key)> _pairs2D = new(), _prevPairs2D = new();
-    readonly HashSet<long> _keys = new(), _prevKeys = new();
-    readonly HashSet<long> _keys2D = new(), _prevKeys2D = new();
+    readonly HashSet<long> _keys = new(PairKeyComparer.Instance), _prevKeys = new(PairKeyComparer.Instance);
+    readonly HashSet<long> _keys2D = new(PairKeyComparer.Instance), _prevKeys2D = new(PairKeyComparer.Instance);
     readonly List<Collider> _live = new();
     readonly List<int> _triggers = new();
     readonly List<Collider2D> _live2D = new();
@@ -90,7 +90,7 @@ public sealed class Physics
         for (int i = 0; i < _colliders.Count; i++) if (_colliders[i].IsLive) _live.Add(_colliders[i]);
         int n = _live.Count;
         if (_centres.Length < n) { _centres = new Vector3[n * 2]; _radii = new float[n * 2]; }
-        for (int i = 0; i < n; i++) _live[i].Bounds(out _centres[i], out _radii[i]);
+        for (int i = 0; i < n; i++) _live[i].CacheWorldShape(out _centres[i], out _radii[i]);
 
         _keys.Clear();
         _pairs.Clear();
@@ -114,7 +114,7 @@ public sealed class Physics
                 if (a.GameObject == b.GameObject) continue;
                 float r = _radii[i] + _radii[j];
                 if (Vector3.DistanceSquared(_centres[i], _centres[j]) > r * r) continue;
-                if (!a.Overlaps(b)) continue;
+                if (!a.OverlapsCached(b)) continue;
                 var (first, second) = i < j ? (a, b) : (b, a);
                 long key = Key(a.Index, b.Index);
                 _keys.Add(key);
