@@ -21,6 +21,8 @@ public static class CommandLine
           --screenshot PATH    save the last frame as a PNG at PATH
           --autoplay           let the bot play (smoke tests, benchmarks)
           --offline            no web requests and no adverts
+          --promo-server URL   base address of the cross-promotion server (http or https)
+          --ping-host HOST     host pinged before the cross-promotion downloads
           --seed N             seed for the game's random numbers
           --headless           no window: step the game with 1/60 s frames, then exit
           --fixed-dt           in the window, step with 1/60 s frames (reproducible runs)
@@ -123,6 +125,15 @@ public static class CommandLine
                     if (TryInt(value, MinWindowSide, MaxWindowSide, out int h)) o = o with { Height = h };
                     else error = "--height must be from " + MinWindowSide + " to " + MaxWindowSide + ", not '" + value + "'";
                     break;
+                case "--promo-server":
+                    if (Uri.TryCreate(value, UriKind.Absolute, out Uri? server) && (server.Scheme == Uri.UriSchemeHttp || server.Scheme == Uri.UriSchemeHttps) && server.Host.Length > 0)
+                        o = o with { PromoServer = value };
+                    else error = "--promo-server must be an http or https address, not '" + value + "'";
+                    break;
+                case "--ping-host":
+                    if (Uri.CheckHostName(value) != UriHostNameType.Unknown) o = o with { PingHost = value };
+                    else error = "--ping-host must be a host name or an IP address, not '" + value + "'";
+                    break;
                 case "--msaa":
                     switch (value.ToLowerInvariant())
                     {
@@ -142,7 +153,7 @@ public static class CommandLine
     }
 
     static bool IsValueOption(string name) => name is "--prefs" or "--scene" or "--level" or "--frames"
-        or "--screenshot" or "--seed" or "--width" or "--height" or "--msaa" or "--frame-log";
+        or "--screenshot" or "--seed" or "--width" or "--height" or "--msaa" or "--frame-log" or "--promo-server" or "--ping-host";
 
     static bool TryInt(string text, int min, int max, out int value) =>
         int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value) && value >= min && value <= max;

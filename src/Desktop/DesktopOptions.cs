@@ -14,6 +14,8 @@ public sealed record DesktopOptions
     public string? ScreenshotPath { get; init; }
     public bool Autoplay { get; init; }
     public bool Offline { get; init; }
+    public string? PromoServer { get; init; }
+    public string? PingHost { get; init; }
     public int? Seed { get; init; }
     public bool Headless { get; init; }
     public bool FixedDt { get; init; }

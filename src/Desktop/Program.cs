@@ -89,6 +89,7 @@ public static class Program
         var world = new World(log, prefs, services, seed) { Strict = options.Strict };
         BistroGame.RegisterScenes(world);
         UiTestScene.Register(world);
+        KitchenTestScene.Register(world);
 
         using var stop = new StopSignal();
         var stats = new FrameStats();
@@ -100,6 +101,8 @@ public static class Program
                 StartScene = options.Scene,
                 Level = options.Level,
                 Autoplay = options.Autoplay,
+                PromoServer = options.PromoServer,
+                PingHost = options.PingHost,
             });
             code = options.Headless
                 ? RunHeadless(world, options, stats, stop)
@@ -238,6 +241,7 @@ public static class Program
         var world = new World(quiet, PrefsStore.InMemory(quiet), services);
         BistroGame.RegisterScenes(world);
         UiTestScene.Register(world);
+        KitchenTestScene.Register(world);
         bool found = int.TryParse(scene, NumberStyles.Integer, CultureInfo.InvariantCulture, out int index)
             ? world.Scenes.TryGet(index, out _)
             : world.Scenes.TryGet(scene, out _);

@@ -11,13 +11,18 @@ public sealed class AutoPlayer : Behaviour
 {
     int _sceneIndex = -2;
     HallPilot? _hall;
-    bool _returned;
-    float _inKitchen;
+    RoadPilot? _road;
+    PopupPilot? _popup;
+    readonly KitchenPilot _kitchen = new();
+    FrontPilot? _front;
 
     public override void Awake()
     {
         World.DontDestroyOnLoad(GameObject);
         World.Input.Feed.PointerScripted = true;
+        _road = new RoadPilot(World);
+        _popup = new PopupPilot(World);
+        _front = new FrontPilot(World);
     }
 
     public override void Update()
@@ -27,9 +32,11 @@ public sealed class AutoPlayer : Behaviour
         {
             _sceneIndex = World.Scenes.ActiveBuildIndex;
             _hall.Reset();
-            _returned = false;
-            _inKitchen = 0;
         }
+        // An open pop-up first, then the kitchen front-end, the screens around the levels, then the level itself.
+        if (_popup!.Step(Time.UnscaledDeltaTime)) return;
+        if (_front!.Step(Time.UnscaledDeltaTime)) return;
+        if (_road!.Step(Time.UnscaledDeltaTime)) return;
         if (_sceneIndex != Scenes.SceneList.Level) return;
 
         var manager = World.FindObjectOfType<mainmanager>();
@@ -38,20 +45,7 @@ public sealed class AutoPlayer : Behaviour
             _hall.Tick(Time.UnscaledDeltaTime);
             return;
         }
-        if (manager != null) KitchenStandIn(manager);
+        // The kitchen half is played with the pointer, order by order.
+        if (manager != null && manager.scn_check) _kitchen.Step(World);
     }
-
-    // ---- KITCHEN STAND-IN: delete once a kitchen pilot plays the kitchen board. ----------------
-    // Until the kitchen can be played, the bot waits for the switch to finish, looks at the board
-    // for a moment and then brings the hall back as the kitchen does when its target is met.
-    void KitchenStandIn(mainmanager manager)
-    {
-        if (_returned || !manager.scn_check) return;
-        _inKitchen += Time.UnscaledDeltaTime;
-        if (_inKitchen < 1.5f) return;
-        _returned = true;
-        Log.Info("Autoplay: back to the hall");
-        manager.returnToHall();
-    }
-    // ---- end of the kitchen stand-in ------------------------------------------------------------
 }

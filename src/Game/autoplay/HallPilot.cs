@@ -46,7 +46,7 @@ public sealed class HallPilot
         if (_wait > 0) { _wait -= dt; return; }
 
         var waiter = _world.FindObjectOfType<playerController>();
-        if (waiter == null || waiter.player == null) { ReleaseStick(); return; }
+        if (waiter == null) { ReleaseStick(); return; }
 
         // Boards first: read them a moment, then press on.
         var board = VisibleButton(Scenes.UiNames.TutorialClose) ?? VisibleButton(Scenes.UiNames.StartOk);
@@ -105,7 +105,7 @@ public sealed class HallPilot
             if (waiter.counterPoint is { ActiveInHierarchy: true } counter) _goals.Add(counter);
         }
         if (_goals.Count == 0) return null;
-        var from = waiter.player!.Transform.Position;
+        var from = waiter.player.Transform.Position;
         GameObject best = _goals[0];
         float bestD = float.MaxValue;
         for (int i = 0; i < _goals.Count; i++)
@@ -118,7 +118,7 @@ public sealed class HallPilot
 
     void Walk(playerController waiter, GameObject goal, float dt)
     {
-        var t = waiter.player!.Transform;
+        var t = waiter.player.Transform;
         var pos = t.Position;
         _sincePlan += dt;
         if (goal != _goal || _sincePlan >= ReplanEvery || _next >= _path.Count)

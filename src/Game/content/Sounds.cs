@@ -37,7 +37,7 @@ public static class Sounds
     public static AudioClip Trash => _trash.Value;
     /// <summary>Coin jingle, 0.7 s.</summary>
     public static AudioClip Coins => _coins.Value;
-    /// <summary>Light café waltz, 16 bars (about 20.9 s), loops seamlessly; starts and ends in silence.</summary>
+    /// <summary>Light café waltz, 24 bars (about 31.3 s): a tune, a middle eight and the tune again; loops seamlessly.</summary>
     public static AudioClip Music => _music.Value;
 
     /// <summary>Every sound by name with whether it is meant to loop.</summary>
@@ -182,7 +182,7 @@ public static class Sounds
 
     /// <summary>Tempo of the music loop: a waltz in 3/4.</summary>
     public const float MusicBeatsPerMinute = 138f;
-    public const int MusicBars = 16;
+    public const int MusicBars = 24;
 
     static float[] BuildMusic()
     {
@@ -196,13 +196,17 @@ public static class Sounds
         {
             new[] { (67, 1), (72, 1), (76, 1) }, new[] { (79, 2), (76, 1) }, new[] { (77, 1), (76, 1), (74, 1) }, new[] { (74, 2), (71, 1) },
             new[] { (71, 1), (74, 1), (77, 1) }, new[] { (81, 2), (79, 1) }, new[] { (79, 1), (77, 1), (76, 1) }, new[] { (76, 3) },
+            // The middle eight: a turn to the subdominant and the relative minor, back through G7.
+            new[] { (69, 1), (72, 1), (77, 1) }, new[] { (76, 2), (74, 1) }, new[] { (71, 1), (74, 1), (79, 1) }, new[] { (76, 3) },
+            new[] { (74, 1), (77, 1), (81, 1) }, new[] { (79, 2), (77, 1) }, new[] { (76, 1), (74, 1), (71, 1) }, new[] { (74, 2), (67, 1) },
             new[] { (67, 1), (72, 1), (76, 1) }, new[] { (81, 2), (77, 1) }, new[] { (81, 1), (79, 1), (77, 1) }, new[] { (76, 2), (72, 1) },
             new[] { (74, 1), (77, 1), (81, 1) }, new[] { (79, 2), (71, 1) }, new[] { (72, 3) }, new[] { (0, 3) },
         };
         // Chord per bar: bass root, bass fifth, then the "pah" voicing.
         (int root, int fifth, int[] chord) C = (48, 55, new[] { 60, 64, 67 }), Dm = (50, 57, new[] { 62, 65, 69 }),
-            G7 = (43, 50, new[] { 59, 65, 67 }), C7 = (48, 55, new[] { 58, 64, 67 }), F = (41, 48, new[] { 60, 65, 69 });
-        var chords = new[] { C, C, Dm, G7, G7, G7, C, C, C7, F, F, C, Dm, G7, C, C };
+            G7 = (43, 50, new[] { 59, 65, 67 }), C7 = (48, 55, new[] { 58, 64, 67 }), F = (41, 48, new[] { 60, 65, 69 }),
+            Em = (40, 47, new[] { 59, 64, 67 }), Am = (45, 52, new[] { 60, 64, 69 });
+        var chords = new[] { C, C, Dm, G7, G7, G7, C, C, F, F, Em, Am, Dm, Dm, G7, G7, C7, F, F, C, Dm, G7, C, C };
 
         float[] reed = { 1f, 0.45f, 0.25f, 0.12f, 0.06f };
         float[] pad = { 1f, 0.3f, 0.1f };

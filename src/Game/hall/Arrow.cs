@@ -13,7 +13,7 @@ public sealed class Arrow : Behaviour
     public const float MaxStep = 0.5f;
 
     public Transform? Target;
-    public GameObject? pos;
+    [Required] public GameObject pos = null!;
 
     NavAgent? _agent;
 
@@ -31,7 +31,7 @@ public sealed class Arrow : Behaviour
             next.Y = t.Position.Y;
             if (Vector3.DistanceSquared(next, t.Position) > 1e-6f) t.LookAt(next);
         }
-        if (pos != null && pos.Transform.Position != t.Position)
+        if (pos.Transform.Position != t.Position)
             t.Position = MathUtil.MoveTowards(t.Position, pos.Transform.Position, MaxStep);
     }
 }

@@ -12,7 +12,7 @@ public sealed class BikeCamera : Behaviour
 {
     const float WallGap = 0.2f;
 
-    public Transform? target;
+    [Required] public Transform target = null!;
     public float smooth = 0.3f;
     public float distance = 5f;
     public float height = 1f;
@@ -27,7 +27,6 @@ public sealed class BikeCamera : Behaviour
 
     public override void LateUpdate()
     {
-        if (target == null) return;
         float dt = Time.DeltaTime;
         if (!target.GameObject.ActiveInHierarchy)
         {

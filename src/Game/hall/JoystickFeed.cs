@@ -5,12 +5,11 @@ namespace Bistro.Game.Hall;
 /// <summary>Keeps the waiter's two axes current from the on-screen joystick (dragged, or the arrow keys and W A S D).</summary>
 public sealed class JoystickFeed : Behaviour
 {
-    public VirtualJoystick? joystick;
-    public playerController? waiter;
+    [Required] public VirtualJoystick joystick = null!;
+    [Required] public playerController waiter = null!;
 
     public override void Update()
     {
-        if (joystick == null || waiter == null) return;
         waiter.axisX = joystick.Horizontal;
         waiter.axisY = joystick.Vertical;
     }

@@ -7,7 +7,7 @@ namespace Bistro.Game.Hall;
 /// The level's controller: seeds the route keys, runs the hall countdown, shows the start board,
 /// the joystick tutorial and the paper board, and swaps the hall and the kitchen.
 /// </summary>
-public sealed class mainmanager : Behaviour
+public sealed partial class mainmanager : Behaviour
 {
     // Settings, filled by the level's builders; the world checks them once the scene is built.
     [Required] public GameObject scene1 = null!;
@@ -63,6 +63,8 @@ public sealed class mainmanager : Behaviour
             JotstickTutorial.SetActive(false);
             startboard.SetActive(true);
         }
+
+        soundManager = World.Find(SoundManager.ObjectName);
     }
 
     /// <summary>The close button of the joystick tutorial.</summary>
@@ -81,7 +83,11 @@ public sealed class mainmanager : Behaviour
         if (texts.Count > 0) boardtxt.Text = texts[0];
     }
 
-    public override void LateUpdate() => updateCountdown();
+    public override void LateUpdate()
+    {
+        updateCountdown();
+        escapeToPause();
+    }
 
     /// <summary>The clock runs only while the hall is shown; at zero the level is lost.</summary>
     public void updateCountdown()

@@ -18,29 +18,29 @@ public sealed class playerController : Behaviour
     public const float CameraRigSpeed = 55f;
     public const float WalkTurn = 2f, CarryTurn = 2.3f;
 
-    // Settings (set by the scene)
-    public GameObject? orderlist;
-    public GameObject? player;
+    // Settings, filled by the level's builders; the world checks them once the scene is built.
+    [Required] public GameObject orderlist = null!;
+    [Required] public GameObject player = null!;
     public float axisX, axisY;
-    public List<GameObject> points = new();
-    public List<GameObject> drop = new();
-    public GameObject? Tray;
-    public GameObject? pickupBtn;
-    public GameObject? dropBtn;
-    public Transform? targett;
-    public GameObject? cam;
-    public List<GameObject> dropBtns = new();
-    public List<GameObject> TrayDrop = new();
-    public GameObject? backPoint;
-    public GameObject? counterPoint;
-    public GameObject? dropTrayBtn;
-    public List<GameObject> red_deal = new();
-    public GameObject? menucard;
-    public List<GameObject> tray_itemss = new();
+    [Required] public List<GameObject> points = new();
+    [Required] public List<GameObject> drop = new();
+    [Required] public GameObject Tray = null!;
+    [Required] public GameObject pickupBtn = null!;
+    [Required] public GameObject dropBtn = null!;
+    [Required] public Transform targett = null!;
+    [Required] public GameObject cam = null!;
+    [Required] public List<GameObject> dropBtns = new();
+    [Required] public List<GameObject> TrayDrop = new();
+    [Required] public GameObject backPoint = null!;
+    [Required] public GameObject counterPoint = null!;
+    [Required] public GameObject dropTrayBtn = null!;
+    [Required] public List<GameObject> red_deal = new();
+    [Required] public GameObject menucard = null!;
+    [Required] public List<GameObject> tray_itemss = new();
     /// <summary>Where the waiter may stand (the hall floor with its tables left out); none means anywhere.</summary>
     public NavGrid? walkable;
     /// <summary>Plays the pick-up, serving and tray sounds.</summary>
-    public AudioSource? sfx;
+    [Required] public AudioSource sfx = null!;
 
     // State
     public int counter_check;
@@ -62,15 +62,15 @@ public sealed class playerController : Behaviour
         HideRoutePoints();
         levelController = World.FindObjectOfType<mainmanager>(includeInactive: true);
         guideArrow = World.FindObjectOfType<Arrow>(includeInactive: true);
-        _anim = player?.GetComponent<AnimationPlayer>();
+        _anim = player.GetComponent<AnimationPlayer>();
         activateRoutePoint();
     }
 
     public override void OnDisable()
     {
         // Hiding the hall stops the card's timer, so the card goes with it rather than staying up for good.
-        menucard?.SetActive(false);
-        orderlist?.SetActive(false);
+        menucard.SetActive(false);
+        orderlist.SetActive(false);
     }
 
     /// <summary>Shows the level's current route point and points the guide arrow at it.</summary>
@@ -80,38 +80,36 @@ public sealed class playerController : Behaviour
         if (!LevelRoutes.IsLevel(level)) return;
         int index = Prefs.GetInt(PrefsKeys.Route(level));
         HideRoutePoints();
-        if ((uint)index >= (uint)points.Count || points[index] == null) return;
+        if ((uint)index >= (uint)points.Count) return;
         points[index].SetActive(true);
         if (guideArrow != null) guideArrow.Target = points[index].Transform;
     }
 
     public void HideRoutePoints()
     {
-        for (int i = 0; i < points.Count; i++) points[i]?.SetActive(false);
+        for (int i = 0; i < points.Count; i++) points[i].SetActive(false);
     }
 
     public void HideDropButtons()
     {
-        for (int i = 0; i < dropBtns.Count; i++) dropBtns[i]?.SetActive(false);
+        for (int i = 0; i < dropBtns.Count; i++) dropBtns[i].SetActive(false);
     }
 
     public override void LateUpdate()
     {
         float dt = Time.DeltaTime;
-        if (cam != null && targett != null)
-            cam.Transform.Position = MathUtil.MoveTowards(cam.Transform.Position, targett.Position, CameraRigSpeed * dt);
+        cam.Transform.Position = MathUtil.MoveTowards(cam.Transform.Position, targett.Position, CameraRigSpeed * dt);
         Move(dt);
     }
 
     /// <summary>One frame of walking and turning from the axes, in walking or carrying mode.</summary>
     void Move(float dt)
     {
-        if (player == null) return;
         var t = player.Transform;
         var start = t.Position;
         float x = axisX, y = axisY;
         string? clip = null;
-        if (Tray != null && Tray.ActiveSelf)
+        if (Tray.ActiveSelf)
         {
             if (x > 0.4f || x < -0.4f) Turn(t, CarryTurn);
             if (x > 0 && y > 0) { Forward(t, x * dt); Forward(t, y * dt); clip = "pickup_walk"; }
@@ -170,14 +168,14 @@ public sealed class playerController : Behaviour
     public void pickup()
     {
         HideRoutePoints();
-        Tray?.SetActive(true);
+        Tray.SetActive(true);
         var follow = World.FindObjectOfType<BikeCamera>();
         if (follow != null) follow.distance = 3f;
-        pickupBtn?.SetActive(false);
+        pickupBtn.SetActive(false);
         var tables = levelDropLists(Prefs.GetInt(PrefsKeys.Selected));
         for (int i = 0; i < tables.Count; i++)
-            if (tables[i] < drop.Count) drop[tables[i]]?.SetActive(true);
-        sfx?.PlayOneShot(Sounds.Ready, 0.8f);
+            if (tables[i] < drop.Count) drop[tables[i]].SetActive(true);
+        sfx.PlayOneShot(Sounds.Ready, 0.8f);
     }
 
     /// <summary>A table's drop button: the dish goes onto that table.</summary>
@@ -185,26 +183,26 @@ public sealed class playerController : Behaviour
     {
         counter_check++;
         Log.Info("drop items");
-        if ((uint)table < (uint)TrayDrop.Count) TrayDrop[table]?.SetActive(true);
+        if ((uint)table < (uint)TrayDrop.Count) TrayDrop[table].SetActive(true);
         // One dish fewer on the tray for each table served.
         int served = counter_check - 1;
-        if (served < tray_itemss.Count) tray_itemss[served]?.SetActive(false);
+        if (served < tray_itemss.Count) tray_itemss[served].SetActive(false);
         HideDropButtons();
         pt?.SetActive(false);
-        sfx?.PlayOneShot(Sounds.Coins, 0.7f);
+        sfx.PlayOneShot(Sounds.Coins, 0.7f);
 
         int level = Prefs.GetInt(PrefsKeys.Selected);
         if (counter_check != LevelRoutes.DishCount(level)) return;
 
         Log.Info("go to counter");
-        for (int i = 0; i < tray_itemss.Count; i++) tray_itemss[i]?.SetActive(false);
-        backPoint?.SetActive(true);
-        if (guideArrow != null && backPoint != null) guideArrow.Target = backPoint.Transform;
+        for (int i = 0; i < tray_itemss.Count; i++) tray_itemss[i].SetActive(false);
+        backPoint.SetActive(true);
+        if (guideArrow != null) guideArrow.Target = backPoint.Transform;
         var board = levelController?.boardtxt;
         if (board != null && levelController!.texts.Count > 3) board.Text = levelController.texts[3];
         if (level == 1)
         {
-            levelController?.arow?.SetActive(true);
+            levelController?.arow.SetActive(true);
             if (board != null) board.Color = LevelRoutes.Grey;
         }
         else if (level == 2)
@@ -217,24 +215,24 @@ public sealed class playerController : Behaviour
             if (board != null) board.Color = LevelRoutes.Black;
         }
         else if (board != null) board.Color = LevelRoutes.Blue;
-        levelController?.KitchenIndicatorChkPoint?.SetActive(true);
+        levelController?.KitchenIndicatorChkPoint.SetActive(true);
     }
 
     /// <summary>The drop-tray button: the tray is put away and the counter is shown.</summary>
     public void droptray()
     {
-        Tray?.SetActive(false);
-        backPoint?.SetActive(false);
-        dropTrayBtn?.SetActive(false);
-        counterPoint?.SetActive(true);
+        Tray.SetActive(false);
+        backPoint.SetActive(false);
+        dropTrayBtn.SetActive(false);
+        counterPoint.SetActive(true);
         var board = levelController?.boardtxt;
         if (board != null)
         {
             if (levelController!.texts.Count > 4) board.Text = levelController.texts[4];
             board.Color = LevelRoutes.Grey;
         }
-        if (guideArrow != null && counterPoint != null) guideArrow.Target = counterPoint.Transform;
-        sfx?.PlayOneShot(Sounds.Trash, 0.6f);
+        if (guideArrow != null) guideArrow.Target = counterPoint.Transform;
+        sfx.PlayOneShot(Sounds.Trash, 0.6f);
     }
 
     public void showOrderList() => StartRoutine(order_list_waiting());
@@ -245,10 +243,10 @@ public sealed class playerController : Behaviour
 
     public IEnumerator<Wait> startingcall()
     {
-        menucard?.SetActive(true);
+        menucard.SetActive(true);
         StartRoutine(reddealbox());
         yield return Wait.ForSeconds(2.5f);
-        menucard?.SetActive(false);
+        menucard.SetActive(false);
     }
 
     /// <summary>Flashes one red box of the menu card after another, every 0.2 s, for as long as the scene lasts.</summary>
@@ -257,15 +255,15 @@ public sealed class playerController : Behaviour
         while (true)
         {
             yield return Wait.ForSeconds(0.2f);
-            for (int i = 0; i < red_deal.Count; i++) red_deal[i]?.SetActive(false);
-            if (red_deal.Count > 0) red_deal[Random.Range(0, red_deal.Count)]?.SetActive(true);
+            for (int i = 0; i < red_deal.Count; i++) red_deal[i].SetActive(false);
+            if (red_deal.Count > 0) red_deal[Random.Range(0, red_deal.Count)].SetActive(true);
         }
     }
 
     public IEnumerator<Wait> order_list_waiting()
     {
-        orderlist?.SetActive(true);
+        orderlist.SetActive(true);
         yield return Wait.ForSeconds(0.5f);
-        orderlist?.SetActive(false);
+        orderlist.SetActive(false);
     }
 }

@@ -125,6 +125,9 @@ internal static class HallServiceBuilder
         }
         waiter.backPoint = Point(w, hall, "backPoint", "back", HallLayout.BackPoint, DropColour, HallLayout.DoorTriggerSize);
         waiter.counterPoint = Point(w, hall, "counterPoint", "counter", HallLayout.CounterPoint, Palette.Good, new Vector3(1.2f, 2f, 1.2f));
+        Label(w, pickup, "Tray", DropColour);
+        Label(w, waiter.backPoint, "Tray stand", DropColour);
+        Label(w, waiter.counterPoint, "Counter", Palette.Good);
     }
 
     static GameObject Point(World w, Transform hall, string name, string tag, Vector3 at, Color colour, Vector3 size)
@@ -135,17 +138,38 @@ internal static class HallServiceBuilder
         return point;
     }
 
+    /// <summary>A word floating over a point, saying what the point is for.</summary>
+    static void Label(World w, GameObject point, string text, Color colour)
+    {
+        var label = w.Create("label", point.Transform).AddComponent<TextMesh>();
+        label.Text = text;
+        label.CharacterSize = 0.36f;
+        label.Color = colour;
+        label.Transform.LocalPosition = new Vector3(0, 1.9f, 0);
+    }
+
     /// <summary>A soft glow under table i that shows while the point beside it is shown.</summary>
     static void TableGlow(World w, GameObject point, int table, Color colour)
     {
         var glow = SceneKit.Prop(w, "tableGlow", point.Transform, Models.RouteRing, Vector3.Zero);
         glow.Transform.Position = HallLayout.Table(table);
-        var s = 2.1f / point.Transform.LocalScale.X;
-        glow.Transform.LocalScale = new Vector3(s, 1, s * 0.75f);
-        glow.Material.Color = colour.WithAlpha(0.8f);
+        var s = 2.3f / point.Transform.LocalScale.X;
+        glow.Transform.LocalScale = new Vector3(s, 1, s * 0.8f);
+        glow.Material.Color = colour;
         glow.Material.Unlit = true;
         glow.Material.Transparent = true;
-        glow.GameObject.AddComponent<GlowPulse>();
+        glow.GameObject.AddComponent<GlowPulse>().low = 0.6f;
+
+        // A bright arrow bobbing over the table, pointing down at it: seen from anywhere in the hall.
+        var marker = SceneKit.Prop(w, "tableMarker", point.Transform, Models.GuideArrow, Vector3.Zero);
+        marker.Transform.Position = HallLayout.Table(table) + new Vector3(0, 2.05f, 0);
+        marker.Transform.EulerAngles = new Vector3(90, 0, 0);
+        float m = 0.9f / point.Transform.LocalScale.X;
+        marker.Transform.LocalScale = new Vector3(m, 0.9f, m);
+        marker.Material.Color = colour;
+        var pulse = marker.GameObject.AddComponent<GlowPulse>();
+        pulse.low = 1f;
+        pulse.bob = 0.12f;
     }
 
     static void BuildDishes(World w, HallProps props, playerController waiter)
@@ -163,9 +187,9 @@ internal static class HallServiceBuilder
     {
         // The arrow floats ahead of the waiter at head height, where the camera sees it over his shoulder.
         var anchor = w.Create("arrowAnchor", waiterObj.Transform);
-        anchor.Transform.LocalPosition = new Vector3(0, 2.0f, 0.9f);
+        anchor.Transform.LocalPosition = new Vector3(0, 2.1f, 0.55f);
         var arrow = SceneKit.Prop(w, "arow", hall, Models.GuideArrow, anchor.Transform.Position);
-        arrow.Transform.LocalScale = new Vector3(1.2f);
+        arrow.Transform.LocalScale = new Vector3(1.1f);
         arrow.Material.Color = Palette.ButtonPrimary;
         var agent = arrow.GameObject.AddComponent<NavAgent>();
         agent.Grid = props.Floor;

@@ -15,10 +15,12 @@ public static class SceneList
     public const int LevelComplete = 6;
     public const int LevelFailed = 7;
 
+    public const string SplashName = "splash";
+    public const string StartLoadingName = "menu_loading";
     public const string LevelName = "level";
     public const string LevelCompleteName = "complete";
     public const string LevelFailedName = "failed";
-    public const string MainMenu = "menu";
+    public const string MainMenu = Menu;
     // The kitchen front-end's screens, loaded by name.
     public const string KitMenu = "KitMenu";
     public const string KitGame = "KitGame";
@@ -26,11 +28,22 @@ public static class SceneList
     public const string KitShop = "KitShop";
     public const string KitCoinPacks = "KitCoinPacks";
 
+    // The named scenes stand at build indices of their own; only the five above are fixed.
+    public const string Menu = "menu";
+    public const string Selection = "selection";
+    public const string Loading = "loading";
+    const int MenuIndex = 2, SelectionIndex = 3, LoadingIndex = 4;
+
     public static void Register(World world)
     {
+        world.Scenes.Register(Splash, SplashName, SplashScene.Build);
+        world.Scenes.Register(StartLoading, StartLoadingName, LoadingScenes.BuildStartUp);
+        world.Scenes.Register(MenuIndex, Menu, MenuScene.Build);
+        world.Scenes.Register(SelectionIndex, Selection, SelectionScene.Build);
+        world.Scenes.Register(LoadingIndex, Loading, LoadingScenes.BuildLevelLoading);
         world.Scenes.Register(Level, LevelName, LevelScene.Build);
-        world.Scenes.Register(LevelComplete, LevelCompleteName, w => ResultPlaceholder.Build(w, won: true));
-        world.Scenes.Register(LevelFailed, LevelFailedName, w => ResultPlaceholder.Build(w, won: false));
+        world.Scenes.Register(LevelComplete, LevelCompleteName, ResultScenes.BuildComplete);
+        world.Scenes.Register(LevelFailed, LevelFailedName, ResultScenes.BuildFailed);
         world.Scenes.Register(-1, KitMenu, KitMenuScene.Build);
         world.Scenes.Register(-1, KitGame, KitGameScene.Build);
         world.Scenes.Register(-1, KitLevelSelection, KitLevelSelectionScene.Build);
@@ -41,23 +54,24 @@ public static class SceneList
     /// <summary>
     /// Creates the persistent defaults object before any scene, so its first frame (which writes the
     /// first-launch values) always comes before a level reads a time limit or a lock flag, however the
-    /// game is started. Then asks for the first scene.
+    /// game is started. Then asks for the first scene: the splash, or the one asked for.
     /// </summary>
     public static void Boot(World world, GameOptions options)
     {
         world.Build(() => world.Create("GlobalGameObject").AddComponent<GlobalGameObject>());
+        var promotion = world.Shared<Services.PromotionSettings>();
+        if (options.PromoServer != null) promotion.Server = options.PromoServer;
+        if (options.PingHost != null) promotion.PingHost = options.PingHost;
         if (options.Level is int level)
         {
             world.Prefs.SetInt(PrefsKeys.Selected, Math.Clamp(level, 1, PrefsKeys.LevelCount));
             world.Prefs.Save();
         }
-        else if (!StoredLevel.IsLevel(world.Prefs.GetInt(PrefsKeys.Selected)))
-        {
-            // Nothing chosen yet (no level selection screen so far), or a number no level has: level 1.
-            world.Prefs.SetInt(PrefsKeys.Selected, 1);
-        }
         var start = options.StartScene;
-        if (start == null) world.Scenes.LoadScene(Level);
+        // A jump straight to the level (development) still needs the persistent managers the
+        // shell's scenes would have brought.
+        if (start != null || options.Level != null) world.Build(() => ShellKit.Managers(world));
+        if (start == null) world.Scenes.LoadScene(options.Level != null ? Level : Splash);
         else if (int.TryParse(start, out int index)) world.Scenes.LoadScene(index);
         else world.Scenes.LoadScene(start);
         if (options.Autoplay) world.Build(() => world.Create("AutoPlayer").AddComponent<Autoplay.AutoPlayer>());

@@ -60,9 +60,6 @@ public sealed class PrefsStore : IDisposable
     /// <summary>A store with no file: <see cref="Save"/> only counts.</summary>
     public static PrefsStore InMemory(EngineLog? log = null) => new(null, log ?? new EngineLog(), null);
 
-    /// <summary>The lock file that marks who owns the store at <paramref name="path"/>.</summary>
-    public static string ClaimPath(string path) => RealPath(Path.GetFullPath(path)) + ".lock";
-
     /// <summary>Lets another copy of the game own the file. The values stay readable.</summary>
     public void Dispose()
     {

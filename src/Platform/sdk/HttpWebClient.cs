@@ -38,10 +38,10 @@ public sealed class HttpWebClient : IWebClient, IDisposable
         _http.DefaultRequestHeaders.UserAgent.Add(new ProductInfoHeaderValue(identity.ProductName, identity.Version));
     }
 
-    public WebRequest GetText(string url) => Start(new WebRequest(url, false));
-    public WebRequest GetImage(string url) => Start(new WebRequest(url, true));
+    public WebRequest GetText(string url, WebLimits? limits = null) => Start(new WebRequest(url, false, limits?.CallerLogsFailures == true), limits);
+    public WebRequest GetImage(string url, WebLimits? limits = null) => Start(new WebRequest(url, true, limits?.CallerLogsFailures == true), limits);
 
-    WebRequest Start(WebRequest request)
+    WebRequest Start(WebRequest request, WebLimits? limits)
     {
         if (!Uri.TryCreate(request.Url, UriKind.Absolute, out Uri? uri) ||
             (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
@@ -55,8 +55,8 @@ public sealed class HttpWebClient : IWebClient, IDisposable
             return request;
         }
 
-        TimeSpan limit = TimeLimit;
-        long maxBytes = SizeLimit;
+        TimeSpan limit = limits?.TimeLimit ?? TimeLimit;
+        long maxBytes = limits?.MaxBytes ?? SizeLimit;
         // Run on the pool: even the first steps of a request (proxy lookup, connect) stay off the frame.
         _ = Task.Run(() => RunAsync(request, uri, limit, maxBytes));
         return request;
@@ -144,7 +144,7 @@ public sealed class HttpWebClient : IWebClient, IDisposable
 
     void Fail(WebRequest request, string error)
     {
-        _log.Info("Web request " + AddressRules.ForLog(request.Url) + " failed: " + error);
+        if (!request.CallerLogs) _log.Info("Web request " + AddressRules.ForLog(request.Url) + " failed: " + error);
         request.Fail(error);
     }
 

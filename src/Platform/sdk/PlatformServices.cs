@@ -29,6 +29,9 @@ public sealed class PlatformServices : IDisposable
     /// <summary>The running application's own identifier (its store page is built from it); the executable sets it.</summary>
     public string ApplicationId { get; set; } = AppIdentity.Unnamed.ApplicationId;
 
+    /// <summary>Started with the network switched off: nothing should be requested at all.</summary>
+    public bool Offline { get; set; }
+
     /// <summary>
     /// What the house adverts put on screen, for the desktop window to draw; ticked here. Whoever
     /// swaps <see cref="Ads"/> / <see cref="VideoAds"/> for house networks on another screen sets it too.
@@ -43,7 +46,7 @@ public sealed class PlatformServices : IDisposable
         IPing ping = offline ? new OfflinePing(log) : new SystemPing(log);
         if (offline) log.Info("Network services off: adverts, downloads and ping will fail");
         return new PlatformServices(log, new SystemClock(), new DesktopAddressOpener(log), web, ping,
-            new HouseAdScreen(log, offline), new LocalAppServices(log)) { ApplicationId = identity.ApplicationId };
+            new HouseAdScreen(log, offline), new LocalAppServices(log)) { ApplicationId = identity.ApplicationId, Offline = offline };
     }
 
     /// <summary>Tests: no network, house adverts that do load, a manual clock and an opener that only records.</summary>

@@ -12,11 +12,15 @@ public sealed class WebRequest : IWaitable
 {
     volatile bool _done;
 
-    internal WebRequest(string url, bool wantsImage)
+    internal WebRequest(string url, bool wantsImage, bool callerLogs = false)
     {
         Url = url;
         WantsImage = wantsImage;
+        CallerLogs = callerLogs;
     }
+
+    /// <summary>The caller logs a failure itself; the client stays quiet.</summary>
+    internal bool CallerLogs { get; }
 
     public string Url { get; }
     public bool WantsImage { get; }

@@ -30,7 +30,7 @@ public class SoundTests
     [InlineData("Burn", 0.4, 0.8)]
     [InlineData("Trash", 0.25, 0.5)]
     [InlineData("Coins", 0.5, 0.9)]
-    [InlineData("Music", 16, 24)]
+    [InlineData("Music", 30, 34)]
     public void Sound_has_the_expected_length_and_format(string name, double min, double max)
     {
         var clip = Get(name).Clip;

@@ -20,6 +20,10 @@ public sealed class CommandLineTests
         { "--headless --strict", new DesktopOptions { Headless = true, Strict = true } },
         { "--frame-log /tmp/f.tsv --msaa off", new DesktopOptions { FrameLogPath = "/tmp/f.tsv", Msaa = false } },
         { "--frames 1 --frames 2", new DesktopOptions { Frames = 2 } },
+        { "--promo-server http://127.0.0.1:8080/cp/ --ping-host 127.0.0.1",
+            new DesktopOptions { PromoServer = "http://127.0.0.1:8080/cp/", PingHost = "127.0.0.1" } },
+        { "--promo-server=https://promo.example.org --ping-host=dns.example.org",
+            new DesktopOptions { PromoServer = "https://promo.example.org", PingHost = "dns.example.org" } },
         { "-h", new DesktopOptions { ShowHelp = true } },
         { "--help", new DesktopOptions { ShowHelp = true } },
     };
@@ -45,6 +49,10 @@ public sealed class CommandLineTests
     [InlineData("--height 9000", "--height")]
     [InlineData("--msaa maybe", "--msaa")]
     [InlineData("--prefs=", "--prefs")]
+    [InlineData("--promo-server file:///etc/passwd", "--promo-server")]
+    [InlineData("--promo-server promo.example.org", "--promo-server")]
+    [InlineData("--ping-host a/b", "--ping-host")]
+    [InlineData("--ping-host -c1;reboot", "--ping-host")]
     [InlineData("--bogus", "unknown option --bogus")]
     [InlineData("stray", "unexpected argument 'stray'")]
     [InlineData("--autoplay=yes", "--autoplay takes no value")]

@@ -130,7 +130,7 @@ public sealed class StartupTests : IDisposable
     [Fact]
     public void A_second_copy_on_the_same_store_says_so_and_exits_without_writing()
     {
-        using var first = Game("--headless", "--frames", "100000000").Start(out var firstOut, out _);
+        using var first = Game("--headless", "--frames", "100000000", "--level", "3").Start(out var firstOut, out _);
         try
         {
             // The first copy prints its seed once it owns the store, and saves the defaults on its first frame.
@@ -144,7 +144,7 @@ public sealed class StartupTests : IDisposable
             Assert.True(second.ExitCode == Program.ExitStoreInUse, second.ToString());
             Assert.Contains("another copy of the game is already running", second.Stderr, StringComparison.Ordinal);
             // The first copy goes on saving its own progress; the second one's level never reaches the file.
-            Assert.Equal(1, new PrefsStore(Prefs, new EngineLog()).GetInt("selected"));
+            Assert.Equal(3, new PrefsStore(Prefs, new EngineLog()).GetInt("selected"));
             Assert.False(File.Exists(Path.Combine(LogDir, RunLog.PreviousFileName)), "the second copy rotated the log");
             Assert.StartsWith(logBefore, File.ReadAllText(Path.Combine(LogDir, RunLog.FileName)), StringComparison.Ordinal);
         }
@@ -153,6 +153,21 @@ public sealed class StartupTests : IDisposable
             first.Kill();
             first.WaitForExit();
         }
+    }
+
+    [Fact]
+    public void A_pipe_where_the_log_goes_is_reported_and_the_game_runs_on()
+    {
+        Directory.CreateDirectory(LogDir);
+        string log = Path.Combine(LogDir, RunLog.FileName);
+        using (var mk = System.Diagnostics.Process.Start("mkfifo", log)) mk.WaitForExit();
+
+        // Opening a FIFO for writing waits for a reader: the run must still end by itself.
+        var run = Game("--headless", "--frames", "2").Run(timeoutSeconds: 30);
+
+        Assert.True(run.ExitCode == Program.ExitOk, run.ToString());
+        Assert.Contains("No log file: " + log + " is not a regular file", run.Stderr, StringComparison.Ordinal);
+        Assert.True(File.Exists(Prefs));
     }
 
     [PermissionFact]

@@ -161,19 +161,3 @@ public class LevelSteadyStateTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }
-
-public class ResultPlaceholderTests
-{
-    [Theory]
-    [InlineData(SceneList.LevelComplete, "Level complete!")]
-    [InlineData(SceneList.LevelFailed, "Time is up!")]
-    public void The_stand_in_result_screens_say_what_they_are_and_lead_back_into_the_level(int scene, string title)
-    {
-        var tw = GameWorld.Start(level: 2, scene: scene.ToString());
-        Assert.Equal(title, tw.Obj(UiNames.Title).GetComponent<UiText>()!.Text);
-        Assert.Contains("Placeholder", tw.Obj(UiNames.ResultNote).GetComponent<UiText>()!.Text);
-        tw.TapUi(tw.Obj(UiNames.Replay).GetComponent<UiButton>()!);
-        tw.Step();
-        Assert.Equal(SceneList.Level, tw.World.Scenes.ActiveBuildIndex);
-    }
-}

@@ -76,10 +76,10 @@ public class StoredLevelTests
         prefs.SetInt("selected", 99);
         prefs.SetFloat("level1time", float.PositiveInfinity);
 
-        var tw = GameWorld.Start(prefs: prefs);
+        var tw = GameWorld.Start(prefs: prefs, scene: SceneList.Level.ToString());
         for (int i = 0; i < 3; i++) tw.Step();
 
-        Assert.Equal(1, prefs.GetInt("selected"));
+        Assert.Equal(1, StoredLevel.Selected(prefs));
         Assert.Equal(SceneList.Level, tw.World.Scenes.ActiveBuildIndex);
         var manager = tw.Manager();
         Assert.InRange(manager.timer, 270f, 280f);

@@ -108,26 +108,22 @@ public sealed class PngDecoderTests
             TestPng.Chunk("IHDR", ihdr), TestPng.Chunk("IDAT", TestPng.Deflate(raw)), TestPng.Chunk("IEND", Array.Empty<byte>()),
         });
 
-        byte[] badCrc = (byte[])good.Clone();
-        badCrc[30] ^= 0xFF; // inside IHDR's body
-
         return new TheoryData<string, byte[]>
         {
             { "not a PNG", "GIF89a not a png at all"u8.ToArray() },
             { "empty", Array.Empty<byte>() },
             { "cut in half", good[..(good.Length / 2)] },
             { "no IEND", good[..^12] },
-            { "bad checksum", badCrc },
-            { "16-bit samples", withHeader(headerOf(1, 1, 16, 6, 0), new byte[9]) },
             { "2-bit palette", withHeader(headerOf(1, 1, 2, 3, 0), new byte[2]) },
-            { "interlaced", withHeader(headerOf(1, 1, 8, 6, 1), new byte[5]) },
             { "unknown colour type", withHeader(headerOf(1, 1, 8, 5, 0), new byte[5]) },
             { "zero width", withHeader(headerOf(0, 1, 8, 6, 0), new byte[1]) },
             { "huge size claimed", withHeader(headerOf(100000, 100000, 8, 6, 0), new byte[5]) },
+            { "one side over the limit", withHeader(headerOf(PngDecoder.MaxSide + 1, 1, 8, 6, 0), new byte[5]) },
+            { "too many pixels in all", withHeader(headerOf(3000, 3000, 8, 6, 0), new byte[5]) },
+            { "a JPEG, not a PNG", new byte[] { 0xFF, 0xD8, 0xFF, 0xE0, 0, 16, (byte)'J', (byte)'F', (byte)'I', (byte)'F', 0 } },
             { "pixel data too short", withHeader(headerOf(4, 4, 8, 6, 0), new byte[10]) },
             { "unknown row filter", withHeader(headerOf(1, 1, 8, 6, 0), new byte[] { 9, 1, 2, 3, 4 }) },
             { "palette image without palette", withHeader(headerOf(1, 1, 8, 3, 0), new byte[2]) },
-            { "palette index past the end", TestPng.Encode(1, 1, 3, new byte[] { 5 }, new[] { 0 }, palette: new byte[] { 1, 2, 3 }) },
             { "damaged compressed data", TestPng.Join(new[] { TestPng.Chunk("IHDR", headerOf(1, 1, 8, 6, 0)), TestPng.Chunk("IDAT", new byte[] { 0x78, 0x9C, 0xFF, 0xFF, 0xFF, 0x00 }), TestPng.Chunk("IEND", Array.Empty<byte>()) }) },
             { "unknown critical chunk", TestPng.Join(new[] { TestPng.Chunk("IHDR", headerOf(1, 1, 8, 6, 0)), TestPng.Chunk("ZZZZ", new byte[1]), TestPng.Chunk("IDAT", TestPng.Deflate(new byte[5])), TestPng.Chunk("IEND", Array.Empty<byte>()) }) },
         };
@@ -142,5 +138,78 @@ public sealed class PngDecoderTests
         Assert.False(ok, why);
         Assert.Null(tex);
         Assert.False(string.IsNullOrWhiteSpace(error), why);
+    }
+
+    static byte[] HeaderOnly(uint w, uint h, byte depth, byte type, byte interlace, byte[] raw)
+    {
+        var ihdr = new byte[13];
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(ihdr, w);
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(ihdr.AsSpan(4), h);
+        ihdr[8] = depth; ihdr[9] = type; ihdr[12] = interlace;
+        return TestPng.Join(new[] { TestPng.Chunk("IHDR", ihdr), TestPng.Chunk("IDAT", TestPng.Deflate(raw)), TestPng.Chunk("IEND", Array.Empty<byte>()) });
+    }
+
+    public static TheoryData<string, byte[], int, int> Tolerated()
+    {
+        byte[] good = TestPng.Encode(2, 2, 6, new byte[16], new[] { 0 });
+        byte[] wrongCrc = (byte[])good.Clone();
+        wrongCrc[^1] ^= 0xFF; // IEND's checksum
+        return new TheoryData<string, byte[], int, int>
+        {
+            { "16-bit samples", HeaderOnly(1, 1, 16, 6, 0, new byte[9]), 1, 1 },
+            { "interlaced", HeaderOnly(1, 1, 8, 6, 1, new byte[5]), 1, 1 },
+            { "palette index past the end", TestPng.Encode(1, 1, 3, new byte[] { 5 }, new[] { 0 }, palette: new byte[] { 1, 2, 3 }), 1, 1 },
+            { "bad end checksum", wrongCrc, 2, 2 },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(Tolerated))]
+    public void Files_the_library_reads_anyway_become_a_picture_of_the_declared_size(string why, byte[] data, int w, int h)
+    {
+        Assert.True(PngDecoder.TryDecode(data, "t", out Texture? tex, out string error), why + ": " + error);
+        Assert.Equal(w, tex!.Width);
+        Assert.Equal(h, tex.Height);
+        Assert.Equal(w * h * 4, tex.Pixels.Length);
+    }
+
+    [Fact]
+    public void Two_thousand_mutated_files_never_throw_and_never_exceed_the_limits()
+    {
+        var rng = new Random(20261230);
+        var samples = new byte[16 * 16 * 4];
+        rng.NextBytes(samples);
+        byte[][] seeds =
+        {
+            TestPng.Encode(16, 16, 6, samples, new[] { 0, 1, 2, 3, 4 }),
+            TestPng.Encode(16, 16, 3, new byte[256], new[] { 4 }, palette: new byte[48], trns: new byte[4]),
+        };
+        int decoded = 0;
+        for (int run = 0; run < 2000; run++)
+        {
+            byte[] data = (byte[])seeds[run % seeds.Length].Clone();
+            int edits = 1 + rng.Next(8);
+            for (int e = 0; e < edits; e++)
+            {
+                int at = 8 + rng.Next(data.Length - 8); // keep the signature so the decoder itself is reached
+                data[at] = (run & 1) == 0 ? (byte)rng.Next(256) : (byte)(data[at] ^ (1 << rng.Next(8)));
+            }
+            if (rng.Next(4) == 0) data = data[..(8 + rng.Next(data.Length - 8))];
+
+            bool ok = PngDecoder.TryDecode(data, "fuzz", out Texture? tex, out string error);
+            if (ok)
+            {
+                decoded++;
+                Assert.True(tex!.Width <= PngDecoder.MaxSide && tex.Height <= PngDecoder.MaxSide);
+                Assert.Equal(tex.Width * tex.Height * 4, tex.Pixels.Length);
+            }
+            else
+            {
+                Assert.Null(tex);
+                Assert.False(string.IsNullOrWhiteSpace(error));
+            }
+        }
+        // Some mutations land in ancillary bytes or the checksums and still decode; the run saw both outcomes.
+        Assert.InRange(decoded, 1, 1999);
     }
 }

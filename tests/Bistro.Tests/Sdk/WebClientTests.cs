@@ -59,6 +59,8 @@ public sealed class WebClientTests : IDisposable
     {
         using var server = new LocalHttpServer(Answer(kind));
         string url = server.Url("/img_cp/id-android.txt");
+        // Only the stalling server should meet the time limit; a busy test machine must not turn the others into time-outs.
+        if (kind != "slow") _web.TimeLimit = TimeSpan.FromSeconds(5);
 
         var sw = Stopwatch.StartNew();
         WebRequest r = image ? _web.GetImage(url) : _web.GetText(url);

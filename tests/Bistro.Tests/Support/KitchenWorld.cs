@@ -70,6 +70,8 @@ public sealed class KitchenWorld
         m.PaperBoard = Part("PaperBoard");
         m.KitchenIndicatorChkPoint = Part("KitchenIndicatorChkPoint");
         m.pickupPoint = Part("pickupPoint");
+        m.pasuepanel = Part("pasuepanel");
+        m.pasuepanel.SetActive(false);
         return m;
     }
 

@@ -1,0 +1,38 @@
+using System.Numerics;
+using Bistro.Game.Content;
+using Bistro.Game.Shell;
+using Bistro.Platform;
+
+namespace Bistro.Game.Scenes;
+
+/// <summary>The start-up loading screen (build index 1) and the level loading screen ("loading").</summary>
+public static class LoadingScenes
+{
+    public static void BuildStartUp(World w)
+    {
+        ShellKit.Managers(w);
+        ShellKit.Backdrop(w);
+        ShellKit.Sign(w, null, new Vector2(0, -170), 0.9f);
+        w.Create("menu_loading").AddComponent<menu_loading>();
+        ShellKit.LoadingCard(w, null, "Opening the bistro...", "Tables are being laid and the grill is warming up.", menu_loading.WaitSeconds);
+    }
+
+    public static void BuildLevelLoading(World w)
+    {
+        ShellKit.Managers(w);
+        ShellKit.Backdrop(w);
+        int level = Math.Clamp(w.Prefs.GetInt(PrefsKeys.Selected), 1, PrefsKeys.LevelCount);
+        w.Create("loading").AddComponent<loading>();
+        ShellKit.Sign(w, null, new Vector2(0, -170), 0.9f);
+        ShellKit.LoadingCard(w, null, "Level " + level, Tips[(level - 1) % Tips.Length], loading.WaitSeconds);
+    }
+
+    static readonly string[] Tips =
+    {
+        "Tip: follow the orange arrow to the next table.",
+        "Tip: stack each order on the plate in the recipe's order.",
+        "Tip: take things off the grill before they burn.",
+        "Tip: candy keeps a waiting customer patient.",
+        "Tip: the clock only runs while you are in the hall.",
+    };
+}

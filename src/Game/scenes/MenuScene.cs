@@ -1,0 +1,70 @@
+using System.Numerics;
+using Bistro.Game.Content;
+using Bistro.Game.Shell;
+using Bistro.Platform;
+
+namespace Bistro.Game.Scenes;
+
+/// <summary>
+/// The main menu ("menu"): the sign, the play button, a row of smaller buttons (settings, rate us,
+/// privacy, more games) and the settings panel with the two volume sliders.
+/// </summary>
+public static class MenuScene
+{
+    /// <summary>Name of the holder of the smaller buttons; another screen's button joins this row.</summary>
+    public const string ButtonRowName = "MenuButtons";
+
+    public static void Build(World w)
+    {
+        ShellKit.Managers(w);
+        ShellKit.Backdrop(w);
+        var menuObj = w.Create("MenuManager");
+        var menu = menuObj.AddComponent<menumanager>();
+
+        ShellKit.Sign(w, null, new Vector2(0, -175));
+        UiKit.Button(w, UiNames.Play, null, "Play", new Vector2(0, 0), menu.playbtn, size: new Vector2(340, 100)).FontSize = 46;
+
+        // The kitchen front-end: its own game of free play and a career, below the row.
+        UiKit.Button(w, UiNames.KitchenGame, null, "Kitchen game: free play & career", new Vector2(0, 220), menu.kitchenBtn,
+            size: new Vector2(560, 76)).FontSize = 32;
+
+        var row = UiKit.Group(w, ButtonRowName, null, new Vector2(0.5f, 0.5f), new Vector2(0, 115), new Vector2(1000, 80));
+        var size = new Vector2(220, 66);
+        UiKit.Button(w, UiNames.Settings, row.Transform, "Settings", new Vector2(-360, 0), menu.settingBtn, ButtonStyle.Secondary, size).FontSize = 28;
+        UiKit.Button(w, "rateusBtn", row.Transform, "Rate us", new Vector2(-120, 0), menu.rateusBtn, ButtonStyle.Secondary, size).FontSize = 28;
+        UiKit.Button(w, "privcyBtn", row.Transform, "Privacy", new Vector2(120, 0), menu.privcyBtn, ButtonStyle.Secondary, size).FontSize = 28;
+        var more = UiKit.Button(w, "moreBtn", row.Transform, "More games", new Vector2(360, 0), menu.moreBtn, ButtonStyle.Secondary, size);
+        more.FontSize = 28;
+        more.GameObject.SetActive(false);
+        menu.moreGames = more.GameObject;
+
+        BuildSettings(w, menu);
+        PopupBuilder.AddTo(w);
+        CrossPromotionBuilder.Build(w);
+    }
+
+    static void BuildSettings(World w, menumanager menu)
+    {
+        var panel = w.Create(UiNames.SettingsPanel);
+        UiKit.Dim(w, panel.Transform).Layer = UiKit.PopupLayer - 1;
+        var card = UiKit.Card(w, "card", panel.Transform, new Vector2(0, 10), new Vector2(640, 420));
+        card.Layer = UiKit.PopupLayer;
+        UiKit.Label(w, "title", card.Transform, "Settings", new Vector2(0, -160), new Vector2(560, 60), UiKit.HeadingSize, Palette.Burgundy, FontWeight.Bold);
+        menu.musicslider = Slider(w, card.Transform, "musicslider", "Music", -60, menu.musicdown);
+        menu.soundslider = Slider(w, card.Transform, "soundslider", "Sound", 40, menu.soundDown);
+        UiKit.Button(w, UiNames.SettingsClose, card.Transform, "Done", new Vector2(0, 150), menu.closeBtn, size: new Vector2(240, 72));
+        panel.SetActive(false);
+        menu.settingConatiner = panel;
+    }
+
+    static UiSlider Slider(World w, Transform card, string name, string caption, float y, Action<float> onChange)
+    {
+        UiKit.Label(w, name + "Label", card, caption, new Vector2(-205, y), new Vector2(150, 50), 30, Palette.PaperText, FontWeight.Bold, TextAnchor.MiddleLeft);
+        var o = w.Create(name, card);
+        var slider = o.AddComponent<UiSlider>();
+        slider.Position = new Vector2(70, y);
+        slider.Size = new Vector2(380, 48);
+        slider.AddListener(onChange);
+        return slider;
+    }
+}

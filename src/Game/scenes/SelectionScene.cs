@@ -1,0 +1,49 @@
+using System.Numerics;
+using Bistro.Game.Content;
+using Bistro.Game.Shell;
+using Bistro.Platform;
+
+namespace Bistro.Game.Scenes;
+
+/// <summary>The level selection ("selection"): fifteen numbered level buttons in three rows, each with a lock cover.</summary>
+public static class SelectionScene
+{
+    public static readonly Vector2 LevelButtonSize = new(140, 100);
+
+    public static void Build(World w)
+    {
+        ShellKit.Managers(w);
+        ShellKit.Backdrop(w);
+        var sel = w.Create("Selection").AddComponent<selection>();
+
+        var board = UiKit.Card(w, "board", null, new Vector2(0, 0), new Vector2(960, 470));
+        UiKit.Label(w, "title", board.Transform, "Choose a level", new Vector2(0, -188), new Vector2(800, 60), UiKit.HeadingSize + 4, Palette.Burgundy, FontWeight.Bold);
+
+        for (int level = 1; level <= PrefsKeys.LevelCount; level++)
+        {
+            int col = (level - 1) % 5, row = (level - 1) / 5;
+            var pos = new Vector2((col - 2) * 172, -72 + row * 122);
+            int bound = level;
+            var button = UiKit.Button(w, UiNames.LevelButton(level), board.Transform, level.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                pos, () => sel.selectionBtn(bound), size: LevelButtonSize);
+            button.FontSize = 52;
+            sel.lockimg.Add(LockCover(w, button.Transform));
+        }
+
+        UiKit.Button(w, "backBtn", null, "Back", new Vector2(120, -48), sel.backBtn, ButtonStyle.Secondary, new Vector2(180, 66))
+            .Anchor = new Vector2(0, 1);
+    }
+
+    /// <summary>A dark cover with a padlock over a level button; shown while the level is locked.</summary>
+    static GameObject LockCover(World w, Transform button)
+    {
+        // The number stays readable through the cover; the padlock sits in the lower right corner.
+        var cover = UiKit.Shape(w, UiNames.LevelLock, button, UiShape.Rounded, Vector2.Zero, LevelButtonSize, Palette.Charcoal.WithAlpha(0.55f));
+        cover.CornerRadius = 18;
+        UiKit.Shape(w, "shackle", cover.Transform, UiShape.Ring, new Vector2(44, 18), new Vector2(26, 30), Palette.Steel);
+        var body = UiKit.Shape(w, "body", cover.Transform, UiShape.Rounded, new Vector2(44, 34), new Vector2(38, 28), Palette.Brass);
+        body.CornerRadius = 6;
+        UiKit.Shape(w, "keyhole", body.Transform, UiShape.Circle, new Vector2(0, -2), new Vector2(8, 8), Palette.WoodDark);
+        return cover.GameObject;
+    }
+}

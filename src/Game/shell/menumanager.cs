@@ -1,0 +1,153 @@
+using Bistro.Game.Services;
+using Bistro.Platform;
+
+namespace Bistro.Game.Shell;
+
+/// <summary>
+/// The main menu: play, the links (privacy policy, rate us, more games), the settings panel with
+/// the music and sound sliders, the back key, and the start-up check of the app services.
+/// </summary>
+public sealed class menumanager : Behaviour
+{
+    public const string SelectionScene = "selection";
+    public const string DependencyErrorPrefix = "Could not resolve all app services dependencies: ";
+
+    // Settings
+    [Required] public UiSlider musicslider = null!;
+    [Required] public UiSlider soundslider = null!;
+    [Required] public GameObject settingConatiner = null!;
+    [Required] public GameObject moreGames = null!;
+
+    public override void Awake() => Time.SleepTimeout = GameTime.NeverSleep;
+
+    public override void Start()
+    {
+        musicslider.SetValueWithoutNotify(Prefs.GetFloat(PrefsKeys.MusicVolume));
+        var music = MusicManager.Instance(World);
+        if (music != null) music.Source.Volume = musicslider.Value;
+        soundslider.SetValueWithoutNotify(Prefs.GetFloat(PrefsKeys.SoundVolume));
+        var sound = SoundManager.Instance(World);
+        if (sound != null) sound.Source.Volume = soundslider.Value;
+        showPromotion();
+        if (ShellLinks.AfterGate(World)) moreGames.SetActive(true);
+        CheckAppServices();
+    }
+
+    /// <summary>
+    /// Asks the app services to check their dependencies; the answer may come on a worker thread,
+    /// so it only logs or initialises the services and touches no scene object.
+    /// </summary>
+    void CheckAppServices()
+    {
+        var services = World.Services.AppServices;
+        var log = World.Log;
+        services.CheckAndFixDependenciesAsync().ContinueWith(task =>
+        {
+            if (task.IsCompletedSuccessfully && task.Result == DependencyStatus.Available)
+                services.GetDefaultInstance();
+            else
+                log.Error(DependencyErrorPrefix + (task.IsCompletedSuccessfully ? task.Result.ToString() : DependencyStatus.Unknown.ToString()));
+        }, TaskScheduler.Default);
+    }
+
+    // ------------------------------------------------------------------ buttons
+
+    public void playbtn()
+    {
+        ShellLinks.Click(World);
+        ShellLinks.Fade(World, SelectionScene);
+        hidePromotion();
+    }
+
+    /// <summary>The way into the kitchen's own game (free play, career, shop), which the menu of the levels does not offer otherwise.</summary>
+    public void kitchenBtn()
+    {
+        ShellLinks.Click(World);
+        ShellLinks.Fade(World, Scenes.SceneList.KitMenu);
+        hidePromotion();
+    }
+
+    public void privcyBtn()
+    {
+        ShellLinks.Click(World);
+        ShellLinks.Ads(World)?.openPrivacyPolicy();
+    }
+
+    public void rateusBtn()
+    {
+        ShellLinks.Click(World);
+        ShellLinks.Ads(World)?.openOwnStorePage();
+    }
+
+    public void moreBtn()
+    {
+        ShellLinks.Click(World);
+        ShellLinks.Ads(World)?.openDeveloperPage();
+    }
+
+    public void settingBtn()
+    {
+        ShellLinks.Click(World);
+        settingConatiner.SetActive(true);
+        hidePromotion();
+    }
+
+    public void closeBtn()
+    {
+        ShellLinks.Click(World);
+        settingConatiner.SetActive(false);
+        showPromotion();
+    }
+
+    /// <summary>The music slider moved.</summary>
+    public void musicdown(float value)
+    {
+        var music = MusicManager.Instance(World);
+        if (music != null) music.Source.Volume = value;
+        Prefs.SetFloat(PrefsKeys.MusicVolume, value);
+        Prefs.Save();
+    }
+
+    /// <summary>The sound slider moved.</summary>
+    public void soundDown(float value)
+    {
+        var sound = SoundManager.Instance(World);
+        if (sound != null) sound.Source.Volume = value;
+        Prefs.SetFloat(PrefsKeys.SoundVolume, value);
+        Prefs.Save();
+    }
+
+    // ------------------------------------------------------------------ back key
+
+    public override void LateUpdate()
+    {
+        escapeToQuit();
+        escapeToCloseSettings();
+    }
+
+    bool SettingsOpen => settingConatiner.ActiveSelf;
+
+    void escapeToQuit()
+    {
+        if (!Input.GetKeyDown(Key.Escape) || SettingsOpen) return;
+        ShellLinks.Ads(World)?.showInterstitial();
+        ShellLinks.Click(World);
+        showQuitPopup();
+    }
+
+    void escapeToCloseSettings()
+    {
+        if (!Input.GetKeyDown(Key.Escape) || !SettingsOpen) return;
+        ShellLinks.Click(World);
+        settingConatiner.SetActive(false);
+        showPromotion();
+    }
+
+    // ------------------------------------------------------------------ pop-ups and promotion
+    // The quit prompt lives on "PopupCanvas"; the promotion picture on the persistent
+    // cross-promotion object, found by type.
+
+    void showQuitPopup() => PopUpManager.Find(World)?.showQuitPopup();
+    void showPromotion() => World.FindObjectOfType<CrossPromotion>()?.showPromotion();
+    void hidePromotion() => World.FindObjectOfType<CrossPromotion>()?.hidePromotion();
+}
