@@ -48,6 +48,7 @@ public class CookingChainTests
         {
             case (Carried.Plain, true) or (Carried.Ready, true):
                 Assert.Equal(k.Board.Plate.Transform, item.Transform.Parent);
+                Assert.False(item.GetComponent<MeshRenderer>()!.Material.DrawOnTop);
                 Assert.Equal("deliveryQueueItem", item.GameObject.Tag);
                 Assert.False(item.Enabled);
                 Assert.Equal(new[] { what == Carried.Plain ? Bun : Patty }, k.State.deliveryQueueItemsContent);
@@ -96,6 +97,7 @@ public class CookingChainTests
         k.DragTo(KitchenRig.Nowhere);
         Assert.Equal(KitchenRig.Nowhere.X, plain.Transform.Position.X, 2);
         Assert.Equal(-0.5f, plain.Transform.Position.Z);
+        Assert.True(plain.GetComponent<MeshRenderer>()!.Material.DrawOnTop); // drawn over the board while held
         k.Release();
 
         k.Press(k.Source(Patty));
@@ -257,5 +259,30 @@ public class CookingChainTests
         k.Press(k.Source(Patty));
         Assert.Empty(k.Items());
         Assert.False(k.Flags.itemIsInHand);
+    }
+}
+
+public class CookingChainSteadyStateTests
+{
+    [Fact]
+    public void Carrying_an_item_around_while_another_keeps_warm_allocates_nothing_per_frame()
+    {
+        var k = KitchenRig.Start();
+        k.Seated(new[] { KitchenMenu.Bun, KitchenMenu.Patty, KitchenMenu.BunTop });
+        k.Cook(KitchenMenu.Patty);
+        k.Press(k.Source(KitchenMenu.Cheese));
+        k.DragTo(k.Board.Plate);
+        var a = k.ScreenOf(k.Board.Plate);
+        var b = k.ScreenOf(KitchenRig.Nowhere);
+        var feed = k.W.Input.Feed;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 240; i++)
+        {
+            // Back and forth over the plate: a press every frame, the plate's tint flipping.
+            feed.MousePosition = System.Numerics.Vector2.Lerp(a, b, (i % 40) / 40f);
+            k.T.Step();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(k.Flags.itemIsInHand);
     }
 }
