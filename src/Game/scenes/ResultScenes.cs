@@ -16,7 +16,7 @@ public static class ResultScenes
         int level = w.Prefs.GetInt(PrefsKeys.Selected);
         var screen = w.Create("CompleteLevel").AddComponent<completelevel>();
 
-        var card = UiKit.Card(w, "card", null, new Vector2(0, 20), new Vector2(660, 440));
+        var card = UiKit.Card(w, "card", null, new Vector2(0, 10), new Vector2(660, 470));
         UiKit.Label(w, UiNames.Title, card.Transform, "Level " + level + " complete!", new Vector2(0, -150), new Vector2(600, 70), 56, Palette.LeafDark, FontWeight.Bold);
         for (int i = -1; i <= 1; i++)
             UiKit.Label(w, "star", card.Transform, "\u2605", new Vector2(i * 78, -72 + Math.Abs(i) * 12), new Vector2(90, 90), i == 0 ? 84 : 66, Palette.Sunflower, FontWeight.Bold);
@@ -35,9 +35,14 @@ public static class ResultScenes
         int level = w.Prefs.GetInt(PrefsKeys.Selected);
         var screen = w.Create("Failed").AddComponent<failed>();
 
-        var card = UiKit.Card(w, "card", null, new Vector2(0, 20), new Vector2(660, 440));
+        var card = UiKit.Card(w, "card", null, new Vector2(0, 10), new Vector2(660, 470));
         UiKit.Label(w, UiNames.Title, card.Transform, "Level " + level + " failed", new Vector2(0, -150), new Vector2(600, 70), 56, Palette.Bad, FontWeight.Bold);
-        UiKit.Shape(w, "clock", card.Transform, UiShape.Ring, new Vector2(0, -72), new Vector2(60, 60), Palette.WoodLight);
+        // An empty clock: the ring and its two hands at twelve and three.
+        var clock = UiKit.Shape(w, "clock", card.Transform, UiShape.Ring, new Vector2(0, -72), new Vector2(64, 64), Palette.WoodLight);
+        var hand = UiKit.Shape(w, "hand", clock.Transform, UiShape.Rounded, new Vector2(0, -10), new Vector2(6, 24), Palette.WoodDark);
+        hand.CornerRadius = 3;
+        var minute = UiKit.Shape(w, "hand", clock.Transform, UiShape.Rounded, new Vector2(8, 0), new Vector2(20, 6), Palette.WoodDark);
+        minute.CornerRadius = 3;
         UiKit.Label(w, "text", card.Transform, "The clock ran out before every table was served. Try again!", new Vector2(0, 10), new Vector2(600, 70), 28);
         UiKit.Button(w, UiNames.Replay, card.Transform, "Try again", new Vector2(0, 95), screen.replaybtn, size: new Vector2(320, 80)).FontSize = 36;
         UiKit.Button(w, "moreBtn", card.Transform, "More games", new Vector2(-130, 180), screen.moreBtn, ButtonStyle.Secondary, new Vector2(220, 62));

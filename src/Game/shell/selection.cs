@@ -57,11 +57,21 @@ public sealed class selection : Behaviour
         {
             var image = lockimg[i - 1];
             if (image == null) continue;
-            int flag = Prefs.GetInt(PrefsKeys.LevelLock(i));
+            int flag = Prefs.GetInt(LockKey(i));
             if (flag == 0) image.SetActive(false);
             else if (flag == 1) image.SetActive(true);
         }
     }
+
+    // The lock keys, made once: the locks are read every frame.
+    static readonly string[] LockKeys = MakeLockKeys();
+    static string[] MakeLockKeys()
+    {
+        var keys = new string[PrefsKeys.LevelCount + 1];
+        for (int i = 1; i < keys.Length; i++) keys[i] = PrefsKeys.LevelLock(i);
+        return keys;
+    }
+    static string LockKey(int level) => level < LockKeys.Length ? LockKeys[level] : PrefsKeys.LevelLock(level);
 
     // Level numbers as text, made once (the log line is written on a tap, not every frame).
     static readonly string[] Numbers = MakeNumbers();
