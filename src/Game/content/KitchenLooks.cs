@@ -171,7 +171,8 @@ public static class KitchenLooks
     /// <summary>A customer figure prepared for the turn (0, 180, 0) customers come in with: facing the camera, pivot a little above its bottom.</summary>
     public static Mesh CustomerMesh(int variant) => Cached("KitchenCustomer" + variant, () =>
         Transformed(Models.Customer(variant),
-            Matrix4x4.CreateTranslation(0, -CustomerPivotHeight, 0) * Matrix4x4.CreateRotationY(MathF.PI),
+            // Each look stands a little deeper than the last, so a customer walking past a seated one never flickers through it.
+            Matrix4x4.CreateTranslation(0, -CustomerPivotHeight, 0.07f * variant) * Matrix4x4.CreateRotationY(MathF.PI),
             "KitchenCustomer" + variant));
 
     /// <summary>The order bubble, prepared for its rest x scale: <paramref name="width"/> x <paramref name="height"/> on screen.</summary>

@@ -121,7 +121,13 @@ public sealed class CustomerController : Behaviour
             icon.Tag = KitchenTags.IngIcon;
             icon.Name = "helperIngredient #" + i;
             var mover = icon.GetComponent<ProductMover>();
-            if (mover != null) mover.Enabled = false;
+            if (mover != null)
+            {
+                mover.Enabled = false;
+                // The order shows a grill ingredient as it should be served: cooked.
+                var look = icon.GetComponent<MeshRenderer>();
+                if (mover.needsProcess && mover.beforeAfterMat.Count > 1 && look != null) look.Material = mover.beforeAfterMat[1];
+            }
             if (!showProductIngredientHelpers)
             {
                 var r = icon.GetComponent<MeshRenderer>();

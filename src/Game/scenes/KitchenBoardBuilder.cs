@@ -74,7 +74,7 @@ public static class KitchenBoardBuilder
 
         // The customers' side: an awning along the top whose stripes drift, the counter they sit at.
         var awning = w.Create("Awning", r);
-        awning.Transform.LocalPosition = new Vector3(centre.X, 4.55f, 6f);
+        awning.Transform.LocalPosition = new Vector3(centre.X, 4.3f + AwningHeight / 2, 6f);
         var ar = awning.AddComponent<MeshRenderer>();
         ar.Mesh = AwningMesh;
         ar.Material.MainTexture = KitchenTextures.Awning;
@@ -83,6 +83,7 @@ public static class KitchenBoardBuilder
 
         SceneKit.Prop(w, "CustomerCounter", r, Models.ServiceCounter, new Vector3(centre.X, KitchenLayout.CounterTop, 0.1f));
         SceneKit.Prop(w, "WorkTop", r, Models.WorkTop, new Vector3(centre.X, KitchenLayout.WorkSurface, 0f));
+        SceneKit.Prop(w, "KitchenFloor", r, FloorMesh, new Vector3(centre.X, KitchenLayout.WorkSurface - 3.3f, 0.1f));
         // Shelves of the crate rack.
         for (int row = 1; row < 3; row++)
         {
@@ -92,7 +93,25 @@ public static class KitchenBoardBuilder
         }
     }
 
-    static Mesh? _awning, _shelf;
+    static Mesh? _awning, _shelf, _floor;
+    const float AwningHeight = 4f;
+
+    /// <summary>Dark boards under the cabinets, down past the bottom of a narrow window.</summary>
+    static Mesh FloorMesh
+    {
+        get
+        {
+            lock (_meshLock)
+            {
+                if (_floor != null) return _floor;
+                var b = new MeshBuilder();
+                b.BoxMinMax(new Vector3(-12, -4, -0.6f), new Vector3(12, 0, 0.5f), Palette.WoodDark);
+                b.Box(new Vector3(0, -0.06f, -0.62f), new Vector3(24, 0.12f, 0.04f), Palette.Wood);
+                _floor = b.Build("KitchenFloor");
+                return _floor;
+            }
+        }
+    }
     static readonly object _meshLock = new();
 
     static Mesh AwningMesh
@@ -104,15 +123,15 @@ public static class KitchenBoardBuilder
                 if (_awning != null) return _awning;
                 var b = new MeshBuilder();
                 // Stripes run along v; the quad's v runs across x so the scroll moves them sideways.
-                b.Quad(Vector3.Zero, new Vector2(24, 0.9f), Color.White, new Vector4(0, 0, 1, 12),
-                    Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0));
+                // Tall enough to fill the top of a narrow window, where the camera shows more height.
+                b.Quad(Vector3.Zero, new Vector2(24, AwningHeight), Color.White);
                 var m = b.Build("Awning");
                 // Swap u and v so the stripes stand upright and march along x.
                 var uv = new Vector2[m.UVs.Length];
                 for (int i = 0; i < uv.Length; i++)
                 {
                     var p = m.Positions[i];
-                    uv[i] = new Vector2(p.Y / 0.9f + 0.5f, (p.X + 12f) / 2f);
+                    uv[i] = new Vector2(p.Y / AwningHeight + 0.5f, (p.X + 12f) / 2f);
                 }
                 _awning = new Mesh("Awning", m.Positions, m.Normals, uv, m.Colors, m.Indices);
                 return _awning;
@@ -221,6 +240,7 @@ public static class KitchenBoardBuilder
         var br = bubble.AddComponent<MeshRenderer>();
         br.Mesh = KitchenLooks.BubbleMesh(KitchenLayout.BubbleWidth, KitchenLayout.BubbleHeight);
         br.SortOrder = 3;
+        br.Material.Unlit = true;
         cc.requestBubble = bubble;
 
         // Inside the bubble: the product on top, its ingredients in order below it.

@@ -49,6 +49,10 @@ public class CustomerTests
             Assert.Equal(c.orderIngredients[i], c.ingredientIcons[i].GetComponent<ProductMover>()!.factoryID);
             Assert.False(c.ingredientIcons[i].GetComponent<ProductMover>()!.Enabled);
         }
+        // The patty in the order shows cooked, the buns as they are.
+        var patty = c.ingredientIcons[1];
+        Assert.Same(patty.GetComponent<ProductMover>()!.beforeAfterMat[1], patty.GetComponent<MeshRenderer>()!.Material);
+        Assert.Same(c.ingredientIcons[0].GetComponent<ProductMover>()!.beforeAfterMat[0], c.ingredientIcons[0].GetComponent<MeshRenderer>()!.Material);
     }
 
     [Fact]
