@@ -25,9 +25,10 @@ public class HallPilotTests
     }
 
     [Theory]
-    [InlineData(2)]
-    [InlineData(7)]
-    public void The_pilot_plays_the_whole_hall_road_through_the_stick_and_the_pointer(int level)
+    [InlineData(1, "point", 7, 1)]
+    [InlineData(2, "point2", 8, 2)]
+    [InlineData(7, "point7", 8, 4)]
+    public void The_pilot_plays_the_whole_hall_road_through_the_stick_and_the_pointer(int level, string key, int lastTable, int dishes)
     {
         var tw = new TestWorld();
         BistroGame.RegisterScenes(tw.World);
@@ -42,13 +43,13 @@ public class HallPilotTests
 
         tw.StepUntil(() => m.scn_check, maxFrames: 60 * 120);
         Assert.True(tw.Log.Contains("makeup"));
-        Assert.Equal(level == 2 ? 8 : 8, tw.World.Prefs.GetInt("point" + level));
+        Assert.Equal(lastTable, tw.World.Prefs.GetInt(key));
         m.returnToHall(); // the kitchen's part, stood in for here
 
         tw.StepUntil(() => tw.World.Scenes.ActiveBuildIndex == 6, maxFrames: 60 * 180);
 
         Assert.Equal(1, tw.Log.Count("pickup"));
-        Assert.Equal(level == 2 ? 2 : 4, tw.Log.Count("drop items"));
+        Assert.Equal(dishes, tw.Log.Count("drop items"));
         Assert.Equal(1, tw.Log.Count("go to counter"));
         Assert.All(pressed, b => Assert.Equal(1, b.ClickCount));
         Assert.True(seat.MostStick > 0.9f);
