@@ -89,6 +89,7 @@ public static class Program
         var world = new World(log, prefs, services, seed) { Strict = options.Strict };
         BistroGame.RegisterScenes(world);
         UiTestScene.Register(world);
+        KitchenTestScene.Register(world);
 
         using var stop = new StopSignal();
         var stats = new FrameStats();
@@ -216,6 +217,7 @@ public static class Program
         var world = new World(quiet, PrefsStore.InMemory(quiet), services);
         BistroGame.RegisterScenes(world);
         UiTestScene.Register(world);
+        KitchenTestScene.Register(world);
         bool found = int.TryParse(scene, NumberStyles.Integer, CultureInfo.InvariantCulture, out int index)
             ? world.Scenes.TryGet(index, out _)
             : world.Scenes.TryGet(scene, out _);

@@ -111,7 +111,7 @@ sealed unsafe class SceneDrawer
             var model = r.Transform.LocalToWorld;
             if (!InView(mesh, model, out var centre)) { CulledLastFrame++; continue; }
             if (!_meshes.TryGet(mesh, out var gpu)) continue;
-            if (r.Material.Transparent)
+            if (r.Material.Transparent || r.Material.DrawOnTop)
             {
                 if (_transparentCount == _transparent.Length) Array.Resize(ref _transparent, _transparentCount * 2);
                 _transparent[_transparentCount++] = new Pending
@@ -143,15 +143,30 @@ sealed unsafe class SceneDrawer
             SortTransparent();
             Use(_shader.Solid);
             Gl.DisableDepthMask();
+            bool onTop = false;
             for (int i = 0; i < _transparentCount; i++)
             {
                 ref var p = ref _transparent[i];
-                DrawOne(p.Mesh, p.Renderer.Material, p.Model);
+                // Things drawn on top come last (see DrawsAfter). Their depth is squeezed against the
+                // near plane, so they cover everything else yet still hide their own far side.
+                if (p.Renderer.Material.DrawOnTop && !onTop)
+                {
+                    onTop = true;
+                    Gl.EnableDepthMask();
+                }
+                DrawOne(p.Mesh, p.Renderer.Material, p.Model, onTop);
                 p.Renderer = null!;
             }
             Gl.EnableDepthMask();
         }
     }
+
+    /// <summary>Leaves a drawing where it is on screen but moves its depth into the first thousandth of the range: clip z' = 0.001 z - 0.999 w.</summary>
+    static readonly Matrix4x4 OnTopDepth = new(
+        1, 0, 0, 0,
+        0, 1, 0, 0,
+        0, 0, 0.001f, 0,
+        0, 0, -0.999f, 1);
 
     void Use(LitProgram program)
     {
@@ -160,7 +175,7 @@ sealed unsafe class SceneDrawer
         Gl.EnableShader(program.Id);
     }
 
-    void DrawOne(RlMesh gpu, Bistro.Platform.Material m, Matrix4x4 model)
+    void DrawOne(RlMesh gpu, Bistro.Platform.Material m, Matrix4x4 model, bool onTop = false)
     {
         var program = _program!;
         if (!Matrix4x4.Invert(model, out var inverse)) return; // squashed flat to nothing
@@ -177,7 +192,9 @@ sealed unsafe class SceneDrawer
         if (program.LocColour >= 0) Gl.SetUniform(program.LocColour, &colour, (int)ShaderUniformDataType.Vec4, 1);
         // System.Numerics is row-vector; GLSL wants the transposes. The normal matrix (the inverse
         // transpose of the model matrix for column vectors) is therefore the plain row-vector inverse.
-        Gl.SetUniformMatrix(program.LocMvp, Matrix4x4.Transpose(model * _viewProjection));
+        var mvp = model * _viewProjection;
+        if (onTop) mvp *= OnTopDepth;
+        Gl.SetUniformMatrix(program.LocMvp, Matrix4x4.Transpose(mvp));
         if (program.LocNormal >= 0) Gl.SetUniformMatrix(program.LocNormal, inverse);
         if (program.LocModel >= 0) Gl.SetUniformMatrix(program.LocModel, Matrix4x4.Transpose(model));
         if (!Gl.EnableVertexArray(gpu.VaoId)) return;
@@ -218,6 +235,8 @@ sealed unsafe class SceneDrawer
 
     static bool DrawsAfter(in Pending a, in Pending b)
     {
+        bool ta = a.Renderer.Material.DrawOnTop, tb = b.Renderer.Material.DrawOnTop;
+        if (ta != tb) return ta;
         int sa = a.Renderer.SortOrder, sb = b.Renderer.SortOrder;
         if (sa != sb) return sa > sb;
         return a.Depth < b.Depth;

@@ -13,8 +13,7 @@ public sealed class AutoPlayer : Behaviour
     HallPilot? _hall;
     RoadPilot? _road;
     PopupPilot? _popup;
-    bool _returned;
-    float _inKitchen;
+    readonly KitchenPilot _kitchen = new();
 
     public override void Awake()
     {
@@ -31,8 +30,6 @@ public sealed class AutoPlayer : Behaviour
         {
             _sceneIndex = World.Scenes.ActiveBuildIndex;
             _hall.Reset();
-            _returned = false;
-            _inKitchen = 0;
         }
         // An open pop-up first, then the screens around the levels, then the level itself.
         if (_popup!.Step(Time.UnscaledDeltaTime)) return;
@@ -45,20 +42,7 @@ public sealed class AutoPlayer : Behaviour
             _hall.Tick(Time.UnscaledDeltaTime);
             return;
         }
-        if (manager != null) KitchenStandIn(manager);
+        // The kitchen half is played with the pointer, order by order.
+        if (manager != null && manager.scn_check) _kitchen.Step(World);
     }
-
-    // ---- KITCHEN STAND-IN: delete once a kitchen pilot plays the kitchen board. ----------------
-    // Until the kitchen can be played, the bot waits for the switch to finish, looks at the board
-    // for a moment and then brings the hall back as the kitchen does when its target is met.
-    void KitchenStandIn(mainmanager manager)
-    {
-        if (_returned || !manager.scn_check) return;
-        _inKitchen += Time.UnscaledDeltaTime;
-        if (_inKitchen < 1.5f) return;
-        _returned = true;
-        Log.Info("Autoplay: back to the hall");
-        manager.returnToHall();
-    }
-    // ---- end of the kitchen stand-in ------------------------------------------------------------
 }

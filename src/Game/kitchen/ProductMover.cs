@@ -1,17 +1,369 @@
+using System.Globalization;
+using System.Numerics;
+using Bistro.Game.Shell;
 using Bistro.Platform;
 
 namespace Bistro.Game.Kitchen;
 
 /// <summary>
-/// A kitchen item that follows the finger from its source to the grill, the plate or the bin.
-/// Every ingredient template carries one; the order bubble's icons carry a switched-off one.
+/// A kitchen item handed out by a source: it follows the finger until released, then lands on the
+/// plate or the grill (or is dropped). On the grill it cooks, keeps warm and burns; a ready item is
+/// carried to the plate, a burnt one to the trash bin.
 /// </summary>
 public sealed class ProductMover : Behaviour
 {
-    // Written by the source at spawn.
+    public static readonly Vector3 GrillSpot = new(0, 0.75f, -0.1f);
+
+    // Written by the source
     public int factoryID;
     public bool needsProcess;
 
-    /// <summary>Looks of the item: index 1 cooked, index 2 burnt.</summary>
+    // Settings: index 1 is the cooked look, index 2 the burnt look.
     public List<Material> beforeAfterMat = new();
+
+    // Found on the first frame
+    public GameObject? serverPlate, grill, trashbin;
+    public MainGameController? gameController;
+    public GameObject? target;
+
+    public bool followOnSpawn;
+    public bool dropHandled;
+    public float snapDistance = 1.0f;
+    public bool processStarted, processDone, overburned;
+
+    GrillController? _grill;
+    TrashBinController? _bin;
+    bool _gone;
+    KitchenFlags _hand = null!;
+    MeshRenderer? _look;
+
+    public override void Awake() => _hand = KitchenFlags.Of(World);
+
+    public override void Start()
+    {
+        processStarted = processDone = overburned = false;
+        dropHandled = false;
+        followOnSpawn = true;
+        snapDistance = 1.0f;
+        serverPlate = World.FindWithTag("serverPlate");
+        grill = World.FindWithTag("grill");
+        trashbin = World.FindWithTag("trashbin");
+        _grill = grill?.GetComponent<GrillController>();
+        _bin = trashbin?.GetComponent<TrashBinController>();
+        _bin?.StopAnimation();
+        gameController = World.FindObjectOfType<MainGameController>();
+        target = needsProcess ? grill : serverPlate;
+        _look = GameObject.GetComponentInChildren<MeshRenderer>(includeInactive: true);
+    }
+
+    public override void Update()
+    {
+        var input = Input;
+        bool released = KitchenInput.PointerReleased(input);
+        if (KitchenInput.MouseHeld(input) && followOnSpawn) followPointer();
+        if (released && !dropHandled && !needsProcess)
+        {
+            followOnSpawn = false;
+            dropOnPlate();
+        }
+        if (released && !dropHandled && needsProcess)
+        {
+            followOnSpawn = false;
+            dropOnGrill();
+        }
+        // An item that has just gone (or landed on the plate) leaves the targets' tints alone.
+        if (_gone || !Enabled) return;
+        var round = MainGameController.State(World);
+        if (needsProcess && processDone && !round.deliveryQueueIsFull && !_hand.itemIsInHand)
+        {
+            if (!overburned) checkPickReady();
+            else checkPickOverburned();
+        }
+        if (!processStarted || (processDone && target == serverPlate)) highlightTarget();
+    }
+
+    public void followPointer()
+    {
+        Transform.Position = KitchenInput.PointerWorldPoint(World);
+        Lift(true);
+    }
+
+    /// <summary>An item under the finger is drawn over the board; one lying somewhere is drawn in its place.</summary>
+    void Lift(bool held)
+    {
+        if (_look != null) _look.Material.DrawOnTop = held;
+    }
+
+    float DistanceTo(GameObject? o) => o == null ? float.PositiveInfinity : Vector3.Distance(Transform.Position, o.Transform.Position);
+
+    /// <summary>The first release of an item that needs no cooking.</summary>
+    public void dropOnPlate()
+    {
+        if (DistanceTo(serverPlate) < snapDistance)
+        {
+            int selected = Prefs.GetInt(PrefsKeys.Selected);
+            bool matched = VisitCustomers(tutorial: selected == 1);
+            var game = gameController;
+            if (Prefs.GetInt(PrefsKeys.TutorialMode) == 5 && matched && selected == 1) game?.Instsructions?.SetActive(true);
+            if (!matched)
+            {
+                Log.Info("apney ghalat itemn place kiya hai....");
+                _bin?.PlayAnimation();
+                game?.WrongIngredientPopup?.SetActive(true);
+            }
+            StackOnPlate();
+            Log.Info("Yahan deliveryPlate ka color change ho rha h..");
+            Enabled = false;
+        }
+        else
+        {
+            Discard();
+        }
+        dropHandled = true;
+    }
+
+    /// <summary>
+    /// Advances every customer whose next wanted ingredient is this one; customers whose order has
+    /// fully matched are skipped. Returns whether any customer matched.
+    /// </summary>
+    bool VisitCustomers(bool tutorial, bool cooked = false)
+    {
+        var game = gameController;
+        if (game == null) return false;
+        bool any = false;
+        var list = game.curCustomers;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i] == null || list[i].IsDestroyed ? null : list[i].GetComponent<CustomerController>();
+            if (c == null) continue;
+            IReadOnlyList<int>? wanted = c.ingredientsToFulfill;
+            if (wanted == null || c.ingredientsFulfilled >= wanted.Count) continue;
+            if (wanted[c.ingredientsFulfilled] != factoryID) continue;
+            c.ingredientsFulfilled++;
+            any = true;
+            if (cooked)
+            {
+                _bin?.StopAnimation();
+                game.WrongIngredientPopup?.SetActive(false);
+            }
+            else
+            {
+                Log.Info("apney Correct itemn place kiya hai....");
+                if (tutorial) game.startTutorialStep();
+            }
+        }
+        return any;
+    }
+
+    void StackOnPlate()
+    {
+        var plate = serverPlate;
+        if (plate == null) return;
+        var round = MainGameController.State(World);
+        int n = round.deliveryQueueItems;
+        Lift(false);
+        Transform.SetParent(plate.Transform);
+        Transform.Position = plate.Transform.Position + new Vector3(0, 0.35f * n, -(0.2f * n + 0.1f));
+        round.deliveryQueueItems = n + 1;
+        round.deliveryQueueItemsContent.Add(factoryID);
+        KitchenLook.SetColour(plate, Color.White);
+    }
+
+    /// <summary>The first release of a raw item.</summary>
+    public void dropOnGrill()
+    {
+        if (_grill != null && !_grill.isEmpty)
+        {
+            Discard();
+            KitchenLook.SetColour(grill, Color.White);
+        }
+        else if (DistanceTo(grill) < 1.0f)
+        {
+            PutOnGrill();
+            KitchenLook.SetColour(grill, Color.White);
+            StartRoutine(processRawIngredient());
+            dropHandled = true;
+        }
+        else
+        {
+            Discard();
+            dropHandled = true;
+        }
+    }
+
+    void Discard()
+    {
+        _gone = true;
+        World.Destroy(GameObject);
+    }
+
+    void PutOnGrill()
+    {
+        if (grill == null) return;
+        Lift(false);
+        Transform.SetParent(grill.Transform);
+        Transform.Position = grill.Transform.Position + GrillSpot;
+    }
+
+    void SetLook(int index)
+    {
+        if (_look == null) return;
+        if (index < beforeAfterMat.Count) _look.Material = beforeAfterMat[index];
+    }
+
+    public IEnumerator<Wait> processRawIngredient()
+    {
+        processStarted = true;
+        processDone = false;
+        overburned = false;
+        if (_grill != null)
+        {
+            _grill.isEmpty = false;
+            _grill.playClip(_grill.frySfx);
+            _grill.StartSizzle();
+        }
+        float t = 0;
+        while (t < 1f)
+        {
+            t += Time.DeltaTime / GrillController.grillTimer;
+            yield return Wait.Frame;
+        }
+
+        processDone = true;
+        if (_grill != null) { _grill.isWarm = true; _grill.StopSizzle(); _grill.playClip(_grill.readySfx); }
+        GameObject.Tag = "ingredient";
+        var name = GameObject.Name;
+        GameObject.Name = name.Length >= 4 ? name.Substring(0, name.Length - 4) : "";
+        SetLook(1);
+        target = serverPlate;
+        Log.Info("Kabaab is ready");
+        var game = gameController;
+        if (Prefs.GetInt(PrefsKeys.TutorialMode) < 6)
+        {
+            KitchenLook.PlayHand(game, "3");
+            game?.tutorialpanel?.SetActive(true);
+        }
+        else KitchenLook.StopHand(game);
+
+        float v = 0;
+        while (v < 1f)
+        {
+            if (!_hand.itemIsInHand) v += Time.DeltaTime / GrillController.grillKeepWarmTimer;
+            yield return Wait.Frame;
+        }
+        if (GameObject.Tag == "deliveryQueueItem" || _hand.itemIsInHand) yield break;
+
+        overburned = true;
+        SetLook(2);
+        if (_grill != null)
+        {
+            _grill.playClip(_grill.overburnSfx);
+            _grill.isEmpty = false;
+            _grill.isWarm = false;
+            _grill.isOverburned = true;
+        }
+        _bin?.PlayAnimation();
+        game?.WrongIngredientPopup?.SetActive(true);
+        KitchenLook.PlayHand(game, "6");
+        game?.tutorialpanel?.SetActive(true);
+        GameObject.Tag = "overburnedIngredient";
+        Log.Info("Kabaab is overburned");
+        target = trashbin;
+    }
+
+    public void checkPickReady()
+    {
+        if (!KitchenInput.PressHits(World, "ingredient", GameObject.Name)) return;
+        _hand.itemIsInHand = true;
+        target = serverPlate;
+        StartRoutine(followInputTimeIndependent());
+    }
+
+    public IEnumerator<Wait> followInputTimeIndependent()
+    {
+        while (true)
+        {
+            if (!_hand.itemIsInHand && target != serverPlate) yield break;
+            followPointer();
+            bool released = KitchenInput.PointerReleased(Input);
+            if (released && DistanceTo(target) <= snapDistance)
+            {
+                VisitCustomers(tutorial: false, cooked: true);
+                Log.Info("Landed on Plate in: " + Time.Time.ToString(CultureInfo.InvariantCulture));
+                var game = gameController;
+                if (Prefs.GetInt(PrefsKeys.Selected) == 1)
+                {
+                    KitchenLook.PlayHand(game, "4");
+                    game?.tutorialpanel?.SetActive(true);
+                }
+                Prefs.SetInt(PrefsKeys.TutorialMode, 5);
+                if (_grill != null) { _grill.isEmpty = true; _grill.isWarm = false; }
+                GameObject.Tag = "deliveryQueueItem";
+                var collider = GameObject.GetComponent<Collider>();
+                if (collider != null) collider.Enabled = false;
+                StackOnPlate();
+                Enabled = false;
+                yield break;
+            }
+            if (released)
+            {
+                target = grill;
+                PutOnGrill();
+            }
+            yield return Wait.Frame;
+        }
+    }
+
+    public void checkPickOverburned()
+    {
+        if (!KitchenInput.PressHits(World, "overburnedIngredient", GameObject.Name)) return;
+        _hand.itemIsInHand = true;
+        target = trashbin;
+        StartRoutine(discardIngredient());
+    }
+
+    public IEnumerator<Wait> discardIngredient()
+    {
+        while (true)
+        {
+            if (!_hand.itemIsInHand && target != trashbin) yield break;
+            followPointer();
+            float d = DistanceTo(trashbin);
+            _bin?.setOpenLook(d <= 1.0f);
+            bool released = KitchenInput.PointerReleased(Input);
+            if (released && d <= snapDistance)
+            {
+                if (_bin != null) _bin.playClip(_bin.deleteSfx);
+                var round = MainGameController.State(World);
+                round.totalMoneyMade -= round.globalTrashLoss;
+                if (_grill != null) { _grill.isEmpty = true; _grill.isWarm = false; _grill.isOverburned = false; }
+                var game = gameController;
+                KitchenLook.PlayHand(game, "6");
+                _bin?.StopAnimation();
+                game?.WrongIngredientPopup?.SetActive(false);
+                _bin?.DisableAnimation();
+                Log.Info("Yahan trash complete ho rha h..");
+                Discard();
+                if (Prefs.GetInt(PrefsKeys.Selected) == 1)
+                {
+                    KitchenLook.PlayHand(game, "2");
+                    game?.tutorialpanel?.SetActive(true);
+                }
+                yield break;
+            }
+            if (released)
+            {
+                target = grill;
+                PutOnGrill();
+            }
+            yield return Wait.Frame;
+        }
+    }
+
+    /// <summary>While something is held, the target turns grey when this item is within reach of it.</summary>
+    public void highlightTarget()
+    {
+        if (!_hand.itemIsInHand || target == null) return;
+        KitchenLook.SetColour(target, DistanceTo(target) < snapDistance ? Color.Grey : Color.White);
+    }
 }

@@ -44,6 +44,7 @@ public static class KitchenBoardBuilder
         BuildPopups(w, r, c);
         BuildEndPanel(w, r, c);
         board.Pause = BuildPause(w, r);
+        KitchenChainBuilder.Wire(w, board);
         return board;
     }
 
@@ -471,7 +472,7 @@ public static class KitchenBoardBuilder
         inst.GameObject.SetActive(false);
         c.Instsructions = inst.GameObject;
 
-        var wrong = UiKit.Card(w, "WrongIngredientPopup", r, new Vector2(0, -40), new Vector2(560, 96));
+        var wrong = UiKit.Card(w, "WrongIngredientPopup", r, new Vector2(0, 140), new Vector2(560, 96));
         wrong.Layer = UiKit.PopupLayer - 1;
         wrong.Color = Palette.Paper;
         wrong.OutlineColor = Palette.Bad;

@@ -13,6 +13,8 @@ public sealed class Material
     public bool Unlit;
     /// <summary>Drawn after opaque geometry without writing depth.</summary>
     public bool Transparent;
+    /// <summary>Drawn after everything else and over it, ignoring depth (a thing held under the finger).</summary>
+    public bool DrawOnTop;
 
     public Material() { }
     public Material(Color color) { Color = color; }

@@ -1,0 +1,254 @@
+using System.Numerics;
+using Bistro.Game.Kitchen;
+using Bistro.Platform;
+
+namespace Bistro.Game.Autoplay;
+
+/// <summary>
+/// Plays the kitchen board the way a player does, with the pointer only: it reads the seated
+/// customers' orders and the plate, then presses sources, drags raw items onto the grill and
+/// cooked ones to the plate, plain items straight to the plate, burnt items and wrong plates to
+/// the bin, the loaded plate to its customer, and a candy to a customer whose patience runs low.
+/// Every press lands on the object's drawn screen position through the kitchen camera.
+/// </summary>
+public sealed class KitchenPilot
+{
+    readonly PointerHand _hand = new();
+    readonly List<IngredientsController> _sources = new();
+    readonly List<CustomerController> _customers = new();
+    World? _world;
+    MainGameController? _game;
+    GrillController? _grill;
+    PlateController? _plate;
+    TrashBinController? _bin;
+    CandyController? _jar;
+    CustomerController? _serving;
+    int _idleFrames;
+    string _lastNote = "";
+
+    public PointerHand Hand => _hand;
+
+    /// <summary>One frame of play. Returns false when there is no kitchen to play on.</summary>
+    public bool Step(World world)
+    {
+        if (!Find(world)) return false;
+        var feed = world.Input.Feed;
+        if (_hand.Busy) { _hand.Step(feed); return true; }
+        // Let the board settle a frame after each gesture (items land, flags clear).
+        if (++_idleFrames < 2) return true;
+        _idleFrames = 0;
+        Decide(world);
+        _hand.Step(feed);
+        return true;
+    }
+
+    bool Find(World world)
+    {
+        if (_world != world || _game == null || _game.IsDestroyed || !_game.IsActiveAndEnabled)
+        {
+            _world = world;
+            _game = world.FindObjectOfType<MainGameController>();
+            if (_game == null) return false;
+            _grill = world.FindObjectOfType<GrillController>();
+            _plate = world.FindObjectOfType<PlateController>();
+            _bin = world.FindObjectOfType<TrashBinController>();
+            _jar = world.FindObjectOfType<CandyController>();
+            _sources.Clear();
+            world.FindObjectsOfType(_sources);
+        }
+        return _grill != null && _plate != null && world.MainCamera != null;
+    }
+
+    void Note(World world, string text)
+    {
+        if (text == _lastNote) return;
+        _lastNote = text;
+        world.Log.Info("Autoplay: " + text);
+    }
+
+    void Decide(World world)
+    {
+        var state = MainGameController.State(world);
+        var flags = KitchenFlags.Of(world);
+        var grillItem = ItemOn(_grill!.GameObject);
+
+        // A burnt item goes to the bin first: nothing else can use the grill until it has gone.
+        if (grillItem != null && grillItem.overburned && !state.deliveryQueueIsFull)
+        {
+            Note(world, "burnt item to the bin");
+            DragObject(world, grillItem.GameObject, _bin!.GameObject, null);
+            return;
+        }
+
+        var customer = NextCustomer(world);
+        if (customer == null) return;
+
+        if (CandyWanted(world, customer)) return;
+
+        var recipe = customer.ingredientsToFulfill;
+        var content = state.deliveryQueueItemsContent;
+        if (!IsPrefix(content, recipe))
+        {
+            Note(world, "wrong plate to the bin");
+            DragObject(world, _plate!.GameObject, _bin!.GameObject, () => _bin.isCloseEnoughToTrashbin);
+            return;
+        }
+        if (content.Count == recipe.Length)
+        {
+            if (!flags.canDeliverOrder) return;
+            Note(world, "plate to " + customer.GameObject.Name);
+            var c = customer;
+            DragObject(world, _plate!.GameObject, BubbleOf(c), () => c.isCloseEnoughToDelivery);
+            return;
+        }
+
+        int want = recipe[content.Count];
+        var source = SourceOf(want);
+        if (source == null) { Note(world, "no source for ingredient " + want); return; }
+        if (!source.needsProcess)
+        {
+            if (state.deliveryQueueIsFull || !source.canSpawn) return;
+            Note(world, "ingredient " + want + " to the plate");
+            DragObject(world, source.GameObject, _plate!.GameObject, null);
+            return;
+        }
+
+        if (grillItem == null)
+        {
+            if (!_grill.isEmpty || !source.canSpawn) return;
+            Note(world, "ingredient " + want + " onto the grill");
+            DragObject(world, source.GameObject, _grill.GameObject, null);
+            return;
+        }
+        if (grillItem.processDone && !grillItem.overburned && !state.deliveryQueueIsFull)
+        {
+            if (grillItem.factoryID == want)
+            {
+                Note(world, "cooked ingredient " + want + " to the plate");
+                DragObject(world, grillItem.GameObject, _plate!.GameObject, null);
+            }
+            // Something nobody wants now is left to burn, then thrown away.
+        }
+    }
+
+    /// <summary>
+    /// The customer being served: the one chosen before while it still waits, else one whose order
+    /// the plate already starts, else the first seated one (in arrival order).
+    /// </summary>
+    CustomerController? NextCustomer(World world)
+    {
+        if (_serving != null && Waiting(_serving) && _game!.curCustomers.Contains(_serving.GameObject)) return _serving;
+        _serving = null;
+        var list = _game!.curCustomers;
+        var content = MainGameController.State(world).deliveryQueueItemsContent;
+        if (content.Count > 0)
+        {
+            for (int i = 0; i < list.Count; i++)
+            {
+                var c = list[i] == null || list[i].IsDestroyed ? null : list[i].GetComponent<CustomerController>();
+                if (c != null && Waiting(c) && IsPrefix(content, c.ingredientsToFulfill)) return _serving = c;
+            }
+        }
+        _serving = FirstSeated(list);
+        return _serving;
+    }
+
+    static bool Waiting(CustomerController c) => !c.IsDestroyed && c.isSeated && !c.isLeaving && c.ingredientsToFulfill.Length > 0;
+
+    static CustomerController? FirstSeated(List<GameObject> list)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            var o = list[i];
+            if (o == null || o.IsDestroyed) continue;
+            var c = o.GetComponent<CustomerController>();
+            if (c != null && Waiting(c)) return c;
+        }
+        return null;
+    }
+
+    bool CandyWanted(World world, CustomerController customer)
+    {
+        if (_jar == null || !_jar.IsActiveAndEnabled || !_jar.canSpawn) return false;
+        if (CandyController.availableCandy(world) <= 0) return false;
+        if (customer.currentPatience > customer.customerPatience * 0.5f) return false;
+        var jarTarget = PressTarget(_jar.GameObject, "candy");
+        if (jarTarget == null) return false;
+        Note(world, "candy to " + customer.GameObject.Name);
+        var c = customer;
+        DragObject(world, jarTarget, c.GameObject, () => c.isCloseEnoughToCandy);
+        return true;
+    }
+
+    static bool IsPrefix(List<int> content, int[] recipe)
+    {
+        if (content.Count > recipe.Length) return false;
+        for (int i = 0; i < content.Count; i++) if (content[i] != recipe[i]) return false;
+        return true;
+    }
+
+    IngredientsController? SourceOf(int id)
+    {
+        for (int i = 0; i < _sources.Count; i++)
+            if (!_sources[i].IsDestroyed && _sources[i].factoryID == id && _sources[i].IsActiveAndEnabled) return _sources[i];
+        return null;
+    }
+
+    static ProductMover? ItemOn(GameObject grill)
+    {
+        var t = grill.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var m = t.GetChild(i).GameObject.GetComponent<ProductMover>();
+            if (m != null && m.processStarted && !m.GameObject.IsDestroyed) return m;
+        }
+        return null;
+    }
+
+    /// <summary>The part of the customer (the figure or its bubble) nearest the plane the plate is dragged in.</summary>
+    static GameObject BubbleOf(CustomerController c)
+    {
+        var bubble = c.requestBubble;
+        if (bubble == null || !bubble.ActiveInHierarchy) return c.GameObject;
+        float dBubble = MathF.Abs(bubble.Transform.Position.Z - KitchenInput.DragZ);
+        float dBody = MathF.Abs(c.Transform.Position.Z - KitchenInput.DragZ);
+        return dBubble < dBody ? bubble : c.GameObject;
+    }
+
+    /// <summary>The object (itself or one under it) whose collider carries the tag a press must hit.</summary>
+    static GameObject? PressTarget(GameObject root, string tag)
+    {
+        if (root.Tag == tag && root.GetComponent<Collider>() != null) return root;
+        var t = root.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var found = PressTarget(t.GetChild(i).GameObject, tag);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Presses where the object is drawn (its collider's centre), drags to the drop object and releases.</summary>
+    void DragObject(World world, GameObject from, GameObject to, Func<bool>? ready)
+    {
+        var w = world;
+        _hand.Drag(ScreenOf(w, PressPoint(from)), () => ScreenOf(w, to.IsDestroyed ? Vector3.Zero : to.Transform.Position), ready);
+    }
+
+    static Vector3 PressPoint(GameObject o)
+    {
+        var box = o.GetComponent<BoxCollider>();
+        if (box != null && box.Enabled) return o.Transform.TransformPoint(box.Center);
+        var sphere = o.GetComponent<SphereCollider>();
+        if (sphere != null && sphere.Enabled) return o.Transform.TransformPoint(sphere.Center);
+        return o.Transform.Position;
+    }
+
+    static Vector2 ScreenOf(World world, Vector3 p)
+    {
+        var cam = world.MainCamera;
+        if (cam == null) return Vector2.Zero;
+        var s = cam.WorldToScreenPoint(p);
+        return new Vector2(s.X, s.Y);
+    }
+}

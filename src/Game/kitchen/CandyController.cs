@@ -1,0 +1,136 @@
+using System.Numerics;
+using Bistro.Platform;
+
+namespace Bistro.Game.Kitchen;
+
+/// <summary>
+/// The candy jar: a press hands out a candy that refills a customer's patience; the stock starts
+/// at 5 and falls for each candy a customer receives. When it is empty a buy control appears.
+/// </summary>
+public sealed class CandyController : Behaviour
+{
+    public const int StartStock = 5;
+    public const int BuyThreshold = 100;
+    public static readonly Vector3 SpawnOffset = new(0, 0, -1);
+    public static readonly Vector3 SpawnEuler = new(180, 180, 0);
+    public static readonly Vector3 CandyScale = new(1.3f, 1.3f, 0.001f);
+
+    // Settings
+    public int candyPrice = 20;
+    public Prefab? candyGO;
+    public GameObject? ingameCandyIcon;
+    public GameObject? availableCandyText;
+    public GameObject? buyMoreCandyBtn;
+    public Prefab? moneyText;
+    public AudioClip? itemPick;
+    public AudioClip? checkout;
+
+    public bool canSpawn;
+    public float reactivateDelay = 0.25f;
+    public bool outOfCandy;
+
+    /// <summary>The stock, shared by every jar of the world.</summary>
+    public static int availableCandy(World world) => world.Shared<CandyStock>().availableCandy;
+
+    CandyStock _candy = null!;
+    KitchenFlags _hand = null!;
+    AudioSource? _audio;
+    TextMesh? _stockText;
+    int _shownStock = int.MinValue;
+
+    // "x0" to "x99" made once, so the display never builds a string while the stock stays in range.
+    static readonly string[] StockTexts = MakeStockTexts();
+
+    static string[] MakeStockTexts()
+    {
+        var t = new string[100];
+        for (int i = 0; i < t.Length; i++) t[i] = "x" + i;
+        return t;
+    }
+
+    public override void Awake()
+    {
+        _candy = World.Shared<CandyStock>();
+        _hand = KitchenFlags.Of(World);
+        _hand.canDeliverCandy = false;
+        canSpawn = true;
+        outOfCandy = false;
+        _candy.availableCandy = StartStock;
+        reactivateDelay = 0.25f;
+        _audio = GameObject.GetComponent<AudioSource>();
+    }
+
+    public override void Start()
+    {
+        _stockText = availableCandyText?.GetComponent<TextMesh>();
+        if (!MainGameController.State(World).canUseCandy) GameObject.SetActive(false);
+    }
+
+    public override void Update()
+    {
+        checkPick();
+        updateCandyDisplay();
+        var icon = KitchenLook.RendererOf(ingameCandyIcon);
+        if (icon != null)
+        {
+            float alpha = _candy.availableCandy <= 0 ? 0.5f : 1f;
+            icon.Material.Color = icon.Material.Color.WithAlpha(alpha);
+            icon.Material.Transparent = alpha < 1f;
+        }
+        outOfCandy = _candy.availableCandy <= 0;
+    }
+
+    public void checkPick()
+    {
+        var hit = KitchenInput.PressedObject(World, out _);
+        if (hit == null) return;
+        if (hit.Tag == "candy" && !_hand.itemIsInHand && _candy.availableCandy > 0) takeCandy();
+        var round = MainGameController.State(World);
+        if (hit.Tag == "buyMoreCandy" && round.totalMoneyMade >= BuyThreshold)
+        {
+            Log.Info("Bought 5 candy!");
+            _candy.availableCandy += 5;
+            round.totalMoneyMade -= candyPrice * 5;
+            KitchenSound.playClip(_audio, checkout);
+            if (moneyText != null)
+            {
+                var text = World.Instantiate(moneyText, Transform.Position + new Vector3(3, 0, 0), Quaternion.Identity);
+                var floating = text.GetComponent<TextMeshController>();
+                if (floating != null) floating.myText = "-$" + candyPrice * 5;
+            }
+        }
+    }
+
+    public void updateCandyDisplay()
+    {
+        int stock = _candy.availableCandy;
+        if (_stockText != null && stock != _shownStock)
+        {
+            _shownStock = stock;
+            _stockText.Text = stock >= 0 && stock < StockTexts.Length ? StockTexts[stock] : "x" + stock;
+        }
+        buyMoreCandyBtn?.SetActive(outOfCandy);
+    }
+
+    public void takeCandy()
+    {
+        if (!canSpawn || MainGameController.State(World).gameIsFinished || candyGO == null) return;
+        var copy = World.Instantiate(candyGO, Transform.Position + SpawnOffset, MathUtil.FromEuler(SpawnEuler));
+        copy.Name = "DeliveryCandy";
+        copy.Tag = "deliveryCandy";
+        _hand.canDeliverCandy = true;
+        var box = copy.GetComponent<BoxCollider>();
+        if (box != null) box.Enabled = false;
+        copy.Transform.LocalScale = CandyScale;
+        KitchenSound.playClip(_audio, itemPick);
+        canSpawn = false;
+        _hand.itemIsInHand = true;
+        StartRoutine(reactivate());
+    }
+
+    public IEnumerator<Wait> reactivate()
+    {
+        yield return Wait.ForSeconds(reactivateDelay);
+        canSpawn = true;
+    }
+}

@@ -1,0 +1,156 @@
+using System.Numerics;
+using Bistro.Game.Shell;
+using Bistro.Platform;
+
+namespace Bistro.Game.Kitchen;
+
+/// <summary>
+/// The serving plate: collects the stacked items; the player drags it (half transparent) to a
+/// customer, or over the trash bin, and it flies home afterwards.
+/// </summary>
+public sealed class PlateController : Behaviour
+{
+    public const float ReturnLock = 0.25f;
+
+    // Settings
+    public AudioClip? trashSfx;
+    public Prefab? money3dText;
+
+    public GameObject? trashbin;
+    public MainGameController? gameController;
+    public Vector3 homePosition;
+
+    KitchenFlags _plate = null!;
+    KitchenFlags _hand = null!;
+    TrashBinController? _bin;
+    AudioSource? _audio;
+    readonly List<GameObject> _found = new();
+    Routine? _drag;
+    bool _lifted;
+    readonly List<MeshRenderer> _renderers = new();
+
+    /// <summary>The plate may be dragged: true except for 0.25 s after each return.</summary>
+    public static bool canDeliverOrder(World world) => KitchenFlags.Of(world).canDeliverOrder;
+
+    public override void Awake()
+    {
+        _plate = KitchenFlags.Of(World);
+        _plate.canDeliverOrder = true;
+        _hand = KitchenFlags.Of(World);
+        _audio = GameObject.GetComponent<AudioSource>();
+        homePosition = Transform.Position;
+    }
+
+    public override void Start()
+    {
+        trashbin = World.FindWithTag("trashbin");
+        _bin = trashbin?.GetComponent<TrashBinController>();
+        gameController = World.FindObjectOfType<MainGameController>();
+    }
+
+    public override void Update() => checkPick();
+
+    public void checkPick()
+    {
+        if (_hand.itemIsInHand) return;
+        // A moving touch over the plate is a press in every frame. Every copy of the drag would put
+        // the plate at the same point and all of them end on the return, so one copy does.
+        if (_drag != null && _drag.IsRunning) return;
+        if (KitchenInput.PressHits(World, "serverPlate", GameObject.Name)) _drag = StartRoutine(createDeliveryPackage());
+    }
+
+    public IEnumerator<Wait> createDeliveryPackage()
+    {
+        while (true)
+        {
+            var round = MainGameController.State(World);
+            if (!_plate.canDeliverOrder || round.deliveryQueueItems <= 0) yield break;
+            Transform.Position = KitchenInput.PointerWorldPoint(World);
+            KitchenLook.SetAlpha(GameObject, 0.5f);
+            if (!_lifted) { _lifted = true; KitchenLook.SetOnTop(GameObject, true, _renderers); }
+            if (KitchenInput.PointerReleased(Input))
+            {
+                World.FindGameObjectsWithTag("customer", _found);
+                if (_found.Count == 0) { returnPlate(); yield break; }
+                CustomerController? receiver = null;
+                for (int i = 0; i < _found.Count; i++)
+                {
+                    var c = _found[i].GetComponent<CustomerController>();
+                    if (c != null && c.isCloseEnoughToDelivery) receiver = c;
+                }
+                _found.Clear();
+                if (receiver != null)
+                {
+                    receiver.receiveOrder(round.deliveryQueueItemsContent);
+                    EmptyPlate(round);
+                }
+                returnPlate();
+            }
+            yield return Wait.Frame;
+        }
+    }
+
+    void EmptyPlate(KitchenGameState round)
+    {
+        round.deliveryQueueItems = 0;
+        round.deliveryQueueIsFull = false;
+        round.deliveryQueueItemsContent.Clear();
+        World.FindGameObjectsWithTag("deliveryQueueItem", _found);
+        for (int i = 0; i < _found.Count; i++) World.Destroy(_found[i]);
+        _found.Clear();
+    }
+
+    public void returnPlate()
+    {
+        var round = MainGameController.State(World);
+        var game = gameController;
+        if (_bin != null && _bin.isCloseEnoughToTrashbin)
+        {
+            KitchenSound.playClip(_audio, trashSfx);
+            round.totalMoneyMade -= round.globalTrashLoss;
+            if (money3dText != null && trashbin != null)
+            {
+                var text = World.Instantiate(money3dText, trashbin.Transform.Position + new Vector3(0, 0, -0.8f), Quaternion.Identity);
+                var floating = text.GetComponent<TextMeshController>();
+                if (floating != null) floating.myText = "- $" + round.globalTrashLoss;
+            }
+            EmptyPlate(round);
+        }
+        Log.Info("Back to where we belong");
+        _bin?.StopAnimation();
+        game?.WrongIngredientPopup?.SetActive(false);
+        if (game != null)
+        {
+            var list = game.curCustomers;
+            for (int i = 0; i < list.Count; i++)
+            {
+                var c = list[i] == null || list[i].IsDestroyed ? null : list[i].GetComponent<CustomerController>();
+                if (c == null) continue;
+                if (Prefs.GetInt(PrefsKeys.TutorialMode) == 6)
+                {
+                    c.ingredientsFulfilled = 0;
+                }
+                else if (Prefs.GetInt(PrefsKeys.Selected) == 1)
+                {
+                    c.ingredientsFulfilled = 0;
+                    Prefs.SetInt(PrefsKeys.TutorialMode, 1);
+                    game.startTutorialStep();
+                }
+                else continue;
+                _bin?.StopAnimation();
+                game.WrongIngredientPopup?.SetActive(false);
+            }
+        }
+        Transform.Position = homePosition;
+        KitchenLook.SetAlpha(GameObject, 1f);
+        if (_lifted) { _lifted = false; KitchenLook.SetOnTop(GameObject, false, _renderers); }
+        _plate.canDeliverOrder = false;
+        StartRoutine(reactivate());
+    }
+
+    public IEnumerator<Wait> reactivate()
+    {
+        yield return Wait.ForSeconds(ReturnLock);
+        _plate.canDeliverOrder = true;
+    }
+}

@@ -1,0 +1,230 @@
+using System.Numerics;
+using Bistro.Platform;
+
+namespace Bistro.Game.Kitchen;
+
+/// <summary>
+/// A carried side request: a ready one is released near a customer; a raw one brews on the coffee
+/// maker and the finished drink is then carried to a customer.
+/// </summary>
+public sealed class SideRequestMover : Behaviour
+{
+    public static readonly Vector3 BrewSpot = new(0.15f, -0.45f, -0.1f);
+    public static readonly Vector3 ReturnSpot = new(0.35f, -0.35f, -0.1f);
+    public const float DestroyDelay = 0.05f;
+
+    public int sideReqID;
+    public bool needsProcess;
+    /// <summary>Index 1 is the finished look.</summary>
+    public List<Material> beforeAfterMat = new();
+
+    public GameObject? coffeeMaker;
+    public GameObject? target;
+    public bool followOnSpawn;
+    public bool dropHandled;
+    public float snapDistance;
+    public bool processStarted, processDone;
+
+    CoffeeMakerController? _maker;
+    KitchenFlags _hand = null!;
+    KitchenFlags _side = null!;
+    readonly List<GameObject> _found = new();
+    bool _gone;
+
+    public override void Awake()
+    {
+        _hand = KitchenFlags.Of(World);
+        _side = KitchenFlags.Of(World);
+        coffeeMaker = World.FindWithTag("coffeeMaker");
+        _maker = coffeeMaker?.GetComponent<CoffeeMakerController>();
+        target = coffeeMaker;
+        followOnSpawn = true;
+        dropHandled = false;
+        snapDistance = 1.0f;
+    }
+
+    public override void Update()
+    {
+        var input = Input;
+        bool released = KitchenInput.PointerReleased(input);
+        if (KitchenInput.MouseHeld(input) && followOnSpawn) followPointer();
+        if (released && !needsProcess && !dropHandled)
+        {
+            followOnSpawn = false;
+            _side.canDeliverSideRequest = false;
+            dropOnCustomer();
+        }
+        if (released && needsProcess && !dropHandled && !processStarted)
+        {
+            followOnSpawn = false;
+            dropOnCoffeeMaker();
+        }
+        if (_gone) return;
+        if (needsProcess)
+        {
+            if (processDone && !_hand.itemIsInHand) checkPickReady();
+            if (target != null && (!processStarted || processDone)) highlightTarget();
+        }
+    }
+
+    public void followPointer()
+    {
+        Transform.Position = KitchenInput.PointerWorldPoint(World);
+        Lift(true);
+    }
+
+    /// <summary>A cup under the finger is drawn over the board; one on the maker is drawn in its place.</summary>
+    void Lift(bool held)
+    {
+        var r = KitchenLook.RendererOf(GameObject);
+        if (r != null) r.Material.DrawOnTop = held;
+    }
+
+    public void setMaterial(Material m)
+    {
+        var r = KitchenLook.RendererOf(GameObject);
+        if (r != null) r.Material = m;
+    }
+
+    float DistanceTo(GameObject? o) => o == null ? float.PositiveInfinity : Vector3.Distance(Transform.Position, o.Transform.Position);
+
+    CustomerController? LastCloseCustomer(out int customers)
+    {
+        World.FindGameObjectsWithTag("customer", _found);
+        customers = _found.Count;
+        CustomerController? receiver = null;
+        for (int i = 0; i < _found.Count; i++)
+        {
+            var c = _found[i].GetComponent<CustomerController>();
+            if (c != null && c.isCloseEnoughToSideRequest) receiver = c;
+        }
+        _found.Clear();
+        return receiver;
+    }
+
+    public void dropOnCustomer()
+    {
+        LastCloseCustomer(out _)?.receiveSideRequest(sideReqID);
+        Discard();
+    }
+
+    void Discard()
+    {
+        _gone = true;
+        World.Destroy(GameObject);
+    }
+
+    public void dropOnCoffeeMaker()
+    {
+        if (_maker != null && !_maker.isEmpty)
+        {
+            Discard();
+            KitchenLook.SetColour(coffeeMaker, Color.White);
+        }
+        else if (DistanceTo(coffeeMaker) < snapDistance)
+        {
+            Lift(false);
+            Transform.SetParent(coffeeMaker!.Transform);
+            Transform.Position = coffeeMaker.Transform.Position + BrewSpot;
+            KitchenLook.SetColour(coffeeMaker, Color.White);
+            Transform.LocalScale /= 1.5f;
+            StartRoutine(processRawSideReq());
+            dropHandled = true;
+        }
+        else
+        {
+            Discard();
+            dropHandled = true;
+        }
+    }
+
+    public IEnumerator<Wait> processRawSideReq()
+    {
+        processStarted = true;
+        processDone = false;
+        if (_maker != null)
+        {
+            _maker.isOn = true;
+            _maker.isEmpty = false;
+            _maker.playProcessSfx();
+        }
+        float t = 0;
+        while (t < 1f)
+        {
+            t += Time.DeltaTime / CoffeeMakerController.processTimer;
+            yield return Wait.Frame;
+        }
+        processDone = true;
+        GameObject.Tag = "sideRequest";
+        if (_maker != null) _maker.isOn = false;
+        if (beforeAfterMat.Count > 1) setMaterial(beforeAfterMat[1]);
+        target = null;
+    }
+
+    public void checkPickReady()
+    {
+        if (!KitchenInput.PressHits(World, "sideRequest", GameObject.Name)) return;
+        _hand.itemIsInHand = true;
+        target = null;
+        StartRoutine(followInputTimeIndependent());
+    }
+
+    public IEnumerator<Wait> followInputTimeIndependent()
+    {
+        while (true)
+        {
+            if (!_hand.itemIsInHand && target != null) yield break;
+            GameObject.Tag = "deliverySideRequest";
+            _side.canDeliverSideRequest = true;
+            followPointer();
+            if (KitchenInput.PointerReleased(Input))
+            {
+                var receiver = LastCloseCustomer(out int customers);
+                if (customers == 0)
+                {
+                    FreeMaker();
+                    _side.canDeliverSideRequest = false;
+                    Discard();
+                    yield break;
+                }
+                if (receiver != null)
+                {
+                    receiver.receiveSideRequest(sideReqID);
+                    FreeMaker();
+                    _side.canDeliverSideRequest = false;
+                    _gone = true;
+                    StartRoutine(DestroyLater());
+                    yield break;
+                }
+                GameObject.Tag = "sideRequest";
+                _side.canDeliverSideRequest = false;
+                target = coffeeMaker;
+                if (coffeeMaker != null)
+                {
+                    Lift(false);
+                    Transform.SetParent(coffeeMaker.Transform);
+                    Transform.Position = coffeeMaker.Transform.Position + ReturnSpot;
+                }
+            }
+            yield return Wait.Frame;
+        }
+    }
+
+    IEnumerator<Wait> DestroyLater()
+    {
+        yield return Wait.ForSeconds(DestroyDelay);
+        World.Destroy(GameObject);
+    }
+
+    void FreeMaker()
+    {
+        if (_maker != null) _maker.isEmpty = true;
+        KitchenLook.SetColour(coffeeMaker, Color.White);
+    }
+
+    public void highlightTarget()
+    {
+        if (!_hand.itemIsInHand || target == null) return;
+        KitchenLook.SetColour(target, DistanceTo(target) < snapDistance ? Color.Grey : Color.White);
+    }
+}

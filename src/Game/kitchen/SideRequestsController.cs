@@ -1,0 +1,107 @@
+using System.Numerics;
+using Bistro.Platform;
+
+namespace Bistro.Game.Kitchen;
+
+/// <summary>
+/// A side-request source (a drink): a press hands out a copy, ready to carry to a customer or raw
+/// for the coffee maker.
+/// </summary>
+public sealed class SideRequestsController : Behaviour
+{
+    public const string RawSuffix = "-RAW";
+    public static readonly Vector3 SpawnOffset = new(0, 0, -1);
+    public static readonly Vector3 SpawnEuler = new(0, 180, 0);
+
+    // Settings
+    public List<Prefab> sideRequestsArray = new();
+    public int sideReqID = 1;
+    public bool needsProcess;
+    public List<Material> beforeAfterMat = new();
+    public AudioClip? itemPick;
+
+    public bool canSpawn;
+    public float reactivateDelay;
+
+    KitchenFlags _hand = null!;
+    AudioSource? _audio;
+
+    public override void Awake()
+    {
+        _hand = KitchenFlags.Of(World);
+        KitchenFlags.Of(World).canDeliverSideRequest = false;
+        canSpawn = true;
+        reactivateDelay = 1.0f;
+        _audio = GameObject.GetComponent<AudioSource>();
+        if (needsProcess && beforeAfterMat.Count > 0)
+        {
+            var r = KitchenLook.RendererOf(GameObject);
+            if (r != null) r.Material = beforeAfterMat[0];
+        }
+    }
+
+    public override void Update() => managePlayerDrag();
+
+    public void managePlayerDrag()
+    {
+        var hit = KitchenInput.PressedObject(World, out _);
+        if (hit == null) return;
+        if (hit.Tag == "sideRequest" && hit.Name == GameObject.Name && !_hand.itemIsInHand)
+        {
+            if (needsProcess) spawnRawRequest();
+            else spawnReadyRequest();
+        }
+    }
+
+    Prefab? Template => sideReqID >= 1 && sideReqID <= sideRequestsArray.Count ? sideRequestsArray[sideReqID - 1] : null;
+
+    GameObject? Spawn()
+    {
+        if (!canSpawn || MainGameController.State(World).gameIsFinished) return null;
+        var template = Template;
+        if (template == null) return null;
+        return World.Instantiate(template, Transform.Position + SpawnOffset, MathUtil.FromEuler(SpawnEuler));
+    }
+
+    public void spawnReadyRequest()
+    {
+        var copy = Spawn();
+        if (copy == null) return;
+        copy.Tag = "deliverySideRequest";
+        KitchenFlags.Of(World).canDeliverSideRequest = true;
+        var box = copy.GetComponent<BoxCollider>();
+        if (box != null) box.Enabled = false;
+        var mover = copy.GetComponent<SideRequestMover>();
+        if (mover != null) mover.sideReqID = sideReqID;
+        Finish();
+    }
+
+    public void spawnRawRequest()
+    {
+        var copy = Spawn();
+        if (copy == null) return;
+        copy.Name += RawSuffix;
+        copy.Tag = "rawSideRequest";
+        var mover = copy.GetComponent<SideRequestMover>();
+        if (mover != null)
+        {
+            mover.sideReqID = sideReqID;
+            mover.needsProcess = true;
+        }
+        Finish();
+    }
+
+    void Finish()
+    {
+        KitchenSound.playClip(_audio, itemPick);
+        canSpawn = false;
+        _hand.itemIsInHand = true;
+        StartRoutine(reactivate());
+    }
+
+    public IEnumerator<Wait> reactivate()
+    {
+        yield return Wait.ForSeconds(reactivateDelay);
+        canSpawn = true;
+    }
+}

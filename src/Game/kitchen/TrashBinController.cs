@@ -1,0 +1,93 @@
+using Bistro.Platform;
+
+namespace Bistro.Game.Kitchen;
+
+/// <summary>
+/// The trash bin: takes burnt items and unwanted plates. It tracks how close the plate is and
+/// shows by its texture when something is near enough to be thrown in.
+/// </summary>
+public sealed class TrashBinController : Behaviour
+{
+    public const float PlateCloseness = 2.0f;
+
+    // Settings
+    public AudioClip? deleteSfx;
+    /// <summary>Index 0 the normal look, index 1 the highlighted look.</summary>
+    public Texture?[] state = new Texture?[2];
+    /// <summary>A glow around the bin, shown with the highlighted look (optional).</summary>
+    public GameObject? highlightGO;
+    /// <summary>The clip the bin's animation plays (a wobble that says "this goes here").</summary>
+    public string animationClip = "wobble";
+
+    public GameObject? plate;
+    public bool isCloseEnoughToTrashbin;
+
+    AudioSource? _audio;
+    AnimationPlayer? _animation;
+    MeshRenderer? _look;
+
+    public override void Awake()
+    {
+        _audio = GameObject.GetComponent<AudioSource>();
+        _animation = GameObject.GetComponentInChildren<AnimationPlayer>(includeInactive: true);
+        _look = KitchenLook.RendererOf(GameObject);
+        isCloseEnoughToTrashbin = false;
+        ShowState(0);
+    }
+
+    public override void Start() => plate = World.FindWithTag("serverPlate");
+
+    public override void Update()
+    {
+        if (KitchenFlags.Of(World).canDeliverOrder) trackPlate();
+    }
+
+    public void trackPlate()
+    {
+        if (plate == null) return;
+        bool close = System.Numerics.Vector3.Distance(plate.Transform.Position, Transform.Position) < PlateCloseness;
+        isCloseEnoughToTrashbin = close;
+        ShowState(close ? 1 : 0);
+    }
+
+    public void setOpenLook(bool open) => ShowState(open ? 1 : 0);
+
+    void ShowState(int index)
+    {
+        if (_look != null && index < state.Length)
+        {
+            _look.Material.MainTexture = state[index];
+            // The highlighted look is lit from within: full colour, no shading.
+            _look.Material.Unlit = index == 1;
+        }
+        if (highlightGO != null && highlightGO.ActiveSelf != (index == 1)) highlightGO.SetActive(index == 1);
+    }
+
+    /// <summary>The texture the bin shows now.</summary>
+    public Texture? CurrentLook => _look?.Material.MainTexture;
+
+    public void playClip(AudioClip? clip) => KitchenSound.playClip(_audio, clip);
+
+    /// <summary>Switches the animation on and plays it.</summary>
+    public void PlayAnimation(bool enable = true)
+    {
+        if (_animation == null) return;
+        if (enable) _animation.Enabled = true;
+        _animation.Play(animationClip);
+    }
+
+    /// <summary>Stops the wobble and stands the bin upright again.</summary>
+    public void StopAnimation()
+    {
+        if (_animation == null) return;
+        _animation.Stop();
+        _animation.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
+    }
+
+    public void DisableAnimation()
+    {
+        if (_animation != null) _animation.Enabled = false;
+    }
+
+    public bool IsAnimating => _animation != null && _animation.Enabled && _animation.IsPlaying();
+}

@@ -1,0 +1,206 @@
+using Bistro.Game.Content;
+using Bistro.Game.Kitchen;
+using Bistro.Game.Scenes;
+using Bistro.Platform;
+
+namespace Bistro.Tests.Kitchen;
+
+public class CandyAndCoffeeTests
+{
+    const int Bun = KitchenMenu.Bun, Cheese = KitchenMenu.Cheese;
+
+    static CandyController Jar(KitchenRig k) => k.Board.CandyJar.GetComponent<CandyController>()!;
+    static int Stock(KitchenRig k) => CandyController.availableCandy(k.W);
+    static string StockText(KitchenRig k) => Jar(k).availableCandyText!.GetComponent<TextMesh>()!.Text;
+
+    [Fact]
+    public void The_jar_starts_with_five_and_a_candy_given_to_a_customer_costs_one()
+    {
+        var k = KitchenRig.Start(level: 1);
+        var c = k.Seated(new[] { Bun, Cheese });
+        Assert.Equal(5, Stock(k));
+        Assert.Equal("x5", StockText(k));
+        c[0].currentPatience = 3f;
+
+        k.Press(k.Board.CandyJar);
+        var candy = k.W.FindWithTag("deliveryCandy");
+        Assert.NotNull(candy);
+        Assert.Equal("DeliveryCandy", candy.Name);
+        Assert.True(k.Flags.canDeliverCandy);
+        Assert.True(k.Flags.itemIsInHand);
+        k.DragTo(c[0].GameObject);
+        Assert.True(c[0].isCloseEnoughToCandy);
+        k.Release();
+
+        Assert.True(candy.IsDestroyed);
+        Assert.False(k.Flags.canDeliverCandy);
+        Assert.Equal(4, Stock(k));
+        Assert.Equal("x4", StockText(k));
+        Assert.Equal(c[0].customerPatience, c[0].currentPatience);
+        Assert.True(k.T.Log.Contains(c[0].GameObject.Name + " received a candy!"));
+    }
+
+    [Fact]
+    public void A_candy_dropped_on_the_empty_board_is_gone_and_the_stock_stays()
+    {
+        var k = KitchenRig.Start();
+        k.Seated(new[] { Bun, Cheese });
+        k.Press(k.Board.CandyJar);
+        k.DragTo(KitchenRig.Nowhere);
+        k.Release();
+        Assert.Null(k.W.FindWithTag("deliveryCandy"));
+        Assert.Equal(5, Stock(k));
+    }
+
+    [Fact]
+    public void Two_presses_within_the_lock_give_one_candy_and_none_comes_while_something_is_held()
+    {
+        var k = KitchenRig.Start();
+        k.Press(k.Board.CandyJar);
+        k.Release();
+        k.Press(k.Board.CandyJar); // about 0.07 s later
+        Assert.Null(k.W.FindWithTag("deliveryCandy"));
+        k.Release();
+        k.T.StepSeconds(0.3f);
+
+        k.Press(k.Source(Bun));
+        k.DragTo(k.Board.CandyJar);
+        // A second press on the jar while the item is held (the moving finger presses every frame).
+        Assert.Null(k.W.FindWithTag("deliveryCandy"));
+        k.Release();
+    }
+
+    [Fact]
+    public void An_empty_jar_dims_shows_the_buy_control_a_frame_later_and_gives_nothing()
+    {
+        var k = KitchenRig.Start();
+        var jar = Jar(k);
+        k.W.Shared<CandyStock>().availableCandy = 0;
+        k.T.Step();
+        Assert.Equal(0.5f, KitchenLook.ColourOf(k.Board.CandyJar).A);
+        Assert.False(jar.buyMoreCandyBtn!.ActiveSelf);
+        k.T.Step();
+        Assert.True(jar.buyMoreCandyBtn.ActiveSelf);
+        Assert.Equal("x0", StockText(k));
+        k.Press(k.Board.CandyJar);
+        Assert.Null(k.W.FindWithTag("deliveryCandy"));
+        k.Release();
+
+        // Nothing raises the kitchen money, so a press on the buy control does nothing; with money it buys five.
+        k.Press(jar.buyMoreCandyBtn);
+        k.Release();
+        Assert.Equal(0, Stock(k));
+        Assert.False(k.T.Log.Contains("Bought 5 candy!"));
+        k.State.totalMoneyMade = 120;
+        k.Press(jar.buyMoreCandyBtn);
+        k.Release();
+        Assert.Equal(5, Stock(k));
+        Assert.Equal(20, k.State.totalMoneyMade);
+        Assert.Equal("-$100", k.W.FindObjectOfType<TextMeshController>()!.myText);
+        Assert.Equal(1f, KitchenLook.ColourOf(k.Board.CandyJar).A);
+    }
+
+    [Theory]
+    [InlineData("CAREER", 0, false)]
+    [InlineData("CAREER", 1, true)]
+    [InlineData("FREEPLAY", 0, true)]
+    public void The_jar_is_in_play_in_free_play_and_in_a_career_that_allows_candy(string mode, int canUseCandy, bool shown)
+    {
+        var k = KitchenRig.Start(prefs: p =>
+        {
+            p.SetString("gameMode", mode);
+            p.SetInt("canUseCandy", canUseCandy);
+        });
+        Assert.Equal(shown, k.Board.CandyJar.ActiveSelf);
+    }
+
+    static GameObject CupSource(KitchenRig k) => k.W.Find("Coffee cups")!;
+    static CoffeeMakerController Maker(KitchenRig k) => k.Board.CoffeeMaker.GetComponent<CoffeeMakerController>()!;
+    static SideRequestMover? Cup(KitchenRig k) => k.W.FindObjectOfType<SideRequestMover>();
+
+    [Fact]
+    public void A_cup_brews_five_seconds_on_the_maker_with_the_lamp_lit_and_then_waits_there()
+    {
+        var k = KitchenRig.Start();
+        var maker = Maker(k);
+        var lamp = maker.lightGO!.GetComponent<MeshRenderer>()!;
+        Assert.False(maker.pourGO!.ActiveSelf);
+        k.Press(CupSource(k));
+        var cup = Cup(k)!;
+        Assert.Equal("Coffee-RAW", cup.GameObject.Name);
+        Assert.Equal("rawSideRequest", cup.GameObject.Tag);
+        k.DragTo(k.Board.CoffeeMaker);
+        k.Release();
+
+        Assert.True(cup.processStarted);
+        Assert.Equal(k.Board.CoffeeMaker.Transform.Position + SideRequestMover.BrewSpot, cup.Transform.Position);
+        Assert.True(maker.isOn);
+        Assert.True(maker.pourGO.ActiveSelf);
+        Assert.Same(maker.statusMat[1], lamp.Material);
+        k.T.StepSeconds(4.8f);
+        Assert.False(cup.processDone);
+        k.T.StepSeconds(0.3f);
+        Assert.True(cup.processDone);
+        Assert.Equal("sideRequest", cup.GameObject.Tag);
+        Assert.Equal("Coffee-RAW", cup.GameObject.Name);
+        Assert.False(maker.isOn);
+        Assert.False(maker.isEmpty);
+        k.T.Step();
+        Assert.Same(maker.statusMat[0], lamp.Material);
+        Assert.False(maker.pourGO.ActiveSelf);
+
+        // The maker holds one cup: a second raw cup let go over it vanishes.
+        k.T.StepSeconds(1.1f);
+        k.Press(CupSource(k));
+        k.DragTo(k.Board.CoffeeMaker);
+        k.Release();
+        var cups = new List<SideRequestMover>();
+        k.W.FindObjectsOfType(cups);
+        Assert.Same(cup, Assert.Single(cups));
+    }
+
+    [Fact]
+    public void A_finished_drink_nobody_takes_goes_back_onto_the_maker_and_with_no_customers_is_lost()
+    {
+        var k = KitchenRig.Start();
+        k.Seated(new[] { Bun, Cheese });
+        k.Drag(CupSource(k), k.Board.CoffeeMaker);
+        var cup = Cup(k)!;
+        k.T.StepSeconds(5.2f);
+
+        k.Press(cup.GameObject);
+        Assert.Equal("deliverySideRequest", cup.GameObject.Tag);
+        Assert.True(k.Flags.canDeliverSideRequest);
+        k.DragTo(KitchenRig.Nowhere);
+        k.Release();
+        Assert.False(cup.IsDestroyed);
+        Assert.Equal("sideRequest", cup.GameObject.Tag);
+        Assert.False(k.Flags.canDeliverSideRequest);
+        Assert.Equal(k.Board.CoffeeMaker.Transform.Position + SideRequestMover.ReturnSpot, cup.Transform.Position);
+        Assert.False(Maker(k).isEmpty);
+
+        foreach (var o in k.W.FindGameObjectsWithTag("customer")) k.W.Destroy(o);
+        k.T.Step();
+        k.Press(cup.GameObject);
+        k.DragTo(KitchenRig.Nowhere);
+        k.Release();
+        Assert.True(cup.IsDestroyed);
+        Assert.True(Maker(k).isEmpty);
+    }
+
+    [Fact]
+    public void A_ready_side_request_let_go_where_nobody_wants_it_disappears()
+    {
+        var k = KitchenRig.Start();
+        var src = CupSource(k).GetComponent<SideRequestsController>()!;
+        src.needsProcess = false;
+        k.Press(CupSource(k));
+        var cup = Cup(k)!;
+        Assert.Equal("deliverySideRequest", cup.GameObject.Tag);
+        Assert.True(k.Flags.canDeliverSideRequest);
+        k.DragTo(KitchenRig.Nowhere);
+        k.Release();
+        Assert.True(cup.IsDestroyed);
+        Assert.False(k.Flags.canDeliverSideRequest);
+    }
+}

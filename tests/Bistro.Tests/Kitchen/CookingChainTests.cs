@@ -1,0 +1,261 @@
+using Bistro.Game.Content;
+using Bistro.Game.Kitchen;
+using Bistro.Platform;
+
+namespace Bistro.Tests.Kitchen;
+
+public class CookingChainTests
+{
+    const int Bun = KitchenMenu.Bun, BunTop = KitchenMenu.BunTop, Patty = KitchenMenu.Patty, Cheese = KitchenMenu.Cheese;
+
+    public enum Carried { Plain, Raw, Ready, Burnt }
+
+    [Theory]
+    [InlineData(Carried.Plain, true)]
+    [InlineData(Carried.Plain, false)]
+    [InlineData(Carried.Raw, true)]
+    [InlineData(Carried.Raw, false)]
+    [InlineData(Carried.Ready, true)]
+    [InlineData(Carried.Ready, false)]
+    [InlineData(Carried.Burnt, true)]
+    [InlineData(Carried.Burnt, false)]
+    public void Each_carried_item_lands_on_its_target_or_goes_where_a_miss_sends_it(Carried what, bool onTarget)
+    {
+        var k = KitchenRig.Start();
+        k.Seated(new[] { Bun, Patty, BunTop });
+        ProductMover? item = null;
+        if (what == Carried.Ready) item = k.Cook(Patty);
+        if (what == Carried.Burnt)
+        {
+            item = k.Cook(Patty);
+            k.T.StepUntil(() => item.overburned, 400);
+        }
+        var source = what == Carried.Plain ? k.Source(Bun) : k.Source(Patty);
+        var target = what switch
+        {
+            Carried.Plain or Carried.Ready => k.Board.Plate,
+            Carried.Raw => k.Board.Grill,
+            _ => k.Board.Bin,
+        };
+
+        k.Press(item?.GameObject ?? source);
+        item ??= k.Items().Find(m => m.Transform.Parent != k.Board.Grill.Transform && m.Enabled)!;
+        Assert.True(k.Flags.itemIsInHand);
+        if (onTarget) k.DragTo(target); else k.DragTo(KitchenRig.Nowhere);
+        k.Release();
+
+        switch (what, onTarget)
+        {
+            case (Carried.Plain, true) or (Carried.Ready, true):
+                Assert.Equal(k.Board.Plate.Transform, item.Transform.Parent);
+                Assert.Equal("deliveryQueueItem", item.GameObject.Tag);
+                Assert.False(item.Enabled);
+                Assert.Equal(new[] { what == Carried.Plain ? Bun : Patty }, k.State.deliveryQueueItemsContent);
+                Assert.Equal(1, k.State.deliveryQueueItems);
+                break;
+            case (Carried.Raw, true):
+                Assert.Equal(k.Board.Grill.Transform, item.Transform.Parent);
+                Assert.True(item.processStarted);
+                Assert.False(k.Grill.isEmpty);
+                Assert.Equal("Patty-RAW", item.GameObject.Name);
+                break;
+            case (Carried.Burnt, true):
+                Assert.True(item.IsDestroyed);
+                Assert.Equal(-15, k.State.totalMoneyMade);
+                Assert.True(k.Grill.isEmpty);
+                Assert.False(k.Grill.isOverburned);
+                Assert.True(k.T.Log.Contains("Yahan trash complete ho rha h.."));
+                break;
+            case (Carried.Plain or Carried.Raw, false):
+                Assert.True(item.IsDestroyed);
+                Assert.Equal(0, k.State.deliveryQueueItems);
+                Assert.Equal(0, k.State.totalMoneyMade);
+                break;
+            default: // a ready or burnt item missed: back on the grill
+                Assert.False(item.IsDestroyed);
+                Assert.Equal(k.Board.Grill.Transform, item.Transform.Parent);
+                Assert.Equal(k.Board.Grill.Transform.Position + ProductMover.GrillSpot, item.Transform.Position);
+                Assert.Equal(0, k.State.deliveryQueueItems);
+                Assert.Equal(0, k.State.totalMoneyMade);
+                break;
+        }
+    }
+
+    [Fact]
+    public void A_source_hands_out_named_tagged_copies_and_rests_a_second_after_each()
+    {
+        var k = KitchenRig.Start();
+        k.Press(k.Source(Bun));
+        var plain = Assert.Single(k.Items());
+        Assert.Equal("Bun", plain.GameObject.Name);
+        Assert.Equal("deliveryQueueItem", plain.GameObject.Tag);
+        Assert.False(plain.GetComponent<BoxCollider>()!.Enabled);
+        Assert.Equal(IngredientsController.SpawnScale, plain.Transform.LocalScale);
+        Assert.Equal(Bun, plain.factoryID);
+        // The copy follows the pointer at the drag depth.
+        k.DragTo(KitchenRig.Nowhere);
+        Assert.Equal(KitchenRig.Nowhere.X, plain.Transform.Position.X, 2);
+        Assert.Equal(-0.5f, plain.Transform.Position.Z);
+        k.Release();
+
+        k.Press(k.Source(Patty));
+        var raw = Assert.Single(k.Items());
+        Assert.Equal("Patty-RAW", raw.GameObject.Name);
+        Assert.Equal("rawIngredient", raw.GameObject.Tag);
+        Assert.True(raw.GetComponent<BoxCollider>()!.Enabled);
+        Assert.True(raw.needsProcess);
+        k.Release();
+
+        // Within the second after a hand-out the same source gives nothing.
+        k.Press(k.Source(Patty));
+        Assert.Empty(k.Items());
+        k.Release();
+    }
+
+    [Fact]
+    public void Two_customers_wanting_the_same_next_ingredient_both_advance()
+    {
+        var k = KitchenRig.Start(level: 3);
+        var c = k.Seated(new[] { Bun, Cheese, BunTop }, new[] { Bun, Patty, BunTop }, new[] { Cheese, Bun });
+        k.Serve(Bun);
+        Assert.Equal(new[] { 1, 1, 0 }, c.Select(x => x.ingredientsFulfilled));
+        Assert.Equal(2, k.T.Log.Count("apney Correct itemn place kiya hai...."));
+        Assert.False(k.Board.Controller.WrongIngredientPopup!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_plain_item_nobody_wants_is_still_stacked_with_the_wrong_item_feedback()
+    {
+        var k = KitchenRig.Start();
+        var c = k.Seated(new[] { Bun, Patty, BunTop });
+        k.Serve(Cheese);
+        Assert.Equal(new[] { Cheese }, k.State.deliveryQueueItemsContent);
+        Assert.Equal(0, c[0].ingredientsFulfilled);
+        Assert.True(k.Board.Controller.WrongIngredientPopup!.ActiveSelf);
+        Assert.True(k.Bin.IsAnimating);
+        Assert.True(k.T.Log.Contains("apney ghalat itemn place kiya hai...."));
+    }
+
+    [Fact]
+    public void A_raw_item_dropped_on_a_busy_grill_vanishes_and_the_cooking_one_goes_on()
+    {
+        var k = KitchenRig.Start();
+        k.Drag(k.Source(Patty), k.Board.Grill);
+        var first = k.ItemOnGrill()!;
+        k.T.StepSeconds(1.1f);
+        k.Drag(k.Source(KitchenMenu.Sausage), k.Board.Grill);
+        Assert.Same(first, k.ItemOnGrill());
+        Assert.Single(k.Items());
+        Assert.Equal(Color.White, KitchenLook.ColourOf(k.Board.Grill));
+        k.T.StepUntil(() => first.processDone, 400);
+        Assert.Equal("Patty", first.GameObject.Name);
+        Assert.Equal("ingredient", first.GameObject.Tag);
+    }
+
+    [Fact]
+    public void Cooking_takes_three_seconds_and_the_lamp_tells_idle_ready_and_burnt()
+    {
+        var k = KitchenRig.Start();
+        var lamp = k.Board.GrillLamp.GetComponent<MeshRenderer>()!;
+        Assert.Equal(Palette.LampIdle, lamp.Material.Color);
+        k.Drag(k.Source(Patty), k.Board.Grill);
+        var item = k.ItemOnGrill()!;
+        k.T.StepSeconds(2.8f);
+        Assert.False(item.processDone);
+        k.T.StepSeconds(0.3f);
+        Assert.True(item.processDone);
+        k.T.Step();
+        Assert.Equal(Palette.LampReady, lamp.Material.Color);
+        Assert.True(k.T.Log.Contains("Kabaab is ready"));
+        Assert.Same(item.beforeAfterMat[1], item.GetComponent<MeshRenderer>()!.Material);
+
+        k.T.StepUntil(() => item.overburned, 400);
+        k.T.Step();
+        Assert.Equal(Palette.LampBurnt, lamp.Material.Color);
+        Assert.Equal("overburnedIngredient", item.GameObject.Tag);
+        Assert.Same(item.beforeAfterMat[2], item.GetComponent<MeshRenderer>()!.Material);
+        Assert.True(k.Board.Controller.WrongIngredientPopup!.ActiveSelf);
+        Assert.True(k.T.Log.Contains("Kabaab is overburned"));
+    }
+
+    [Fact]
+    public void A_held_item_never_burns_and_burns_once_the_rest_of_the_keep_warm_time_has_passed()
+    {
+        var k = KitchenRig.Start();
+        var item = k.Cook(Patty);
+        k.T.StepSeconds(2f); // 2 of the 5 keep-warm seconds pass with nothing held
+        k.Press(item.GameObject);
+        k.DragTo(KitchenRig.Nowhere);
+        k.T.StepSeconds(10f);
+        Assert.False(item.overburned);
+        k.Release(); // missed the plate: back on the grill
+        Assert.Equal(k.Board.Grill.Transform, item.Transform.Parent);
+        k.T.StepSeconds(2.7f);
+        Assert.False(item.overburned);
+        k.T.StepSeconds(0.5f);
+        Assert.True(item.overburned);
+    }
+
+    [Fact]
+    public void A_full_plate_refuses_plain_items_and_grill_picks_but_raw_items_still_come()
+    {
+        var k = KitchenRig.Start();
+        k.Seated(new[] { Bun, Patty, BunTop });
+        var burnt = k.Cook(Patty);
+        for (int i = 0; i < 6; i++)
+        {
+            k.Drag(k.Source(i % 2 == 0 ? Bun : Cheese), k.Board.Plate);
+            k.T.StepSeconds(1f);
+        }
+        Assert.Equal(6, k.State.deliveryQueueItems);
+        k.T.StepUntil(() => burnt.overburned, 400);
+        k.T.Step();
+        Assert.True(k.State.deliveryQueueIsFull);
+
+        k.Press(k.Source(BunTop));
+        Assert.False(k.Flags.itemIsInHand);
+        k.Release();
+        Assert.Equal(6, k.State.deliveryQueueItems);
+
+        // The burnt item cannot be picked for the bin while the plate is full.
+        k.Press(burnt.GameObject);
+        k.DragTo(k.Board.Bin);
+        k.Release();
+        Assert.False(burnt.IsDestroyed);
+        Assert.Equal(0, k.State.totalMoneyMade);
+
+        k.Press(k.Source(KitchenMenu.Sausage));
+        Assert.True(k.Flags.itemIsInHand);
+        Assert.Contains(k.Items(), m => m.GameObject.Name == "Sausage-RAW");
+        k.Release();
+    }
+
+    [Fact]
+    public void A_cooked_item_on_the_plate_sets_the_tutorial_step_to_five_in_every_level()
+    {
+        var k = KitchenRig.Start(level: 4);
+        k.Seated(new[] { Patty, Bun });
+        k.Serve(Patty);
+        Assert.Equal(5, k.W.Prefs.GetInt("t_mode"));
+        Assert.Equal(new[] { Patty }, k.State.deliveryQueueItemsContent);
+        Assert.True(k.Grill.isEmpty);
+        Assert.False(k.Grill.isWarm);
+        Assert.True(k.T.Log.ContainsFragment("Landed on Plate in: "));
+        // Step 5 left over: the next item that becomes ready shows the hand again.
+        k.Drag(k.Source(Patty), k.Board.Grill);
+        k.T.StepSeconds(3.2f);
+        Assert.True(k.Board.Controller.tutorialpanel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void After_the_game_is_finished_sources_hand_out_nothing()
+    {
+        var k = KitchenRig.Start();
+        k.State.gameIsFinished = true;
+        k.Press(k.Source(Bun));
+        k.Release();
+        k.Press(k.Source(Patty));
+        Assert.Empty(k.Items());
+        Assert.False(k.Flags.itemIsInHand);
+    }
+}

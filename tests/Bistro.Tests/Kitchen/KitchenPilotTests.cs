@@ -1,0 +1,43 @@
+using Bistro.Game;
+using Bistro.Game.Kitchen;
+using Bistro.Game.Scenes;
+using Bistro.Tests.Support;
+
+namespace Bistro.Tests.Kitchen;
+
+public class KitchenPilotTests
+{
+    static TestWorld Autoplayed(int level, int seed)
+    {
+        var tw = new TestWorld(seed: seed);
+        BistroGame.RegisterScenes(tw.World);
+        BistroGame.Boot(tw.World, new GameOptions { Level = level, Autoplay = true });
+        tw.Step();
+        return tw;
+    }
+
+    [Theory]
+    [InlineData(1, 1, 1)]
+    [InlineData(9, 4, 7)]
+    public void The_bot_plays_a_whole_level_from_the_hall_through_the_kitchen_to_the_counter(int level, int orders, int seed)
+    {
+        var tw = Autoplayed(level, seed);
+        tw.StepUntil(() => tw.World.Scenes.ActiveBuildIndex == SceneList.LevelComplete, 60 * 400);
+        Assert.True(tw.Log.Contains("Loading scene " + SceneList.LevelCompleteName));
+        // Every order went over the plate: as many correct orders as the level asks, none bought.
+        Assert.Equal(orders, tw.Log.Lines.Count(l => l.Text.StartsWith("Order is correct.", StringComparison.Ordinal)));
+        Assert.Equal(orders, tw.Log.Lines.Count(l => l.Text.StartsWith("The customer removed is : ", StringComparison.Ordinal)));
+        Assert.True(MainGameController.State(tw.World).totalMoneyMade <= 0);
+    }
+
+    [Fact]
+    public void The_bot_keeps_to_one_customer_until_it_is_served()
+    {
+        var tw = Autoplayed(4, 11);
+        tw.StepUntil(() => tw.World.Scenes.ActiveBuildIndex == SceneList.LevelComplete, 60 * 400);
+        // Plates went only to customers who took them: no wrong plate was thrown away, nothing burnt.
+        Assert.False(tw.Log.Contains("Autoplay: wrong plate to the bin"));
+        Assert.False(tw.Log.Contains("Kabaab is overburned"));
+        Assert.Equal(3, tw.Log.Lines.Count(l => l.Text.StartsWith("Order is correct.", StringComparison.Ordinal)));
+    }
+}

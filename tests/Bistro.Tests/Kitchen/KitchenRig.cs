@@ -1,0 +1,149 @@
+using System.Numerics;
+using Bistro.Game.Kitchen;
+using Bistro.Game.Scenes;
+using Bistro.Game.Shell;
+using Bistro.Platform;
+using Bistro.Tests.Support;
+
+namespace Bistro.Tests.Kitchen;
+
+/// <summary>
+/// The kitchen board on its own in a headless world, played with the mouse: presses land where
+/// objects are drawn (through the board's camera), drags glide over a few frames, releases let go.
+/// </summary>
+public sealed class KitchenRig
+{
+    public TestWorld T { get; }
+    public KitchenBoard Board { get; private set; } = null!;
+    public World W => T.World;
+    public KitchenGameState State => MainGameController.State(W);
+    public KitchenFlags Flags => KitchenFlags.Of(W);
+    public GrillController Grill => Board.Grill.GetComponent<GrillController>()!;
+    public TrashBinController Bin => Board.Bin.GetComponent<TrashBinController>()!;
+    public PlateController Plate => Board.Plate.GetComponent<PlateController>()!;
+
+    KitchenRig(TestWorld t) { T = t; }
+
+    /// <summary>A kitchen game of a level with the tutorial passed (or at a given step).</summary>
+    public static KitchenRig Start(int level = 2, int tutorialStep = 6, Action<PrefsStore>? prefs = null)
+    {
+        var rig = new KitchenRig(new TestWorld());
+        rig.W.Prefs.SetInt(PrefsKeys.Selected, level);
+        rig.W.Prefs.SetInt(PrefsKeys.TutorialMode, tutorialStep);
+        prefs?.Invoke(rig.W.Prefs);
+        rig.W.Build(() => rig.Board = KitchenBoardBuilder.Build(rig.W, null));
+        rig.T.Step();
+        return rig;
+    }
+
+    public GameObject Source(int id) => Board.Sources[id - 1];
+
+    /// <summary>Steps until this many customers sit at the counter, and gives them these orders.</summary>
+    public List<CustomerController> Seated(params int[][] orders)
+    {
+        var list = new List<CustomerController>();
+        T.StepUntil(() =>
+        {
+            list.Clear();
+            foreach (var o in Board.Controller.curCustomers)
+            {
+                var c = o.GetComponent<CustomerController>()!;
+                if (c.isSeated) list.Add(c);
+            }
+            return list.Count >= orders.Length;
+        }, 2000);
+        for (int i = 0; i < orders.Length; i++) SetOrder(list[i], orders[i]);
+        return list.GetRange(0, orders.Length);
+    }
+
+    public static void SetOrder(CustomerController c, int[] recipe)
+    {
+        c.ingredientsToFulfill = recipe;
+        c.orderIngredients = recipe;
+        c.orderLength = recipe.Length;
+        c.ingredientsFulfilled = 0;
+    }
+
+    public Vector2 ScreenOf(Vector3 world) => T.ScreenOf(world);
+
+    /// <summary>Where the object is drawn: the centre of its collider, else its position.</summary>
+    public Vector2 ScreenOf(GameObject o)
+    {
+        var box = o.GetComponent<BoxCollider>();
+        return ScreenOf(box != null ? o.Transform.TransformPoint(box.Center) : o.Transform.Position);
+    }
+
+    public void Press(GameObject o) => Press(ScreenOf(o));
+
+    public void Press(Vector2 p)
+    {
+        T.MoveMouse(p);
+        T.Step();
+        W.Input.Feed.MouseButtons[0] = true;
+        T.Step();
+    }
+
+    /// <summary>Glides the held pointer to a screen point over a few frames, then rests there two frames.</summary>
+    public void DragTo(Vector2 to, int frames = 6)
+    {
+        var from = W.Input.Feed.MousePosition;
+        for (int i = 1; i <= frames; i++)
+        {
+            T.MoveMouse(Vector2.Lerp(from, to, i / (float)frames));
+            T.Step();
+        }
+        T.Step(2);
+    }
+
+    public void DragTo(GameObject o) => DragTo(ScreenOf(o.Transform.Position));
+    public void DragTo(Vector3 world) => DragTo(ScreenOf(world));
+
+    /// <summary>Lets go. The lifted touch still counts in the next frame (its ended phase); the frame after it sees the release, and one more lets every object react.</summary>
+    public void Release()
+    {
+        W.Input.Feed.MouseButtons[0] = false;
+        T.Step(3);
+    }
+
+    /// <summary>Press on one object, drag to another, let go.</summary>
+    public void Drag(GameObject from, GameObject to)
+    {
+        Press(from);
+        DragTo(to);
+        Release();
+    }
+
+    /// <summary>A spot on the board far from every drop target.</summary>
+    public static readonly Vector3 Nowhere = new(-1.5f, 2.0f, KitchenLayout.DragDepth);
+
+    /// <summary>The kitchen items that exist now (not the order icons).</summary>
+    public List<ProductMover> Items()
+    {
+        var all = new List<ProductMover>();
+        W.FindObjectsOfType(all);
+        all.RemoveAll(m => m.GameObject.Tag == KitchenTags.IngIcon);
+        return all;
+    }
+
+    public ProductMover? ItemOnGrill()
+    {
+        foreach (var m in Items()) if (m.Transform.Parent == Board.Grill.Transform) return m;
+        return null;
+    }
+
+    /// <summary>A raw item of this ingredient put on the grill and left until it is ready.</summary>
+    public ProductMover Cook(int id)
+    {
+        Drag(Source(id), Board.Grill);
+        var item = ItemOnGrill() ?? throw new Xunit.Sdk.XunitException("nothing on the grill");
+        T.StepUntil(() => item.processDone, 400);
+        return item;
+    }
+
+    public void Serve(int id)
+    {
+        var info = Bistro.Game.Content.KitchenMenu.Ingredient(id)!;
+        if (info.NeedsGrill) Drag(Cook(id).GameObject, Board.Plate);
+        else Drag(Source(id), Board.Plate);
+    }
+}
