@@ -57,6 +57,23 @@ public class HallPilotTests
     }
 
     [Fact]
+    public void The_pilot_walking_the_route_allocates_nothing_per_frame()
+    {
+        var tw = new TestWorld();
+        BistroGame.RegisterScenes(tw.World);
+        BistroGame.Boot(tw.World, new GameOptions { Level = 2 });
+        tw.Step();
+        tw.World.Create("pilot").AddComponent<PilotSeat>().Pilot = new HallPilot(tw.World);
+        var board = tw.Manager().startboard;
+        tw.StepUntil(() => !board.ActiveSelf);
+        tw.Step(60);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        tw.Step(240); // on the way to the first table
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(tw.Waiter().player.Transform.Position.Z > -3f);
+    }
+
+    [Fact]
     public void A_walking_waiter_allocates_nothing_per_frame()
     {
         var tw = HallFixture.Level(6);

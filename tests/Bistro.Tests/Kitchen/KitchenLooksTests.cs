@@ -1,0 +1,112 @@
+using System.Numerics;
+using Bistro.Game.Content;
+using Bistro.Platform;
+
+namespace Bistro.Tests.Kitchen;
+
+public class KitchenLooksTests
+{
+    /// <summary>World bounds of a mesh drawn by an object with this scale and turn under a parent with an x scale.</summary>
+    static (Vector3 Min, Vector3 Max) Placed(Mesh m, Vector3 scale, Vector3 euler, float parentScaleX = 1f)
+    {
+        var world = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(MathUtil.FromEuler(euler)) * Matrix4x4.CreateScale(parentScaleX, 1, 1);
+        var min = new Vector3(float.MaxValue); var max = new Vector3(float.MinValue);
+        foreach (var p in m.Positions)
+        {
+            var q = Vector3.Transform(p, world);
+            min = Vector3.Min(min, q); max = Vector3.Max(max, q);
+        }
+        return (min, max);
+    }
+
+    public static TheoryData<int> IngredientIds()
+    {
+        var data = new TheoryData<int>();
+        foreach (var i in KitchenMenu.Ingredients) data.Add(i.Id);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(IngredientIds))]
+    public void A_handed_out_item_shows_its_side_view_upright_and_full_size(int id)
+    {
+        for (int state = 0; state < 3; state++)
+        {
+            var mesh = KitchenLooks.ItemMesh(id, state);
+            var (min, max) = Placed(mesh, KitchenLooks.SpawnScale, KitchenLooks.ItemEuler);
+            var size = max - min;
+            // Fitted into 1.1 x 0.77 on screen, centred on the item's position.
+            Assert.True(MathF.Abs(size.X - KitchenLooks.ItemSize) < 0.01f || MathF.Abs(size.Y - KitchenLooks.ItemSize * 0.7f) < 0.01f,
+                $"item {id}: {size}");
+            Assert.True(size.X <= KitchenLooks.ItemSize + 0.01f && size.Y <= KitchenLooks.ItemSize * 0.7f + 0.01f, $"item {id}: {size}");
+            Assert.True(((min + max) / 2).Length() < 0.01f);
+
+            // Upright and not mirrored: the side view's highest and rightmost points (once leant towards
+            // the camera) are the highest and rightmost on screen.
+            var side = KitchenLooks.IngredientSideView(id, state);
+            var lean = Matrix4x4.CreateRotationX(-KitchenLooks.ItemTiltRadians);
+            var place = Matrix4x4.CreateScale(KitchenLooks.SpawnScale) * Matrix4x4.CreateFromQuaternion(MathUtil.FromEuler(KitchenLooks.ItemEuler));
+            int top = 0, right = 0;
+            for (int i = 1; i < side.Positions.Length; i++)
+            {
+                var p = Vector3.Transform(side.Positions[i], lean);
+                if (p.Y > Vector3.Transform(side.Positions[top], lean).Y) top = i;
+                if (p.X > Vector3.Transform(side.Positions[right], lean).X) right = i;
+            }
+            Assert.Equal(max.Y, Vector3.Transform(mesh.Positions[top], place).Y, 3);
+            Assert.Equal(max.X, Vector3.Transform(mesh.Positions[right], place).X, 3);
+        }
+    }
+
+    [Fact]
+    public void Every_product_icon_fits_the_bubble_and_every_product_looks_different()
+    {
+        var seen = new HashSet<string>();
+        foreach (var product in KitchenMenu.Products)
+        {
+            var mesh = KitchenLooks.ProductMesh(product);
+            var (min, max) = Placed(mesh, KitchenLooks.OrderIconScale, KitchenLooks.ItemEuler, KitchenLooks.BubbleScaleX);
+            var size = max - min;
+            Assert.True(size.Y <= KitchenLooks.ProductIconSize + 0.01f && size.X <= KitchenLooks.ProductIconSize * 1.5f + 0.01f, product.Name + ": " + size);
+            Assert.True(size.Y > 0.3f && size.X > 0.3f, product.Name + " is too small to read: " + size);
+            seen.Add(mesh.Positions.Length + ":" + string.Join(",", product.Recipe));
+        }
+        Assert.Equal(9, seen.Count);
+        Assert.Equal(9, KitchenMenu.Products.Select(p => string.Join(",", p.Recipe)).Distinct().Count());
+    }
+
+    [Fact]
+    public void The_menu_has_grill_and_plain_ingredients_and_every_recipe_uses_known_ids()
+    {
+        Assert.Contains(KitchenMenu.Ingredients, i => i.NeedsGrill);
+        Assert.Contains(KitchenMenu.Ingredients, i => !i.NeedsGrill);
+        for (int i = 0; i < KitchenMenu.Ingredients.Length; i++) Assert.Equal(i + 1, KitchenMenu.Ingredients[i].Id);
+        foreach (var p in KitchenMenu.Products)
+        {
+            Assert.InRange(p.Recipe.Length, 1, 6); // the plate holds six
+            Assert.All(p.Recipe, id => Assert.NotNull(KitchenMenu.Ingredient(id)));
+        }
+        Assert.Equal(new[] { KitchenMenu.Bun, KitchenMenu.Patty, KitchenMenu.BunTop }, KitchenMenu.Products[0].Recipe);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void A_customer_turned_as_it_comes_in_faces_the_camera(int variant)
+    {
+        var mesh = KitchenLooks.CustomerMesh(variant);
+        var turned = MathUtil.FromEuler(0, 180, 0);
+        // The eyes (ink dots on the face) lie nearer the camera (lower z) than the body's middle.
+        float eyesZ = 0, allZ = 0; int eyes = 0;
+        for (int i = 0; i < mesh.Positions.Length; i++)
+        {
+            var p = Vector3.Transform(mesh.Positions[i], turned);
+            allZ += p.Z;
+            var c = mesh.Colors[i];
+            if (MathF.Abs(c.R - Palette.Ink.R) + MathF.Abs(c.G - Palette.Ink.G) + MathF.Abs(c.B - Palette.Ink.B) < 0.02f) { eyesZ += p.Z; eyes++; }
+        }
+        Assert.True(eyes > 0);
+        Assert.True(eyesZ / eyes < allZ / mesh.Positions.Length - 0.2f, "the face looks away from the camera");
+    }
+}
