@@ -72,6 +72,23 @@ public class HallPropsTests
     }
 
     [Fact]
+    public void The_hall_camera_eases_round_behind_the_waiter_after_a_turn()
+    {
+        var tw = HallFixture.Level(2);
+        var body = tw.Waiter().player.Transform;
+        var cam = tw.World.MainCamera!.Transform;
+        body.EulerAngles = new Vector3(0, 90, 0);
+        tw.Step(6); // a tenth of a second: well on the way, not there yet
+        float partway = cam.EulerAngles.Y;
+        Assert.InRange(partway, 5f, 85f);
+        tw.StepSeconds(2f);
+        Assert.Equal(90f, cam.EulerAngles.Y, 0);
+        Assert.Equal(20f, cam.EulerAngles.X, 1);
+        // Behind him: the waiter faces +x, so the camera stands on his -x side, looking down at him.
+        Assert.True(cam.Position.X < body.Position.X - 2f);
+    }
+
+    [Fact]
     public void Smooth_follow_ends_behind_and_above_its_target_looking_at_it()
     {
         var tw = new TestWorld();
