@@ -14,6 +14,7 @@ public sealed class AutoPlayer : Behaviour
     RoadPilot? _road;
     PopupPilot? _popup;
     readonly KitchenPilot _kitchen = new();
+    FrontPilot? _front;
 
     public override void Awake()
     {
@@ -21,6 +22,7 @@ public sealed class AutoPlayer : Behaviour
         World.Input.Feed.PointerScripted = true;
         _road = new RoadPilot(World);
         _popup = new PopupPilot(World);
+        _front = new FrontPilot(World);
     }
 
     public override void Update()
@@ -31,8 +33,9 @@ public sealed class AutoPlayer : Behaviour
             _sceneIndex = World.Scenes.ActiveBuildIndex;
             _hall.Reset();
         }
-        // An open pop-up first, then the screens around the levels, then the level itself.
+        // An open pop-up first, then the kitchen front-end, the screens around the levels, then the level itself.
         if (_popup!.Step(Time.UnscaledDeltaTime)) return;
+        if (_front!.Step(Time.UnscaledDeltaTime)) return;
         if (_road!.Step(Time.UnscaledDeltaTime)) return;
         if (_sceneIndex != Scenes.SceneList.Level) return;
 

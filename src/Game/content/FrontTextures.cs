@@ -11,13 +11,9 @@ public static class FrontTextures
     {
         new(() => BuildStars(0)), new(() => BuildStars(1)), new(() => BuildStars(2)), new(() => BuildStars(3)),
     };
-    static readonly Lazy<Texture> _winBadge = new(BuildWinBadge);
 
     /// <summary>256 x 80: three stars in a row, the first <paramref name="lit"/> of them gold, the rest pale outlines. Clamped.</summary>
     public static Texture Stars(int lit) => _stars[Math.Clamp(lit, 0, 3)].Value;
-
-    /// <summary>128 x 128: a gold rosette with a white tick, the picture of a won round. Clamped.</summary>
-    public static Texture WinBadge => _winBadge.Value;
 
     static Texture BuildStars(int lit)
     {
@@ -71,35 +67,5 @@ public static class FrontTextures
         float a = -MathF.PI / 2 + i * MathF.PI / 5;
         float r = i % 2 == 0 ? outer : inner;
         return new Vector2(MathF.Cos(a) * r, MathF.Sin(a) * r);
-    }
-
-    static Texture BuildWinBadge()
-    {
-        const int size = 128;
-        var t = new Texture("WinBadge", size, size) { Repeat = false };
-        var c0 = new Vector2(size / 2f);
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-            {
-                var p = new Vector2(x + 0.5f, y + 0.5f) - c0;
-                float d = p.Length();
-                float ang = MathF.Atan2(p.Y, p.X);
-                float scallop = 58f + 4f * MathF.Cos(ang * 12);
-                if (d > scallop) { t.SetPixel(x, y, Color.Clear); continue; }
-                var c = d > 48 ? Palette.Amber : Palette.Sunflower;
-                if (d > 44 && d < 48) c = Palette.Cream;
-                // A tick across the middle.
-                if (NearSegment(p, new Vector2(-22, 2), new Vector2(-6, 18), 7) || NearSegment(p, new Vector2(-6, 18), new Vector2(24, -16), 7))
-                    c = Color.White;
-                t.SetPixel(x, y, c);
-            }
-        return t;
-    }
-
-    static bool NearSegment(Vector2 p, Vector2 a, Vector2 b, float r)
-    {
-        var ab = b - a;
-        float u = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0, 1);
-        return Vector2.DistanceSquared(p, a + ab * u) <= r * r;
     }
 }

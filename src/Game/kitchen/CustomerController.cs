@@ -94,7 +94,8 @@ public sealed class CustomerController : Behaviour
         customerName = "Customer_" + Random.Range(100, 10000);
         GameObject.Name = customerName;
 
-        customerNeeds = Prefs.GetInt(PrefsKeys.Selected) == 1 ? 0 : Random.Range(0, 9);
+        customerNeeds = gameController?.GetComponent<MainGameController>()?.pickFromOrderMenu(Random)
+            ?? (Prefs.GetInt(PrefsKeys.Selected) == 1 ? 0 : Random.Range(0, 9));
         if (customerNeeds >= availableProducts.Count) { Log.Info(customerName + " has no product " + customerNeeds + " to order"); return; }
 
         var product = availableProducts[customerNeeds];
@@ -224,8 +225,10 @@ public sealed class CustomerController : Behaviour
     {
         Prefs.SetInt(PrefsKeys.TutorialMode, 6);
         Log.Info("Order is correct.  t-mode value :  " + Prefs.GetInt(PrefsKeys.TutorialMode));
-        gameController?.GetComponent<MainGameController>()?.curCustomers.Remove(GameObject);
+        var controller = gameController?.GetComponent<MainGameController>();
+        controller?.curCustomers.Remove(GameObject);
         Log.Info("The customer removed is : " + GameObject.Name);
+        controller?.payForOrder(this);
 
         var hall = World.FindObjectOfType<mainmanager>(includeInactive: true);
         if (hall != null)

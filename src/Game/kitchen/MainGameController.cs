@@ -37,6 +37,14 @@ public sealed class MainGameController : Behaviour, IKitchenRound
     /// <summary>Where new customers are put in the hierarchy (the board's root); null puts them at the scene's root.</summary>
     public Transform? customerParent;
 
+    // The kitchen front-end's own game (no hall around it) sets these; a level leaves them off.
+    /// <summary>Customers keep coming for as long as the game runs, instead of the level's count.</summary>
+    public bool endlessCustomers;
+    /// <summary>An accepted order earns its product's price (<see cref="orderPrice"/>).</summary>
+    public bool paysForOrders;
+    /// <summary>Product indices customers order from; empty: the level's rule.</summary>
+    public List<int> orderMenu = new();
+
     // State
     public readonly List<GameObject> curCustomers = new();
     public GameObject? newCustomer;
@@ -168,6 +176,7 @@ public sealed class MainGameController : Behaviour, IKitchenRound
         counter++;
         Log.Info(counter.ToString());
         yield return Wait.ForSeconds(customerDelay);
+        if (endlessCustomers) { canCreateCustomer = true; yield break; }
         int level = Prefs.GetInt(PrefsKeys.Selected);
         if (level <= 0) yield break;
         if (counter < customerCountForLevel(level)) canCreateCustomer = true;
@@ -275,6 +284,24 @@ public sealed class MainGameController : Behaviour, IKitchenRound
         int advance = Prefs.GetInt(PrefsKeys.UserLevelAdvance);
         if (advance < id) Prefs.SetInt(PrefsKeys.UserLevelAdvance, advance + 1);
     }
+
+    /// <summary>What an accepted order of this many ingredients earns: 10 coins an ingredient.</summary>
+    public static int orderPrice(int ingredients) => 10 * Math.Max(0, ingredients);
+
+    /// <summary>Pays an accepted order into the game's money, where this game pays for orders and is still on.</summary>
+    public void payForOrder(CustomerController customer)
+    {
+        if (!paysForOrders || _state.gameIsFinished) return;
+        int price = orderPrice(customer.orderLength);
+        _state.totalMoneyMade += price;
+        OrderPaid?.Invoke(customer, price);
+    }
+
+    /// <summary>Told of each paid order (the money display shows it).</summary>
+    public event Action<CustomerController, int>? OrderPaid;
+
+    /// <summary>A product from <see cref="orderMenu"/>, or null when the menu is empty and the level's rule stands.</summary>
+    public int? pickFromOrderMenu(GameRandom random) => orderMenu.Count == 0 ? null : orderMenu[random.Range(0, orderMenu.Count)];
 
     // ------------------------------------------------------------------ the hand tutorial
 

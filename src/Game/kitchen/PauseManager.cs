@@ -18,6 +18,8 @@ public sealed class PauseManager : Behaviour
     public override void Awake()
     {
         Time.TimeScale = 1f;
+        // R and the end panel's buttons reload without resuming; a game paused then must not come back silent.
+        World.Audio.Volume = 1f;
         pausePlane?.SetActive(false);
     }
 

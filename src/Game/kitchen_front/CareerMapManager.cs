@@ -33,6 +33,9 @@ public sealed class CareerMapManager : FrontScreen
     public override void Awake()
     {
         canTap = true;
+        // Reached from a finished kitchen game's "next" button, which does not resume a paused game.
+        Time.TimeScale = 1f;
+        World.Audio.Volume = 1f;
         userLevelAdvance = Prefs.HasKey(PrefsKeys.UserLevelAdvance) ? Prefs.GetInt(PrefsKeys.UserLevelAdvance) : 0;
     }
 

@@ -13,6 +13,9 @@ public sealed class MenuController : FrontScreen
     public override void Awake()
     {
         Time.TimeScale = 1f;
+        // The kitchen game's end buttons leave without resuming; a game paused then would leave
+        // the whole front-end silent, so the menu turns the sound back on as it turns time on.
+        World.Audio.Volume = 1f;
         var text = playerMoney?.GetComponent<TextMesh>();
         if (text != null) text.Text = "Coins: $" + Prefs.GetInt(PrefsKeys.PlayerMoney);
     }

@@ -21,7 +21,7 @@ public static class CareerLevels
             // Rounded to tens, so the map reads cleanly.
             int goal = (60 + 40 * i + 5 * i * i / 4 + 5) / 10 * 10;
             int seconds = 120 + 10 * i;
-            int prize = 100 + 20 * i;
+            int prize = 150 + 25 * i;
             bool candy = id < 4 || id % 4 != 0;
             // More dishes on the menu as the career goes on: three at first, all nine from level 19.
             int products = Math.Min(9, 3 + i / 3);

@@ -39,8 +39,8 @@ internal static class KitCoinPacksScene
             props.nameGo = name.GameObject;
             props.priceGo = price.GameObject;
         }
-        FrontStage.Text(w, "note", null, "Play money: a tap adds the coins, nothing is charged.",
-            new Vector3(2.3f, -3.95f, -0.3f), 0.36f, Palette.PaperText, outline: false);
+        FrontStage.Text(w, "note", null, "Play money: a tap adds the coins, free.",
+            new Vector3(1.5f, -3.95f, -0.3f), 0.36f, Palette.PaperText, outline: false);
         FrontStage.Back(w, SceneList.KitMenu, "Menu");
     }
 }

@@ -1,16 +1,72 @@
 using System.Numerics;
 using Bistro.Game.Content;
+using Bistro.Game.Kitchen;
+using Bistro.Game.KitchenFront;
+using Bistro.Game.Shell;
 using Bistro.Platform;
 
 namespace Bistro.Game.Scenes;
 
-/// <summary>The kitchen front-end's own kitchen game. For now a stand-in that says so and leads back.</summary>
+/// <summary>
+/// The kitchen front-end's own kitchen game: the kitchen board on its own, with no hall around it.
+/// Customers keep coming, each accepted order earns its price, and the career clock runs from the
+/// moment the scene starts (there is no hall to show the board first). Customers order from the
+/// career level's dishes, or from the whole menu in free play. A sign shows the money against the goal.
+/// </summary>
 internal static class KitGameScene
 {
+    public static readonly Vector3 ScoreSignAt = new(-3.4f, 4.15f, -1.5f);
+
     public static void Build(World w)
     {
-        FrontStage.Build(w, "Kitchen game");
-        FrontStage.Text(w, "note", null, "The cooks are still setting up this kitchen.", new Vector3(0, 0.5f, -0.3f), 0.6f, Palette.PaperText, outline: false);
-        FrontStage.Back(w, SceneList.KitMenu, "Menu");
+        var root = w.Create("KitGame");
+        var board = KitchenBoardBuilder.Build(w, root.Transform);
+        var c = board.Controller;
+        c.endlessCustomers = true;
+        c.paysForOrders = true;
+        FillOrderMenu(w.Prefs, c.orderMenu, board.Products.Count);
+        ShopExtras.AddTo(w, board);
+
+        var sign = SceneKit.Prop(w, "ScoreSign", root.Transform, KitchenLooks.Card(4.6f, 0.68f, Palette.Paper, 0.28f), ScoreSignAt + new Vector3(0, 0, 0.3f));
+        sign.Material.Unlit = true;
+        var score = sign.GameObject.AddComponent<KitScoreBoard>();
+        score.moneyText = Label(w, root.Transform, "moneyText", ScoreSignAt, 0.34f, Palette.PaperText);
+        score.noteText = Label(w, root.Transform, "timeUpNote", new Vector3(KitchenLayout.ViewCentre.X, 3.45f, -1.5f), 0.34f, Palette.Warning);
+        score.noteText.Outline = true;
+        score.paidText = new Prefab("PaidText", o =>
+        {
+            var t = o.AddComponent<TextMesh>();
+            t.CharacterSize = 0.42f;
+            t.Color = Palette.Good;
+            o.AddComponent<TextMeshController>();
+        });
+    }
+
+    /// <summary>A career level's dishes as the map stored them; every dish in free play (or when a level lists none).</summary>
+    internal static void FillOrderMenu(PrefsStore prefs, List<int> menu, int productCount)
+    {
+        menu.Clear();
+        bool career = prefs.GetString(PrefsKeys.GameMode) == PrefsKeys.GameModeCareer;
+        if (career)
+        {
+            int n = prefs.GetInt(PrefsKeys.AvailableProducts);
+            for (int i = 0; i < n; i++)
+            {
+                int p = prefs.GetInt(PrefsKeys.CareerProduct(i));
+                if (p >= 0 && p < productCount && !menu.Contains(p)) menu.Add(p);
+            }
+        }
+        if (menu.Count == 0)
+            for (int p = 0; p < productCount; p++) menu.Add(p);
+    }
+
+    static TextMesh Label(World w, Transform parent, string name, Vector3 at, float size, Color colour)
+    {
+        var t = w.Create(name, parent).AddComponent<TextMesh>();
+        t.Transform.LocalPosition = at;
+        t.CharacterSize = size;
+        t.Color = colour;
+        t.Outline = false;
+        return t;
     }
 }

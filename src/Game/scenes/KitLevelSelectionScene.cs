@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Bistro.Game.Content;
+using Bistro.Game.Kitchen;
 using Bistro.Game.KitchenFront;
 using Bistro.Platform;
 
@@ -49,7 +50,11 @@ internal static class KitLevelSelectionScene
 
         var prev = FrontStage.Button(w, "ArrowPrev", null, Models.FrontArrowButton, new Vector3(-7.6f, -0.05f, -0.1f));
         prev.Transform.LocalRotation = MathUtil.FromEuler(0, 0, 180);
-        FrontStage.Button(w, "ArrowNext", null, Models.FrontArrowButton, new Vector3(7.6f, -0.05f, -0.1f));
+        var next = FrontStage.Button(w, "ArrowNext", null, Models.FrontArrowButton, new Vector3(7.6f, -0.05f, -0.1f));
+        // An arrow with no page its way is shown faded.
+        var prevLook = prev.AddComponent<PageArrowLook>();
+        prevLook.map = map; prevLook.direction = -1;
+        next.AddComponent<PageArrowLook>().map = map;
         FrontStage.Back(w, SceneList.KitMenu, "Menu");
     }
 
@@ -69,6 +74,11 @@ internal static class KitLevelSelectionScene
         setup.availableProducts.AddRange(level.Products);
         setup.levelStarsGo = stars.GameObject;
         setup.starMats = starMats;
+        // The next level to play pulses; the item switches it on when that is this level.
+        var pulse = tile.AddComponent<HeartBeatAnimationEffect>();
+        pulse.intensity = 1.08f;
+        pulse.Enabled = false;
+        setup.pulse = pulse;
         // The goal in small print under the number, so a player knows what the level asks.
         FrontStage.Text(w, "goal", tile.Transform, "$" + level.Goal.ToString(CultureInfo.InvariantCulture) + " in " + level.Seconds + " s",
             new Vector3(0, -0.68f, FrontStage.LabelZ), 0.32f, Palette.WoodDark, outline: false);

@@ -84,8 +84,9 @@ public static class KitchenChainBuilder
         stock.Transform.LocalPosition = CandyStockText;
         var text = stock.AddComponent<TextMesh>();
         text.Text = "x" + CandyController.StartStock;
-        text.CharacterSize = 0.32f;
-        text.Color = Palette.PaperText;
+        text.CharacterSize = 0.4f;
+        text.Color = Palette.Cream;
+        text.Outline = true; // over the dark wood behind the jar
         jar.availableCandyText = stock;
 
         var buy = SceneKit.Prop(w, "buyMoreCandyBtn", jarObj.Transform, ChainLooks.BuyButton, BuyCandyButton);

@@ -43,7 +43,8 @@ public static class LevelScene
         manager.scene2 = kitchen;
 
         var props = HallBuilder.Build(w, hall.Transform, manager);
-        KitchenBoardBuilder.Build(w, kitchen.Transform);
+        var board = KitchenBoardBuilder.Build(w, kitchen.Transform);
+        ShopExtras.AddTo(w, board);
         HallUiBuilder.Build(w, hall.Transform, manager, level);
         HallServiceBuilder.Build(w, hall.Transform, manager, props, level);
         PauseBuilder.Build(w, managerObj.Transform, manager);

@@ -24,6 +24,10 @@ public static class MenuScene
         ShellKit.Sign(w, null, new Vector2(0, -175));
         UiKit.Button(w, UiNames.Play, null, "Play", new Vector2(0, 0), menu.playbtn, size: new Vector2(340, 100)).FontSize = 46;
 
+        // The kitchen front-end: its own game of free play and a career, below the row.
+        UiKit.Button(w, UiNames.KitchenGame, null, "Kitchen game: free play & career", new Vector2(0, 220), menu.kitchenBtn,
+            size: new Vector2(560, 76)).FontSize = 32;
+
         var row = UiKit.Group(w, ButtonRowName, null, new Vector2(0.5f, 0.5f), new Vector2(0, 115), new Vector2(1000, 80));
         var size = new Vector2(220, 66);
         UiKit.Button(w, UiNames.Settings, row.Transform, "Settings", new Vector2(-360, 0), menu.settingBtn, ButtonStyle.Secondary, size).FontSize = 28;

@@ -26,6 +26,8 @@ public static class UiNames
     public const string Settings = "settingBtn";
     public const string SettingsPanel = "settingConatiner";
     public const string SettingsClose = "closeBtn";
+    /// <summary>The main menu's way into the kitchen front-end.</summary>
+    public const string KitchenGame = "kitchenBtn";
     /// <summary>The level-complete screen's next button.</summary>
     public const string Next = "nextBtn";
     /// <summary>The lock cover under each level button of the level selection.</summary>

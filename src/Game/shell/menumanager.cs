@@ -59,6 +59,14 @@ public sealed class menumanager : Behaviour
         hidePromotion();
     }
 
+    /// <summary>The way into the kitchen's own game (free play, career, shop), which the menu of the levels does not offer otherwise.</summary>
+    public void kitchenBtn()
+    {
+        ShellLinks.Click(World);
+        ShellLinks.Fade(World, Scenes.SceneList.KitMenu);
+        hidePromotion();
+    }
+
     public void privcyBtn()
     {
         ShellLinks.Click(World);

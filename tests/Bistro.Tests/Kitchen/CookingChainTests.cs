@@ -48,6 +48,7 @@ public class CookingChainTests
         {
             case (Carried.Plain, true) or (Carried.Ready, true):
                 Assert.Equal(k.Board.Plate.Transform, item.Transform.Parent);
+                Assert.False(item.GetComponent<MeshRenderer>()!.Material.DrawOnTop);
                 Assert.Equal("deliveryQueueItem", item.GameObject.Tag);
                 Assert.False(item.Enabled);
                 Assert.Equal(new[] { what == Carried.Plain ? Bun : Patty }, k.State.deliveryQueueItemsContent);
@@ -96,6 +97,7 @@ public class CookingChainTests
         k.DragTo(KitchenRig.Nowhere);
         Assert.Equal(KitchenRig.Nowhere.X, plain.Transform.Position.X, 2);
         Assert.Equal(-0.5f, plain.Transform.Position.Z);
+        Assert.True(plain.GetComponent<MeshRenderer>()!.Material.DrawOnTop); // drawn over the board while held
         k.Release();
 
         k.Press(k.Source(Patty));

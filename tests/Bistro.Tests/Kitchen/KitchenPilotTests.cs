@@ -22,8 +22,11 @@ public class KitchenPilotTests
     public void The_bot_plays_a_whole_level_from_the_hall_through_the_kitchen_to_the_counter(int level, int orders, int seed)
     {
         var tw = Autoplayed(level, seed);
+        Assert.Equal(1, tw.World.Prefs.GetInt("level" + (level + 1))); // locked at the start
         tw.StepUntil(() => tw.World.Scenes.ActiveBuildIndex == SceneList.LevelComplete, 60 * 400);
         Assert.True(tw.Log.Contains("Loading scene " + SceneList.LevelCompleteName));
+        tw.Step(2);
+        Assert.Equal(0, tw.World.Prefs.GetInt("level" + (level + 1))); // the next level is open
         // Every order went over the plate: as many correct orders as the level asks, none bought.
         Assert.Equal(orders, tw.Log.Lines.Count(l => l.Text.StartsWith("Order is correct.", StringComparison.Ordinal)));
         Assert.Equal(orders, tw.Log.Lines.Count(l => l.Text.StartsWith("The customer removed is : ", StringComparison.Ordinal)));

@@ -43,7 +43,8 @@ public class CareerMapTests
         Assert.False(one.IsLocked);
         Assert.Equal("1", one.label!.GetComponent<TextMesh>()!.Text);
         Assert.Equal(0, one.Stars); // its stored time defaults to the whole time available
-        Assert.True(one.pulse == null || one.pulse.Enabled);
+        Assert.True(one.pulse!.Enabled);
+        Assert.False(tw.Obj("Level-2").GetComponent<CareerLevelSetup>()!.pulse!.Enabled);
         for (int id = 2; id <= CareerLevels.Count; id++)
         {
             var item = tw.Obj("Level-" + id);
@@ -75,6 +76,8 @@ public class CareerMapTests
         Assert.Equal(1f, tw.Obj("Level-1").GetComponent<MeshRenderer>()!.Material.Color.A);
         // Level 1 passed: level 2 opens and is the one to play next; level 3 stays shut.
         Assert.False(tw.Obj("Level-2").GetComponent<CareerLevelSetup>()!.IsLocked);
+        Assert.True(tw.Obj("Level-2").GetComponent<CareerLevelSetup>()!.pulse!.Enabled);
+        Assert.False(one.pulse!.Enabled);
         Assert.True(tw.Obj("Level-3").GetComponent<CareerLevelSetup>()!.IsLocked);
     }
 
@@ -94,6 +97,7 @@ public class CareerMapTests
         Assert.Equal(x, tw.Pos("masterHolder").X, 3);
         Assert.False(tw.IsPlayingSound<CareerMapManager>());
         Assert.True(map.canTap);
+        Assert.True(tw.Obj(arrow).GetComponent<MeshRenderer>()!.Material.Color.A < 1f, "an arrow with nowhere to go is faded");
     }
 
     [Fact]

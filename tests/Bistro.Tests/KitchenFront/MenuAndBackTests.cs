@@ -94,4 +94,33 @@ public class MenuAndBackTests
         tw.StepSeconds(0.1f);
         Assert.Equal("KitMenu", tw.World.Scenes.ActiveName);
     }
+
+    [Theory]
+    [InlineData("KitMenu")]
+    [InlineData("KitShop")]
+    [InlineData("KitCoinPacks")]
+    public void An_idle_front_end_screen_allocates_nothing_per_frame(string scene)
+    {
+        var tw = FrontKit.Open(scene);
+        tw.StepSeconds(1.5f); // past the start-up's one-off work (the advert banner comes after a second)
+        tw.MoveMouse(new System.Numerics.Vector2(300, 300));
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        tw.Step(120);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void The_main_menus_kitchen_button_leads_to_the_kitchen_menu_and_its_back_button_home()
+    {
+        var tw = FrontKit.Open("menu");
+        tw.StepSeconds(1f);
+        var button = tw.Obj(Bistro.Game.Scenes.UiNames.KitchenGame).GetComponent<UiButton>()!;
+        Assert.Contains("Kitchen", button.Label);
+        tw.TapUi(button);
+        tw.StepUntil(() => tw.World.Scenes.ActiveName == "KitMenu", 240);
+        tw.StepSeconds(1f);
+        tw.TapObject("BackButton");
+        tw.StepSeconds(0.3f);
+        Assert.Equal("menu", tw.World.Scenes.ActiveName);
+    }
 }

@@ -133,4 +133,46 @@ public class AdvertTests
         Assert.Equal(banners, tw.Ads().Banners.Count);
         Assert.Same(ads, AdsInappManager.Instance(tw.World));
     }
+
+    /// <summary>The first network with a top banner that never loads; everything else is the house network.</summary>
+    sealed class NoTopBanner : IAdNetwork
+    {
+        readonly IAdNetwork _inner;
+        public NoTopBanner(IAdNetwork inner) { _inner = inner; }
+        public bool IsInitialized => _inner.IsInitialized;
+        public void Initialize(Action? onComplete) => _inner.Initialize(onComplete);
+        public IInterstitialAd CreateInterstitial(string adUnitId) => _inner.CreateInterstitial(adUnitId);
+        public IBannerAd CreateBanner(string adUnitId, AdSize size, AdPosition position) =>
+            size == AdSize.Banner ? new FailingBanner(adUnitId, size, position) : _inner.CreateBanner(adUnitId, size, position);
+
+        sealed class FailingBanner(string unit, AdSize size, AdPosition position) : IBannerAd
+        {
+            public string AdUnitId => unit;
+            public AdSize Size => size;
+            public AdPosition Position => position;
+            public bool IsLoaded => false;
+            public bool IsVisible => false;
+            public event Action? Loaded { add { } remove { } }
+            public event Action<string>? FailedToLoad;
+            public void Load(AdRequest request) => FailedToLoad?.Invoke("no fill");
+            public void Show() { }
+            public void Hide() { }
+            public void Destroy() { }
+        }
+    }
+
+    [Fact]
+    public void A_top_banner_that_fails_is_replaced_by_the_second_networks_banner_at_the_top_left()
+    {
+        var tw = new TestWorld();
+        tw.World.Services.Ads = new NoTopBanner(tw.World.Services.Ads);
+        tw.World.Build(() => tw.World.Create("AdsInappManager").AddComponent<AdsInappManager>());
+        tw.StepSeconds(1.1f);
+        tw.StepSeconds(0.6f);
+        HouseBanner? shown = null;
+        foreach (var b in tw.Ads().Banners) if (b.IsVisible) shown = b;
+        Assert.NotNull(shown);
+        Assert.Equal("placement banner", shown!.AdUnitId);
+        Assert.Equal(AdPosition.TopLeft, shown.Position);
+    }
 }

@@ -1,0 +1,70 @@
+using System.Globalization;
+using Bistro.Game.Kitchen;
+using Bistro.Game.Shell;
+using Bistro.Platform;
+
+namespace Bistro.Game.KitchenFront;
+
+/// <summary>
+/// The kitchen game's money sign: what the game has earned against its goal, and a note when a
+/// career level's time has run out. Also floats "+$N" over a customer who paid. Texts are made only
+/// when a value changes.
+/// </summary>
+public sealed class KitScoreBoard : Behaviour
+{
+    public TextMesh? moneyText;
+    public TextMesh? noteText;
+    /// <summary>Floating text shown over a customer who paid (a template with a <see cref="TextMeshController"/>).</summary>
+    public Prefab? paidText;
+
+    MainGameController? _game;
+    int _shownMoney = int.MinValue, _shownGoal = int.MinValue;
+    bool _shownTimeUp;
+    string _prefix = "";
+
+    public override void Start()
+    {
+        _game = World.FindObjectOfType<MainGameController>();
+        if (_game != null) _game.OrderPaid += Paid;
+        var state = MainGameController.State(World);
+        _prefix = state.gameMode == PrefsKeys.GameModeCareer
+            ? "Level " + Prefs.GetInt(PrefsKeys.CareerLevelId).ToString(CultureInfo.InvariantCulture) + ":  "
+            : "Free play:  ";
+        if (noteText != null) noteText.Text = "";
+    }
+
+    public override void OnDestroy()
+    {
+        if (_game != null) _game.OrderPaid -= Paid;
+    }
+
+    public override void Update()
+    {
+        var state = MainGameController.State(World);
+        if (state.totalMoneyMade != _shownMoney || state.requiredBalance != _shownGoal)
+        {
+            _shownMoney = state.totalMoneyMade;
+            _shownGoal = state.requiredBalance;
+            if (moneyText != null)
+                moneyText.Text = _prefix + "$" + _shownMoney.ToString(CultureInfo.InvariantCulture)
+                    + " of $" + _shownGoal.ToString(CultureInfo.InvariantCulture);
+        }
+        // A career level whose clock has run out goes on; say so, and how to try again.
+        bool timeUp = state.gameMode == PrefsKeys.GameModeCareer && !state.gameIsFinished && state.gameTime <= 0
+            && Time.TimeSinceLevelLoad > 1f;
+        if (timeUp != _shownTimeUp)
+        {
+            _shownTimeUp = timeUp;
+            if (noteText != null) noteText.Text = timeUp ? "Time is up! Press II, then Restart to try again." : "";
+        }
+    }
+
+    void Paid(CustomerController customer, int price)
+    {
+        if (paidText == null) return;
+        var at = customer.Transform.Position + new System.Numerics.Vector3(0, 1.6f, -1.2f);
+        var copy = World.Instantiate(paidText, at, System.Numerics.Quaternion.Identity);
+        var floating = copy.GetComponent<TextMeshController>();
+        if (floating != null) floating.myText = "+$" + price.ToString(CultureInfo.InvariantCulture);
+    }
+}

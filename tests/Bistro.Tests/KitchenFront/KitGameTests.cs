@@ -1,0 +1,161 @@
+using Bistro.Game.Kitchen;
+using Bistro.Game.KitchenFront;
+using Bistro.Game.Scenes;
+using Bistro.Platform;
+using Bistro.Tests.Support;
+
+namespace Bistro.Tests.KitchenFront;
+
+public class KitGameTests
+{
+    static void Career(PrefsStore p, int id = 1, int goal = 60, int seconds = 120, int prize = 100, int passed = 0, params int[] products)
+    {
+        p.SetString("gameMode", "CAREER");
+        p.SetInt("careerLevelID", id);
+        p.SetInt("careerGoalBallance", goal);
+        p.SetInt("careerAvailableTime", seconds);
+        p.SetInt("careerPrize", prize);
+        p.SetInt("canUseCandy", 1);
+        p.SetInt("userLevelAdvance", passed);
+        p.SetInt("t_mode", 6);
+        if (products.Length == 0) products = new[] { 0, 1, 2 };
+        p.SetInt("availableProducts", products.Length);
+        for (int i = 0; i < products.Length; i++) p.SetInt("careerProduct_" + i, products[i]);
+    }
+
+    static MainGameController Game(TestWorld tw) => tw.World.FindObjectOfType<MainGameController>(includeInactive: true)!;
+    static KitchenGameState State(TestWorld tw) => MainGameController.State(tw.World);
+
+    static List<CustomerController> Seated(TestWorld tw)
+    {
+        var list = new List<CustomerController>();
+        tw.World.FindObjectsOfType(list);
+        return list;
+    }
+
+    /// <summary>Hands a customer exactly what it asked for.</summary>
+    static void Serve(CustomerController c) => c.receiveOrder(new List<int>(c.orderIngredients));
+
+    [Fact]
+    public void Customers_keep_coming_to_every_seat_even_on_the_first_levels_count()
+    {
+        var tw = FrontKit.Open("KitGame", p => p.SetInt("selected", 1));
+        tw.StepSeconds(2f);
+        var game = Game(tw);
+        Assert.Equal(game.availableSeatForCustomers.Count, game.curCustomers.Count);
+        Assert.All(game.availableSeatForCustomers, free => Assert.False(free));
+    }
+
+    [Theory]
+    [InlineData("KitGame", true)]
+    [InlineData("level", false)]
+    public void An_accepted_order_earns_its_price_only_in_the_kitchens_own_game(string scene, bool pays)
+    {
+        var tw = FrontKit.Open(scene, p => { p.SetInt("selected", 3); p.SetInt("t_mode", 6); });
+        if (scene == "level") { tw.Manager().startKitchenSwitch(); tw.StepSeconds(2.5f); }
+        tw.StepSeconds(1.5f);
+        var c = Seated(tw)[0];
+        int before = State(tw).totalMoneyMade;
+        Serve(c);
+        Assert.Equal(before + (pays ? 10 * c.orderLength : 0), State(tw).totalMoneyMade);
+    }
+
+    [Theory]
+    [InlineData("CAREER", new[] { 4 })]
+    [InlineData("CAREER", new[] { 2, 7 })]
+    [InlineData("FREEPLAY", new int[0])]
+    public void Customers_order_the_career_levels_dishes_or_anything_in_free_play(string mode, int[] dishes)
+    {
+        var tw = FrontKit.Open("KitGame", p =>
+        {
+            if (mode == "CAREER") Career(p, goal: 100000, products: dishes);
+            else p.SetString("gameMode", mode);
+            p.SetInt("selected", 1); // the hall's first level would have every customer order dish 0
+        });
+        var counted = new HashSet<int>();
+        var orders = new List<int>();
+        for (int round = 0; round < 6; round++)
+        {
+            tw.StepSeconds(1.2f);
+            foreach (var c in Seated(tw))
+            {
+                if (c.orderIngredients.Length == 0 || !counted.Add(c.GameObject.Id)) continue;
+                orders.Add(c.customerNeeds);
+                Serve(c);
+            }
+        }
+        Assert.True(orders.Count >= 8, "customers keep coming as orders are served");
+        if (dishes.Length > 0) Assert.All(orders, o => Assert.Contains(o, dishes));
+        else Assert.True(new HashSet<int>(orders).Count > 2, "free play draws from the whole menu");
+    }
+
+    [Fact]
+    public void A_career_level_won_in_time_pays_its_prize_and_shows_its_stars_on_the_map()
+    {
+        var tw = FrontKit.Open("KitGame", p => { Career(p, id: 1, goal: 60, seconds: 120, prize: 100); p.SetInt("PlayerMoney", 5); });
+        tw.StepSeconds(1.5f);
+        Assert.Equal("Level 1:  $0 of $60", tw.Text("moneyText"));
+        while (!State(tw).gameIsFinished)
+        {
+            var c = Seated(tw).Find(x => x.orderIngredients.Length > 0 && x.GameObject.ActiveInHierarchy);
+            if (c != null) Serve(c);
+            tw.StepSeconds(0.5f);
+            Assert.True(tw.World.Time.TimeSinceLevelLoad < 60f);
+        }
+        var p = tw.World.Prefs;
+        Assert.Equal(1, p.GetInt("userLevelAdvance"));
+        Assert.Equal(105, p.GetInt("PlayerMoney"));
+        Assert.InRange(p.GetFloat("Level-1"), 1f, 20f);
+        Assert.True(tw.Obj("endGamePlane").ActiveSelf);
+        Assert.True(tw.Obj("End-Next").ActiveSelf);
+
+        tw.TapObject("End-Next");
+        tw.Step(2);
+        Assert.Equal("KitLevelSelection", tw.World.Scenes.ActiveName);
+        var one = tw.Obj("Level-1").GetComponent<CareerLevelSetup>()!;
+        Assert.Equal(3, one.Stars);
+        Assert.False(tw.Obj("Level-2").GetComponent<CareerLevelSetup>()!.IsLocked);
+    }
+
+    [Fact]
+    public void A_career_clock_runs_from_the_start_and_says_when_the_time_is_up()
+    {
+        var tw = FrontKit.Open("KitGame", p => Career(p, seconds: 2));
+        tw.StepSeconds(0.5f);
+        Assert.Equal("00 : 02", tw.Text("timeText"));
+        Assert.Equal("", tw.Text("timeUpNote"));
+        tw.StepSeconds(2.5f);
+        Assert.Contains("Time is up", tw.Text("timeUpNote"));
+        Assert.False(State(tw).gameIsFinished);
+    }
+
+    [Theory]
+    [InlineData(false, false, false)]
+    [InlineData(true, false, true)]
+    [InlineData(true, true, true)]
+    public void Bought_extras_stand_in_the_kitchen(bool first, bool second, bool third)
+    {
+        var tw = FrontKit.Open("KitGame", p =>
+        {
+            if (first) p.SetInt("shopItem-1", 1);
+            if (second) p.SetInt("shopItem-2", 1);
+            if (third) p.SetInt("shopItem-3", 1);
+        });
+        var items = Game(tw).additionalItems;
+        Assert.Equal(3, items.Count);
+        Assert.Equal(first, items[0].ActiveSelf);
+        Assert.Equal(second, items[1].ActiveSelf);
+        Assert.Equal(third, items[2].ActiveSelf);
+        Assert.Equal(ShopItems.All[0].Title, items[0].Name);
+    }
+
+    [Fact]
+    public void A_running_kitchen_game_with_its_money_sign_allocates_nothing_per_frame()
+    {
+        var tw = FrontKit.Open("KitGame", p => { Career(p, goal: 100000, seconds: 600); p.SetInt("shopItem-2", 1); });
+        tw.StepSeconds(4f); // every seat taken, every customer seated
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        tw.Step(120);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
