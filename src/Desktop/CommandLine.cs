@@ -28,7 +28,9 @@ public static class CommandLine
           --fixed-dt           in the window, step with 1/60 s frames (reproducible runs)
           --width N            window width in pixels (default 1280, or less to fit the screen)
           --height N           window height in pixels (default 720, or less to fit the screen)
-          --msaa on|off        4x multisample anti-aliasing (default on)
+          --msaa on|off        4x multisample anti-aliasing (default: on for a GPU, off for a
+                               software renderer such as llvmpipe)
+          --frame-log PATH     write each frame's cost, scene and camera to PATH at exit
           --strict             end with an error when a scene is built with a fault (a builder
                                that throws, a required setting left empty); CI runs with it
           -h, --help           show this text
@@ -103,6 +105,10 @@ public static class CommandLine
                     if (TryInt(value, 1, int.MaxValue, out int frames)) o = o with { Frames = frames };
                     else error = "--frames must be a whole number of at least 1, not '" + value + "'";
                     break;
+                case "--frame-log":
+                    if (value.Length == 0) error = "--frame-log needs a path";
+                    else o = o with { FrameLogPath = value };
+                    break;
                 case "--screenshot":
                     if (value.Length == 0) error = "--screenshot needs a path";
                     else o = o with { ScreenshotPath = value };
@@ -147,7 +153,7 @@ public static class CommandLine
     }
 
     static bool IsValueOption(string name) => name is "--prefs" or "--scene" or "--level" or "--frames"
-        or "--screenshot" or "--seed" or "--width" or "--height" or "--msaa" or "--promo-server" or "--ping-host";
+        or "--screenshot" or "--seed" or "--width" or "--height" or "--msaa" or "--frame-log" or "--promo-server" or "--ping-host";
 
     static bool TryInt(string text, int min, int max, out int value) =>
         int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value) && value >= min && value <= max;

@@ -22,7 +22,10 @@ public sealed record DesktopOptions
     /// <summary>The window size asked for; null sides take the default, fitted to the screen.</summary>
     public int? Width { get; init; }
     public int? Height { get; init; }
-    public bool Msaa { get; init; } = true;
+    /// <summary>Multisampling as asked on the command line; null lets the renderer decide (on for a GPU, off in software).</summary>
+    public bool? Msaa { get; init; }
+    /// <summary>Where to write each frame's cost and view at exit (benchmarks), or null.</summary>
+    public string? FrameLogPath { get; init; }
     public bool ShowHelp { get; init; }
     /// <summary>A build fault ends the run with an error instead of being logged and played through.</summary>
     public bool Strict { get; init; }

@@ -123,6 +123,15 @@ public static class Program
         return code;
     }
 
+    static bool OpenWindow(int width, int height, bool msaa)
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        if (msaa) flags |= ConfigFlags.Msaa4xHint;
+        Rl.SetConfigFlags(flags);
+        Rl.InitWindow(width, height, BistroGame.Title);
+        return Rl.IsWindowReady();
+    }
+
     static int RunHeadless(World world, DesktopOptions options, FrameStats stats, StopSignal stop)
     {
         int limit = options.FrameLimit;
@@ -138,18 +147,29 @@ public static class Program
 
     static int RunWindow(World world, DesktopOptions options, DisplayReport screen, FrameStats stats, StopSignal stop, EngineLog log)
     {
-        var flags = ConfigFlags.ResizableWindow;
-        if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
-        Rl.SetConfigFlags(flags);
         var (width, height) = WindowSize.Choose(options.Width, options.Height, screen.ScreenWidth, screen.ScreenHeight);
-        Rl.InitWindow(width, height, BistroGame.Title);
-        if (!Rl.IsWindowReady())
+        // Multisampling is a window setting, but only an open window says what renders it: unless the
+        // command line decided, open without it, ask, and reopen with it on a GPU.
+        if (!OpenWindow(width, height, options.Msaa == true))
         {
             Console.Error.WriteLine("bistro: the window could not be opened.");
             Console.Error.WriteLine(DisplayCheck.Advice);
             return ExitNoDisplay;
         }
+        string rendererName = RendererKind.Describe();
+        bool msaa = RendererKind.ChooseMsaa(options.Msaa, rendererName);
+        if (msaa && options.Msaa == null)
+        {
+            Rl.CloseWindow();
+            if (!OpenWindow(width, height, msaa: true))
+            {
+                Console.Error.WriteLine("bistro: the window could not be opened.");
+                return ExitNoDisplay;
+            }
+        }
+        log.Info("Renderer " + (rendererName.Length == 0 ? "unknown" : rendererName) + ": multisampling " +
+                 (msaa ? "on" : "off") + (options.Msaa == null ? " (chosen for this renderer)" : " (asked for)"));
         // Escape is the game's back key, never "close the window".
         Rl.SetExitKey(KeyboardKey.Null);
         Rl.SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
@@ -157,6 +177,7 @@ public static class Program
         Rl.SetTargetFPS(0);
 
         int code = ExitOk;
+        var frameLog = options.FrameLogPath != null ? new FrameLog() : null;
         var audio = new AudioBridge(log, wantDevice: true);
         var renderer = new WindowRenderer(log);
         var input = new InputBridge(renderer.Adverts);
@@ -179,7 +200,11 @@ public static class Program
                 bool last = limit > 0 && stats.Frames + 1 >= limit;
                 if (last && options.ScreenshotPath != null) renderer.CapturePath = options.ScreenshotPath;
                 world.Step(dt);
-                stats.Add(Stopwatch.GetElapsedTime(frameStart));
+                var spentOnFrame = Stopwatch.GetElapsedTime(frameStart);
+                stats.Add(spentOnFrame);
+                frameLog?.Add(spentOnFrame.TotalMilliseconds, world.Scenes.ActiveName, world.MainCamera?.GameObject.Name ?? "-");
+                if (stats.Frames == 1)
+                    log.Info("First frame on screen after " + ((int)(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds).ToString(CultureInfo.InvariantCulture) + " ms");
                 if (last) break;
 
                 // Keep to 60 frames a second.
@@ -195,6 +220,7 @@ public static class Program
             }
             if (options.ScreenshotPath != null && renderer.CaptureSucceeded != true) code = ExitFailure;
             log.Info("Renderer: " + renderer.Stats() + " " + audio.Stats());
+            if (frameLog != null && options.FrameLogPath != null) frameLog.Write(options.FrameLogPath);
         }
         finally
         {

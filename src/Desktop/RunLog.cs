@@ -11,7 +11,7 @@ public static class RunLog
 {
     public const string FileName = "bistro.log";
     public const string PreviousFileName = "bistro.log.1";
-    const string Folder = "bistro-rounds";
+    static string Folder => GameIdentity.Bistro.FolderName;
 
     public static string DefaultDirectory()
     {

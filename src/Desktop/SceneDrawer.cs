@@ -71,10 +71,11 @@ sealed unsafe class SceneDrawer
         Rl.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
         Gl.SetMatrixProjection(Matrix4x4.Transpose(projection));
         Gl.SetMatrixModelView(Matrix4x4.Transpose(view));
-        // The engine is left-handed, so front faces wind the other way on screen: both sides are
-        // drawn (the renderer turns culling off for the whole frame).
-        Gl.DisableBackfaceCulling();
         Gl.DrawRenderBatchActive();
+        // Back faces are culled in the 3D pass only (the 2D passes keep it off). The engine is
+        // left-handed, so its front faces wind clockwise on screen, which GL calls the back: cull
+        // GL's front faces, the other way round for a mirrored object, none for a double-sided mesh.
+        _cull = CullState.Unknown;
 
         try
         {
@@ -83,6 +84,8 @@ sealed unsafe class SceneDrawer
         finally
         {
             // Whatever happened, leave rlgl as the 2D pass expects it.
+            Gl.DisableBackfaceCulling();
+            Gl.SetCullFace(GlCullBack);
             Gl.DisableVertexArray();
             Gl.DisableTexture();
             Gl.DisableShader();
@@ -110,6 +113,7 @@ sealed unsafe class SceneDrawer
             var mesh = r.Mesh!;
             var model = r.Transform.LocalToWorld;
             if (!InView(mesh, model, out var centre)) { CulledLastFrame++; continue; }
+            if (mesh.Far != null && Vector3.DistanceSquared(centre, camPos) > Square(mesh.FarFrom * MaxScale(model))) mesh = mesh.Far;
             if (!_meshes.TryGet(mesh, out var gpu)) continue;
             if (r.Material.Transparent || r.Material.DrawOnTop)
             {
@@ -134,7 +138,7 @@ sealed unsafe class SceneDrawer
         {
             ref var p = ref _opaque[i];
             Use(p.Cutout ? _shader.Cutout : _shader.Solid);
-            DrawOne(p.Mesh, p.Renderer.Material, p.Model);
+            DrawOne(p.Mesh, p.Renderer, p.Model);
             p.Renderer = null!;
         }
 
@@ -154,7 +158,7 @@ sealed unsafe class SceneDrawer
                     onTop = true;
                     Gl.EnableDepthMask();
                 }
-                DrawOne(p.Mesh, p.Renderer.Material, p.Model, onTop);
+                DrawOne(p.Mesh, p.Renderer, p.Model, onTop);
                 p.Renderer = null!;
             }
             Gl.EnableDepthMask();
@@ -175,10 +179,34 @@ sealed unsafe class SceneDrawer
         Gl.EnableShader(program.Id);
     }
 
-    void DrawOne(RlMesh gpu, Bistro.Platform.Material m, Matrix4x4 model, bool onTop = false)
+    const int GlCullFront = 0, GlCullBack = 1;
+    enum CullState { Unknown, Off, GlFront, GlBack }
+    CullState _cull;
+
+    void SetCull(CullState wanted)
+    {
+        if (wanted == _cull) return;
+        if (wanted == CullState.Off) Gl.DisableBackfaceCulling();
+        else
+        {
+            if (_cull is CullState.Off or CullState.Unknown) Gl.EnableBackfaceCulling();
+            Gl.SetCullFace(wanted == CullState.GlFront ? GlCullFront : GlCullBack);
+        }
+        _cull = wanted;
+    }
+
+    static float Square(float x) => x * x;
+
+    static float MaxScale(in Matrix4x4 m) => MathF.Max(new Vector3(m.M11, m.M12, m.M13).Length(),
+        MathF.Max(new Vector3(m.M21, m.M22, m.M23).Length(), new Vector3(m.M31, m.M32, m.M33).Length()));
+
+    void DrawOne(RlMesh gpu, MeshRenderer r, Matrix4x4 model, bool onTop = false)
     {
         var program = _program!;
+        var m = r.Material;
         if (!Matrix4x4.Invert(model, out var inverse)) return; // squashed flat to nothing
+        // A mirrored object (negative scale) turns its winding round.
+        SetCull(r.Mesh!.DoubleSided ? CullState.Off : model.GetDeterminant() < 0 ? CullState.GlBack : CullState.GlFront);
         uint texture = _whiteId;
         if (m.MainTexture is { } t && _textures.TryGet(t, out var gt)) texture = gt.Id;
         if (texture != _boundTexture)

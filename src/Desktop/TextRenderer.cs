@@ -94,7 +94,14 @@ sealed unsafe class TextRenderer : IDisposable
     {
         if (l.Face == null || l.GlyphCount == 0 || size < 1f || color.A == 0) return;
         var o = BlockOrigin(l, box, anchor, size);
-        float d = MathF.Max(1f, size * 0.06f);
+        if (l.Face!.OutlineAtlas() is { } grown)
+        {
+            // Two draws: the grown glyphs in the outline colour, the text over them.
+            DrawAt(l, o.X, o.Y, box.Width, anchor, size, outline, grown);
+            DrawAt(l, o.X, o.Y, box.Width, anchor, size, color);
+            return;
+        }
+        float d = MathF.Max(1f, size * FontFace.OutlineEm);
         for (int k = 0; k < 8; k++)
         {
             float ang = k * (MathF.PI / 4f);
@@ -103,7 +110,7 @@ sealed unsafe class TextRenderer : IDisposable
         DrawAt(l, o.X, o.Y, box.Width, anchor, size, color);
     }
 
-    void DrawAt(TextLayout l, float left, float top, float width, TextAnchor anchor, float size, RlColor tint)
+    void DrawAt(TextLayout l, float left, float top, float width, TextAnchor anchor, float size, RlColor tint, Texture2D? atlas = null)
     {
         var face = l.Face!;
         var font = face.Font;
@@ -116,7 +123,7 @@ sealed unsafe class TextRenderer : IDisposable
             TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => 2,
             _ => 0,
         };
-        var tex = font.Texture;
+        var tex = atlas ?? font.Texture;
         for (int line = 0; line < l.LineCount; line++)
         {
             float lw = l.LineWidth[line] * size;

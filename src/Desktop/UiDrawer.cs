@@ -90,7 +90,7 @@ sealed class UiDrawer
                     var dst = new Rectangle(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f, rect.Width, rect.Height);
                     Rl.DrawRectanglePro(dst, new Vector2(rect.Width * 0.5f, rect.Height * 0.5f), img.Rotation, colour.ToRl());
                 }
-                else Rl.DrawRectangleRec(new Rectangle(rect.X, rect.Y, rect.Width * fill, rect.Height), colour.ToRl());
+                else Rl.DrawRectangleRec(ClipToWindow(new Rectangle(rect.X, rect.Y, rect.Width * fill, rect.Height), img.World.ScreenSize), colour.ToRl());
                 if (img.OutlineWidth > 0) Rl.DrawRectangleLinesEx(rect, img.OutlineWidth * unit, img.OutlineColor.ToRl());
                 break;
 
@@ -203,6 +203,17 @@ sealed class UiDrawer
     }
 
     // ------------------------------------------------------------------ sliders
+
+    /// <summary>
+    /// The part of a rectangle inside the window. A full-screen backdrop is made far larger than any
+    /// window; a software rasteriser pays for every pixel it is asked to cover, on screen or not.
+    /// </summary>
+    static Rectangle ClipToWindow(Rectangle r, Vector2 window)
+    {
+        float x0 = MathF.Max(r.X, 0), y0 = MathF.Max(r.Y, 0);
+        float x1 = MathF.Min(r.X + r.Width, window.X), y1 = MathF.Min(r.Y + r.Height, window.Y);
+        return x1 <= x0 || y1 <= y0 ? new Rectangle(0, 0, 0, 0) : new Rectangle(x0, y0, x1 - x0, y1 - y0);
+    }
 
     static void DrawSlider(UiSlider sl, Rectangle rect, float unit)
     {

@@ -18,8 +18,12 @@ static class UiTestScene
     /// <summary>The same page with the house adverts up at once (banners and the full-screen card).</summary>
     public const string AdvertsName = "uitest-adverts";
 
+    /// <summary>Nothing at all: the window clears and swaps. The benchmark's yardstick for a frame.</summary>
+    public const string EmptyName = "empty";
+
     public static void Register(World world)
     {
+        world.Scenes.Register(-1, EmptyName, static _ => { });
         world.Scenes.Register(-1, Name, w => Build(w, adverts: false));
         world.Scenes.Register(-1, AdvertsName, w => Build(w, adverts: true));
     }

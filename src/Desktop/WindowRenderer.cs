@@ -96,6 +96,8 @@ sealed class WindowRenderer : IFrameRenderer, IDisposable
         {
             _scene.Draw(world, camera);
             _worldText.Draw(world, camera);
+            Gl.DrawRenderBatchActive();
+            RendererKind.Flush();
         }
         _ui.Draw(world);
 

@@ -29,8 +29,11 @@ public static partial class Models
     static readonly Lazy<Mesh> _floor = Make(nameof(Floor), BuildFloor);
     static readonly Lazy<Mesh> _wall = Make(nameof(Wall), BuildWall);
     static readonly Lazy<Mesh> _skirting = Make(nameof(Skirting), BuildSkirting);
-    static readonly Lazy<Mesh>[] _tables = MakeMany(TableVariants, i => "Table" + i, BuildTable);
-    static readonly Lazy<Mesh> _chair = Make(nameof(Chair), BuildChair);
+    /// <summary>Beyond this the hall's furniture is drawn in its plainer far look (no cutlery, square edges).</summary>
+    public const float FurnitureFarFrom = 9f;
+    static readonly Lazy<Mesh>[] _tables = MakeMany(TableVariants, i => "Table" + i, (b, v) => BuildTable(b, v, far: false),
+        (b, v) => BuildTable(b, v, far: true), FurnitureFarFrom);
+    static readonly Lazy<Mesh> _chair = Make(nameof(Chair), b => BuildChair(b, far: false), b => BuildChair(b, far: true), FurnitureFarFrom);
     static readonly Lazy<Mesh> _counter = Make(nameof(Counter), BuildCounter);
     static readonly Lazy<Mesh> _kitchenDoor = Make(nameof(KitchenDoor), BuildKitchenDoor);
     static readonly Lazy<Mesh> _routeRing = Make(nameof(RouteRing), BuildRouteRing);
@@ -39,7 +42,7 @@ public static partial class Models
     static readonly Lazy<Mesh> _dish = Make(nameof(Dish), b => BuildDish(b, covered: false));
     static readonly Lazy<Mesh> _dishCovered = Make(nameof(DishCovered), b => BuildDish(b, covered: true));
     static readonly Lazy<Mesh> _menuCard = Make(nameof(MenuCard), BuildMenuCard);
-    static readonly Lazy<Mesh> _plant = Make(nameof(Plant), BuildPlant);
+    static readonly Lazy<Mesh> _plant = Make(nameof(Plant), b => BuildPlant(b, far: false), b => BuildPlant(b, far: true), FurnitureFarFrom);
     static readonly Lazy<Mesh> _wallLamp = Make(nameof(WallLamp), BuildWallLamp);
     static readonly Lazy<Mesh> _pendantLamp = Make(nameof(PendantLamp), BuildPendantLamp);
     static readonly Lazy<Mesh> _window = Make(nameof(Window), BuildWindow);
@@ -118,7 +121,7 @@ public static partial class Models
         return a && c ? Palette.ClothCheck : a || c ? Palette.ClothCheckLight : Palette.Cloth;
     }
 
-    static void BuildTable(MeshBuilder b, int variant)
+    static void BuildTable(MeshBuilder b, int variant, bool far)
     {
         const int n = 7;
         float h = TableSize / 2, top = TableHeight, cell = TableSize / n;
@@ -148,17 +151,19 @@ public static partial class Models
         {
             float x = s * 0.42f;
             b.Cone(V(x, top, 0), 0.075f, 0.15f, Palette.Burgundy, 4, RotY(45));
+            if (far) continue; // cutlery is under a pixel wide from the far end of the hall
             b.Box(V(x, top + 0.003f, -0.14f), V(0.17f, 0.006f, 0.018f), Palette.Steel);
             b.Box(V(x + s * 0.06f, top + 0.004f, -0.14f), V(0.05f, 0.008f, 0.035f), Palette.Steel);
             b.Box(V(x, top + 0.003f, 0.14f), V(0.19f, 0.006f, 0.02f), Palette.Steel);
         }
         float zc = 0.33f;
+        int round = far ? 5 : 8; // segments of the small round things
         if (variant == 1)
         {
             // A bud vase with three flowers.
             var at = V(0, top, zc);
             b.Lathe(new[] { P(0, 0), P(0.04f, 0), P(0.056f, 0.05f), P(0.034f, 0.12f), P(0.028f, 0.15f), P(0.036f, 0.165f), P(0, 0.165f) },
-                    Palette.GlassDeep, 8, at);
+                    Palette.GlassDeep, round, at);
             (Vector3 tip, Color c)[] flowers =
             {
                 (V(-0.055f, 0.33f, 0.02f), Palette.Rose), (V(0.06f, 0.3f, -0.015f), Palette.Sunflower), (V(0.005f, 0.37f, -0.04f), Palette.Cream),
@@ -166,7 +171,7 @@ public static partial class Models
             foreach (var (tip, c) in flowers)
             {
                 b.CylinderBetween(at + V(0, 0.15f, 0), at + tip, 0.006f, Palette.LeafDark, 4);
-                b.Sphere(at + tip, V(0.038f, 0.03f, 0.038f), c, 6, 3);
+                b.Sphere(at + tip, V(0.038f, 0.03f, 0.038f), c, far ? 4 : 6, 3);
             }
             b.Sphere(at + V(0.035f, 0.21f, 0), V(0.032f, 0.008f, 0.014f), Palette.Leaf, 6, 3, RotZ(30));
         }
@@ -174,30 +179,38 @@ public static partial class Models
         {
             // A candle on a brass dish, salt and pepper.
             var at = V(0, top, zc);
-            b.Lathe(new[] { P(0, 0), P(0.06f, 0), P(0.07f, 0.015f), P(0.062f, 0.018f), P(0, 0.012f) }, Palette.Brass, 12, at);
-            b.Cylinder(at + V(0, 0.012f, 0), 0.028f, 0.11f, Palette.Cream, 10);
-            b.Cone(at + V(0, 0.125f, 0), 0.013f, 0.04f, Palette.LampGlow, 6);
-            b.Lathe(new[] { P(0, 0), P(0.02f, 0), P(0.02f, 0.06f), P(0.012f, 0.075f), P(0, 0.078f) }, Color.White, 8, at + V(-0.13f, 0, 0));
-            b.Lathe(new[] { P(0, 0), P(0.02f, 0), P(0.02f, 0.06f), P(0.012f, 0.075f), P(0, 0.078f) }, Palette.Charcoal, 8, at + V(0.13f, 0, 0));
+            b.Lathe(new[] { P(0, 0), P(0.06f, 0), P(0.07f, 0.015f), P(0.062f, 0.018f), P(0, 0.012f) }, Palette.Brass, far ? 6 : 12, at);
+            b.Cylinder(at + V(0, 0.012f, 0), 0.028f, 0.11f, Palette.Cream, far ? 6 : 10);
+            b.Cone(at + V(0, 0.125f, 0), 0.013f, 0.04f, Palette.LampGlow, far ? 4 : 6);
+            b.Lathe(new[] { P(0, 0), P(0.02f, 0), P(0.02f, 0.06f), P(0.012f, 0.075f), P(0, 0.078f) }, Color.White, round, at + V(-0.13f, 0, 0));
+            b.Lathe(new[] { P(0, 0), P(0.02f, 0), P(0.02f, 0.06f), P(0.012f, 0.075f), P(0, 0.078f) }, Palette.Charcoal, round, at + V(0.13f, 0, 0));
         }
     }
 
-    static void BuildChair(MeshBuilder b)
+    static void BuildChair(MeshBuilder b, bool far)
     {
         var wood = Palette.Wood; var dark = Palette.WoodDark;
         const float seat = 0.46f, lx = 0.18f, lz = 0.17f;
+        // Far away the bevels are below a pixel and the stretchers hide between the legs.
+        void Slab(Vector3 c, Vector3 size, float bevel, Color colour)
+        {
+            if (far) b.Box(c, size, colour); else b.BevelBox(c, size, bevel, colour);
+        }
         foreach (var (sx, sz) in Corners)
             b.Box(V(sx * lx, (seat - 0.04f) / 2, sz * lz), V(0.045f, seat - 0.04f, 0.045f), wood);
-        b.Box(V(-lx, 0.16f, 0), V(0.025f, 0.025f, 2 * lz), dark);
-        b.Box(V(lx, 0.16f, 0), V(0.025f, 0.025f, 2 * lz), dark);
-        b.Box(V(0, 0.12f, 0), V(2 * lx, 0.025f, 0.025f), dark);
-        b.BevelBox(V(0, seat - 0.025f, 0), V(0.45f, 0.05f, 0.43f), 0.015f, wood);
-        b.BevelBox(V(0, seat + 0.02f, 0.01f), V(0.4f, 0.045f, 0.38f), 0.018f, Palette.Burgundy);
+        if (!far)
+        {
+            b.Box(V(-lx, 0.16f, 0), V(0.025f, 0.025f, 2 * lz), dark);
+            b.Box(V(lx, 0.16f, 0), V(0.025f, 0.025f, 2 * lz), dark);
+            b.Box(V(0, 0.12f, 0), V(2 * lx, 0.025f, 0.025f), dark);
+        }
+        Slab(V(0, seat - 0.025f, 0), V(0.45f, 0.05f, 0.43f), 0.015f, wood);
+        Slab(V(0, seat + 0.02f, 0.01f), V(0.4f, 0.045f, 0.38f), 0.018f, Palette.Burgundy);
         // Back rest, leaning back a touch.
         using (b.Push(V(0, seat - 0.05f, -lz), RotX(-7)))
         {
             foreach (int sx in new[] { -1, 1 }) b.Box(V(sx * lx, 0.26f, 0), V(0.045f, 0.52f, 0.04f), wood);
-            b.BevelBox(V(0, 0.47f, 0), V(0.44f, 0.11f, 0.045f), 0.015f, wood);
+            Slab(V(0, 0.47f, 0), V(0.44f, 0.11f, 0.045f), 0.015f, wood);
             b.Box(V(0, 0.31f, 0), V(0.34f, 0.05f, 0.025f), dark);
             b.Box(V(0, 0.2f, 0), V(0.34f, 0.04f, 0.025f), dark);
         }
@@ -345,11 +358,12 @@ public static partial class Models
         }
     }
 
-    static void BuildPlant(MeshBuilder b)
+    static void BuildPlant(MeshBuilder b, bool far)
     {
         var pot = Palette.Terracotta;
         b.Lathe(new[] { P(0, 0), P(0.13f, 0), P(0.17f, 0.3f), P(0.19f, 0.3f), P(0.19f, 0.37f), P(0.165f, 0.37f), P(0.16f, 0.34f), P(0, 0.34f) },
-                new[] { pot, pot.Scaled(0.9f), pot.Scaled(1.08f), pot.Scaled(1.08f), pot, pot, Palette.Soil }, pot, 14, default, null, null);
+                new[] { pot, pot.Scaled(0.9f), pot.Scaled(1.08f), pot.Scaled(1.08f), pot, pot, Palette.Soil }, pot, far ? 9 : 14, default, null, null);
+        int leaf = far ? 5 : 8, rings = far ? 3 : 4;
         // Leaves fanning out from the middle in two layers, and a few upright ones.
         for (int layer = 0; layer < 2; layer++)
         {
@@ -359,12 +373,12 @@ public static partial class Models
                 float yaw = i * 360f / count + layer * 31f;
                 var c = (i + layer) % 3 == 0 ? Palette.LeafLight : (i % 2 == 0 ? Palette.Leaf : Palette.LeafDark);
                 using (b.Push(V(0, 0.42f + layer * 0.2f, 0), RotY(yaw)))
-                    b.Sphere(V(0, 0.1f, 0.15f - layer * 0.03f), V(0.075f, 0.018f, 0.2f), c, 8, 4, RotX(layer == 0 ? -28 : -48));
+                    b.Sphere(V(0, 0.1f, 0.15f - layer * 0.03f), V(0.075f, 0.018f, 0.2f), c, leaf, rings, RotX(layer == 0 ? -28 : -48));
             }
         }
         b.CylinderBetween(V(0, 0.34f, 0), V(0.02f, 0.9f, 0), 0.014f, Palette.LeafDark, 5);
-        b.Sphere(V(0.02f, 0.95f, 0), V(0.06f, 0.15f, 0.05f), Palette.LeafLight, 8, 5, RotZ(-8));
-        b.Sphere(V(-0.06f, 0.8f, 0.03f), V(0.05f, 0.12f, 0.04f), Palette.Leaf, 8, 5, RotZ(20));
+        b.Sphere(V(0.02f, 0.95f, 0), V(0.06f, 0.15f, 0.05f), Palette.LeafLight, leaf, far ? 4 : 5, RotZ(-8));
+        b.Sphere(V(-0.06f, 0.8f, 0.03f), V(0.05f, 0.12f, 0.04f), Palette.Leaf, leaf, far ? 4 : 5, RotZ(20));
     }
 
     static void BuildWallLamp(MeshBuilder b)

@@ -30,29 +30,43 @@ public static partial class Models
         public static readonly List<KeyValuePair<string, Func<Mesh>>> Models = new();
     }
 
-    /// <summary>Registers one model: built on first use under <paramref name="name"/>, listed in the catalogue.</summary>
-    static Lazy<Mesh> Make(string name, Action<MeshBuilder> build)
+    /// <summary>
+    /// Registers one model: built on first use under <paramref name="name"/>, listed in the catalogue.
+    /// <paramref name="far"/> builds a plainer look the window draws beyond <paramref name="farFrom"/> metres.
+    /// </summary>
+    static Lazy<Mesh> Make(string name, Action<MeshBuilder> build, Action<MeshBuilder>? far = null, float farFrom = 0f)
     {
         var lazy = new Lazy<Mesh>(() =>
         {
             var b = new MeshBuilder();
             build(b);
-            return b.Build(name);
+            var mesh = b.Build(name);
+            if (far != null)
+            {
+                var fb = new MeshBuilder();
+                far(fb);
+                mesh.Far = fb.Build(name + "Far");
+                mesh.FarFrom = farFrom;
+            }
+            return mesh;
         }, LazyThreadSafetyMode.ExecutionAndPublication);
         lock (Registry.Models) Registry.Models.Add(new(name, () => lazy.Value));
         return lazy;
     }
 
     /// <summary>Registers <paramref name="count"/> variants of a model (Table0, Table1, ...).</summary>
-    static Lazy<Mesh>[] MakeMany(int count, Func<int, string> name, Func<int, Action<MeshBuilder>> build)
+    static Lazy<Mesh>[] MakeMany(int count, Func<int, string> name, Func<int, Action<MeshBuilder>> build,
+        Func<int, Action<MeshBuilder>>? far = null, float farFrom = 0f)
     {
         var arr = new Lazy<Mesh>[count];
-        for (int i = 0; i < count; i++) arr[i] = Make(name(i), build(i));
+        for (int i = 0; i < count; i++) arr[i] = Make(name(i), build(i), far?.Invoke(i), farFrom);
         return arr;
     }
 
-    static Lazy<Mesh>[] MakeMany(int count, Func<int, string> name, Action<MeshBuilder, int> build)
-        => MakeMany(count, name, i => (Action<MeshBuilder>)(b => build(b, i)));
+    static Lazy<Mesh>[] MakeMany(int count, Func<int, string> name, Action<MeshBuilder, int> build,
+        Action<MeshBuilder, int>? far = null, float farFrom = 0f)
+        => MakeMany(count, name, i => (Action<MeshBuilder>)(b => build(b, i)),
+            far == null ? null : i => (Action<MeshBuilder>)(b => far(b, i)), farFrom);
 
     static int Wrap(int v, int n) => ((v % n) + n) % n;
 }

@@ -40,6 +40,13 @@ public sealed class BoxCollider : Collider
         return false;
     }
 
+    internal override void CacheWorldShape(out Vector3 centre, out float radius)
+    {
+        WorldBox(out WorldCentre, out WorldHalf, out WorldRotation);
+        centre = WorldCentre;
+        radius = WorldRadius = WorldHalf.Length();
+    }
+
     internal override void Bounds(out Vector3 centre, out float radius)
     {
         WorldBox(out centre, out var half, out _);

@@ -17,4 +17,25 @@ public abstract class Collider : Component
     internal abstract bool Overlaps(Collider other);
     /// <summary>World-space bounding sphere, for cheap rejection.</summary>
     internal abstract void Bounds(out Vector3 centre, out float radius);
+
+    // The world-space shape as the trigger pass found it this frame (one transform walk per
+    // collider a frame, not one per pair tested).
+    internal Vector3 WorldCentre, WorldHalf;
+    internal Quaternion WorldRotation;
+    internal float WorldRadius;
+
+    /// <summary>Works out the world-space shape once for this frame's pair tests; gives the bounding sphere.</summary>
+    internal abstract void CacheWorldShape(out Vector3 centre, out float radius);
+
+    /// <summary><see cref="Overlaps"/> on the shapes cached by <see cref="CacheWorldShape"/> for both.</summary>
+    internal bool OverlapsCached(Collider other)
+    {
+        bool aBox = this is BoxCollider, bBox = other is BoxCollider;
+        if (aBox && bBox) return Geometry.ObbObb(WorldCentre, WorldHalf, WorldRotation, other.WorldCentre, other.WorldHalf, other.WorldRotation);
+        if (aBox && other is SphereCollider) return Geometry.SphereObb(other.WorldCentre, other.WorldRadius, WorldCentre, WorldHalf, WorldRotation);
+        if (bBox && this is SphereCollider) return Geometry.SphereObb(WorldCentre, WorldRadius, other.WorldCentre, other.WorldHalf, other.WorldRotation);
+        if (this is SphereCollider && other is SphereCollider)
+            return Vector3.DistanceSquared(WorldCentre, other.WorldCentre) <= (WorldRadius + other.WorldRadius) * (WorldRadius + other.WorldRadius);
+        return Overlaps(other);
+    }
 }

@@ -14,16 +14,27 @@ public sealed class Physics
     readonly List<Collider2D> _colliders2D = new();
     readonly List<(Collider A, Collider B, long Key)> _pairs = new(), _prevPairs = new();
     readonly List<(Collider2D A, Collider2D B, long Key)> _pairs2D = new(), _prevPairs2D = new();
-    readonly HashSet<long> _keys = new(), _prevKeys = new();
-    readonly HashSet<long> _keys2D = new(), _prevKeys2D = new();
+    readonly HashSet<long> _keys = new(PairKeyComparer.Instance), _prevKeys = new(PairKeyComparer.Instance);
+    readonly HashSet<long> _keys2D = new(PairKeyComparer.Instance), _prevKeys2D = new(PairKeyComparer.Instance);
     readonly List<Collider> _live = new();
     readonly List<int> _triggers = new();
     readonly List<Collider2D> _live2D = new();
     Vector3[] _centres = new Vector3[64];
     float[] _radii = new float[64];
+    readonly BroadPhaseGrid _grid = new();
+    readonly BroadPhaseGrid _grid2D = new();
+    Vector3[] _centres2D = new Vector3[64];
+    float[] _radii2D = new float[64];
     int _nextIndex;
 
     internal Physics(World world) { _world = world; }
+
+    /// <summary>The grid that keeps trigger passes from testing every pair; tests switch it off to compare.</summary>
+    internal bool BroadPhase
+    {
+        get => !_grid.Off;
+        set { _grid.Off = !value; _grid2D.Off = !value; }
+    }
 
     internal void Add(Collider c) { c.Index = ++_nextIndex; _colliders.Add(c); }
     internal void Add(Collider2D c) { c.Index = ++_nextIndex; _colliders2D.Add(c); }
@@ -79,27 +90,31 @@ public sealed class Physics
         for (int i = 0; i < _colliders.Count; i++) if (_colliders[i].IsLive) _live.Add(_colliders[i]);
         int n = _live.Count;
         if (_centres.Length < n) { _centres = new Vector3[n * 2]; _radii = new float[n * 2]; }
-        for (int i = 0; i < n; i++) _live[i].Bounds(out _centres[i], out _radii[i]);
+        for (int i = 0; i < n; i++) _live[i].CacheWorldShape(out _centres[i], out _radii[i]);
 
         _keys.Clear();
         _pairs.Clear();
         _triggers.Clear();
         for (int i = 0; i < n; i++) if (_live[i].IsTrigger) _triggers.Add(i);
-        // Only pairs with a trigger in them matter: each trigger against every other collider,
+        if (_triggers.Count > 0) _grid.Build(_centres, _radii, n);
+        // Only pairs with a trigger in them matter: each trigger against every other collider near
+        // it (the grid's candidates, in collider order, so enter and leave calls keep their order),
         // and two triggers only once.
         for (int t = 0; t < _triggers.Count; t++)
         {
             int i = _triggers[t];
             var a = _live[i];
-            for (int j = 0; j < n; j++)
+            var near = _grid.Near(_centres[i], _radii[i]);
+            for (int c = 0; c < near.Length; c++)
             {
+                int j = near[c];
                 if (j == i) continue;
                 var b = _live[j];
                 if (b.IsTrigger && j < i) continue;
                 if (a.GameObject == b.GameObject) continue;
                 float r = _radii[i] + _radii[j];
                 if (Vector3.DistanceSquared(_centres[i], _centres[j]) > r * r) continue;
-                if (!a.Overlaps(b)) continue;
+                if (!a.OverlapsCached(b)) continue;
                 var (first, second) = i < j ? (a, b) : (b, a);
                 long key = Key(a.Index, b.Index);
                 _keys.Add(key);
@@ -136,15 +151,39 @@ public sealed class Physics
         for (int i = 0; i < _colliders2D.Count; i++) if (_colliders2D[i].IsLive) _live2D.Add(_colliders2D[i]);
         _keys2D.Clear();
         _pairs2D.Clear();
-        for (int i = 0; i < _live2D.Count; i++)
-            for (int j = i + 1; j < _live2D.Count; j++)
+        int n = _live2D.Count;
+        if (_centres2D.Length < n) { _centres2D = new Vector3[n * 2]; _radii2D = new float[n * 2]; }
+        bool anyTrigger = false;
+        for (int i = 0; i < n; i++)
+        {
+            // The board is flat: x-y rectangles go in the grid as circles in its x-z plane.
+            var c = _live2D[i];
+            anyTrigger |= c.IsTrigger;
+            if (c is BoxCollider2D box)
             {
-                var a = _live2D[i]; var b = _live2D[j];
+                box.WorldRect(out var min, out var max);
+                var mid = (min + max) * 0.5f;
+                _centres2D[i] = new Vector3(mid.X, 0, mid.Y);
+                _radii2D[i] = Vector2.Distance(min, max) * 0.5f;
+            }
+            else { _centres2D[i] = Vector3.Zero; _radii2D[i] = float.PositiveInfinity; }
+        }
+        if (anyTrigger) _grid2D.Build(_centres2D, _radii2D, n);
+        for (int i = 0; anyTrigger && i < n; i++)
+        {
+            var a = _live2D[i];
+            var near = _grid2D.Near(_centres2D[i], _radii2D[i]);
+            for (int c = 0; c < near.Length; c++)
+            {
+                int j = near[c];
+                if (j <= i) continue;
+                var b = _live2D[j];
                 if ((!a.IsTrigger && !b.IsTrigger) || a.GameObject == b.GameObject || !a.Overlaps(b)) continue;
                 long key = Key(a.Index, b.Index);
                 _keys2D.Add(key);
                 _pairs2D.Add((a, b, key));
             }
+        }
         for (int i = 0; i < _prevPairs2D.Count; i++)
         {
             var p = _prevPairs2D[i];

@@ -35,4 +35,11 @@ public sealed class SphereCollider : Collider
     }
 
     internal override void Bounds(out Vector3 centre, out float radius) => WorldSphere(out centre, out radius);
+
+    internal override void CacheWorldShape(out Vector3 centre, out float radius)
+    {
+        WorldSphere(out WorldCentre, out WorldRadius);
+        centre = WorldCentre;
+        radius = WorldRadius;
+    }
 }

@@ -19,6 +19,19 @@ public sealed class Mesh
     /// <summary>Axis-aligned bounds in the mesh's own space.</summary>
     public Vector3 BoundsMin { get; }
     public Vector3 BoundsMax { get; }
+    /// <summary>
+    /// Drawn from both sides. The window culls the back faces of every other mesh, so set it only on
+    /// an open shape whose inside or back can be seen (a thin card, a quad seen from either side).
+    /// </summary>
+    public bool DoubleSided { get; set; }
+
+    /// <summary>
+    /// A plainer look of the same model for far away, or null: the window draws it instead once the
+    /// object is more than <see cref="FarFrom"/> (times its scale) from the camera, where the
+    /// details are a pixel or two and their triangles would only cost time.
+    /// </summary>
+    public Mesh? Far { get; set; }
+    public float FarFrom { get; set; }
 
     public Mesh(string name, Vector3[] positions, Vector3[] normals, Vector2[] uvs, Color[] colors, int[] indices)
     {

@@ -617,7 +617,35 @@ public sealed class MeshBuilder
 
     /// <summary>Builds the immutable mesh. The builder can keep going afterwards.</summary>
     public Mesh Build(string name)
-        => new(name, _pos.ToArray(), _nrm.ToArray(), _uv.ToArray(), _col.ToArray(), _idx.ToArray());
+    {
+        var positions = _pos.ToArray();
+        var normals = _nrm.ToArray();
+        var indices = _idx.ToArray();
+        FaceTheNormals(positions, normals, indices);
+        return new(name, positions, normals, _uv.ToArray(), _col.ToArray(), indices);
+    }
+
+    /// <summary>
+    /// Winds every triangle so that its front (clockwise as seen from outside, in this left-handed
+    /// space: the side <c>Cross(b - a, c - a)</c> points to) is the side its vertex normals face.
+    /// The window culls back faces, so a triangle some primitive wound the other way would vanish.
+    /// </summary>
+    static void FaceTheNormals(Vector3[] positions, Vector3[] normals, int[] indices)
+    {
+        for (int k = 0; k + 2 < indices.Length; k += 3)
+        {
+            int a = indices[k], b = indices[k + 1], c = indices[k + 2];
+            var face = Vector3.Cross(positions[b] - positions[a], positions[c] - positions[a]);
+            var normal = normals[a] + normals[b] + normals[c];
+            float facing = Vector3.Dot(face, normal);
+            // Only a clear disagreement counts; a sliver or a normal along the face decides nothing.
+            if (facing < -1e-3f * face.Length() * normal.Length())
+            {
+                indices[k + 1] = c;
+                indices[k + 2] = b;
+            }
+        }
+    }
 
     // ------------------------------------------------------------------ helpers
 

@@ -53,6 +53,43 @@ public class MeshBuilderTests
         MeshChecks.AssertNoDegenerateTriangles(m);
     }
 
+    [Theory]
+    [MemberData(nameof(ConvexShapes))]
+    public void Convex_primitives_wind_every_triangle_front_out_so_culling_keeps_their_outside(string shape)
+    {
+        var m = BuildConvex(shape);
+        var centre = Vector3.Zero;
+        foreach (var p in m.Positions) centre += p;
+        centre /= m.Positions.Length;
+        for (int k = 0; k < m.Indices.Length; k += 3)
+        {
+            var a = m.Positions[m.Indices[k]]; var b = m.Positions[m.Indices[k + 1]]; var c = m.Positions[m.Indices[k + 2]];
+            var front = Vector3.Cross(b - a, c - a);
+            Assert.True(Vector3.Dot(front, (a + b + c) / 3 - centre) > 0, $"{shape}: triangle {k / 3} faces inwards");
+        }
+    }
+
+    [Theory]
+    // the order the triangle is given in, and whether its normals face the side it winds towards
+    [InlineData(new[] { 0, 1, 2 }, true)]
+    [InlineData(new[] { 0, 2, 1 }, false)]
+    public void A_triangle_wound_against_its_normals_is_turned_round(int[] order, bool alreadyFront)
+    {
+        var b = new MeshBuilder();
+        // Seen from +y (the normals' side), 0 -> 1 -> 2 is clockwise: the engine's front.
+        var v = new[]
+        {
+            b.Vertex(new Vector3(0, 0, 0), Vector3.UnitY, Vector2.Zero, Paint),
+            b.Vertex(new Vector3(0, 0, 1), Vector3.UnitY, Vector2.Zero, Paint),
+            b.Vertex(new Vector3(1, 0, 0), Vector3.UnitY, Vector2.Zero, Paint),
+        };
+        b.Triangle(v[order[0]], v[order[1]], v[order[2]]);
+        var m = b.Build("tri");
+        var front = Vector3.Cross(m.Positions[m.Indices[1]] - m.Positions[m.Indices[0]], m.Positions[m.Indices[2]] - m.Positions[m.Indices[0]]);
+        Assert.True(front.Y > 0);
+        Assert.Equal(alreadyFront, m.Indices[1] == v[order[1]]);
+    }
+
     [Fact]
     public void Box_and_bevel_box_fill_exactly_their_size()
     {

@@ -20,6 +20,27 @@ public class ModelTests
         throw new ArgumentException("no model " + name);
     }
 
+    public static TheoryData<string> ModelsWithAFarLook()
+    {
+        var data = new TheoryData<string>();
+        foreach (var kv in Models.Catalogue) if (kv.Value().Far != null) data.Add(kv.Key);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(ModelsWithAFarLook))]
+    public void A_far_look_stands_in_for_its_model_with_far_fewer_triangles(string name)
+    {
+        var near = Get(name);
+        var far = near.Far!;
+        Assert.True(far.TriangleCount <= near.TriangleCount * 4 / 5, $"{name}: {far.TriangleCount} of {near.TriangleCount} triangles");
+        Assert.True(near.FarFrom >= 4f, "the far look is for the far end of the hall");
+        // Same silhouette: the bounds agree to within a few centimetres.
+        Assert.True(Vector3.Distance(near.BoundsMin, far.BoundsMin) < 0.05f && Vector3.Distance(near.BoundsMax, far.BoundsMax) < 0.05f,
+            $"{name}: far bounds {far.BoundsMin}..{far.BoundsMax}, near {near.BoundsMin}..{near.BoundsMax}");
+        Assert.Null(far.Far);
+    }
+
     [Theory]
     [MemberData(nameof(AllModels))]
     public void Model_is_valid_mesh_data(string name)

@@ -18,6 +18,7 @@ public sealed class CommandLineTests
         { "--msaa ON", new DesktopOptions { Msaa = true } },
         { "--headless --frames 30 --seed 7", new DesktopOptions { Headless = true, Frames = 30, Seed = 7 } },
         { "--headless --strict", new DesktopOptions { Headless = true, Strict = true } },
+        { "--frame-log /tmp/f.tsv --msaa off", new DesktopOptions { FrameLogPath = "/tmp/f.tsv", Msaa = false } },
         { "--frames 1 --frames 2", new DesktopOptions { Frames = 2 } },
         { "--promo-server http://127.0.0.1:8080/cp/ --ping-host 127.0.0.1",
             new DesktopOptions { PromoServer = "http://127.0.0.1:8080/cp/", PingHost = "127.0.0.1" } },

@@ -63,14 +63,21 @@ public class RoutineTests
         Assert.False(rb.IsRunning);
     }
 
-    [Fact]
-    public void End_of_frame_waits_resume_after_late_update_of_the_same_frame()
+    /// <summary>A world one frame in, with a probe that writes its hooks into the journal.</summary>
+    static (TestWorld, List<string>, Probe) WorldWithProbe()
     {
         var tw = new TestWorld();
         var journal = new List<string>();
         var probe = new Probe { Journal = journal };
         tw.World.Create("p").AddComponent(probe);
         tw.Step();
+        return (tw, journal, probe);
+    }
+
+    [Fact]
+    public void End_of_frame_waits_resume_after_late_update_of_the_same_frame()
+    {
+        var (tw, journal, probe) = WorldWithProbe();
         journal.Clear();
         probe.StartRoutine(EndOfFrame(journal));
         tw.Step();
@@ -196,10 +203,7 @@ public class RoutineTests
     [Fact]
     public void Wait_until_checks_from_the_next_frame_and_resumes_in_the_frame_the_condition_holds()
     {
-        var tw = new TestWorld();
-        var probe = new Probe();
-        tw.World.Create("p").AddComponent(probe);
-        tw.Step();
+        var (tw, _, probe) = WorldWithProbe();
         var gate = new Gate { Open = true };
         var marks = new List<string>();
         probe.StartRoutine(UntilThenMark(Wait.Until(gate.IsOpen), marks, tw.World.Time, "until"));
@@ -219,11 +223,7 @@ public class RoutineTests
     [Fact]
     public void End_of_frame_until_resumes_after_late_update_of_the_first_frame_the_condition_holds()
     {
-        var tw = new TestWorld();
-        var journal = new List<string>();
-        var probe = new Probe { Journal = journal };
-        tw.World.Create("p").AddComponent(probe);
-        tw.Step();
+        var (tw, journal, probe) = WorldWithProbe();
         var gate = new Gate();
         probe.StartRoutine(UntilThenMark(Wait.EndOfFrameUntil(gate.IsOpen), journal, tw.World.Time, "end of frame"));
         tw.Step(2);

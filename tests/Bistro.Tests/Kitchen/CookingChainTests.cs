@@ -261,3 +261,28 @@ public class CookingChainTests
         Assert.False(k.Flags.itemIsInHand);
     }
 }
+
+public class CookingChainSteadyStateTests
+{
+    [Fact]
+    public void Carrying_an_item_around_while_another_keeps_warm_allocates_nothing_per_frame()
+    {
+        var k = KitchenRig.Start();
+        k.Seated(new[] { KitchenMenu.Bun, KitchenMenu.Patty, KitchenMenu.BunTop });
+        k.Cook(KitchenMenu.Patty);
+        k.Press(k.Source(KitchenMenu.Cheese));
+        k.DragTo(k.Board.Plate);
+        var a = k.ScreenOf(k.Board.Plate);
+        var b = k.ScreenOf(KitchenRig.Nowhere);
+        var feed = k.W.Input.Feed;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 240; i++)
+        {
+            // Back and forth over the plate: a press every frame, the plate's tint flipping.
+            feed.MousePosition = System.Numerics.Vector2.Lerp(a, b, (i % 40) / 40f);
+            k.T.Step();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(k.Flags.itemIsInHand);
+    }
+}

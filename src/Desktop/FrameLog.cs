@@ -1,0 +1,42 @@
+using System.Globalization;
+using System.Text;
+
+namespace Bistro.Desktop;
+
+/// <summary>
+/// Every frame's cost with what was on screen (scene and camera), kept in arrays while the game runs
+/// and written as one tab-separated line per frame at exit (`--frame-log PATH`), so a benchmark can
+/// time the frames of one view only.
+/// </summary>
+sealed class FrameLog
+{
+    float[] _ms = new float[4096];
+    string[] _scene = new string[4096];
+    string[] _camera = new string[4096];
+    public int Count { get; private set; }
+
+    /// <summary>Adds a frame; the names are the world's own strings, so nothing is allocated until the arrays grow.</summary>
+    public void Add(double ms, string scene, string camera)
+    {
+        if (Count == _ms.Length)
+        {
+            Array.Resize(ref _ms, Count * 2);
+            Array.Resize(ref _scene, Count * 2);
+            Array.Resize(ref _camera, Count * 2);
+        }
+        _ms[Count] = (float)ms;
+        _scene[Count] = scene;
+        _camera[Count] = camera;
+        Count++;
+    }
+
+    public void Write(string path)
+    {
+        var sb = new StringBuilder("frame\tms\tscene\tcamera\n");
+        for (int i = 0; i < Count; i++)
+            sb.Append(i.ToString(CultureInfo.InvariantCulture)).Append('\t')
+              .Append(_ms[i].ToString("0.000", CultureInfo.InvariantCulture)).Append('\t')
+              .Append(_scene[i]).Append('\t').Append(_camera[i]).Append('\n');
+        File.WriteAllText(path, sb.ToString());
+    }
+}

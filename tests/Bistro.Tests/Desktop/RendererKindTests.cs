@@ -1,0 +1,20 @@
+using Bistro.Desktop;
+
+namespace Bistro.Tests.Desktop;
+
+public class RendererKindTests
+{
+    [Theory]
+    // what the command line asked (null: nothing), the GL vendor / renderer, multisampling
+    [InlineData(null, "Mesa/X.org / llvmpipe (LLVM 15.0.6, 256 bits)", false)]
+    [InlineData(null, "Mesa / softpipe", false)]
+    [InlineData(null, "Google Inc. / Google SwiftShader", false)]
+    [InlineData(null, "Microsoft Corporation / GDI Generic Software Rasterizer", false)]
+    [InlineData(null, "NVIDIA Corporation / NVIDIA GeForce RTX 3060/PCIe/SSE2", true)]
+    [InlineData(null, "Intel / Mesa Intel(R) UHD Graphics 620 (KBL GT2)", true)]
+    [InlineData(null, "", true)] // unknown: treated as a GPU
+    [InlineData(true, "Mesa/X.org / llvmpipe (LLVM 15.0.6, 256 bits)", true)]
+    [InlineData(false, "NVIDIA Corporation / NVIDIA GeForce RTX 3060/PCIe/SSE2", false)]
+    public void Multisampling_is_off_on_a_software_renderer_unless_asked_for(bool? asked, string renderer, bool expected)
+        => Assert.Equal(expected, RendererKind.ChooseMsaa(asked, renderer));
+}
