@@ -8,7 +8,8 @@ public sealed class KitchenBoard
 {
     public GameObject Root = null!;
     public MainGameController Controller = null!;
-    public PauseManager Pause = null!;
+    /// <summary>The board's own pause manager; null where the scene pauses the board itself (the level).</summary>
+    public PauseManager? Pause;
     public Camera Camera = null!;
     public List<Prefab> Products = new();
     /// <summary>Ingredient templates; id n is entry n - 1.</summary>

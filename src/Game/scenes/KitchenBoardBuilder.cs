@@ -12,7 +12,11 @@ namespace Bistro.Game.Scenes;
 /// </summary>
 public static class KitchenBoardBuilder
 {
-    public static KitchenBoard Build(World w, Transform? parent)
+    /// <param name="ownPause">
+    /// Give the board its own pause control, pause panel and pause manager (the kitchen game scene).
+    /// A level leaves them out: its pause menu and back key already serve both halves.
+    /// </param>
+    public static KitchenBoard Build(World w, Transform? parent, bool ownPause = true)
     {
         var board = new KitchenBoard();
         var root = w.Create("KitchenBoard", parent);
@@ -43,7 +47,7 @@ public static class KitchenBoardBuilder
         BuildTutorial(w, r, c);
         BuildPopups(w, r, c);
         BuildEndPanel(w, r, c);
-        board.Pause = BuildPause(w, r);
+        if (ownPause) board.Pause = BuildPause(w, r);
         KitchenChainBuilder.Wire(w, board);
         return board;
     }

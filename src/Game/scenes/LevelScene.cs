@@ -43,7 +43,7 @@ public static class LevelScene
         manager.scene2 = kitchen;
 
         var props = HallBuilder.Build(w, hall.Transform, manager);
-        var board = KitchenBoardBuilder.Build(w, kitchen.Transform);
+        var board = KitchenBoardBuilder.Build(w, kitchen.Transform, ownPause: false);
         ShopExtras.AddTo(w, board);
         HallUiBuilder.Build(w, hall.Transform, manager, level);
         HallServiceBuilder.Build(w, hall.Transform, manager, props, level);

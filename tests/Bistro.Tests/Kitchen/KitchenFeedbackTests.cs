@@ -115,7 +115,7 @@ public class KitchenFeedbackTests
     public void Pausing_stops_time_and_sound_and_resuming_brings_back_what_was_there()
     {
         var k = Board();
-        var pm = k.Board.Pause;
+        var pm = k.Board.Pause!;
         var panel = pm.pausePlane!;
         Assert.False(panel.ActiveSelf);
         k.World.Time.TimeScale = 0.5f;
@@ -147,7 +147,7 @@ public class KitchenFeedbackTests
     public void The_menu_button_resumes_before_it_leaves_and_the_end_buttons_do_not()
     {
         var k = Board();
-        k.Board.Pause.pauseGame();
+        k.Board.Pause!.pauseGame();
         k.Tw.Step();
         TapObject(k, "Btn-Menu");
         Assert.Equal(1f, k.World.Time.TimeScale);
@@ -155,8 +155,8 @@ public class KitchenFeedbackTests
         Assert.True(k.Tw.Log.ContainsFragment("KitMenu")); // not in this world's scene list: logged, and the board stays
         Assert.Equal("kitchen", k.World.Scenes.ActiveName);
 
-        k.Board.Pause.pauseGame();
-        k.Board.Pause.pausePlane!.SetActive(false); // out of the way of the end panel under it
+        k.Board.Pause!.pauseGame();
+        k.Board.Pause!.pausePlane!.SetActive(false); // out of the way of the end panel under it
         k.Controller.endGamePlane.SetActive(true);
         k.Controller.nextButton.SetActive(true); // as a career win shows them
         k.Tw.Step();
@@ -171,11 +171,11 @@ public class KitchenFeedbackTests
         var k = Board();
         k.State.gameIsFinished = true;
         TapObject(k, "PauseBtn");
-        Assert.Equal(PauseState.PLAY, k.Board.Pause.pauseState);
+        Assert.Equal(PauseState.PLAY, k.Board.Pause!.pauseState);
         k.Tw.TapKey(Key.Escape);
-        Assert.Equal(PauseState.PAUSE, k.Board.Pause.pauseState);
+        Assert.Equal(PauseState.PAUSE, k.Board.Pause!.pauseState);
         k.Tw.TapKey(Key.Escape);
-        Assert.Equal(PauseState.PLAY, k.Board.Pause.pauseState);
+        Assert.Equal(PauseState.PLAY, k.Board.Pause!.pauseState);
     }
 
     [Fact]
@@ -189,5 +189,17 @@ public class KitchenFeedbackTests
         Assert.True(before.IsDestroyed);
         Assert.NotSame(before, k.Board.Controller);
         Assert.Equal(2, k.Tw.Log.Count("Loading scene kitchen"));
+    }
+}
+
+public class KitchenPauseInLevelTests
+{
+    [Fact]
+    public void In_a_level_the_kitchen_has_no_second_pause_of_its_own()
+    {
+        var tw = GameWorld.Start(level: 2);
+        Assert.Null(tw.World.FindObjectOfType<PauseManager>(includeInactive: true));
+        Assert.Null(tw.World.FindIncludingInactive("PauseBtn"));
+        Assert.NotNull(tw.World.FindObjectOfType<MainGameController>(includeInactive: true));
     }
 }
