@@ -23,6 +23,7 @@ public static class CommandLine
           --offline            no web requests and no adverts
           --promo-server URL   base address of the cross-promotion server (http or https)
           --ping-host HOST     host pinged before the cross-promotion downloads
+          --input ACTION       in the window, at a frame: N:key:Escape or N:tap:X,Y (repeatable)
           --seed N             seed for the game's random numbers
           --headless           no window: step the game with 1/60 s frames, then exit
           --fixed-dt           in the window, step with 1/60 s frames (reproducible runs)
@@ -130,6 +131,10 @@ public static class CommandLine
                         o = o with { PromoServer = value };
                     else error = "--promo-server must be an http or https address, not '" + value + "'";
                     break;
+                case "--input":
+                    if (ScriptedInput.TryParse(value, out var action, out string why)) o = o with { Input = [.. o.Input, action] };
+                    else error = why;
+                    break;
                 case "--ping-host":
                     if (Uri.CheckHostName(value) != UriHostNameType.Unknown) o = o with { PingHost = value };
                     else error = "--ping-host must be a host name or an IP address, not '" + value + "'";
@@ -153,7 +158,7 @@ public static class CommandLine
     }
 
     static bool IsValueOption(string name) => name is "--prefs" or "--scene" or "--level" or "--frames"
-        or "--screenshot" or "--seed" or "--width" or "--height" or "--msaa" or "--frame-log" or "--promo-server" or "--ping-host";
+        or "--screenshot" or "--seed" or "--width" or "--height" or "--msaa" or "--frame-log" or "--promo-server" or "--ping-host" or "--input";
 
     static bool TryInt(string text, int min, int max, out int value) =>
         int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value) && value >= min && value <= max;

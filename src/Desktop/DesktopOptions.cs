@@ -29,6 +29,9 @@ public sealed record DesktopOptions
     public bool ShowHelp { get; init; }
     /// <summary>A build fault ends the run with an error instead of being logged and played through.</summary>
     public bool Strict { get; init; }
+    /// <summary>Scripted key presses and taps for a reproducible window run (screenshots of a state).</summary>
+    public IReadOnlyList<ScriptedInput> Input { get; init; } = NoInput;
+    static readonly ScriptedInput[] NoInput = Array.Empty<ScriptedInput>();
 
     /// <summary>How many frames to run: the asked number, the headless default, or no limit (0).</summary>
     public int FrameLimit => Frames ?? (Headless ? DefaultHeadlessFrames : 0);

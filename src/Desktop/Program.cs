@@ -139,6 +139,7 @@ public static class Program
         while (stats.Frames < limit && !world.QuitRequested && !stop.Requested)
         {
             long t0 = Stopwatch.GetTimestamp();
+            if (options.Input.Count > 0) ScriptedInput.Apply(options.Input, stats.Frames + 1, world.Input.Feed);
             world.Step(FixedStep);
             stats.Add(Stopwatch.GetElapsedTime(t0));
         }
@@ -192,6 +193,7 @@ public static class Program
                 int w = Rl.GetRenderWidth(), h = Rl.GetRenderHeight();
                 if (w > 0 && h > 0) world.ScreenSize = new System.Numerics.Vector2(w, h);
                 input.Feed(world);
+                if (options.Input.Count > 0) ScriptedInput.Apply(options.Input, stats.Frames + 1, world.Input.Feed);
 
                 float dt = options.FixedDt ? FixedStep : Rl.GetFrameTime();
                 if (!(dt > 0f)) dt = FixedStep;

@@ -7,7 +7,7 @@ namespace Bistro.Game.Scenes;
 
 /// <summary>
 /// The persistent cross-promotion object of the main menu: the picture in its pulsing holder at
-/// the menu's lower right, and the promotion panel (hidden; the game never opens it).
+/// the menu's right, beside the sign, and the promotion panel (hidden; the game never opens it).
 /// </summary>
 public static class CrossPromotionBuilder
 {
@@ -25,7 +25,7 @@ public static class CrossPromotionBuilder
         cp.pingAddress = settings.PingHost ?? CrossPromotion.DefaultPingAddress;
 
         // A paper frame, so the picture reads as something to tap.
-        var container = UiKit.Group(w, "cpImageContainer", root.Transform, new Vector2(1, 1), new Vector2(-150, -170),
+        var container = UiKit.Group(w, "cpImageContainer", root.Transform, new Vector2(1, 0), new Vector2(-140, 262),
             new Vector2(PictureSide + 24, PictureSide + 56), PictureLayer);
         var frame = container.GetComponent<UiImage>()!;
         frame.Color = Palette.Paper;

@@ -15,6 +15,8 @@ public static class LoadingScenes
         ShellKit.Sign(w, null, new Vector2(0, -170), 0.9f);
         w.Create("menu_loading").AddComponent<menu_loading>();
         ShellKit.LoadingCard(w, null, "Opening the bistro...", "Tables are being laid and the grill is warming up.", menu_loading.WaitSeconds);
+        // Here already, so the promotion is downloaded during the wait and the menu can show it at once.
+        CrossPromotionBuilder.Build(w);
     }
 
     public static void BuildLevelLoading(World w)

@@ -53,6 +53,10 @@ public sealed class CommandLineTests
     [InlineData("--promo-server promo.example.org", "--promo-server")]
     [InlineData("--ping-host a/b", "--ping-host")]
     [InlineData("--ping-host -c1;reboot", "--ping-host")]
+    [InlineData("--input 0:key:Escape", "--input")]
+    [InlineData("--input 10:key:Banana", "--input names no key")]
+    [InlineData("--input 10:tap:12", "--input tap")]
+    [InlineData("--input 10:wave:1,2", "--input action")]
     [InlineData("--bogus", "unknown option --bogus")]
     [InlineData("stray", "unexpected argument 'stray'")]
     [InlineData("--autoplay=yes", "--autoplay takes no value")]
@@ -75,5 +79,23 @@ public sealed class CommandLineTests
     public void Frame_limit_defaults_only_for_headless_runs(string args, int limit)
     {
         Assert.Equal(limit, CommandLine.Parse(Split(args)).Options!.FrameLimit);
+    }
+
+    [Fact]
+    public void Scripted_input_is_kept_in_order_and_fed_on_its_frames()
+    {
+        var options = CommandLine.Parse(Split("--input 3:key:escape --input 5:tap:640.5,360")).Options!;
+        Assert.Equal(new[] { new ScriptedInput(3, Bistro.Platform.Key.Escape, null), new ScriptedInput(5, Bistro.Platform.Key.None, new System.Numerics.Vector2(640.5f, 360)) },
+            options.Input);
+
+        var feed = new Bistro.Platform.InputState().Feed;
+        ScriptedInput.Apply(options.Input, 3, feed);
+        Assert.True(feed.Keys[(int)Bistro.Platform.Key.Escape]);
+        ScriptedInput.Apply(options.Input, 5, feed);
+        Assert.True(feed.MouseButtons[0]);
+        feed.MousePosition = default; // the window's own mouse, elsewhere
+        ScriptedInput.Apply(options.Input, 6, feed);
+        Assert.False(feed.MouseButtons[0]);
+        Assert.Equal(new System.Numerics.Vector2(640.5f, 360), feed.MousePosition); // let go on the same spot
     }
 }
