@@ -12,6 +12,17 @@ public sealed class Transform
     Vector3 _localPosition;
     Quaternion _localRotation = Quaternion.Identity;
     Vector3 _localScale = Vector3.One;
+    // The world matrix is kept until this transform or one above it changes. A dirty transform's
+    // children are always dirty too, so marking stops at the first one already marked.
+    Matrix4x4 _localToWorld;
+    bool _worldDirty = true;
+
+    void Moved()
+    {
+        if (_worldDirty) return;
+        _worldDirty = true;
+        for (int i = 0; i < _children.Count; i++) _children[i].Moved();
+    }
 
     public GameObject GameObject { get; }
     public Transform? Parent { get; private set; }
@@ -21,14 +32,14 @@ public sealed class Transform
 
     internal Transform(GameObject owner) { GameObject = owner; }
 
-    public Vector3 LocalPosition { get => _localPosition; set => _localPosition = value; }
-    public Quaternion LocalRotation { get => _localRotation; set => _localRotation = Quaternion.Normalize(value); }
-    public Vector3 LocalScale { get => _localScale; set => _localScale = value; }
+    public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; Moved(); } }
+    public Quaternion LocalRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); Moved(); } }
+    public Vector3 LocalScale { get => _localScale; set { _localScale = value; Moved(); } }
 
     public Vector3 LocalEulerAngles
     {
         get => MathUtil.ToEuler(_localRotation);
-        set => _localRotation = MathUtil.FromEuler(value);
+        set { _localRotation = MathUtil.FromEuler(value); Moved(); }
     }
 
     public Vector3 Position
@@ -36,18 +47,23 @@ public sealed class Transform
         get => Parent == null ? _localPosition : Vector3.Transform(_localPosition, Parent.LocalToWorld);
         set
         {
-            if (Parent == null) { _localPosition = value; return; }
+            if (Parent == null) { _localPosition = value; Moved(); return; }
             Matrix4x4.Invert(Parent.LocalToWorld, out var inv);
             _localPosition = Vector3.Transform(value, inv);
+            Moved();
         }
     }
 
     public Quaternion Rotation
     {
         get => Parent == null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
-        set => _localRotation = Parent == null
-            ? Quaternion.Normalize(value)
-            : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * value);
+        set
+        {
+            _localRotation = Parent == null
+                ? Quaternion.Normalize(value)
+                : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * value);
+            Moved();
+        }
     }
 
     public Vector3 EulerAngles
@@ -64,8 +80,11 @@ public sealed class Transform
     {
         get
         {
+            if (!_worldDirty) return _localToWorld;
             var m = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
-            return Parent == null ? m : m * Parent.LocalToWorld;
+            _localToWorld = Parent == null ? m : m * Parent.LocalToWorld;
+            _worldDirty = false;
+            return _localToWorld;
         }
     }
 
@@ -122,11 +141,13 @@ public sealed class Transform
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        Moved();
         if (keepWorld)
         {
             Position = pos; Rotation = rot;
             var ps = parent?.LossyScale ?? Vector3.One;
             _localScale = new Vector3(Safe(scale.X, ps.X), Safe(scale.Y, ps.Y), Safe(scale.Z, ps.Z));
+            Moved();
         }
     }
 
@@ -136,6 +157,7 @@ public sealed class Transform
     {
         Parent?._children.Remove(this);
         Parent = null;
+        Moved();
     }
 
     public Transform? Find(string childName)

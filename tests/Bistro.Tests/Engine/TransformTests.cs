@@ -56,6 +56,47 @@ public class TransformTests
         Near(new Vector3(1, 0, 0), child.Transform.Forward);
     }
 
+    public static TheoryData<string, Action<Transform, Transform, Transform>> Moves => new()
+    {
+        // what changes after every world matrix has been read once (and so kept)
+        { "root position", (root, mid, leaf) => root.Position += new Vector3(1, 2, 3) },
+        { "root rotation", (root, mid, leaf) => root.Rotate(new Vector3(0, 90, 0)) },
+        { "root scale", (root, mid, leaf) => root.LocalScale = new Vector3(2, 1, 1) },
+        { "middle local position", (root, mid, leaf) => mid.LocalPosition = new Vector3(0, 0, 5) },
+        { "middle euler angles", (root, mid, leaf) => mid.LocalEulerAngles = new Vector3(30, 0, 0) },
+        { "leaf world rotation", (root, mid, leaf) => leaf.Rotation = Quaternion.CreateFromYawPitchRoll(1, 0, 0) },
+        { "leaf moved out from under", (root, mid, leaf) => leaf.SetParent(null, worldPositionStays: false) },
+        { "middle moved under another", (root, mid, leaf) => mid.SetParent(leaf.GameObject.World.Create("other").Transform, worldPositionStays: false) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Moves))]
+    public void A_kept_world_matrix_follows_every_change_above_or_at_it(string change, Action<Transform, Transform, Transform> move)
+    {
+        var tw = new TestWorld();
+        var root = tw.World.Create("root").Transform;
+        var mid = tw.World.Create("mid", root).Transform;
+        var leaf = tw.World.Create("leaf", mid).Transform;
+        root.Position = new Vector3(1, 0, 0);
+        mid.LocalPosition = new Vector3(0, 1, 0);
+        leaf.LocalPosition = new Vector3(0, 0, 1);
+        _ = leaf.LocalToWorld; _ = mid.LocalToWorld; _ = root.LocalToWorld;
+        move(root, mid, leaf);
+        foreach (var t in new[] { root, mid, leaf })
+        {
+            // What the matrix must be, built from scratch up the chain.
+            var expected = Matrix4x4.Identity;
+            for (var p = t; p != null; p = p.Parent)
+                expected *= Matrix4x4.CreateScale(p.LocalScale) * Matrix4x4.CreateFromQuaternion(p.LocalRotation) * Matrix4x4.CreateTranslation(p.LocalPosition);
+            var actual = t.LocalToWorld;
+            for (int r = 0; r < 4; r++)
+                for (int c = 0; c < 4; c++)
+                    Assert.True(MathF.Abs(Get(expected, r, c) - Get(actual, r, c)) < 1e-4f, $"{change}: {t.GameObject.Name} [{r},{c}]");
+        }
+    }
+
+    static float Get(Matrix4x4 m, int r, int c) => m[r, c];
+
     [Fact]
     public void Look_at_points_forward_at_the_target()
     {
