@@ -22,6 +22,9 @@ string verdict = Trial.Check(store, generation);
 Console.WriteLine("ready generation=" + generation.ToString(CultureInfo.InvariantCulture) + " removed=" +
                   removed.ToString(CultureInfo.InvariantCulture) + " verdict=" + verdict + " errors=" + lines.Errors);
 Console.Out.Flush();
+// What went wrong while opening, after the ready line so the line itself stays one line.
+foreach (string e in lines.ErrorTexts) Console.Error.WriteLine("error: " + e);
+Console.Error.Flush();
 if (args.Length > 1 && args[1] == "--check") return verdict == "ok" ? 0 : 4;
 
 while (true)
@@ -64,11 +67,12 @@ static class Trial
 /// <summary>Counts the store's reports of temporaries it removed, and its errors (a damaged file is one).</summary>
 sealed class CountingSink(Action onRemoved) : ILogSink
 {
-    public int Errors { get; private set; }
+    public int Errors => ErrorTexts.Count;
+    public List<string> ErrorTexts { get; } = new();
 
     public void Write(LogLevel level, string text)
     {
-        if (level == LogLevel.Error) Errors++;
+        if (level == LogLevel.Error) ErrorTexts.Add(text);
         if (text.Contains("left over from an interrupted save", StringComparison.Ordinal)) onRemoved();
     }
 }

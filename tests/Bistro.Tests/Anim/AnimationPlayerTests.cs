@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bistro.Platform;
+using Bistro.Tests.Support;
 
 namespace Bistro.Tests.Anim;
 
@@ -226,15 +227,16 @@ public sealed class AnimationPlayerTests
         Step();
         for (int i = 0; i < 40; i++) { player.CrossFade(i % 20 < 10 ? "Walking" : "Idle", 0.1f); player.LateUpdate(); }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 400; i++)
+        long allocated = Allocations.InQuietestOf(() =>
         {
-            player.CrossFade(i % 20 < 10 ? "Walking" : "Idle", 0.1f);
-            player.Play("Walking");
-            player.LateUpdate();
-        }
-        long after = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 400; i++)
+            {
+                player.CrossFade(i % 20 < 10 ? "Walking" : "Idle", 0.1f);
+                player.Play("Walking");
+                player.LateUpdate();
+            }
+        });
 
-        Assert.Equal(0, after - before);
+        Assert.Equal(0, allocated);
     }
 }

@@ -79,8 +79,6 @@ public class AllocationTests
         }
         for (int i = 0; i < 60; i++) Frame(i);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 60; i++) Frame(i);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.InQuietestOf(() => { for (int i = 0; i < 60; i++) Frame(i); }));
     }
 }

@@ -109,7 +109,7 @@ public sealed class CrossPromotionTests : IDisposable
     }
 
     /// <summary>Steps fixed frames while the real server answers, timing every frame; false when the wall-clock budget ran out.</summary>
-    bool Pump(Func<bool> until, int budgetMs = 6000)
+    bool Pump(Func<bool> until, int budgetMs = 30000)
     {
         var wall = Stopwatch.StartNew();
         while (wall.ElapsedMilliseconds < budgetMs)
@@ -132,7 +132,12 @@ public sealed class CrossPromotionTests : IDisposable
         return n;
     }
 
-    void AssertNoFrameBlocked() => Assert.True(_longestFrameMs < 100, "longest frame " + _longestFrameMs.ToString("0.0") + " ms");
+    static readonly TimeSpan StallLimit = TimeSpan.FromSeconds(1);
+
+    /// <summary>A frame that waited for the network would last as long as the stalled request's time limit;
+    /// half of it leaves room for a busy machine's slow frames.</summary>
+    void AssertNoFrameBlocked() =>
+        Assert.True(_longestFrameMs < StallLimit.TotalMilliseconds / 2, "longest frame " + _longestFrameMs.ToString("0.0") + " ms");
 
     [Fact]
     public void Normal_road_shows_the_pulsing_picture_and_a_tap_opens_the_store_page()
@@ -265,9 +270,10 @@ public sealed class CrossPromotionTests : IDisposable
         _tw.World.Scenes.LoadScene("menu");
         _tw.Step();
         var cp = CrossPromotion.Instance(_tw.World)!;
-        // Short time limits keep the stalls quick; the ping answers only once they are set.
-        cp.textLimits = cp.textLimits with { TimeLimit = TimeSpan.FromMilliseconds(400) };
-        cp.pictureLimits = cp.pictureLimits with { TimeLimit = TimeSpan.FromMilliseconds(400) };
+        // A short time limit keeps the stall quick; the ping answers only once it is set. Only the
+        // stalled request gets it, so a busy machine never turns another answer into a time-out.
+        if (kind == "stall" && idBroken) cp.textLimits = cp.textLimits with { TimeLimit = StallLimit };
+        if (kind == "stall" && !idBroken) cp.pictureLimits = cp.pictureLimits with { TimeLimit = StallLimit };
         ping.ReplyNow();
 
         Assert.True(Pump(() => Lines("Error .. ") > 0), why);

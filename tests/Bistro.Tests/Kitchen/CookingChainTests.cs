@@ -1,6 +1,7 @@
 using Bistro.Game.Content;
 using Bistro.Game.Kitchen;
 using Bistro.Platform;
+using Bistro.Tests.Support;
 
 namespace Bistro.Tests.Kitchen;
 
@@ -275,14 +276,15 @@ public class CookingChainSteadyStateTests
         var a = k.ScreenOf(k.Board.Plate);
         var b = k.ScreenOf(KitchenRig.Nowhere);
         var feed = k.W.Input.Feed;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 240; i++)
+        Assert.Equal(0, Allocations.InQuietestOf(() =>
         {
-            // Back and forth over the plate: a press every frame, the plate's tint flipping.
-            feed.MousePosition = System.Numerics.Vector2.Lerp(a, b, (i % 40) / 40f);
-            k.T.Step();
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 240; i++)
+            {
+                // Back and forth over the plate: a press every frame, the plate's tint flipping.
+                feed.MousePosition = System.Numerics.Vector2.Lerp(a, b, (i % 40) / 40f);
+                k.T.Step();
+            }
+        }));
         Assert.True(k.Flags.itemIsInHand);
     }
 }

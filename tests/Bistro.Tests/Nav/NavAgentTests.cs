@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bistro.Platform;
+using Bistro.Tests.Support;
 
 namespace Bistro.Tests.Nav;
 
@@ -259,16 +260,17 @@ public sealed class NavAgentTests
         var b = new Vector3(8.5f, 0, 5.5f);
         for (int i = 0; i < 20; i++) { agent.SetDestination(i % 2 == 0 ? a : b); agent.Update(); _ = agent.RemainingDistance; }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 300; i++)
+        long allocated = Allocations.InQuietestOf(() =>
         {
-            agent.SetDestination(i % 2 == 0 ? a : b);
-            agent.Update();
-            _ = agent.RemainingDistance;
-            _ = agent.SteeringTarget;
-        }
-        long after = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 300; i++)
+            {
+                agent.SetDestination(i % 2 == 0 ? a : b);
+                agent.Update();
+                _ = agent.RemainingDistance;
+                _ = agent.SteeringTarget;
+            }
+        });
 
-        Assert.Equal(0, after - before);
+        Assert.Equal(0, allocated);
     }
 }

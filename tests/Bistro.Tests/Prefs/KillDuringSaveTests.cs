@@ -21,17 +21,23 @@ public sealed class KillDuringSaveTests : IDisposable
 
     string PrefsPath => Path.Combine(_dir, "prefs.json");
 
+    /// <summary>What the harnesses said on their error stream (the store's errors while opening).</summary>
+    readonly List<string> _said = new();
+
     Process StartHarness(out string ready, params string[] extra)
     {
         var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } h ? h : "dotnet")
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,
+            RedirectStandardError = true,
         };
         info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "savetrial.dll"));
         info.ArgumentList.Add(PrefsPath);
         foreach (string a in extra) info.ArgumentList.Add(a);
         var p = Process.Start(info)!;
+        p.ErrorDataReceived += (_, e) => { if (e.Data is { Length: > 0 } line) lock (_said) _said.Add(line); };
+        p.BeginErrorReadLine();
         ready = p.StandardOutput.ReadLine() ?? "";
         return p;
     }
@@ -61,7 +67,12 @@ public sealed class KillDuringSaveTests : IDisposable
             var f = Fields(ready);
             Assert.True(f.Count == 4, "harness said: " + ready);
             Assert.Contains(f["verdict"], last == 0 ? new[] { "ok", "empty" } : new[] { "ok" });
-            Assert.Equal("0", f["errors"]);
+            if (f["errors"] != "0")
+            {
+                p.Kill();
+                p.WaitForExit();
+                lock (_said) Assert.Fail(ready + "\n" + string.Join("\n", _said));
+            }
             Assert.Equal(leftovers, int.Parse(f["removed"]));
             Assert.True(int.Parse(f["generation"]) >= last, ready);
             last = int.Parse(f["generation"]);

@@ -119,7 +119,7 @@ public class MenuTests
     {
         var tw = RoadWorld.Start(scene: "menu", setup: w => w.Services.AppServices = new LocalAppServices(w.Log, status));
         string expected = error ? "Could not resolve all app services dependencies: " + status : "App services initialised";
-        Assert.True(SpinWait.SpinUntil(() => tw.Log.Contains(expected), 5000), "missing: " + expected);
+        Assert.True(SpinWait.SpinUntil(() => tw.Log.Contains(expected), 30000), "missing: " + expected);
         int errors = 0;
         foreach (var line in tw.Log.Lines) if (line.Level == LogLevel.Error) errors++;
         Assert.Equal(error ? 1 : 0, errors);

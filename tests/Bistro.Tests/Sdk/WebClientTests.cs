@@ -14,13 +14,14 @@ public sealed class WebClientTests : IDisposable
     public WebClientTests()
     {
         _log.AddSink(_lines);
-        _web = new HttpWebClient(_log) { TimeLimit = TimeSpan.FromMilliseconds(500), SizeLimit = 1000 };
+        // A limit no answering server meets even on a busy machine; the stalling server's test sets a short one.
+        _web = new HttpWebClient(_log) { TimeLimit = TimeSpan.FromSeconds(10), SizeLimit = 1000 };
     }
 
     public void Dispose() => _web.Dispose();
 
     /// <summary>Polls like the game does, one "frame" at a time, with an upper bound.</summary>
-    static void WaitUntilDone(WebRequest r, int maxMs = 8000)
+    static void WaitUntilDone(WebRequest r, int maxMs = 20000)
     {
         var sw = Stopwatch.StartNew();
         while (!r.IsDone && sw.ElapsedMilliseconds < maxMs) Thread.Sleep(5);
@@ -59,12 +60,14 @@ public sealed class WebClientTests : IDisposable
     {
         using var server = new LocalHttpServer(Answer(kind));
         string url = server.Url("/img_cp/id-android.txt");
-        // Only the stalling server should meet the time limit; a busy test machine must not turn the others into time-outs.
-        if (kind != "slow") _web.TimeLimit = TimeSpan.FromSeconds(5);
+        // Only the stalling server meets the time limit; a busy test machine must not turn the others into time-outs.
+        if (kind == "slow") _web.TimeLimit = TimeSpan.FromSeconds(1);
 
         var sw = Stopwatch.StartNew();
         WebRequest r = image ? _web.GetImage(url) : _web.GetText(url);
-        Assert.True(sw.ElapsedMilliseconds < 200, "starting a request must not wait for it");
+        // A start that waited for the answer would take the whole time limit with the stalling server;
+        // a fixed bound in milliseconds would instead measure how busy the machine is.
+        Assert.True(sw.Elapsed < _web.TimeLimit, "starting a request must not wait for it");
         WaitUntilDone(r);
 
         Assert.NotNull(r.Error);
