@@ -25,6 +25,17 @@ public sealed class KitchenPilot
     CustomerController? _serving;
     int _idleFrames;
     string _lastNote = "";
+    // The customer a drop waits on, read by the cached checks below: a lambda capturing a local
+    // here would allocate on every decision, even one that ends up doing nothing.
+    CustomerController? _dropCustomer;
+    readonly Func<bool> _candyReady, _deliveryReady, _binReady;
+
+    public KitchenPilot()
+    {
+        _candyReady = () => _dropCustomer is { } c && c.isCloseEnoughToCandy;
+        _deliveryReady = () => _dropCustomer is { } c && c.isCloseEnoughToDelivery;
+        _binReady = () => _bin != null && _bin.isCloseEnoughToTrashbin;
+    }
 
     public PointerHand Hand => _hand;
 
@@ -90,15 +101,15 @@ public sealed class KitchenPilot
         if (!IsPrefix(content, recipe))
         {
             Note(world, "wrong plate to the bin");
-            DragObject(world, _plate!.GameObject, _bin!.GameObject, () => _bin.isCloseEnoughToTrashbin);
+            DragObject(world, _plate!.GameObject, _bin!.GameObject, _binReady);
             return;
         }
         if (content.Count == recipe.Length)
         {
             if (!flags.canDeliverOrder) return;
             Note(world, "plate to " + customer.GameObject.Name);
-            var c = customer;
-            DragObject(world, _plate!.GameObject, BubbleOf(c), () => c.isCloseEnoughToDelivery);
+            _dropCustomer = customer;
+            DragObject(world, _plate!.GameObject, BubbleOf(customer), _deliveryReady);
             return;
         }
 
@@ -175,8 +186,8 @@ public sealed class KitchenPilot
         var jarTarget = PressTarget(_jar.GameObject, "candy");
         if (jarTarget == null) return false;
         Note(world, "candy to " + customer.GameObject.Name);
-        var c = customer;
-        DragObject(world, jarTarget, c.GameObject, () => c.isCloseEnoughToCandy);
+        _dropCustomer = customer;
+        DragObject(world, jarTarget, customer.GameObject, _candyReady);
         return true;
     }
 

@@ -34,6 +34,25 @@ public class KitchenPilotTests
     }
 
     [Fact]
+    public void The_bot_waiting_for_the_grill_allocates_nothing_per_frame()
+    {
+        // Level 1 from the start, as the game plays it: through the hall into the kitchen, where the
+        // bot decides every other frame while a patty cooks and nothing is left to do.
+        var tw = Autoplayed(1, 1);
+        bool Cooking()
+        {
+            var grill = tw.World.FindObjectOfType<GrillController>();
+            for (int i = 0; grill != null && i < grill.Transform.ChildCount; i++)
+                if (grill.Transform.GetChild(i).GameObject.GetComponent<ProductMover>() is { processStarted: true, processDone: false }) return true;
+            return false;
+        }
+        tw.StepUntil(Cooking, 60 * 120);
+        tw.Step(10);
+        Assert.Equal(0, Allocations.InQuietestOf(() => tw.Step(40)));
+        Assert.True(Cooking()); // the window was all waiting
+    }
+
+    [Fact]
     public void The_bot_keeps_to_one_customer_until_it_is_served()
     {
         var tw = Autoplayed(4, 11);
