@@ -15,10 +15,10 @@ public static class TutorialClips
     public static readonly string[] Captions =
     {
         "",
-        "Press the bun crate and drag a bun onto the plate",
-        "Drag a raw patty from its crate onto the grill",
+        "Press a crate: drag the order's first ingredient onto the plate",
+        "Raw food cooks first: drag it from its crate onto the grill",
         "It's cooked! Drag it from the grill onto the plate",
-        "Now the top bun: drag it onto the plate",
+        "Now the order's next ingredient: onto the plate with it",
         "Drag the plate to the customer to serve the order",
         "Burnt! Drag it from the grill into the bin",
     };
@@ -27,13 +27,14 @@ public static class TutorialClips
     {
         var (from, to) = KitchenLayout.HandPath(step);
         string caption = Captions[Math.Clamp(step, 1, 6)];
-        bool toCustomer = step == 5;
-        return new AnimationClip(step.ToString(), Length, loop: true, (hand, t) => Pose(hand, t, from, to, caption, toCustomer));
+        return new AnimationClip(step.ToString(), Length, loop: true, (hand, t) => Pose(hand, t, step, from, to, caption));
     }
 
-    static void Pose(GameObject hand, float t, Vector3 from, Vector3 to, string caption, bool toCustomer)
+    static void Pose(GameObject hand, float t, int step, Vector3 from, Vector3 to, string caption)
     {
-        if (toCustomer) to = FirstWaitingCustomer(hand.World, to);
+        // The hints follow the first waiting customer's order where they can.
+        if (step == 5) to = FirstWaitingCustomer(hand.World, to);
+        else if (step is 1 or 2 or 4) NextIngredientPath(hand.World, step == 2, ref from, ref to);
         // 0-0.35 s press at the start, 0.35-1.5 s drag, 1.5-1.9 s let go, then rest at the start.
         Vector3 at;
         float press;
@@ -50,17 +51,42 @@ public static class TutorialClips
         if (text != null && !ReferenceEquals(text.Text, caption)) text.Text = caption;
     }
 
-    /// <summary>The bubble of the first customer still waiting, where the plate should go; else the given point.</summary>
-    static Vector3 FirstWaitingCustomer(World world, Vector3 fallback)
+    /// <summary>
+    /// From the crate of the next ingredient the first seated customer still needs (with
+    /// <paramref name="grillOnly"/>, the next one that needs the grill) to where it goes first.
+    /// </summary>
+    static void NextIngredientPath(World world, bool grillOnly, ref Vector3 from, ref Vector3 to)
+    {
+        var c = FirstSeated(world);
+        if (c == null) return;
+        var order = c.orderIngredients;
+        for (int i = Math.Max(0, c.ingredientsFulfilled); i < order.Length; i++)
+        {
+            var info = Content.KitchenMenu.Ingredient(order[i]);
+            if (info == null || (grillOnly && !info.NeedsGrill)) continue;
+            (from, to) = KitchenLayout.HandPath(info.NeedsGrill ? 2 : 1);
+            from = KitchenLayout.Source(info.Id) + new Vector3(0, 0.45f, -0.6f);
+            return;
+        }
+    }
+
+    static CustomerController? FirstSeated(World world)
     {
         var controller = world.FindObjectOfType<MainGameController>();
-        if (controller == null) return fallback;
+        if (controller == null) return null;
         var list = controller.curCustomers;
         for (int i = 0; i < list.Count; i++)
         {
             var cc = list[i].GetComponent<CustomerController>();
-            if (cc != null && cc.isSeated && cc.requestBubble != null) return cc.requestBubble.Transform.Position + new Vector3(0, -0.3f, -0.6f);
+            if (cc != null && cc.isSeated) return cc;
         }
-        return fallback;
+        return null;
+    }
+
+    /// <summary>The bubble of the first customer still waiting, where the plate should go; else the given point.</summary>
+    static Vector3 FirstWaitingCustomer(World world, Vector3 fallback)
+    {
+        var c = FirstSeated(world);
+        return c == null ? fallback : c.requestBubble.Transform.Position + new Vector3(0, -0.3f, -0.6f);
     }
 }

@@ -37,9 +37,9 @@ public static class KitchenLayout
     public static Vector3 Source(int id)
     {
         int i = Math.Clamp(id, 1, 9) - 1;
-        float[] rows = { WorkSurface, -2.5f, -3.8f };
-        return new Vector3(-5.1f + (i % 3) * 1.3f, rows[i / 3], DragDepth);
+        return new Vector3(-5.1f + (i % 3) * 1.3f, RackRows[i / 3], DragDepth);
     }
+    static readonly float[] RackRows = { WorkSurface, -2.5f, -3.8f };
     public const float CrateScale = 0.85f;
 
     /// <summary>The grill's position: raw items lie at +(0, 0.75, -0.1) from it, on the grate.</summary>

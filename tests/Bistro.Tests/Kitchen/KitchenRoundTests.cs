@@ -1,4 +1,6 @@
+using Bistro.Game.Content;
 using Bistro.Game.Kitchen;
+using Bistro.Game.Scenes;
 using Bistro.Platform;
 using Bistro.Tests.Support;
 
@@ -230,5 +232,28 @@ public class KitchenSteadyStateTests
         k.Tw.Step(60);
         // ten seconds: the clock changes ten times, the hand loops
         Assert.Equal(0, Allocations.InQuietestOf(() => k.Tw.Step(600)));
+    }
+}
+
+public class TutorialHandTests
+{
+    [Theory]
+    [InlineData("1", 0, KitchenMenu.Tomato)]  // the order's first ingredient
+    [InlineData("1", 1, KitchenMenu.Patty)]   // the next one still needed
+    [InlineData("2", 0, KitchenMenu.Patty)]   // the next one for the grill
+    [InlineData("4", 2, KitchenMenu.BunTop)]
+    public void The_hand_starts_at_the_crate_of_the_ingredient_the_order_needs(string clip, int fulfilled, int crate)
+    {
+        var k = new KitchenWorld(level: 3);
+        var c = k.NextCustomer();
+        k.UntilSeated();
+        c.orderIngredients = new[] { KitchenMenu.Tomato, KitchenMenu.Patty, KitchenMenu.BunTop };
+        c.ingredientsFulfilled = fulfilled;
+        k.Controller.tutorialpanel.SetActive(true);
+        k.Controller.playHandClip(clip);
+        k.Tw.Step();
+        var hand = k.Controller.hand.Transform.Position;
+        var source = KitchenLayout.Source(crate);
+        Assert.True(MathF.Abs(hand.X - source.X) < 0.05f && MathF.Abs(hand.Y - source.Y - 0.45f) < 0.05f, "hand at " + hand + ", crate at " + source);
     }
 }
