@@ -25,11 +25,11 @@ public sealed class FrontPilot
     readonly KitchenPilot _kitchen = new();
     string _scene = "";
     float _sceneTime, _idle;
-    bool _holding;
+    readonly PointerTap _tap;
 
     public Leg leg { get; private set; }
 
-    public FrontPilot(World world) { _world = world; }
+    public FrontPilot(World world) { _world = world; _tap = new PointerTap(world); }
 
     static bool IsFrontScene(string name) =>
         name == SceneList.KitMenu || name == SceneList.KitGame || name == SceneList.KitLevelSelection
@@ -49,11 +49,8 @@ public sealed class FrontPilot
             _tapped = null;
         }
         _sceneTime += unscaledDt;
-        var feed = _world.Input.Feed;
-        if (_holding)
+        if (_tap.ReleaseHeld())
         {
-            feed.MouseButtons[0] = false;
-            _holding = false;
             _idle = 0;
             return true;
         }
@@ -145,11 +142,7 @@ public sealed class FrontPilot
         if (obj == null || cam == null) return;
         var p = cam.WorldToScreenPoint(obj.Transform.Position);
         if (float.IsNaN(p.X)) return;
-        var feed = _world.Input.Feed;
-        feed.MousePosition = new Vector2(p.X, p.Y);
-        feed.MouseButtons[0] = true;
-        _holding = true;
         _tapped = name;
-        _world.Log.Info("Autoplay: tap " + name);
+        _tap.Press(new Vector2(p.X, p.Y), "Autoplay: tap " + name);
     }
 }

@@ -13,19 +13,16 @@ public sealed class PopupPilot
     public const float ReadSeconds = 0.8f;
 
     readonly World _world;
+    readonly PointerTap _tap;
     float _idle;
-    bool _holding;
 
-    public PopupPilot(World world) { _world = world; }
+    public PopupPilot(World world) { _world = world; _tap = new PointerTap(world); }
 
     /// <summary>Called every frame; returns whether the pop-up is open (so nothing else should press).</summary>
     public bool Step(float unscaledDt)
     {
-        var feed = _world.Input.Feed;
-        if (_holding)
+        if (_tap.ReleaseHeld())
         {
-            feed.MouseButtons[0] = false;
-            _holding = false;
             _idle = 0;
             return true;
         }
@@ -35,10 +32,7 @@ public sealed class PopupPilot
         if (_idle < ReadSeconds) return true;
         var button = Visible(UiNames.RateLater) ?? Visible(UiNames.QuitNo);
         if (button == null) return true;
-        feed.MousePosition = button.ScreenRect.Centre;
-        feed.MouseButtons[0] = true;
-        _holding = true;
-        _world.Log.Info("Autoplay: press " + button.Name);
+        _tap.Press(button.ScreenRect.Centre, "Autoplay: press " + button.Name);
         return true;
     }
 

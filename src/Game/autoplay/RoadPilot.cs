@@ -17,20 +17,16 @@ public sealed class RoadPilot
     public const float ReadSeconds = 0.8f;
 
     readonly World _world;
+    readonly PointerTap _tap;
     float _idle;
-    bool _holding;
 
-    public RoadPilot(World world) { _world = world; }
+    public RoadPilot(World world) { _world = world; _tap = new PointerTap(world); }
 
     /// <summary>Called every frame; returns whether the active scene is one of the screens it plays.</summary>
     public bool Step(float unscaledDt)
     {
-        var feed = _world.Input.Feed;
-        if (_holding)
+        if (_tap.ReleaseHeld())
         {
-            // The press was seen last frame: let go, over the same spot, so it counts as a click.
-            feed.MouseButtons[0] = false;
-            _holding = false;
             _idle = 0;
             return true;
         }
@@ -41,10 +37,7 @@ public sealed class RoadPilot
         if (_idle < ReadSeconds) return true;
         var button = VisibleButton(target);
         if (button == null) return true;
-        feed.MousePosition = button.ScreenRect.Centre;
-        feed.MouseButtons[0] = true;
-        _holding = true;
-        _world.Log.Info("Autoplay: press " + target);
+        _tap.Press(button.ScreenRect.Centre, "Autoplay: press " + target);
         return true;
     }
 

@@ -42,6 +42,11 @@ public sealed class completelevel : Behaviour
         ShellLinks.Ads(World)?.hideRectBanner();
     }
 
+    public override void Update()
+    {
+        if (ResultBackKey.Pressed(World)) menuBtn();
+    }
+
     public void menuBtn()
     {
         ShellLinks.Click(World);

@@ -29,6 +29,11 @@ public sealed class failed : Behaviour
         ShellLinks.Fade(World, selection.LoadingScene);
     }
 
+    public override void Update()
+    {
+        if (ResultBackKey.Pressed(World)) menuBtn();
+    }
+
     public void menuBtn()
     {
         ShellLinks.Click(World);

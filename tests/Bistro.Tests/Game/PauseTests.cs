@@ -108,9 +108,9 @@ public class PauseTests
         tw.TapKey(Key.Escape);
 
         Assert.Equal(opens, m.pasuepanel!.ActiveInHierarchy);
-        // The back key never pauses time, plays a sound or swaps the boards. (In the kitchen the
-        // board's own pause control answers the same key and does pause time.)
-        if (showing != "kitchen") Assert.Equal(1f, tw.World.Time.TimeScale);
+        // The back key never pauses time, plays a sound or swaps the boards, in the kitchen too:
+        // the level's kitchen has no pause control of its own that could answer the same key.
+        Assert.Equal(1f, tw.World.Time.TimeScale);
         Assert.Equal(showing == "start board", m.startboard!.ActiveSelf);
     }
 

@@ -114,6 +114,39 @@ public class SelectionAndResultTests
         Assert.Equal(9, tw.World.Prefs.GetInt("selected"));
     }
 
+    [Theory]
+    [InlineData("6", false)]
+    [InlineData("7", false)]
+    [InlineData("6", true)]
+    [InlineData("7", true)]
+    public void The_back_key_on_a_result_screen_leaves_for_the_menu_once_no_pop_up_is_open(string scene, bool ratingOpen)
+    {
+        var tw = RoadWorld.Start(scene: scene, level: 4);
+        var popup = PopUpManager.Instance(tw.World)!;
+        if (ratingOpen) popup.showRatePopup();
+        tw.Step();
+
+        tw.TapKey(Key.Escape);
+        if (ratingOpen)
+        {
+            // The prompt is answered first: the key leaves neither the screen nor the prompt.
+            Assert.Null(tw.FadingTo());
+            Assert.True(popup.popUpCanvas.ActiveInHierarchy);
+            tw.TapUi(popup.rateLaterButton.GetComponent<UiButton>()!);
+            tw.Step();
+            tw.TapKey(Key.Escape);
+        }
+        Assert.Equal("menu", tw.FadingTo());
+        Assert.Same(Sounds.Click, tw.SoundSource().PlayingClip);
+        tw.TapKey(Key.Escape); // a second press during the fade starts no second one
+        var faders = new List<Fader>();
+        tw.World.FindObjectsOfType(faders);
+        Assert.Single(faders);
+        Assert.Equal(4, tw.World.Prefs.GetInt("selected"));
+        tw.StepUntil(() => tw.World.Scenes.ActiveName == "menu", 600);
+        Assert.Equal("menu", tw.World.Scenes.ActiveName);
+    }
+
     [Fact]
     public void The_failed_screen_plays_the_lose_says_which_level_and_offers_more_games()
     {
