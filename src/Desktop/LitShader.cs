@@ -14,6 +14,8 @@ namespace Bistro.Desktop;
 /// </summary>
 sealed class LitShader : IDisposable
 {
+    // The light is worked out per vertex: the game's faces are flat (one normal per face), so the
+    // picture matches lighting every pixel, and a software rasteriser's pixels stay cheap.
     const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -23,14 +25,27 @@ sealed class LitShader : IDisposable
         uniform mat4 mvp;
         uniform mat4 matNormal;
         uniform vec4 uvTransform;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 skyAmbient;
+        uniform vec3 groundAmbient;
+        uniform float unlit;
         out vec2 fragTexCoord;
         out vec4 fragColor;
-        out vec3 fragNormal;
         void main()
         {
             fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
-            fragColor = vertexColor;
-            fragNormal = mat3(matNormal) * vertexNormal;
+            vec4 base = vertexColor * colDiffuse;
+            if (unlit < 0.5)
+            {
+                vec3 n = normalize(mat3(matNormal) * vertexNormal);
+                // Wrapped diffuse keeps the far sides of shapes from going flat and dark.
+                float diffuse = clamp((dot(n, lightDir) + 0.5) / 1.5, 0.0, 1.0);
+                vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
+                base.rgb *= ambient + lightColor * diffuse;
+            }
+            fragColor = base;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -39,53 +54,46 @@ sealed class LitShader : IDisposable
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
-        in vec3 fragNormal;
         uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        uniform vec3 lightDir;
-        uniform vec3 lightColor;
-        uniform vec3 skyAmbient;
-        uniform vec3 groundAmbient;
-        uniform float unlit;
         out vec4 finalColor;
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+        #ifdef PLAIN
+            finalColor = fragColor;
+        #else
+            vec4 base = texture(texture0, fragTexCoord) * fragColor;
         #ifdef CUTOUT
             if (base.a < 0.02) discard;
         #endif
-            if (unlit < 0.5)
-            {
-                vec3 n = normalize(fragNormal);
-                // Wrapped diffuse keeps the far sides of shapes from going flat and dark.
-                float diffuse = clamp((dot(n, lightDir) + 0.5) / 1.5, 0.0, 1.0);
-                vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-                base.rgb *= ambient + lightColor * diffuse;
-            }
             finalColor = base;
+        #endif
         }
         """;
 
     public LitProgram Solid { get; }
     public LitProgram Cutout { get; }
+    /// <summary>Untextured opaque surfaces: no texture read at all.</summary>
+    public LitProgram Plain { get; }
     /// <summary>False when the driver refused the shader; raylib's default (unlit) shader stands in.</summary>
     public bool Lit { get; }
 
     public LitShader(EngineLog log)
     {
         var solid = Rl.LoadShaderFromMemory(VertexSource, FragmentSource);
-        var cutout = Rl.LoadShaderFromMemory(VertexSource, FragmentSource.Replace("#version 330\n", "#version 330\n#define CUTOUT\n", StringComparison.Ordinal));
+        var cutout = Rl.LoadShaderFromMemory(VertexSource, WithDefine(FragmentSource, "CUTOUT"));
+        var plain = Rl.LoadShaderFromMemory(VertexSource, WithDefine(FragmentSource, "PLAIN"));
         uint fallback = Gl.GetShaderIdDefault();
-        Lit = Rl.IsShaderValid(solid) && solid.Id != fallback && Rl.IsShaderValid(cutout) && cutout.Id != fallback;
+        bool Valid(Raylib_cs.Shader s) => Rl.IsShaderValid(s) && s.Id != fallback;
+        Lit = Valid(solid) && Valid(cutout) && Valid(plain);
         if (!Lit)
         {
             log.Error("Scene shader did not compile; drawing without light");
-            if (Rl.IsShaderValid(solid) && solid.Id != fallback) Rl.UnloadShader(solid);
-            if (Rl.IsShaderValid(cutout) && cutout.Id != fallback) Rl.UnloadShader(cutout);
-            solid = cutout = Rl.LoadMaterialDefault().Shader;
+            foreach (var s in new[] { solid, cutout, plain }) if (Valid(s)) Rl.UnloadShader(s);
+            solid = cutout = plain = Rl.LoadMaterialDefault().Shader;
         }
         Solid = new LitProgram(solid, owned: Lit);
         Cutout = Lit ? new LitProgram(cutout, owned: true) : Solid;
+        Plain = Lit ? new LitProgram(plain, owned: true) : Solid;
     }
 
     /// <summary>The light for the frame, in both programs; the direction points from the scene towards the light.</summary>
@@ -93,11 +101,16 @@ sealed class LitShader : IDisposable
     {
         Solid.SetLight(towardsLight, color, sky, ground);
         if (!ReferenceEquals(Cutout, Solid)) Cutout.SetLight(towardsLight, color, sky, ground);
+        if (!ReferenceEquals(Plain, Solid)) Plain.SetLight(towardsLight, color, sky, ground);
     }
+
+    static string WithDefine(string source, string name) =>
+        source.Replace("#version 330\n", "#version 330\n#define " + name + "\n", StringComparison.Ordinal);
 
     public void Dispose()
     {
         Solid.Dispose();
         if (!ReferenceEquals(Cutout, Solid)) Cutout.Dispose();
+        if (!ReferenceEquals(Plain, Solid)) Plain.Dispose();
     }
 }

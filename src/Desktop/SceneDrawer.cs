@@ -22,6 +22,7 @@ sealed unsafe class SceneDrawer
         public Matrix4x4 Model;
         public float Depth;
         public bool Cutout;
+        public bool Textured;
     }
 
     // A warm key light from above, a little to the left and from the viewer's side, over a soft
@@ -128,7 +129,9 @@ sealed unsafe class SceneDrawer
             _opaque[_opaqueCount++] = new Pending
             {
                 Renderer = r, Mesh = gpu, Model = model, Depth = Vector3.Dot(centre - camPos, camFwd),
-                Cutout = r.Material.MainTexture != null,
+                // Only a texture with see-through texels needs the discarding program.
+                Cutout = r.Material.MainTexture is { } tex && (tex.HasSeeThroughTexels || r.Material.Color.A < 1f),
+                Textured = r.Material.MainTexture != null,
             };
         }
 
@@ -137,7 +140,7 @@ sealed unsafe class SceneDrawer
         for (int i = 0; i < _opaqueCount; i++)
         {
             ref var p = ref _opaque[i];
-            Use(p.Cutout ? _shader.Cutout : _shader.Solid);
+            Use(p.Cutout ? _shader.Cutout : p.Textured ? _shader.Solid : _shader.Plain);
             DrawOne(p.Mesh, p.Renderer, p.Model);
             p.Renderer = null!;
         }
@@ -244,7 +247,7 @@ sealed unsafe class SceneDrawer
     }
 
     /// <summary>
-    /// Untextured before textured (one program switch), each near to far by two-unit depth bands;
+    /// Untextured, then opaque textured, then cut-outs (one program switch each), each near to far by two-unit depth bands;
     /// within a band the scene's own order stands, so neighbours do not swap from frame to frame.
     /// </summary>
     void SortOpaque()
@@ -259,7 +262,7 @@ sealed unsafe class SceneDrawer
         }
     }
 
-    static float OpaqueKey(in Pending p) => MathF.Floor(p.Depth * 0.5f) + (p.Cutout ? 1e6f : 0f);
+    static float OpaqueKey(in Pending p) => MathF.Floor(p.Depth * 0.5f) + (p.Cutout ? 2e6f : p.Textured ? 1e6f : 0f);
 
     static bool DrawsAfter(in Pending a, in Pending b)
     {

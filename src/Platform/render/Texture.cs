@@ -38,5 +38,27 @@ public sealed class Texture
 
     public void MarkChanged() => Version++;
 
+    int _seeThroughVersion = -1;
+    bool _seeThrough;
+
+    /// <summary>
+    /// Whether any texel is less than fully opaque, so drawing it must cut those texels out. Worked
+    /// out once per <see cref="Version"/>.
+    /// </summary>
+    public bool HasSeeThroughTexels
+    {
+        get
+        {
+            if (_seeThroughVersion != Version)
+            {
+                _seeThrough = false;
+                for (int i = 3; i < Pixels.Length; i += 4)
+                    if (Pixels[i] < 255) { _seeThrough = true; break; }
+                _seeThroughVersion = Version;
+            }
+            return _seeThrough;
+        }
+    }
+
     static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 }
