@@ -19,6 +19,25 @@ public sealed class BoxCollider : Collider
     public override bool Raycast(Ray ray, out float distance)
     {
         WorldBox(out var c, out var half, out var rot);
+        return Raycast(ray, c, half, rot, out distance);
+    }
+
+    /// <summary>
+    /// <see cref="Raycast(Ray, out float)"/>, but a ray that plainly passes clear of the box's
+    /// bounding sphere is turned away before the box is turned into its own frame.
+    /// </summary>
+    internal bool RaycastCulled(Ray ray, out float distance)
+    {
+        var t = Transform;
+        var s = t.LossyScale;
+        var c = t.TransformPoint(Center);
+        var half = Vector3.Abs(Size * s) * 0.5f;
+        if (Geometry.RayClearOfSphere(ray.Origin, ray.Direction, c, half.Length())) { distance = 0; return false; }
+        return Raycast(ray, c, half, t.Rotation, out distance);
+    }
+
+    static bool Raycast(Ray ray, Vector3 c, Vector3 half, Quaternion rot, out float distance)
+    {
         var inv = Quaternion.Inverse(rot);
         var o = Vector3.Transform(ray.Origin - c, inv);
         var d = Vector3.Transform(ray.Direction, inv);
@@ -43,6 +62,7 @@ public sealed class BoxCollider : Collider
     internal override void CacheWorldShape(out Vector3 centre, out float radius)
     {
         WorldBox(out WorldCentre, out WorldHalf, out WorldRotation);
+        WorldAxesReady = false;
         centre = WorldCentre;
         radius = WorldRadius = WorldHalf.Length();
     }

@@ -6,8 +6,9 @@ namespace Bistro.Platform;
 /// A uniform grid over x-z for the trigger passes: which bounding spheres may touch a given one.
 /// Rebuilt each frame from the spheres (a counting sort into a hashed table, no allocation once its
 /// arrays have grown). Spheres too large for a few cells go in a list every query sees; a large query
-/// sees everything. <see cref="Near"/> answers in ascending index order, so callers visit pairs in
-/// the same order as a loop over every collider would.
+/// sees everything. <see cref="Near"/> answers in no set order: callers keep the few candidates that
+/// really touch and put those in index order (<see cref="SortAscending"/>), so pairs come out in the
+/// same order as a loop over every collider would give them.
 /// </summary>
 internal sealed class BroadPhaseGrid
 {
@@ -72,7 +73,7 @@ internal sealed class BroadPhaseGrid
         }
     }
 
-    /// <summary>Indices (ascending, each once, the asker's own included) whose spheres may touch this one.</summary>
+    /// <summary>Indices (each once, the asker's own included, in no set order) whose spheres may touch this one.</summary>
     public ReadOnlySpan<int> Near(Vector3 centre, float radius)
     {
         int n = 0;
@@ -102,8 +103,19 @@ internal sealed class BroadPhaseGrid
             _stamp[j] = stamp;
             _result[n++] = j;
         }
-        Array.Sort(_result, 0, n);
         return new ReadOnlySpan<int>(_result, 0, n);
+    }
+
+    /// <summary>Puts a handful of distinct indices in ascending order (an insertion sort: they are few).</summary>
+    public static void SortAscending(Span<int> items)
+    {
+        if (items.Length > 32) { items.Sort(); return; }
+        for (int a = 1; a < items.Length; a++)
+        {
+            int v = items[a], b = a - 1;
+            while (b >= 0 && items[b] > v) { items[b + 1] = items[b]; b--; }
+            items[b + 1] = v;
+        }
     }
 
     static bool IsUsable(Vector3 c, float r) =>

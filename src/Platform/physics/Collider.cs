@@ -23,6 +23,16 @@ public abstract class Collider : Component
     internal Vector3 WorldCentre, WorldHalf;
     internal Quaternion WorldRotation;
     internal float WorldRadius;
+    // A box's world axes, worked out from WorldRotation the first time a pair test needs them.
+    internal Vector3 WorldAxisX, WorldAxisY, WorldAxisZ;
+    internal bool WorldAxesReady;
+
+    void EnsureAxes()
+    {
+        if (WorldAxesReady) return;
+        Geometry.Axes(WorldRotation, out WorldAxisX, out WorldAxisY, out WorldAxisZ);
+        WorldAxesReady = true;
+    }
 
     /// <summary>Works out the world-space shape once for this frame's pair tests; gives the bounding sphere.</summary>
     internal abstract void CacheWorldShape(out Vector3 centre, out float radius);
@@ -31,7 +41,13 @@ public abstract class Collider : Component
     internal bool OverlapsCached(Collider other)
     {
         bool aBox = this is BoxCollider, bBox = other is BoxCollider;
-        if (aBox && bBox) return Geometry.ObbObb(WorldCentre, WorldHalf, WorldRotation, other.WorldCentre, other.WorldHalf, other.WorldRotation);
+        if (aBox && bBox)
+        {
+            EnsureAxes();
+            other.EnsureAxes();
+            return Geometry.ObbObb(WorldCentre, WorldHalf, WorldAxisX, WorldAxisY, WorldAxisZ,
+                other.WorldCentre, other.WorldHalf, other.WorldAxisX, other.WorldAxisY, other.WorldAxisZ);
+        }
         if (aBox && other is SphereCollider) return Geometry.SphereObb(other.WorldCentre, other.WorldRadius, WorldCentre, WorldHalf, WorldRotation);
         if (bBox && this is SphereCollider) return Geometry.SphereObb(WorldCentre, WorldRadius, other.WorldCentre, other.WorldHalf, other.WorldRotation);
         if (this is SphereCollider && other is SphereCollider)

@@ -12,10 +12,11 @@ public sealed class Physics
     readonly World _world;
     readonly List<Collider> _colliders = new();
     readonly List<Collider2D> _colliders2D = new();
-    readonly List<(Collider A, Collider B, long Key)> _pairs = new(), _prevPairs = new();
-    readonly List<(Collider2D A, Collider2D B, long Key)> _pairs2D = new(), _prevPairs2D = new();
-    readonly HashSet<long> _keys = new(PairKeyComparer.Instance), _prevKeys = new(PairKeyComparer.Instance);
-    readonly HashSet<long> _keys2D = new(PairKeyComparer.Instance), _prevKeys2D = new(PairKeyComparer.Instance);
+    // This frame's pairs and last frame's; the two swap at the end of each pass.
+    List<(Collider A, Collider B, long Key)> _pairs = new(), _prevPairs = new();
+    List<(Collider2D A, Collider2D B, long Key)> _pairs2D = new(), _prevPairs2D = new();
+    HashSet<long> _keys = new(PairKeyComparer.Instance), _prevKeys = new(PairKeyComparer.Instance);
+    HashSet<long> _keys2D = new(PairKeyComparer.Instance), _prevKeys2D = new(PairKeyComparer.Instance);
     readonly List<Collider> _live = new();
     readonly List<int> _triggers = new();
     readonly List<Collider2D> _live2D = new();
@@ -25,6 +26,7 @@ public sealed class Physics
     readonly BroadPhaseGrid _grid2D = new();
     Vector3[] _centres2D = new Vector3[64];
     float[] _radii2D = new float[64];
+    int[] _touching = new int[64];
     int _nextIndex;
 
     internal Physics(World world) { _world = world; }
@@ -57,7 +59,8 @@ public sealed class Physics
         {
             var c = _colliders[i];
             if (!c.IsLive) continue;
-            if (c.Raycast(ray, out float d) && d <= best)
+            bool met = c is BoxCollider box ? box.RaycastCulled(ray, out float d) : c.Raycast(ray, out d);
+            if (met && d <= best)
             {
                 if (found && d == best) continue; // keep the first of equals
                 best = d; found = true;
@@ -98,13 +101,16 @@ public sealed class Physics
         for (int i = 0; i < n; i++) if (_live[i].IsTrigger) _triggers.Add(i);
         if (_triggers.Count > 0) _grid.Build(_centres, _radii, n);
         // Only pairs with a trigger in them matter: each trigger against every other collider near
-        // it (the grid's candidates, in collider order, so enter and leave calls keep their order),
-        // and two triggers only once.
+        // it, and two triggers only once. The tests have no side effects, so the grid's candidates
+        // are tested as they come and the ones that touch are then put in collider order: enter and
+        // leave calls keep the order a loop over every collider would give them.
         for (int t = 0; t < _triggers.Count; t++)
         {
             int i = _triggers[t];
             var a = _live[i];
             var near = _grid.Near(_centres[i], _radii[i]);
+            if (_touching.Length < near.Length) _touching = new int[near.Length * 2];
+            int touching = 0;
             for (int c = 0; c < near.Length; c++)
             {
                 int j = near[c];
@@ -115,6 +121,13 @@ public sealed class Physics
                 float r = _radii[i] + _radii[j];
                 if (Vector3.DistanceSquared(_centres[i], _centres[j]) > r * r) continue;
                 if (!a.OverlapsCached(b)) continue;
+                _touching[touching++] = j;
+            }
+            BroadPhaseGrid.SortAscending(_touching.AsSpan(0, touching));
+            for (int c = 0; c < touching; c++)
+            {
+                int j = _touching[c];
+                var b = _live[j];
                 var (first, second) = i < j ? (a, b) : (b, a);
                 long key = Key(a.Index, b.Index);
                 _keys.Add(key);
@@ -138,10 +151,8 @@ public sealed class Physics
             Send(p.A, p.B, enter: true);
             if (p.B.IsLive && p.A.IsLive) Send(p.B, p.A, enter: true);
         }
-        _prevKeys.Clear();
-        foreach (var k in _keys) _prevKeys.Add(k);
-        _prevPairs.Clear();
-        _prevPairs.AddRange(_pairs);
+        (_prevKeys, _keys) = (_keys, _prevKeys);
+        (_prevPairs, _pairs) = (_pairs, _prevPairs);
     }
 
     void Update2D()
@@ -173,12 +184,21 @@ public sealed class Physics
         {
             var a = _live2D[i];
             var near = _grid2D.Near(_centres2D[i], _radii2D[i]);
+            if (_touching.Length < near.Length) _touching = new int[near.Length * 2];
+            int touching = 0;
             for (int c = 0; c < near.Length; c++)
             {
                 int j = near[c];
                 if (j <= i) continue;
                 var b = _live2D[j];
                 if ((!a.IsTrigger && !b.IsTrigger) || a.GameObject == b.GameObject || !a.Overlaps(b)) continue;
+                _touching[touching++] = j;
+            }
+            BroadPhaseGrid.SortAscending(_touching.AsSpan(0, touching));
+            for (int c = 0; c < touching; c++)
+            {
+                int j = _touching[c];
+                var b = _live2D[j];
                 long key = Key(a.Index, b.Index);
                 _keys2D.Add(key);
                 _pairs2D.Add((a, b, key));
@@ -199,10 +219,8 @@ public sealed class Physics
             Send2D(p.A, p.B, true);
             if (p.A.IsLive && p.B.IsLive) Send2D(p.B, p.A, true);
         }
-        _prevKeys2D.Clear();
-        foreach (var k in _keys2D) _prevKeys2D.Add(k);
-        _prevPairs2D.Clear();
-        _prevPairs2D.AddRange(_pairs2D);
+        (_prevKeys2D, _keys2D) = (_keys2D, _prevKeys2D);
+        (_prevPairs2D, _pairs2D) = (_pairs2D, _prevPairs2D);
     }
 
     static void Send(Collider self, Collider other, bool enter)
