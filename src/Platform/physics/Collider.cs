@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 
 namespace Bistro.Platform;
 
@@ -36,6 +37,34 @@ public abstract class Collider : Component
 
     /// <summary>Works out the world-space shape once for this frame's pair tests; gives the bounding sphere.</summary>
     internal abstract void CacheWorldShape(out Vector3 centre, out float radius);
+
+    // A collider holds still when it was in the last trigger pass too, with the same shape to the
+    // bit and the same trigger setting. Two that hold still overlap exactly when they did last pass,
+    // so a trigger that holds still keeps the colliders it touched (their Index numbers, in the
+    // trigger pass's list TouchStart..TouchStart+TouchCount of pass TouchPass) and a partner that
+    // holds still is looked up there instead of being tested again.
+    internal int ShapePass;
+    internal bool HeldStill;
+    bool _passTrigger;
+    internal int TouchPass, TouchStart, TouchCount;
+
+    /// <summary><see cref="CacheWorldShape"/> for trigger pass <paramref name="pass"/>, noting whether the collider held still since the one before.</summary>
+    internal void CacheWorldShape(int pass, out Vector3 centre, out float radius)
+    {
+        var oldCentre = WorldCentre;
+        var oldHalf = WorldHalf;
+        var oldRotation = WorldRotation;
+        float oldRadius = WorldRadius;
+        CacheWorldShape(out centre, out radius);
+        HeldStill = ShapePass == pass - 1 && _passTrigger == IsTrigger
+            && SameBits(oldCentre, WorldCentre) && SameBits(oldHalf, WorldHalf)
+            && Vector128.EqualsAll(oldRotation.AsVector128().AsInt32(), WorldRotation.AsVector128().AsInt32())
+            && BitConverter.SingleToInt32Bits(oldRadius) == BitConverter.SingleToInt32Bits(WorldRadius);
+        ShapePass = pass;
+        _passTrigger = IsTrigger;
+    }
+
+    static bool SameBits(Vector3 a, Vector3 b) => Vector128.EqualsAll(a.AsVector128().AsInt32(), b.AsVector128().AsInt32());
 
     /// <summary><see cref="Overlaps"/> on the shapes cached by <see cref="CacheWorldShape"/> for both.</summary>
     internal bool OverlapsCached(Collider other)

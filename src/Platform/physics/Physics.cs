@@ -27,11 +27,16 @@ public sealed class Physics
     Vector3[] _centres2D = new Vector3[64];
     float[] _radii2D = new float[64];
     int[] _touching = new int[64];
+    int[] _touchedEven = new int[64], _touchedOdd = new int[64];
+    int _pass;
     int _nextIndex;
 
     internal Physics(World world) { _world = world; }
 
-    /// <summary>The grid that keeps trigger passes from testing every pair; tests switch it off to compare.</summary>
+    /// <summary>
+    /// The grid that keeps trigger passes from testing every pair, and the memory of what touched
+    /// what among colliders that hold still; tests switch both off to compare.
+    /// </summary>
     internal bool BroadPhase
     {
         get => !_grid.Off;
@@ -93,7 +98,14 @@ public sealed class Physics
         for (int i = 0; i < _colliders.Count; i++) if (_colliders[i].IsLive) _live.Add(_colliders[i]);
         int n = _live.Count;
         if (_centres.Length < n) { _centres = new Vector3[n * 2]; _radii = new float[n * 2]; }
-        for (int i = 0; i < n; i++) _live[i].CacheWorldShape(out _centres[i], out _radii[i]);
+        int pass = ++_pass;
+        for (int i = 0; i < n; i++) _live[i].CacheWorldShape(pass, out _centres[i], out _radii[i]);
+        // Last pass's lists of what each trigger touched, and this pass's (off with the grid, so the
+        // tests can compare against testing every pair afresh).
+        var touched = (pass & 1) == 0 ? _touchedEven : _touchedOdd;
+        var touchedBefore = (pass & 1) == 0 ? _touchedOdd : _touchedEven;
+        int touchedCount = 0;
+        bool recall = !_grid.Off;
 
         _keys.Clear();
         _pairs.Clear();
@@ -111,6 +123,11 @@ public sealed class Physics
             var near = _grid.Near(_centres[i], _radii[i]);
             if (_touching.Length < near.Length) _touching = new int[near.Length * 2];
             int touching = 0;
+            // A trigger that held still knows what it touched last pass; partners that held still
+            // too are looked up there rather than tested (the bounding spheres are still compared:
+            // that is cheaper than the look-up).
+            bool remembers = recall && a.HeldStill && a.TouchPass == pass - 1;
+            var before = remembers ? new ReadOnlySpan<int>(touchedBefore, a.TouchStart, a.TouchCount) : default;
             for (int c = 0; c < near.Length; c++)
             {
                 int j = near[c];
@@ -120,14 +137,23 @@ public sealed class Physics
                 if (a.GameObject == b.GameObject) continue;
                 float r = _radii[i] + _radii[j];
                 if (Vector3.DistanceSquared(_centres[i], _centres[j]) > r * r) continue;
-                if (!a.OverlapsCached(b)) continue;
+                if (remembers && b.HeldStill ? before.IndexOf(b.Index) < 0 : !a.OverlapsCached(b)) continue;
                 _touching[touching++] = j;
             }
             BroadPhaseGrid.SortAscending(_touching.AsSpan(0, touching));
+            if (touched.Length < touchedCount + touching)
+            {
+                Array.Resize(ref touched, (touchedCount + touching) * 2);
+                if ((pass & 1) == 0) _touchedEven = touched; else _touchedOdd = touched;
+            }
+            a.TouchPass = pass;
+            a.TouchStart = touchedCount;
+            a.TouchCount = touching;
             for (int c = 0; c < touching; c++)
             {
                 int j = _touching[c];
                 var b = _live[j];
+                touched[touchedCount++] = b.Index;
                 var (first, second) = i < j ? (a, b) : (b, a);
                 long key = Key(a.Index, b.Index);
                 _keys.Add(key);

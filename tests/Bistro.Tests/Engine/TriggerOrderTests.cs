@@ -21,6 +21,7 @@ public class TriggerOrderTests
     {
         public Vector3 Velocity;
         public GameObject? Blinks;
+        public float Spin = 40;
         public override void Update()
         {
             Transform.Position += Velocity * Time.DeltaTime;
@@ -28,12 +29,36 @@ public class TriggerOrderTests
             if (MathF.Abs(p.X) > 12) Velocity.X = -Velocity.X;
             if (MathF.Abs(p.Z) > 12) Velocity.Z = -Velocity.Z;
             if (MathF.Abs(p.Y) > 12) Velocity.Y = -Velocity.Y;
-            Transform.Rotate(new Vector3(0, 40 * Time.DeltaTime, 0));
+            if (Spin != 0) Transform.Rotate(new Vector3(0, Spin * Time.DeltaTime, 0));
             if (Blinks != null && Time.FrameCount % 37 == 0) Blinks.SetActive(!Blinks.ActiveSelf);
         }
     }
 
-    static List<string> Play(bool broadPhase, int count, bool flat)
+    /// <summary>Stands still, but now and then hops to another spot, switches its colliders off or on, or turns them into triggers or back.</summary>
+    sealed class Hopper : Behaviour
+    {
+        public int Seed;
+        readonly List<Collider> _colliders = new();
+        public override void Update()
+        {
+            int f = Time.FrameCount + Seed;
+            if (f % 41 == 0)
+            {
+                var p = Transform.Position;
+                Transform.Position = new Vector3(p.Z * 0.5f + 1, p.Y, -p.X * 0.5f);
+            }
+            if (f % 23 == 0 || f % 17 == 0)
+            {
+                _colliders.Clear();
+                GameObject.GetComponents(_colliders);
+                foreach (var c in _colliders)
+                    if (f % 23 == 0) c.IsTrigger = !c.IsTrigger;
+                    else c.Enabled = !c.Enabled;
+            }
+        }
+    }
+
+    static List<string> Play(bool broadPhase, int count, bool flat, bool stillOnes = false)
     {
         var tw = new TestWorld(seed: 7);
         var w = tw.World;
@@ -72,6 +97,12 @@ public class TriggerOrderTests
                 var wander = o.AddComponent<Wanderer>();
                 wander.Velocity = i % 2 == 0 ? Vector3.Zero : new Vector3(R(-4, 4), flat ? R(-4, 4) : 0, flat ? 0 : R(-4, 4));
                 if (i % 13 == 0) wander.Blinks = o;
+                if (stillOnes && i % 2 == 0)
+                {
+                    // Most of these hold perfectly still, so what they touched can be remembered.
+                    wander.Spin = 0;
+                    if (i % 6 == 0) o.AddComponent<Hopper>().Seed = i;
+                }
             }
         });
         for (int f = 0; f < 150; f++) { journal.Add("frame " + f); tw.Step(); }
@@ -79,12 +110,13 @@ public class TriggerOrderTests
     }
 
     [Theory]
-    [InlineData(300, false)]
-    [InlineData(300, true)]
-    public void The_grid_reports_the_same_enters_and_leaves_in_the_same_order_as_testing_every_pair(int count, bool flat)
+    [InlineData(300, false, false)]
+    [InlineData(300, true, false)]
+    [InlineData(300, false, true)]
+    public void The_grid_reports_the_same_enters_and_leaves_in_the_same_order_as_testing_every_pair(int count, bool flat, bool stillOnes)
     {
-        var everyPair = Play(broadPhase: false, count, flat);
-        var grid = Play(broadPhase: true, count, flat);
+        var everyPair = Play(broadPhase: false, count, flat, stillOnes);
+        var grid = Play(broadPhase: true, count, flat, stillOnes);
         Assert.True(everyPair.Count > 150 + 200, "the scene should make plenty of contacts: " + everyPair.Count);
         Assert.Equal(everyPair, grid);
     }
