@@ -74,7 +74,7 @@ public abstract class Collider : Component
         {
             EnsureAxes();
             other.EnsureAxes();
-            return Geometry.ObbObb(WorldCentre, WorldHalf, WorldAxisX, WorldAxisY, WorldAxisZ,
+            return Geometry.ObbObbWide(WorldCentre, WorldHalf, WorldAxisX, WorldAxisY, WorldAxisZ,
                 other.WorldCentre, other.WorldHalf, other.WorldAxisX, other.WorldAxisY, other.WorldAxisZ);
         }
         if (aBox && other is SphereCollider) return Geometry.SphereObb(other.WorldCentre, other.WorldRadius, WorldCentre, WorldHalf, WorldRotation);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 
 namespace Bistro.Platform;
 
@@ -95,6 +96,68 @@ internal static class Geometry
         return !EdgeSeparated(a0, t, a0, a1, a2, ha, b0, b1, b2, hb)
             && !EdgeSeparated(a1, t, a0, a1, a2, ha, b0, b1, b2, hb)
             && !EdgeSeparated(a2, t, a0, a1, a2, ha, b0, b1, b2, hb);
+    }
+
+    /// <summary>
+    /// <see cref="ObbObb(Vector3, Vector3, Vector3, Vector3, Vector3, Vector3, Vector3, Vector3, Vector3, Vector3)"/>
+    /// with its fifteen axes tried four at a time. Each lane does the same sums in the same order as
+    /// the one-axis-at-a-time test (products, then x plus y, then z), so the two agree to the bit.
+    /// </summary>
+    public static bool ObbObbWide(Vector3 ca, Vector3 ha, Vector3 a0, Vector3 a1, Vector3 a2, Vector3 cb, Vector3 hb, Vector3 b0, Vector3 b1, Vector3 b2)
+    {
+        var t = cb - ca;
+        var sides = new Sides(t, ha, a0, a1, a2, hb, b0, b1, b2);
+        var c00 = Vector3.Cross(a0, b0); var c01 = Vector3.Cross(a0, b1); var c02 = Vector3.Cross(a0, b2);
+        var c10 = Vector3.Cross(a1, b0); var c11 = Vector3.Cross(a1, b1); var c12 = Vector3.Cross(a1, b2);
+        var c20 = Vector3.Cross(a2, b0); var c21 = Vector3.Cross(a2, b1); var c22 = Vector3.Cross(a2, b2);
+        // Lanes that are edge-edge axes are skipped when the edges are parallel; the spare last lane always is.
+        var faces = Vector128<float>.Zero;
+        var mixed = Vector128.Create(0f, 0f, 1f, 1f);
+        var edges = Vector128<float>.One;
+        var lastEdges = Vector128.Create(1f, 1f, 1f, 0f);
+        return !sides.Separated(a0, a1, a2, b0, faces)
+            && !sides.Separated(b1, b2, c00, c01, mixed)
+            && !sides.Separated(c02, c10, c11, c12, edges)
+            && !sides.Separated(c20, c21, c22, Vector3.Zero, lastEdges);
+    }
+
+    /// <summary>The two boxes of a separating-axis test, laid out to try four axes at once.</summary>
+    readonly struct Sides
+    {
+        readonly Vector128<float> _tx, _ty, _tz, _hax, _hay, _haz, _hbx, _hby, _hbz;
+        readonly Vector128<float> _a0x, _a0y, _a0z, _a1x, _a1y, _a1z, _a2x, _a2y, _a2z;
+        readonly Vector128<float> _b0x, _b0y, _b0z, _b1x, _b1y, _b1z, _b2x, _b2y, _b2z;
+
+        public Sides(Vector3 t, Vector3 ha, Vector3 a0, Vector3 a1, Vector3 a2, Vector3 hb, Vector3 b0, Vector3 b1, Vector3 b2)
+        {
+            _tx = Vector128.Create(t.X); _ty = Vector128.Create(t.Y); _tz = Vector128.Create(t.Z);
+            _hax = Vector128.Create(ha.X); _hay = Vector128.Create(ha.Y); _haz = Vector128.Create(ha.Z);
+            _hbx = Vector128.Create(hb.X); _hby = Vector128.Create(hb.Y); _hbz = Vector128.Create(hb.Z);
+            _a0x = Vector128.Create(a0.X); _a0y = Vector128.Create(a0.Y); _a0z = Vector128.Create(a0.Z);
+            _a1x = Vector128.Create(a1.X); _a1y = Vector128.Create(a1.Y); _a1z = Vector128.Create(a1.Z);
+            _a2x = Vector128.Create(a2.X); _a2y = Vector128.Create(a2.Y); _a2z = Vector128.Create(a2.Z);
+            _b0x = Vector128.Create(b0.X); _b0y = Vector128.Create(b0.Y); _b0z = Vector128.Create(b0.Z);
+            _b1x = Vector128.Create(b1.X); _b1y = Vector128.Create(b1.Y); _b1z = Vector128.Create(b1.Z);
+            _b2x = Vector128.Create(b2.X); _b2y = Vector128.Create(b2.Y); _b2z = Vector128.Create(b2.Z);
+        }
+
+        /// <summary>Whether any of four axes separates the boxes; lanes marked in <paramref name="edgeLanes"/> are skipped when nearly zero.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public bool Separated(Vector3 p, Vector3 q, Vector3 r, Vector3 s, Vector128<float> edgeLanes)
+        {
+            var x = Vector128.Create(p.X, q.X, r.X, s.X);
+            var y = Vector128.Create(p.Y, q.Y, r.Y, s.Y);
+            var z = Vector128.Create(p.Z, q.Z, r.Z, s.Z);
+            var ra = Vector128.Abs(Dot(_a0x, _a0y, _a0z, x, y, z)) * _hax + Vector128.Abs(Dot(_a1x, _a1y, _a1z, x, y, z)) * _hay + Vector128.Abs(Dot(_a2x, _a2y, _a2z, x, y, z)) * _haz;
+            var rb = Vector128.Abs(Dot(_b0x, _b0y, _b0z, x, y, z)) * _hbx + Vector128.Abs(Dot(_b1x, _b1y, _b1z, x, y, z)) * _hby + Vector128.Abs(Dot(_b2x, _b2y, _b2z, x, y, z)) * _hbz;
+            var apart = Vector128.GreaterThan(Vector128.Abs(Dot(_tx, _ty, _tz, x, y, z)), ra + rb + Vector128.Create(1e-6f));
+            var parallel = Vector128.LessThan(Dot(x, y, z, x, y, z), Vector128.Create(1e-10f)) & Vector128.GreaterThan(edgeLanes, Vector128<float>.Zero);
+            return Vector128.AndNot(apart, parallel) != Vector128<float>.Zero;
+        }
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        static Vector128<float> Dot(Vector128<float> ux, Vector128<float> uy, Vector128<float> uz, Vector128<float> x, Vector128<float> y, Vector128<float> z) =>
+            ux * x + uy * y + uz * z;
     }
 
     static bool EdgeSeparated(Vector3 ai, Vector3 t, Vector3 a0, Vector3 a1, Vector3 a2, Vector3 ha, Vector3 b0, Vector3 b1, Vector3 b2, Vector3 hb)

@@ -120,7 +120,9 @@ public sealed class Physics
         {
             int i = _triggers[t];
             var a = _live[i];
-            var near = _grid.Near(_centres[i], _radii[i]);
+            var centre = _centres[i];
+            float radius = _radii[i];
+            var near = _grid.Near(centre, radius);
             if (_touching.Length < near.Length) _touching = new int[near.Length * 2];
             int touching = 0;
             // A trigger that held still knows what it touched last pass; partners that held still
@@ -131,12 +133,12 @@ public sealed class Physics
             for (int c = 0; c < near.Length; c++)
             {
                 int j = near[c];
-                if (j == i) continue;
+                // The bounding spheres first: they need nothing but the arrays.
+                float r = radius + _radii[j];
+                if (Vector3.DistanceSquared(centre, _centres[j]) > r * r || j == i) continue;
                 var b = _live[j];
                 if (b.IsTrigger && j < i) continue;
                 if (a.GameObject == b.GameObject) continue;
-                float r = _radii[i] + _radii[j];
-                if (Vector3.DistanceSquared(_centres[i], _centres[j]) > r * r) continue;
                 if (remembers && b.HeldStill ? before.IndexOf(b.Index) < 0 : !a.OverlapsCached(b)) continue;
                 _touching[touching++] = j;
             }
