@@ -15,8 +15,8 @@ public sealed class Physics
     // This frame's pairs and last frame's; the two swap at the end of each pass.
     List<(Collider A, Collider B, long Key)> _pairs = new(), _prevPairs = new();
     List<(Collider2D A, Collider2D B, long Key)> _pairs2D = new(), _prevPairs2D = new();
-    HashSet<long> _keys = new(PairKeyComparer.Instance), _prevKeys = new(PairKeyComparer.Instance);
-    HashSet<long> _keys2D = new(PairKeyComparer.Instance), _prevKeys2D = new(PairKeyComparer.Instance);
+    PairSet _keys = new(), _prevKeys = new();
+    PairSet _keys2D = new(), _prevKeys2D = new();
     readonly List<Collider> _live = new();
     readonly List<int> _triggers = new();
     readonly List<Collider2D> _live2D = new();
