@@ -132,5 +132,8 @@ internal sealed class BroadPhaseGrid
         return (long)(x1 - x0 + 1) * (z1 - z0 + 1) <= MaxCellsPerSphere;
     }
 
-    int Hash(int x, int z) => (int)(((uint)x * 73856093u) ^ ((uint)z * 19349663u)) & _mask;
+    // One multiply of both cell numbers packed in a long, keeping the well-mixed upper half: mixing
+    // the two with xor of small products left neighbouring cells sharing slots, and a query then
+    // wades through the spheres of cells it does not cover.
+    int Hash(int x, int z) => (int)((((ulong)(uint)x << 32 | (uint)z) * 0x9E3779B97F4A7C15UL) >> 32) & _mask;
 }
