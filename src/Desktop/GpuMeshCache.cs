@@ -1,3 +1,4 @@
+using System.Numerics;
 using Bistro.Platform;
 using Rl = Raylib_cs.Raylib;
 using RlMesh = Raylib_cs.Mesh;
@@ -14,13 +15,18 @@ sealed unsafe class GpuMeshCache : GpuCache<Mesh, RlMesh>
 
     protected override int IdOf(Mesh m) => m.Id;
     protected override string NameOf(Mesh m) => m.Name;
-    protected override void Free(RlMesh gpu) { if (gpu.Vertices != null) Rl.UnloadMesh(gpu); }
+    protected override void Free(RlMesh gpu) => FreeMesh(gpu);
 
-    protected override bool Upload(Mesh mesh, out RlMesh gpu)
+    protected override bool Upload(Mesh mesh, out RlMesh gpu) =>
+        UploadArrays(mesh.Positions, mesh.Normals, mesh.UVs, mesh.Colors, mesh.Indices, out gpu);
+
+    public static void FreeMesh(RlMesh gpu) { if (gpu.Vertices != null) Rl.UnloadMesh(gpu); }
+
+    /// <summary>Uploads vertex arrays (UVs may be empty: all zero) as one GPU mesh.</summary>
+    public static bool UploadArrays(ReadOnlySpan<Vector3> pos, ReadOnlySpan<Vector3> nrm, ReadOnlySpan<Vector2> uv,
+        ReadOnlySpan<Color> col, ReadOnlySpan<int> idx, out RlMesh gpu)
     {
         gpu = default;
-        var pos = mesh.Positions;
-        var idx = mesh.Indices;
         if (pos.Length == 0 || idx.Length == 0) return false;
         // raylib indexes with 16 bits; a bigger mesh is drawn unindexed.
         bool indexed = pos.Length <= ushort.MaxValue;
@@ -31,13 +37,13 @@ sealed unsafe class GpuMeshCache : GpuCache<Mesh, RlMesh>
         gpu.Normals = (float*)Rl.MemAlloc((uint)(n * 3 * sizeof(float)));
         gpu.TexCoords = (float*)Rl.MemAlloc((uint)(n * 2 * sizeof(float)));
         gpu.Colors = (byte*)Rl.MemAlloc((uint)(n * 4));
-        var nrm = mesh.Normals; var uv = mesh.UVs; var col = mesh.Colors;
         for (int k = 0; k < n; k++)
         {
             int v = indexed ? k : idx[k];
             gpu.Vertices[k * 3] = pos[v].X; gpu.Vertices[k * 3 + 1] = pos[v].Y; gpu.Vertices[k * 3 + 2] = pos[v].Z;
             gpu.Normals[k * 3] = nrm[v].X; gpu.Normals[k * 3 + 1] = nrm[v].Y; gpu.Normals[k * 3 + 2] = nrm[v].Z;
-            gpu.TexCoords[k * 2] = uv[v].X; gpu.TexCoords[k * 2 + 1] = uv[v].Y;
+            var t = uv.Length > v ? uv[v] : Vector2.Zero;
+            gpu.TexCoords[k * 2] = t.X; gpu.TexCoords[k * 2 + 1] = t.Y;
             var c = col[v];
             gpu.Colors[k * 4] = ColorConvert.ToByte(c.R); gpu.Colors[k * 4 + 1] = ColorConvert.ToByte(c.G);
             gpu.Colors[k * 4 + 2] = ColorConvert.ToByte(c.B); gpu.Colors[k * 4 + 3] = ColorConvert.ToByte(c.A);

@@ -32,7 +32,7 @@ sealed class LitShader : IDisposable
         uniform vec3 groundAmbient;
         uniform float unlit;
         out vec2 fragTexCoord;
-        out vec4 fragColor;
+        SHADING out vec4 fragColor;
         void main()
         {
             fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
@@ -53,7 +53,7 @@ sealed class LitShader : IDisposable
     const string FragmentSource = """
         #version 330
         in vec2 fragTexCoord;
-        in vec4 fragColor;
+        SHADING in vec4 fragColor;
         uniform sampler2D texture0;
         out vec4 finalColor;
         void main()
@@ -74,14 +74,20 @@ sealed class LitShader : IDisposable
     public LitProgram Cutout { get; }
     /// <summary>Untextured opaque surfaces: no texture read at all.</summary>
     public LitProgram Plain { get; }
+    /// <summary>
+    /// Untextured flat faces whose corners are shared (see <see cref="FlatFaces"/>): each triangle
+    /// takes the colour lit at its last corner. Null when the driver cannot do it; draw those meshes plain.
+    /// </summary>
+    public LitProgram? Flat { get; }
     /// <summary>False when the driver refused the shader; raylib's default (unlit) shader stands in.</summary>
     public bool Lit { get; }
 
     public LitShader(EngineLog log)
     {
-        var solid = Rl.LoadShaderFromMemory(VertexSource, FragmentSource);
-        var cutout = Rl.LoadShaderFromMemory(VertexSource, WithDefine(FragmentSource, "CUTOUT"));
-        var plain = Rl.LoadShaderFromMemory(VertexSource, WithDefine(FragmentSource, "PLAIN"));
+        string smoothVs = Shading(VertexSource, flat: false);
+        var solid = Rl.LoadShaderFromMemory(smoothVs, Shading(FragmentSource, flat: false));
+        var cutout = Rl.LoadShaderFromMemory(smoothVs, WithDefine(Shading(FragmentSource, flat: false), "CUTOUT"));
+        var plain = Rl.LoadShaderFromMemory(smoothVs, WithDefine(Shading(FragmentSource, flat: false), "PLAIN"));
         uint fallback = Gl.GetShaderIdDefault();
         bool Valid(Raylib_cs.Shader s) => Rl.IsShaderValid(s) && s.Id != fallback;
         Lit = Valid(solid) && Valid(cutout) && Valid(plain);
@@ -94,7 +100,16 @@ sealed class LitShader : IDisposable
         Solid = new LitProgram(solid, owned: Lit);
         Cutout = Lit ? new LitProgram(cutout, owned: true) : Solid;
         Plain = Lit ? new LitProgram(plain, owned: true) : Solid;
+        if (Lit)
+        {
+            var flat = Rl.LoadShaderFromMemory(Shading(VertexSource, flat: true), WithDefine(Shading(FragmentSource, flat: true), "PLAIN"));
+            if (Valid(flat)) Flat = new LitProgram(flat, owned: true);
+            else log.Error("Flat-shaded scene program did not compile; drawing every mesh smooth");
+        }
     }
+
+    static string Shading(string source, bool flat) =>
+        WithDefine(source, flat ? "SHADING flat" : "SHADING");
 
     /// <summary>The light for the frame, in both programs; the direction points from the scene towards the light.</summary>
     public void SetLight(Vector3 towardsLight, Vector3 color, Vector3 sky, Vector3 ground)
@@ -102,6 +117,7 @@ sealed class LitShader : IDisposable
         Solid.SetLight(towardsLight, color, sky, ground);
         if (!ReferenceEquals(Cutout, Solid)) Cutout.SetLight(towardsLight, color, sky, ground);
         if (!ReferenceEquals(Plain, Solid)) Plain.SetLight(towardsLight, color, sky, ground);
+        Flat?.SetLight(towardsLight, color, sky, ground);
     }
 
     static string WithDefine(string source, string name) =>
@@ -112,5 +128,6 @@ sealed class LitShader : IDisposable
         Solid.Dispose();
         if (!ReferenceEquals(Cutout, Solid)) Cutout.Dispose();
         if (!ReferenceEquals(Plain, Solid)) Plain.Dispose();
+        Flat?.Dispose();
     }
 }

@@ -21,9 +21,11 @@ sealed unsafe class SceneDrawer
         public RlMesh Mesh;
         public Matrix4x4 Model;
         public float Depth;
-        public bool Cutout;
-        public bool Textured;
+        public Pass Pass;
     }
+
+    /// <summary>The opaque passes in drawing order, one program each.</summary>
+    enum Pass { Flat, Plain, Solid, Cutout }
 
     // A warm key light from above, a little to the left and from the viewer's side, over a soft
     // sky/ground ambient: every face of a low-poly prop gets its own shade, none goes dark.
@@ -33,6 +35,7 @@ sealed unsafe class SceneDrawer
     static readonly Vector3 GroundAmbient = new(0.52f, 0.48f, 0.44f);
 
     readonly GpuMeshCache _meshes;
+    readonly GpuFlatMeshCache _flatMeshes;
     readonly GpuTextureCache _textures;
     readonly LitShader _shader;
     readonly uint _whiteId;
@@ -48,9 +51,10 @@ sealed unsafe class SceneDrawer
     public int DrawnLastFrame { get; private set; }
     public int CulledLastFrame { get; private set; }
 
-    public SceneDrawer(GpuMeshCache meshes, GpuTextureCache textures, LitShader shader)
+    public SceneDrawer(GpuMeshCache meshes, GpuFlatMeshCache flatMeshes, GpuTextureCache textures, LitShader shader)
     {
         _meshes = meshes;
+        _flatMeshes = flatMeshes;
         _textures = textures;
         _shader = shader;
         _whiteId = Gl.GetTextureIdDefault();
@@ -115,24 +119,27 @@ sealed unsafe class SceneDrawer
             var model = r.Transform.LocalToWorld;
             if (!InView(mesh, model, out var centre)) { CulledLastFrame++; continue; }
             if (mesh.Far != null && Vector3.DistanceSquared(centre, camPos) > Square(mesh.FarFrom * MaxScale(model))) mesh = mesh.Far;
-            if (!_meshes.TryGet(mesh, out var gpu)) continue;
+            float depth = Vector3.Dot(centre - camPos, camFwd);
             if (r.Material.Transparent || r.Material.DrawOnTop)
             {
+                if (!_meshes.TryGet(mesh, out var gpu)) continue;
                 if (_transparentCount == _transparent.Length) Array.Resize(ref _transparent, _transparentCount * 2);
-                _transparent[_transparentCount++] = new Pending
-                {
-                    Renderer = r, Mesh = gpu, Model = model, Depth = Vector3.Dot(centre - camPos, camFwd),
-                };
+                _transparent[_transparentCount++] = new Pending { Renderer = r, Mesh = gpu, Model = model, Depth = depth };
                 continue;
             }
-            if (_opaqueCount == _opaque.Length) Array.Resize(ref _opaque, _opaqueCount * 2);
-            _opaque[_opaqueCount++] = new Pending
+            if (r.Material.MainTexture is { } tex)
             {
-                Renderer = r, Mesh = gpu, Model = model, Depth = Vector3.Dot(centre - camPos, camFwd),
                 // Only a texture with see-through texels needs the discarding program.
-                Cutout = r.Material.MainTexture is { } tex && (tex.HasSeeThroughTexels || r.Material.Color.A < 1f),
-                Textured = r.Material.MainTexture != null,
-            };
+                var pass = tex.HasSeeThroughTexels || r.Material.Color.A < 1f ? Pass.Cutout : Pass.Solid;
+                if (_meshes.TryGet(mesh, out var gpu)) AddOpaque(r, gpu, model, depth, pass);
+            }
+            else if (_shader.Flat != null && _flatMeshes.TryGet(mesh, out var split))
+            {
+                // Flat faces and smooth ones go in passes of their own, so the program changes once.
+                if (split.HasFlat) AddOpaque(r, split.Flat, model, depth, Pass.Flat);
+                if (split.HasSmooth) AddOpaque(r, split.Smooth, model, depth, Pass.Plain);
+            }
+            else if (_meshes.TryGet(mesh, out var gpu)) AddOpaque(r, gpu, model, depth, Pass.Plain);
         }
 
         // Near things first, so the depth test spares the pixels behind them.
@@ -140,7 +147,7 @@ sealed unsafe class SceneDrawer
         for (int i = 0; i < _opaqueCount; i++)
         {
             ref var p = ref _opaque[i];
-            Use(p.Cutout ? _shader.Cutout : p.Textured ? _shader.Solid : _shader.Plain);
+            Use(p.Pass switch { Pass.Flat => _shader.Flat!, Pass.Plain => _shader.Plain, Pass.Solid => _shader.Solid, _ => _shader.Cutout });
             DrawOne(p.Mesh, p.Renderer, p.Model);
             p.Renderer = null!;
         }
@@ -247,7 +254,7 @@ sealed unsafe class SceneDrawer
     }
 
     /// <summary>
-    /// Untextured, then opaque textured, then cut-outs (one program switch each), each near to far by two-unit depth bands;
+    /// Flat untextured faces, smooth untextured ones, opaque textured, then cut-outs (one program switch each), each near to far by two-unit depth bands;
     /// within a band the scene's own order stands, so neighbours do not swap from frame to frame.
     /// </summary>
     void SortOpaque()
@@ -262,7 +269,13 @@ sealed unsafe class SceneDrawer
         }
     }
 
-    static float OpaqueKey(in Pending p) => MathF.Floor(p.Depth * 0.5f) + (p.Cutout ? 2e6f : p.Textured ? 1e6f : 0f);
+    static float OpaqueKey(in Pending p) => MathF.Floor(p.Depth * 0.5f) + (int)p.Pass * 1e6f;
+
+    void AddOpaque(MeshRenderer r, RlMesh gpu, Matrix4x4 model, float depth, Pass pass)
+    {
+        if (_opaqueCount == _opaque.Length) Array.Resize(ref _opaque, _opaqueCount * 2);
+        _opaque[_opaqueCount++] = new Pending { Renderer = r, Mesh = gpu, Model = model, Depth = depth, Pass = pass };
+    }
 
     static bool DrawsAfter(in Pending a, in Pending b)
     {

@@ -17,6 +17,7 @@ sealed class WindowRenderer : IFrameRenderer, IDisposable
 
     readonly EngineLog _log;
     readonly GpuMeshCache _meshes;
+    readonly GpuFlatMeshCache _flatMeshes;
     readonly GpuTextureCache _textures;
     readonly LitShader _shader;
     readonly SceneDrawer _scene;
@@ -38,10 +39,11 @@ sealed class WindowRenderer : IFrameRenderer, IDisposable
     {
         _log = log;
         _meshes = new GpuMeshCache(log);
+        _flatMeshes = new GpuFlatMeshCache(log);
         _textures = new GpuTextureCache(log);
         _shader = new LitShader(log);
         Shapes.Init();
-        _scene = new SceneDrawer(_meshes, _textures, _shader);
+        _scene = new SceneDrawer(_meshes, _flatMeshes, _textures, _shader);
         _text = new TextRenderer(new FontSet(log));
         _worldText = new WorldTextDrawer(_text);
         _ui = new UiDrawer(_text, _textures);
@@ -139,6 +141,7 @@ sealed class WindowRenderer : IFrameRenderer, IDisposable
         _lastLoadCount = world.Scenes.LoadCount;
         _text.Sweep();
         _meshes.Sweep();
+        _flatMeshes.Sweep();
         _textures.Sweep();
     }
 
@@ -151,6 +154,7 @@ sealed class WindowRenderer : IFrameRenderer, IDisposable
     {
         _shader.Dispose();
         _meshes.Dispose();
+        _flatMeshes.Dispose();
         _textures.Dispose();
         _text.Dispose();
         Shapes.Shutdown();
