@@ -102,11 +102,14 @@ public static partial class Models
     static void BuildWall(MeshBuilder b)
     {
         float t = WallThickness / 2;
-        b.BoxMinMax(V(-0.5f, 0, -t), V(0.5f, WallHeight, t), Palette.Wall);
-        b.BoxMinMax(V(-0.5f, 0, -t - 0.012f), V(0.5f, 0.92f, t + 0.012f), Palette.WallShade);
-        b.BoxMinMax(V(-0.5f, 0.9f, -t - 0.03f), V(0.5f, 0.97f, t + 0.03f), Palette.Wood);
-        b.BoxMinMax(V(-0.5f, 0, -t - 0.035f), V(0.5f, 0.13f, t + 0.035f), Palette.Skirting);
-        b.BoxMinMax(V(-0.5f, WallHeight - 0.09f, -t - 0.025f), V(0.5f, WallHeight, t + 0.025f), Palette.Cream);
+        // From the floor up: skirting, wainscot panel, rail, plain wall, top trim. Each band stands only
+        // where it shows (the thicker one in front hides the rest), so no pixel of the wall is drawn twice.
+        const float skirtTop = 0.13f, railBottom = 0.9f, railTop = 0.97f, trimBottom = WallHeight - 0.09f;
+        b.BoxMinMax(V(-0.5f, railTop, -t), V(0.5f, trimBottom, t), Palette.Wall);
+        b.BoxMinMax(V(-0.5f, skirtTop, -t - 0.012f), V(0.5f, railBottom, t + 0.012f), Palette.WallShade);
+        b.BoxMinMax(V(-0.5f, railBottom, -t - 0.03f), V(0.5f, railTop, t + 0.03f), Palette.Wood);
+        b.BoxMinMax(V(-0.5f, 0, -t - 0.035f), V(0.5f, skirtTop, t + 0.035f), Palette.Skirting);
+        b.BoxMinMax(V(-0.5f, trimBottom, -t - 0.025f), V(0.5f, WallHeight, t + 0.025f), Palette.Cream);
     }
 
     static void BuildSkirting(MeshBuilder b)
