@@ -64,7 +64,7 @@ public static partial class Models
     public static Mesh Chair => _chair.Value;
     /// <summary>Bar counter 3 long (x), marble top at 1.06, 0.72 deep plus a brass foot rail, front at +z, pivot at floor centre. A bell, glasses and bottles (to 1.35) on top.</summary>
     public static Mesh Counter => _counter.Value;
-    /// <summary>Kitchen door with frame and porthole, 1.3 wide, 2.3 high, in the XY plane (same on both sides), pivot at the floor centre of the doorway.</summary>
+    /// <summary>Kitchen door with frame and porthole, 1.3 wide, 2.3 high, in the XY plane, pivot at the floor centre of the doorway. Only the +z side is fitted out: the rest stands in the wall.</summary>
     public static Mesh KitchenDoor => _kitchenDoor.Value;
     /// <summary>Soft ring on the floor, peak brightness at radius 0.6, white with vertex alpha (tint it; draw blended). Pivot centre, 2 cm above y = 0.</summary>
     public static Mesh RouteRing => _routeRing.Value;
@@ -128,12 +128,12 @@ public static partial class Models
     {
         const int n = 7;
         float h = TableSize / 2, top = TableHeight, cell = TableSize / n;
-        // Board and legs under the cloth.
-        b.BoxMinMax(V(-h + 0.03f, top - 0.05f, -h + 0.03f), V(h - 0.03f, top - 0.006f, h - 0.03f), Palette.WoodDark);
+        // Legs under the cloth. The board they carry is left out: the cloth's top and its hanging edge
+        // hide it from anywhere above the cloth's hem, and so they hide the legs' tops.
         foreach (var (sx, sz) in Corners)
         {
             var at = V(sx * (h - 0.12f), 0, sz * (h - 0.12f));
-            b.Box(at + V(0, (top - 0.05f) / 2, 0), V(0.065f, top - 0.05f, 0.065f), Palette.Wood);
+            b.Box(at + V(0, (top - 0.05f) / 2, 0), V(0.065f, top - 0.05f, 0.065f), Palette.Wood, null, BoxSides.PosY);
             b.Box(at + V(0, 0.015f, 0), V(0.085f, 0.03f, 0.085f), Palette.WoodDark);
         }
         // Gingham cloth: a grid of checks on top and one row hanging over every edge.
@@ -188,6 +188,7 @@ public static partial class Models
             b.Lathe(new[] { P(0, 0), P(0.02f, 0), P(0.02f, 0.06f), P(0.012f, 0.075f), P(0, 0.078f) }, Color.White, round, at + V(-0.13f, 0, 0));
             b.Lathe(new[] { P(0, 0), P(0.02f, 0), P(0.02f, 0.06f), P(0.012f, 0.075f), P(0, 0.078f) }, Palette.Charcoal, round, at + V(0.13f, 0, 0));
         }
+        DropUndersides(b);
     }
 
     static void BuildChair(MeshBuilder b, bool far)
@@ -203,20 +204,23 @@ public static partial class Models
             b.Box(V(sx * lx, (seat - 0.04f) / 2, sz * lz), V(0.045f, seat - 0.04f, 0.045f), wood);
         if (!far)
         {
-            b.Box(V(-lx, 0.16f, 0), V(0.025f, 0.025f, 2 * lz), dark);
-            b.Box(V(lx, 0.16f, 0), V(0.025f, 0.025f, 2 * lz), dark);
-            b.Box(V(0, 0.12f, 0), V(2 * lx, 0.025f, 0.025f), dark);
+            // Stretchers run from leg centre to leg centre, so their ends are inside the legs.
+            b.Box(V(-lx, 0.16f, 0), V(0.025f, 0.025f, 2 * lz), dark, null, BoxSides.PosZ | BoxSides.NegZ);
+            b.Box(V(lx, 0.16f, 0), V(0.025f, 0.025f, 2 * lz), dark, null, BoxSides.PosZ | BoxSides.NegZ);
+            b.Box(V(0, 0.12f, 0), V(2 * lx, 0.025f, 0.025f), dark, null, BoxSides.PosX | BoxSides.NegX);
         }
         Slab(V(0, seat - 0.025f, 0), V(0.45f, 0.05f, 0.43f), 0.015f, wood);
         Slab(V(0, seat + 0.02f, 0.01f), V(0.4f, 0.045f, 0.38f), 0.018f, Palette.Burgundy);
         // Back rest, leaning back a touch.
         using (b.Push(V(0, seat - 0.05f, -lz), RotX(-7)))
         {
-            foreach (int sx in new[] { -1, 1 }) b.Box(V(sx * lx, 0.26f, 0), V(0.045f, 0.52f, 0.04f), wood);
+            // The posts end inside the top rail, the slats' ends inside the posts.
+            foreach (int sx in new[] { -1, 1 }) b.Box(V(sx * lx, 0.26f, 0), V(0.045f, 0.52f, 0.04f), wood, null, BoxSides.PosY);
             Slab(V(0, 0.47f, 0), V(0.44f, 0.11f, 0.045f), 0.015f, wood);
-            b.Box(V(0, 0.31f, 0), V(0.34f, 0.05f, 0.025f), dark);
-            b.Box(V(0, 0.2f, 0), V(0.34f, 0.04f, 0.025f), dark);
+            b.Box(V(0, 0.31f, 0), V(0.34f, 0.05f, 0.025f), dark, null, BoxSides.PosX | BoxSides.NegX);
+            b.Box(V(0, 0.2f, 0), V(0.34f, 0.04f, 0.025f), dark, null, BoxSides.PosX | BoxSides.NegX);
         }
+        DropUndersides(b);
     }
 
     static readonly Vector2[] BottleProfile =
@@ -227,13 +231,15 @@ public static partial class Models
     static void BuildCounter(MeshBuilder b)
     {
         float L = CounterLength, d = 0.6f, top = CounterHeight;
-        b.BoxMinMax(V(-L / 2 + 0.05f, 0, -d / 2 + 0.03f), V(L / 2 - 0.05f, 0.1f, d / 2 - 0.03f), Palette.WoodDark);
-        b.BevelBox(V(0, 0.55f, 0), V(L - 0.06f, 0.9f, d), 0.02f, Palette.Wood);
+        // The plinth's top is under the body, the body's top under the edge band; the panels' backs are
+        // inside what they are fixed to.
+        b.BoxMinMax(V(-L / 2 + 0.05f, 0, -d / 2 + 0.03f), V(L / 2 - 0.05f, 0.1f, d / 2 - 0.03f), Palette.WoodDark, BoxSides.PosY);
+        b.BevelBox(V(0, 0.55f, 0), V(L - 0.06f, 0.9f, d), 0.02f, Palette.Wood, null, BoxSides.PosY);
         for (int i = 0; i < 3; i++)
         {
             float x = (i - 1) * 0.95f;
-            b.BevelBox(V(x, 0.56f, d / 2 + 0.012f), V(0.8f, 0.62f, 0.03f), 0.012f, Palette.WoodLight);
-            b.BevelBox(V(x, 0.56f, d / 2 + 0.028f), V(0.62f, 0.46f, 0.012f), 0.005f, Palette.Wood);
+            b.BevelBox(V(x, 0.56f, d / 2 + 0.012f), V(0.8f, 0.62f, 0.03f), 0.012f, Palette.WoodLight, null, BoxSides.NegZ);
+            b.BevelBox(V(x, 0.56f, d / 2 + 0.028f), V(0.62f, 0.46f, 0.012f), 0.005f, Palette.Wood, null, BoxSides.NegZ);
         }
         // Marble top on a dark edge band.
         b.Box(V(0, 0.985f, 0.02f), V(L - 0.04f, 0.03f, 0.7f), Palette.WoodDark);
@@ -255,16 +261,19 @@ public static partial class Models
         b.Box(V(-0.35f, top + 0.002f, 0.05f), V(0.3f, 0.004f, 0.2f), Palette.Cloth);
         foreach (float x in new[] { -0.42f, -0.28f })
             b.Lathe(new[] { P(0, 0), P(0.035f, 0), P(0.03f, 0.1f), P(0, 0.1f) }, Palette.Glass, 10, V(x, top + 0.004f, 0.05f));
+        DropUndersides(b);
     }
 
     static void BuildKitchenDoor(MeshBuilder b)
     {
+        // The door stands in the hall's end wall with its room side towards +z; everything behind z = 0 is
+        // inside the wall, so that side carries no fittings and no faces turned towards -z.
         float w = 1.1f, hgt = 2.2f, fw = 0.1f, fd = 0.22f;
         b.BoxMinMax(V(-w / 2 - fw, 0, -fd / 2), V(-w / 2, hgt, fd / 2), Palette.WoodDark);
         b.BoxMinMax(V(w / 2, 0, -fd / 2), V(w / 2 + fw, hgt, fd / 2), Palette.WoodDark);
         b.BoxMinMax(V(-w / 2 - fw, hgt, -fd / 2), V(w / 2 + fw, hgt + fw, fd / 2), Palette.WoodDark);
         b.BevelBox(V(0, hgt / 2 + 0.005f, 0), V(w - 0.02f, hgt - 0.02f, 0.06f), 0.015f, Palette.Wood);
-        foreach (int s in new[] { -1, 1 })
+        foreach (int s in new[] { 1 })
         {
             b.BevelBox(V(0, 0.66f, s * 0.036f), V(0.8f, 0.7f, 0.014f), 0.006f, Palette.WoodLight);
             b.Box(V(0, 0.14f, s * 0.034f), V(0.98f, 0.22f, 0.01f), Palette.Steel);
@@ -275,6 +284,8 @@ public static partial class Models
             Line(b, V(-0.09f, 1.66f, s * 0.0345f), V(-0.02f, 1.73f, s * 0.0345f), 0.025f, V(0, 0, s), Color.White);
         }
         b.Cylinder(V(0, 1.6f, -0.033f), 0.19f, 0.066f, Palette.Glass, 20, RotX(90));
+        b.DropFaces((n, _) => n.Z < -0.999f);
+        DropUndersides(b);
     }
 
     static void BuildRouteRing(MeshBuilder b)
@@ -382,6 +393,7 @@ public static partial class Models
         b.CylinderBetween(V(0, 0.34f, 0), V(0.02f, 0.9f, 0), 0.014f, Palette.LeafDark, 5);
         b.Sphere(V(0.02f, 0.95f, 0), V(0.06f, 0.15f, 0.05f), Palette.LeafLight, leaf, far ? 4 : 5, RotZ(-8));
         b.Sphere(V(-0.06f, 0.8f, 0.03f), V(0.05f, 0.12f, 0.04f), Palette.Leaf, leaf, far ? 4 : 5, RotZ(20));
+        DropUndersides(b);
     }
 
     static void BuildWallLamp(MeshBuilder b)
@@ -420,12 +432,15 @@ public static partial class Models
         int g2 = b.Vertex(V(w / 2 - f, h - f, 0.01f), nz, new Vector2(1, 0), sky);
         int g3 = b.Vertex(V(-w / 2 + f, h - f, 0.01f), nz, new Vector2(0, 0), sky);
         b.QuadIndices(g0, g1, g2, g3);
-        b.BoxMinMax(V(-w / 2, 0, 0), V(-w / 2 + f, h, d), frame);
-        b.BoxMinMax(V(w / 2 - f, 0, 0), V(w / 2, h, d), frame);
-        b.BoxMinMax(V(-w / 2 + f, h - f, 0), V(w / 2 - f, h, d), frame);
-        b.BoxMinMax(V(-w / 2 + f, 0, 0), V(w / 2 - f, f, d), frame);
-        b.Box(V(0, h / 2, 0.03f), V(0.04f, h - 2 * f, 0.04f), frame);
-        b.Box(V(0, h * 0.56f, 0.03f), V(w - 2 * f, 0.04f, 0.04f), frame);
+        // The frame stands on the sill; its top and bottom bars end against the sides, the bars of the
+        // cross against the frame.
+        const BoxSides ends = BoxSides.PosX | BoxSides.NegX;
+        b.BoxMinMax(V(-w / 2, 0, 0), V(-w / 2 + f, h, d), frame, BoxSides.NegY);
+        b.BoxMinMax(V(w / 2 - f, 0, 0), V(w / 2, h, d), frame, BoxSides.NegY);
+        b.BoxMinMax(V(-w / 2 + f, h - f, 0), V(w / 2 - f, h, d), frame, ends);
+        b.BoxMinMax(V(-w / 2 + f, 0, 0), V(w / 2 - f, f, d), frame, ends | BoxSides.NegY);
+        b.Box(V(0, h / 2, 0.03f), V(0.04f, h - 2 * f, 0.04f), frame, null, BoxSides.PosY | BoxSides.NegY);
+        b.Box(V(0, h * 0.56f, 0.03f), V(w - 2 * f, 0.04f, 0.04f), frame, null, ends);
         Line(b, V(-0.4f, 1.1f, 0.012f), V(-0.25f, 1.25f, 0.012f), 0.03f, nz, Color.White.WithAlpha(0.8f));
         b.BevelBox(V(0, -0.025f, 0.09f), V(w + 0.16f, 0.05f, 0.2f), 0.012f, frame);
         // Rod, finials and gathered curtains.
@@ -443,5 +458,7 @@ public static partial class Models
             }
             b.Box(V(s * (w / 2 + 0.135f), 0.55f, rz + 0.035f), V(0.3f, 0.05f, 0.03f), Palette.Brass);
         }
+        // The backs of the frame, the cross and the sill lie in the wall's face or behind the glass.
+        b.DropFaces((n, c) => n.Z < -0.999f && c.Z < 0.012f);
     }
 }

@@ -3,7 +3,12 @@ using Bistro.Platform;
 
 namespace Bistro.Game.Content;
 
-/// <summary>The kitchen board, seen from the front by an orthographic camera: appliances, counters, patience bar.</summary>
+/// <summary>
+/// The kitchen board, seen from the front by an orthographic camera: appliances, counters, patience bar.
+/// Models only the board shows, and only ever upright (a wobble about z at most), keep just the faces
+/// that camera can draw (see <see cref="FrontOnly"/>); the coffee cup and the sweet are also shown
+/// turned round, so they stay whole.
+/// </summary>
 public static partial class Models
 {
     // Kitchen board.
@@ -23,19 +28,19 @@ public static partial class Models
     public static readonly Vector3 PatienceFillOffset = new(-0.6f, 0f, -0.035f);
 
     static readonly Lazy<Mesh> _workTop = Make(nameof(WorkTop), BuildWorkTop);
-    static readonly Lazy<Mesh> _serviceCounter = Make(nameof(ServiceCounter), BuildServiceCounter);
+    static readonly Lazy<Mesh> _serviceCounter = Make(nameof(ServiceCounter), FrontOnly(BuildServiceCounter));
     static readonly Lazy<Mesh> _kitchenWall = Make(nameof(KitchenWall), b =>
         b.Quad(Vector3.Zero, new Vector2(24, 14), Color.White, new Vector4(0, 0, 12, 7)));
-    static readonly Lazy<Mesh> _grill = Make(nameof(Grill), BuildGrill);
-    static readonly Lazy<Mesh> _grillLamp = Make(nameof(GrillLamp), BuildGrillLamp);
+    static readonly Lazy<Mesh> _grill = Make(nameof(Grill), FrontOnly(BuildGrill));
+    static readonly Lazy<Mesh> _grillLamp = Make(nameof(GrillLamp), FrontOnly(BuildGrillLamp));
     static readonly Lazy<Mesh> _servingPlate = Make(nameof(ServingPlate), BuildServingPlate);
-    static readonly Lazy<Mesh> _trashBin = Make(nameof(TrashBin), BuildTrashBin);
-    static readonly Lazy<Mesh> _coffeeMaker = Make(nameof(CoffeeMaker), BuildCoffeeMaker);
+    static readonly Lazy<Mesh> _trashBin = Make(nameof(TrashBin), FrontOnly(BuildTrashBin));
+    static readonly Lazy<Mesh> _coffeeMaker = Make(nameof(CoffeeMaker), FrontOnly(BuildCoffeeMaker));
     static readonly Lazy<Mesh> _coffeeCup = Make(nameof(CoffeeCup), BuildCoffeeCup);
-    static readonly Lazy<Mesh> _candyJar = Make(nameof(CandyJar), BuildCandyJar);
+    static readonly Lazy<Mesh> _candyJar = Make(nameof(CandyJar), FrontOnly(BuildCandyJar));
     static readonly Lazy<Mesh> _candy = Make(nameof(Candy), BuildCandy);
-    static readonly Lazy<Mesh> _crate = Make(nameof(IngredientCrate), BuildCrate);
-    static readonly Lazy<Mesh> _patienceBack = Make(nameof(PatienceBarBack), BuildPatienceBack);
+    static readonly Lazy<Mesh> _crate = Make(nameof(IngredientCrate), FrontOnly(BuildCrate));
+    static readonly Lazy<Mesh> _patienceBack = Make(nameof(PatienceBarBack), FrontOnly(BuildPatienceBack));
     static readonly Lazy<Mesh> _patienceFill = Make(nameof(PatienceBarFill), b =>
         b.Quad(new Vector3(PatienceBarWidth / 2, 0, 0), new Vector2(PatienceBarWidth, 0.13f), Color.White));
 
@@ -88,6 +93,9 @@ public static partial class Models
             b.BevelBox(V(x, -1.69f, -0.45f), V(1.4f, 2.1f, 0.02f), 0.01f, Palette.CabinetDark);
             b.BevelBox(V(x, -0.72f, -0.475f), V(0.36f, 0.07f, 0.05f), 0.02f, Palette.Brass);
         }
+        // Seen from the front by the board camera and, from above and in front, on the front-end screens:
+        // what faces well back or straight down never shows.
+        b.DropFaces((n, _) => n.Z > 0.7f || n.Y < -0.999f);
     }
 
     static void BuildServiceCounter(MeshBuilder b)
@@ -247,8 +255,8 @@ public static partial class Models
             b.BevelBox(V(0, 0.14f + k * 0.24f, -0.4f), V(1.3f, 0.2f, 0.04f), 0.012f, k % 2 == 0 ? Palette.WoodLight : Palette.WoodLight.Scaled(0.92f));
         foreach (int s in new[] { -1, 1 })
         {
+            // The back posts would stand exactly behind the front ones, so from the front they never show.
             b.BevelBox(V(s * 0.66f, 0.5f, -0.38f), V(0.12f, 1.0f, 0.1f), 0.015f, Palette.Wood);
-            b.BevelBox(V(s * 0.66f, 0.5f, 0.36f), V(0.12f, 1.0f, 0.1f), 0.015f, Palette.Wood);
         }
         b.BevelBox(CrateLabelCenter + V(0, 0, 0.025f), V(0.72f, 0.5f, 0.03f), 0.012f, Palette.Paper);
         foreach (int s in new[] { -1, 1 })

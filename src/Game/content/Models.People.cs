@@ -12,8 +12,8 @@ public static partial class Models
 
     public const int CustomerVariants = 5;
 
-    static readonly Lazy<Mesh>[] _customers = MakeMany(CustomerVariants, i => "Customer" + i, BuildCustomer);
-    static readonly Lazy<Mesh> _speechBubble = Make(nameof(SpeechBubble), b => BuildSpeechBubble(b, SpeechBubbleSize.X, SpeechBubbleSize.Y));
+    static readonly Lazy<Mesh>[] _customers = MakeMany(CustomerVariants, i => "Customer" + i, (b, v) => { BuildCustomer(b, v); b.DropAllButFront(); });
+    static readonly Lazy<Mesh> _speechBubble = Make(nameof(SpeechBubble), FrontOnly(b => BuildSpeechBubble(b, SpeechBubbleSize.X, SpeechBubbleSize.Y)));
     static readonly Dictionary<(int, int), Mesh> _bubbles = new();
 
     /// <summary>Customer bust (head and shoulders), 1.3 wide, 1.8 high, pivot at the bottom centre, facing -z.</summary>
@@ -33,6 +33,7 @@ public static partial class Models
             {
                 var b = new MeshBuilder();
                 BuildSpeechBubble(b, key.Item1 / 100f, key.Item2 / 100f);
+                b.DropAllButFront();
                 mesh = b.Build($"SpeechBubble{key.Item1}x{key.Item2}");
                 _bubbles[key] = mesh;
             }

@@ -69,4 +69,16 @@ public static partial class Models
             far == null ? null : i => (Action<MeshBuilder>)(b => far(b, i)), farFrom);
 
     static int Wrap(int v, int n) => ((v % n) + n) % n;
+
+    /// <summary>
+    /// The hall camera rides at least a metre above the waiter's feet, so it never sees a level face from
+    /// below lower down than this: the bottoms of feet, bases, boards and cups standing on something.
+    /// </summary>
+    const float HallUndersidesBelow = 0.98f;
+
+    /// <summary>Leaves out the level faces turned straight down below <see cref="HallUndersidesBelow"/>.</summary>
+    static void DropUndersides(MeshBuilder b) => b.DropFaces((n, c) => n.Y < -0.999f && c.Y < HallUndersidesBelow);
+
+    /// <summary>A board model's builder that keeps only what the board camera (parallel, along +z) can draw.</summary>
+    static Action<MeshBuilder> FrontOnly(Action<MeshBuilder> build) => b => { build(b); b.DropAllButFront(); };
 }

@@ -117,13 +117,18 @@ public sealed class MeshBuilder
         Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ,
     };
 
-    /// <summary>Flat-shaded box centred on <paramref name="center"/>; each face carries UVs 0..1.</summary>
-    public MeshBuilder Box(Vector3 center, Vector3 size, Color color, Quaternion? rotation = null)
+    /// <summary>
+    /// Flat-shaded box centred on <paramref name="center"/>; each face carries UVs 0..1. <paramref name="omit"/>
+    /// leaves out the sides (in the box's own axes) that rest on or inside another solid, or face no camera.
+    /// </summary>
+    public MeshBuilder Box(Vector3 center, Vector3 size, Color color, Quaternion? rotation = null, BoxSides omit = BoxSides.None)
     {
         using (Push(center, rotation ?? Quaternion.Identity, size))
         {
-            foreach (var n in FaceNormals)
+            for (int f = 0; f < FaceNormals.Length; f++)
             {
+                if (((int)omit & (1 << f)) != 0) continue;
+                var n = FaceNormals[f];
                 // Two tangents such that u runs left to right and v top to bottom seen from outside.
                 Tangents(n, out var t, out var bt);
                 var c = n * 0.5f;
@@ -138,7 +143,8 @@ public sealed class MeshBuilder
     }
 
     /// <summary>Box from its minimum and maximum corners (axis aligned in the group space).</summary>
-    public MeshBuilder BoxMinMax(Vector3 min, Vector3 max, Color color) => Box((min + max) * 0.5f, max - min, color);
+    public MeshBuilder BoxMinMax(Vector3 min, Vector3 max, Color color, BoxSides omit = BoxSides.None)
+        => Box((min + max) * 0.5f, max - min, color, null, omit);
 
     static void Tangents(Vector3 n, out Vector3 t, out Vector3 b)
     {
@@ -152,12 +158,17 @@ public sealed class MeshBuilder
     /// <summary>
     /// Box with chamfered edges and corners (flat-shaded, 44 triangles). Reads much softer than a plain box
     /// under a directional light. <paramref name="bevel"/> is clamped to just under half the smallest side.
+    /// <paramref name="omit"/> leaves out sides as for <see cref="Box"/>; an edge goes with them only when both
+    /// its sides are left out, a corner only when all three are.
     /// </summary>
-    public MeshBuilder BevelBox(Vector3 center, Vector3 size, float bevel, Color color, Quaternion? rotation = null)
+    public MeshBuilder BevelBox(Vector3 center, Vector3 size, float bevel, Color color, Quaternion? rotation = null,
+                                BoxSides omit = BoxSides.None)
     {
         var h = size * 0.5f;
         float b = Math.Clamp(bevel, 0f, MathF.Min(h.X, MathF.Min(h.Y, h.Z)) * 0.95f);
-        if (b < 1e-4f) return Box(center, size, color, rotation);
+        if (b < 1e-4f) return Box(center, size, color, rotation, omit);
+        // Whether the side of this axis (0 x, 1 y, 2 z) facing this way (sign -1 or 1) is left out.
+        bool Off(int axis, int sign) => ((int)omit & (1 << (axis * 2 + (sign > 0 ? 0 : 1)))) != 0;
         using (Push(center, rotation ?? Quaternion.Identity))
         {
             // P(corner, axis): on the face of that axis, inset by the bevel along the other two axes.
@@ -169,6 +180,7 @@ public sealed class MeshBuilder
             for (int axis = 0; axis < 3; axis++)
                 for (int s = -1; s <= 1; s += 2)
                 {
+                    if (Off(axis, s)) continue;
                     var n = Vector3.Zero; n[axis] = s;
                     int a1 = (axis + 1) % 3, a2 = (axis + 2) % 3;
                     var q = new Vector3[4];
@@ -187,6 +199,7 @@ public sealed class MeshBuilder
                 for (int s1 = -1; s1 <= 1; s1 += 2)
                     for (int s2 = -1; s2 <= 1; s2 += 2)
                     {
+                        if (Off(b1, s1) && Off(b2, s2)) continue;
                         var n = Vector3.Zero; n[b1] = s1; n[b2] = s2; n = Vector3.Normalize(n);
                         var lo = new int[3]; lo[a] = -1; lo[b1] = s1; lo[b2] = s2;
                         var hi = new int[3]; hi[a] = 1; hi[b1] = s1; hi[b2] = s2;
@@ -203,6 +216,7 @@ public sealed class MeshBuilder
                 for (int sy = -1; sy <= 1; sy += 2)
                     for (int sz = -1; sz <= 1; sz += 2)
                     {
+                        if (Off(0, sx) && Off(1, sy) && Off(2, sz)) continue;
                         var n = Vector3.Normalize(new Vector3(sx, sy, sz));
                         int i0 = Vertex(P(sx, sy, sz, 0), n, new Vector2(0.5f, 0.5f), color);
                         int i1 = Vertex(P(sx, sy, sz, 1), n, new Vector2(0.5f, 0.5f), color);
@@ -598,6 +612,36 @@ public sealed class MeshBuilder
         }
         return this;
     }
+
+    /// <summary>
+    /// Leaves out the triangles added since <paramref name="firstTriangle"/> that <paramref name="hidden"/> calls
+    /// unseen, given each one's outward unit normal and its centre (in the mesh's space): for faces that no
+    /// camera the model is shown to can ever see. Their vertices stay; only the triangles go.
+    /// </summary>
+    public MeshBuilder DropFaces(Func<Vector3, Vector3, bool> hidden, int firstTriangle = 0)
+    {
+        int keep = firstTriangle * 3;
+        for (int k = firstTriangle * 3; k + 2 < _idx.Count; k += 3)
+        {
+            int a = _idx[k], b = _idx[k + 1], c = _idx[k + 2];
+            var face = Vector3.Cross(_pos[b] - _pos[a], _pos[c] - _pos[a]);
+            // Outward is the side the vertex normals lean to, whichever way the triangle happens to be wound.
+            if (Vector3.Dot(face, _nrm[a] + _nrm[b] + _nrm[c]) < 0) face = -face;
+            float len = face.Length();
+            bool drop = len > Tiny * Tiny && hidden(face / len, (_pos[a] + _pos[b] + _pos[c]) / 3f);
+            if (drop) continue;
+            _idx[keep] = a; _idx[keep + 1] = b; _idx[keep + 2] = c;
+            keep += 3;
+        }
+        _idx.RemoveRange(keep, _idx.Count - keep);
+        return this;
+    }
+
+    /// <summary>
+    /// For models only ever seen by a parallel camera looking along +z, turned at most about z: leaves out every
+    /// triangle facing away from it or lying edge-on to it, which that camera can never draw.
+    /// </summary>
+    public MeshBuilder DropAllButFront(int firstTriangle = 0) => DropFaces((n, _) => n.Z > -1e-4f, firstTriangle);
 
     /// <summary>Axis-aligned bounds of everything added so far.</summary>
     public (Vector3 Min, Vector3 Max) Bounds()

@@ -114,6 +114,65 @@ public class MeshBuilderTests
         Assert.All(box.Colors, col => Assert.Equal(Paint, col));
     }
 
+    public static TheoryData<BoxSides, int, int> LeftOutSides => new()
+    {
+        // sides left out, triangles of a plain box, triangles of a bevelled box
+        { BoxSides.None, 12, 44 },
+        { BoxSides.NegY, 10, 42 },                                   // a side alone keeps its chamfers
+        { BoxSides.PosX | BoxSides.NegX, 8, 40 },                    // opposite sides share no edge
+        { BoxSides.PosX | BoxSides.PosY, 8, 38 },                    // the edge between them goes too
+        { BoxSides.PosX | BoxSides.PosY | BoxSides.PosZ, 6, 31 },     // three edges and their corner
+        { BoxSides.PosX | BoxSides.NegX | BoxSides.PosY | BoxSides.NegY | BoxSides.PosZ, 2, 14 }, // the front and its rim
+    };
+
+    [Theory]
+    [MemberData(nameof(LeftOutSides))]
+    public void Boxes_leave_out_the_sides_asked_and_no_face_turned_to_a_kept_side(BoxSides omit, int boxTris, int bevelTris)
+    {
+        var rot = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f);
+        var box = new MeshBuilder().Box(Vector3.One, new Vector3(1, 2, 3), Paint, rot, omit).Build("box");
+        var bevel = new MeshBuilder().BevelBox(Vector3.One, new Vector3(1, 2, 3), 0.1f, Paint, rot, omit).Build("bevel");
+        Assert.Equal(boxTris, box.TriangleCount);
+        Assert.Equal(bevelTris, bevel.TriangleCount);
+        var axes = new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ };
+        foreach (var m in new[] { box, bevel })
+            for (int t = 0; t < m.Indices.Length; t += 3)
+            {
+                // In the box's own axes, a kept triangle leans towards at least one side that was kept.
+                var n = Vector3.Transform(m.Normals[m.Indices[t]], Quaternion.Inverse(rot));
+                bool towardsKept = false;
+                for (int f = 0; f < 6; f++)
+                    if (((int)omit & (1 << f)) == 0 && Vector3.Dot(n, axes[f]) > 0.3f) towardsKept = true;
+                Assert.True(towardsKept, $"{m.Name}: triangle {t / 3} with normal {n} faces only left-out sides");
+            }
+    }
+
+    [Fact]
+    public void Dropping_faces_keeps_exactly_the_triangles_the_test_spares_and_only_from_the_given_one_on()
+    {
+        var b = new MeshBuilder();
+        b.Sphere(new Vector3(0, 0, 5), 1f, Paint, 12, 8);
+        int first = b.TriangleCount;
+        b.Sphere(Vector3.Zero, 1f, Paint, 12, 8);
+        b.Box(new Vector3(3, 0, 0), Vector3.One, Paint);
+        int before = b.TriangleCount;
+        b.DropAllButFront(first);
+        var m = b.Build("front");
+        Assert.True(m.TriangleCount > 0 && m.TriangleCount < before);
+        int untouched = 0;
+        for (int t = 0; t < m.Indices.Length; t += 3)
+        {
+            var p0 = m.Positions[m.Indices[t]]; var p1 = m.Positions[m.Indices[t + 1]]; var p2 = m.Positions[m.Indices[t + 2]];
+            if ((p0.Z + p1.Z + p2.Z) / 3 > 3) { untouched++; continue; }
+            // Wound to face its normals, so the cross product is the side the camera would see.
+            var face = Vector3.Normalize(Vector3.Cross(p1 - p0, p2 - p0));
+            Assert.True(face.Z < -1e-4f, $"triangle {t / 3} faces {face}, away from a camera looking along +z");
+        }
+        Assert.Equal(first, untouched);
+        // The box keeps its front only; the sphere keeps its front half.
+        Assert.Equal(first + 2 + first / 2, m.TriangleCount);
+    }
+
     [Fact]
     public void Groups_compose_and_pop_back_to_the_parent_space()
     {
