@@ -95,8 +95,10 @@ public static partial class Models
     {
         b.QuadUp(Vector3.Zero, new Vector2(FloorWidth, FloorDepth), Color.White,
                  new Vector4(0, 0, FloorWidth / FloorTextureMetres, FloorDepth / FloorTextureMetres));
-        // A slab under the boards so the edges never show a paper-thin floor.
-        b.BoxMinMax(V(-FloorWidth / 2, -0.12f, -FloorDepth / 2), V(FloorWidth / 2, -0.003f, FloorDepth / 2), Palette.FloorBoardDark);
+        // A slab under the boards so the edges never show a paper-thin floor: its top lies under the boards
+        // and its bottom faces the ground, so only its edges are built.
+        b.BoxMinMax(V(-FloorWidth / 2, -0.12f, -FloorDepth / 2), V(FloorWidth / 2, -0.003f, FloorDepth / 2), Palette.FloorBoardDark,
+                    BoxSides.PosY | BoxSides.NegY);
     }
 
     static void BuildWall(MeshBuilder b)
@@ -315,6 +317,7 @@ public static partial class Models
             P(0, 0), P(0.19f, 0), P(0.205f, 0.004f), P(0.215f, 0.024f), P(0.222f, 0.03f), P(0.212f, 0.031f), P(0.2f, TraySurface), P(0, TraySurface),
         }, Palette.Steel, 24);
         b.Ring(V(0, TraySurface + 0.001f, 0), 0.15f, 0.16f, Palette.SteelDark, Palette.SteelDark, 24);
+        DropUndersides(b, pivotHeight: 1f); // carried at about a metre, or stacked on the stand lower down
     }
 
     static void BuildDish(MeshBuilder b, bool covered)
@@ -328,6 +331,7 @@ public static partial class Models
         {
             b.Lathe(new[] { P(0, 0), P(0.112f, 0), P(0.11f, 0.035f), P(0.09f, 0.075f), P(0.05f, 0.098f), P(0, 0.104f) }, Palette.Steel, 16, V(0, surface, 0));
             b.Sphere(V(0, surface + 0.115f, 0), V(0.018f, 0.014f, 0.018f), Palette.SteelDark, 8, 4);
+            DropUndersides(b, pivotHeight: 1f); // on the carried tray or on a table
             return;
         }
         // A small burger and a side of fries, built from the kitchen's own ingredients.
@@ -347,6 +351,7 @@ public static partial class Models
             b.Box(at, V(0.009f, 0.05f, 0.009f), Palette.Sunflower, RotZ(-25 + i * 9) * RotX(-15 + i * 6));
         }
         b.Sphere(V(0.06f, surface, -0.05f), V(0.018f, 0.006f, 0.018f), Palette.Tomato, 8, 3);
+        DropUndersides(b, pivotHeight: 1f);
     }
 
     static void BuildMenuCard(MeshBuilder b)
@@ -460,5 +465,6 @@ public static partial class Models
         }
         // The backs of the frame, the cross and the sill lie in the wall's face or behind the glass.
         b.DropFaces((n, c) => n.Z < -0.999f && c.Z < 0.012f);
+        DropUndersides(b, pivotHeight: 1.5f);
     }
 }

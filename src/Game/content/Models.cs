@@ -71,13 +71,18 @@ public static partial class Models
     static int Wrap(int v, int n) => ((v % n) + n) % n;
 
     /// <summary>
-    /// The hall camera rides at least a metre above the waiter's feet, so it never sees a level face from
-    /// below lower down than this: the bottoms of feet, bases, boards and cups standing on something.
+    /// The hall camera looks down from at least 2 m above the floor (a metre over the waiter's chest, even
+    /// when a wall pulls it in close), so it never sees a level face from below lower down than this: the
+    /// bottoms of feet, bases, boards, plates and whatever stands on something.
     /// </summary>
-    const float HallUndersidesBelow = 0.98f;
+    const float HallUndersidesBelow = 1.9f;
 
-    /// <summary>Leaves out the level faces turned straight down below <see cref="HallUndersidesBelow"/>.</summary>
-    static void DropUndersides(MeshBuilder b) => b.DropFaces((n, c) => n.Y < -0.999f && c.Y < HallUndersidesBelow);
+    /// <summary>
+    /// Leaves out the level faces turned straight down below <see cref="HallUndersidesBelow"/>, for a hall
+    /// model whose pivot stands <paramref name="pivotHeight"/> above the floor (or lower, when it moves).
+    /// </summary>
+    static void DropUndersides(MeshBuilder b, float pivotHeight = 0f)
+        => b.DropFaces((n, c) => n.Y < -0.999f && c.Y < HallUndersidesBelow - pivotHeight);
 
     /// <summary>A board model's builder that keeps only what the board camera (parallel, along +z) can draw.</summary>
     static Action<MeshBuilder> FrontOnly(Action<MeshBuilder> build) => b => { build(b); b.DropAllButFront(); };
