@@ -206,18 +206,18 @@ public static partial class Models
             b.Box(V(sx * lx, (seat - 0.04f) / 2, sz * lz), V(0.045f, seat - 0.04f, 0.045f), wood);
         if (!far)
         {
-            // Stretchers run from leg centre to leg centre, so their ends are inside the legs.
+            // The side stretchers run from leg centre to leg centre, so their ends are inside the legs.
             b.Box(V(-lx, 0.16f, 0), V(0.025f, 0.025f, 2 * lz), dark, null, BoxSides.PosZ | BoxSides.NegZ);
             b.Box(V(lx, 0.16f, 0), V(0.025f, 0.025f, 2 * lz), dark, null, BoxSides.PosZ | BoxSides.NegZ);
-            b.Box(V(0, 0.12f, 0), V(2 * lx, 0.025f, 0.025f), dark, null, BoxSides.PosX | BoxSides.NegX);
+            b.Box(V(0, 0.12f, 0), V(2 * lx, 0.025f, 0.025f), dark);
         }
         Slab(V(0, seat - 0.025f, 0), V(0.45f, 0.05f, 0.43f), 0.015f, wood);
         Slab(V(0, seat + 0.02f, 0.01f), V(0.4f, 0.045f, 0.38f), 0.018f, Palette.Burgundy);
         // Back rest, leaning back a touch.
         using (b.Push(V(0, seat - 0.05f, -lz), RotX(-7)))
         {
-            // The posts end inside the top rail, the slats' ends inside the posts.
-            foreach (int sx in new[] { -1, 1 }) b.Box(V(sx * lx, 0.26f, 0), V(0.045f, 0.52f, 0.04f), wood, null, BoxSides.PosY);
+            // The slats' ends are inside the posts. (The posts' tops stay: they peep through the rail's bevel.)
+            foreach (int sx in new[] { -1, 1 }) b.Box(V(sx * lx, 0.26f, 0), V(0.045f, 0.52f, 0.04f), wood);
             Slab(V(0, 0.47f, 0), V(0.44f, 0.11f, 0.045f), 0.015f, wood);
             b.Box(V(0, 0.31f, 0), V(0.34f, 0.05f, 0.025f), dark, null, BoxSides.PosX | BoxSides.NegX);
             b.Box(V(0, 0.2f, 0), V(0.34f, 0.04f, 0.025f), dark, null, BoxSides.PosX | BoxSides.NegX);
