@@ -18,7 +18,13 @@ static class Shapes
 
     public static Rectangle Grow(Rectangle r, float by) => new(r.X - by, r.Y - by, r.Width + 2 * by, r.Height + 2 * by);
 
-    static int Segments(float radius) => radius < 6 ? 4 : radius < 16 ? 6 : radius < 40 ? 10 : 16;
+    static int Segments(float radius)
+    {
+        // Sides per quarter circle: enough that no chord strays more than a quarter pixel from the arc.
+        if (radius <= 2f) return 4;
+        int n = (int)MathF.Ceiling(MathF.PI * 0.25f / MathF.Acos(1f - MaxChordGap / radius));
+        return Math.Clamp(n, 4, 16);
+    }
 
     /// <summary>A rectangle with corners of <paramref name="radius"/> pixels (clamped to a pill).</summary>
     public static void RoundedRect(Rectangle r, float radius, RlColor color)
@@ -187,7 +193,15 @@ static class Shapes
         Rl.DrawRing(centre, MathF.Max(0, inner), outer, -90f, -90f + 360f * sweep, CircleSegments(outer), color);
     }
 
-    static int CircleSegments(float radius) => Math.Clamp((int)(radius * 0.8f), 16, 72);
+    static int CircleSegments(float radius)
+    {
+        // Enough sides that no chord strays more than a quarter pixel inside the true circle.
+        if (radius <= 4f) return 16;
+        int n = (int)MathF.Ceiling(MathF.PI / MathF.Acos(1f - MaxChordGap / radius));
+        return Math.Clamp((n + 1) & ~1, 16, 72);
+    }
+
+    const float MaxChordGap = 0.25f;
 
     /// <summary>An upward arrow (head and stem) filling the rectangle, turned clockwise by <paramref name="degrees"/>.</summary>
     public static void ArrowUp(Rectangle r, float degrees, RlColor color)
