@@ -55,4 +55,11 @@ static class RendererKind
     /// An unknown renderer counts as a GPU.
     /// </summary>
     public static bool ChooseMsaa(bool? asked, string description) => asked ?? !IsSoftware(description);
+
+    /// <summary>
+    /// How often the scene's opaque pass is handed to the rasteriser before its end. A software
+    /// rasteriser then draws the first parts on its own threads while the rest is still being set
+    /// up (about a millisecond of a hall frame on llvmpipe); a GPU needs no such help.
+    /// </summary>
+    public static int MidPassFlushes(string description) => IsSoftware(description) ? 2 : 0;
 }

@@ -48,6 +48,8 @@ sealed unsafe class SceneDrawer
     int _opaqueCount;
     readonly Vector4[] _planes = new Vector4[6];
 
+    /// <summary>Times the opaque pass is handed to the rasteriser before its end (software renderers: see <see cref="RendererKind"/>).</summary>
+    public int MidPassFlushes { get; set; }
     public int DrawnLastFrame { get; private set; }
     public int CulledLastFrame { get; private set; }
 
@@ -144,12 +146,27 @@ sealed unsafe class SceneDrawer
 
         // Near things first, so the depth test spares the pixels behind them.
         SortOpaque();
+        // A software rasteriser starts on what it was handed at a flush while this thread goes on
+        // with the rest, so the pass is handed over in parts (a GPU gains nothing from it).
+        int part = int.MaxValue, sinceFlush = 0;
+        if (MidPassFlushes > 0)
+        {
+            int triangles = 0;
+            for (int i = 0; i < _opaqueCount; i++) triangles += _opaque[i].Mesh.TriangleCount;
+            part = Math.Max(1, triangles / (MidPassFlushes + 1));
+        }
         for (int i = 0; i < _opaqueCount; i++)
         {
             ref var p = ref _opaque[i];
             Use(p.Pass switch { Pass.Flat => _shader.Flat!, Pass.Plain => _shader.Plain, Pass.Solid => _shader.Solid, _ => _shader.Cutout });
             DrawOne(p.Mesh, p.Renderer, p.Model);
             p.Renderer = null!;
+            sinceFlush += p.Mesh.TriangleCount;
+            if (sinceFlush >= part && i + 1 < _opaqueCount)
+            {
+                RendererKind.Flush();
+                sinceFlush = 0;
+            }
         }
 
         if (_transparentCount > 0)

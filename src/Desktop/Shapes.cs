@@ -18,7 +18,13 @@ static class Shapes
 
     public static Rectangle Grow(Rectangle r, float by) => new(r.X - by, r.Y - by, r.Width + 2 * by, r.Height + 2 * by);
 
-    static int Segments(float radius) => radius < 6 ? 4 : radius < 16 ? 6 : radius < 40 ? 10 : 16;
+    static int Segments(float radius)
+    {
+        // Sides per quarter circle: enough that no chord strays more than a quarter pixel from the arc.
+        if (radius <= 2f) return 4;
+        int n = (int)MathF.Ceiling(MathF.PI * 0.25f / MathF.Acos(1f - MaxChordGap / radius));
+        return Math.Clamp(n, 4, 16);
+    }
 
     /// <summary>A rectangle with corners of <paramref name="radius"/> pixels (clamped to a pill).</summary>
     public static void RoundedRect(Rectangle r, float radius, RlColor color)
@@ -92,7 +98,7 @@ static class Shapes
     /// A soft shadow under a card, a little below it: one blurred rounded rectangle cut in nine from a
     /// small texture (corners from its quarters, edges and middle stretched), so it costs one layer.
     /// </summary>
-    public static void SoftShadow(Rectangle r, float radius, float unit, float strength = 1f)
+    public static void SoftShadow(Rectangle r, float radius, float unit, float strength = 1f, bool underOpaqueCard = false)
     {
         // The shadow spreads one blur width past the card and fades out over it; its corners are
         // about two blur widths, so the card's edge falls about where the fade begins.
@@ -117,13 +123,33 @@ static class Shapes
         Piece(h, 0, h, h, x2, y0, c, c, tint);
         Piece(0, h, h, h, x0, y2, c, c, tint);
         Piece(h, h, h, h, x2, y2, c, c, tint);
+        // An opaque card hides the shadow under its straight edges: draw only what shows past them.
+        // (The edges start at least one corner radius in, where the card's sides are straight.)
+        float top = y1, bottom = y2, left = x1, right = x2, sideEnd = y2;
+        bool trim = underOpaqueCard && x1 >= r.X + radius && x2 <= r.X + r.Width - radius
+            && y1 >= r.Y + radius && y2 <= r.Y + r.Height;
+        if (trim)
+        {
+            top = MathF.Min(y1, r.Y);
+            bottom = MathF.Max(y2, r.Y + r.Height);
+            left = MathF.Min(x1, r.X);
+            right = MathF.Max(x2, r.X + r.Width);
+            // Below the start of the card's lower corners its sides curve in, so the side pieces keep
+            // their full width there.
+            sideEnd = Math.Clamp(r.Y + r.Height - radius, y1, y2);
+        }
         // Edges: one texel wide across the middle of the texture, stretched.
-        Piece(h - 0.5f, 0, 1, h, x1, y0, x2 - x1, c, tint);
-        Piece(h - 0.5f, h, 1, h, x1, y2, x2 - x1, c, tint);
-        Piece(0, h - 0.5f, h, 1, x0, y1, c, y2 - y1, tint);
-        Piece(h, h - 0.5f, h, 1, x2, y1, c, y2 - y1, tint);
-        // Middle.
-        Piece(h - 0.5f, h - 0.5f, 1, 1, x1, y1, x2 - x1, y2 - y1, tint);
+        Piece(h - 0.5f, 0, 1, h * (top - y0) / c, x1, y0, x2 - x1, top - y0, tint);
+        Piece(h - 0.5f, h + h * (bottom - y2) / c, 1, h * (y2 + c - bottom) / c, x1, bottom, x2 - x1, y2 + c - bottom, tint);
+        Piece(0, h - 0.5f, h * (left - x0) / c, 1, x0, y1, left - x0, sideEnd - y1, tint);
+        Piece(h + h * (right - x2) / c, h - 0.5f, h * (x2 + c - right) / c, 1, right, y1, x2 + c - right, sideEnd - y1, tint);
+        if (sideEnd < y2)
+        {
+            Piece(0, h - 0.5f, h, 1, x0, sideEnd, c, y2 - sideEnd, tint);
+            Piece(h, h - 0.5f, h, 1, x2, sideEnd, c, y2 - sideEnd, tint);
+        }
+        // Middle, all under the card when it is opaque.
+        if (!trim) Piece(h - 0.5f, h - 0.5f, 1, 1, x1, y1, x2 - x1, y2 - y1, tint);
     }
 
     static void Piece(float sx, float sy, float sw, float sh, float dx, float dy, float dw, float dh, RlColor tint)
@@ -167,7 +193,15 @@ static class Shapes
         Rl.DrawRing(centre, MathF.Max(0, inner), outer, -90f, -90f + 360f * sweep, CircleSegments(outer), color);
     }
 
-    static int CircleSegments(float radius) => Math.Clamp((int)(radius * 0.8f), 16, 72);
+    static int CircleSegments(float radius)
+    {
+        // Enough sides that no chord strays more than a quarter pixel inside the true circle.
+        if (radius <= 4f) return 16;
+        int n = (int)MathF.Ceiling(MathF.PI / MathF.Acos(1f - MaxChordGap / radius));
+        return Math.Clamp((n + 1) & ~1, 16, 72);
+    }
+
+    const float MaxChordGap = 0.25f;
 
     /// <summary>An upward arrow (head and stem) filling the rectangle, turned clockwise by <paramref name="degrees"/>.</summary>
     public static void ArrowUp(Rectangle r, float degrees, RlColor color)

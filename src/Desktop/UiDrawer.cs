@@ -84,7 +84,7 @@ sealed class UiDrawer
         switch (img.Shape)
         {
             case UiShape.Rect:
-                if (img.Shadow) Shapes.SoftShadow(rect, 0, unit);
+                if (img.Shadow) Shapes.SoftShadow(rect, 0, unit, 1f, img.Rotation == 0f && fill >= 0.999f && colour.A >= 1f);
                 if (img.Rotation != 0f)
                 {
                     var dst = new Rectangle(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f, rect.Width, rect.Height);
@@ -95,7 +95,7 @@ sealed class UiDrawer
                 break;
 
             case UiShape.Rounded:
-                if (img.Shadow) Shapes.SoftShadow(rect, radius, unit);
+                if (img.Shadow) Shapes.SoftShadow(rect, radius, unit, 1f, !clip && colour.A >= 1f);
                 if (clip) BeginClip(rect, fill);
                 Shapes.RoundedRect(rect, radius, colour.ToRl());
                 if (clip) Rl.EndScissorMode();

@@ -50,6 +50,9 @@ sealed class WindowRenderer : IFrameRenderer, IDisposable
         Adverts = new AdvertDrawer(_text);
     }
 
+    /// <summary>See <see cref="RendererKind.MidPassFlushes"/>.</summary>
+    public int MidPassFlushes { get => _scene.MidPassFlushes; set => _scene.MidPassFlushes = value; }
+
     public void Render(World world)
     {
         _frame++;

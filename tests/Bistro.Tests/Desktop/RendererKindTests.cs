@@ -17,4 +17,12 @@ public class RendererKindTests
     [InlineData(false, "NVIDIA Corporation / NVIDIA GeForce RTX 3060/PCIe/SSE2", false)]
     public void Multisampling_is_off_on_a_software_renderer_unless_asked_for(bool? asked, string renderer, bool expected)
         => Assert.Equal(expected, RendererKind.ChooseMsaa(asked, renderer));
+
+    [Theory]
+    [InlineData("Mesa/X.org / llvmpipe (LLVM 15.0.6, 256 bits)", 2)]
+    [InlineData("Google Inc. / Google SwiftShader", 2)]
+    [InlineData("NVIDIA Corporation / NVIDIA GeForce RTX 3060/PCIe/SSE2", 0)]
+    [InlineData("", 0)]
+    public void Only_a_software_renderer_gets_the_scene_in_parts(string renderer, int flushes)
+        => Assert.Equal(flushes, RendererKind.MidPassFlushes(renderer));
 }
