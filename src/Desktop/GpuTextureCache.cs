@@ -6,7 +6,8 @@ namespace Bistro.Desktop;
 
 /// <summary>
 /// Engine textures on the GPU, kept by <see cref="Texture.Id"/> and re-uploaded when
-/// <see cref="Texture.Version"/> moves on. Repeating textures get mipmaps (floors seen at a slant).
+/// <see cref="Texture.Version"/> moves on. Repeating textures get mipmaps (floors seen at a slant)
+/// unless they say they need none.
 /// </summary>
 sealed unsafe class GpuTextureCache : GpuCache<Texture, Texture2D>
 {
@@ -38,7 +39,7 @@ sealed unsafe class GpuTextureCache : GpuCache<Texture, Texture2D>
 
     static void Configure(Texture texture, ref Texture2D gpu)
     {
-        bool mips = texture.Repeat && texture.Width >= 16 && texture.Height >= 16;
+        bool mips = texture.Repeat && texture.Mipmaps && texture.Width >= 16 && texture.Height >= 16;
         if (mips) Rl.GenTextureMipmaps(ref gpu);
         Rl.SetTextureFilter(gpu, mips ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Rl.SetTextureWrap(gpu, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);

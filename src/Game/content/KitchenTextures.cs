@@ -8,14 +8,18 @@ public static class KitchenTextures
     static readonly Lazy<Texture> _awning = new(BuildAwning);
     static readonly Lazy<Texture> _winBadge = new(BuildWinBadge);
 
-    /// <summary>64 x 64 awning stripes, red and cream, running across v (scroll v to move them). Repeats.</summary>
+    /// <summary>
+    /// 64 x 64 awning stripes, red and cream, running across v (scroll v to move them). Repeats, without
+    /// mipmaps: the board always shows it larger than its texels, and on the software rasteriser the
+    /// trilinear look-up of the scrolling stripes held up the drawing thread by about 0.7 ms a frame.
+    /// </summary>
     public static Texture Awning => _awning.Value;
     /// <summary>128 x 128 gold star on a green rosette, the end panel's win picture. Clamped.</summary>
     public static Texture WinBadge => _winBadge.Value;
 
     static Texture BuildAwning()
     {
-        var t = new Texture("Awning", 64, 64);
+        var t = new Texture("Awning", 64, 64) { Mipmaps = false };
         for (int y = 0; y < 64; y++)
             for (int x = 0; x < 64; x++)
             {

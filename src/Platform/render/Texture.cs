@@ -12,6 +12,11 @@ public sealed class Texture
     public byte[] Pixels { get; }
     /// <summary>Repeat (true) or clamp at the edges; scrolling textures repeat.</summary>
     public bool Repeat { get; init; } = true;
+    /// <summary>
+    /// Whether a repeating texture gets smaller copies for when it is drawn smaller than its texels
+    /// (floors seen at a slant). Switch it off for one that is always drawn at least texel for texel.
+    /// </summary>
+    public bool Mipmaps { get; init; } = true;
     /// <summary>Bumped when the pixels change so the backend re-uploads.</summary>
     public int Version { get; private set; }
 
