@@ -11,7 +11,7 @@ namespace Bistro.Desktop;
 /// The 3D pass. The main camera's own matrices are used as they are, so what is drawn is exactly what
 /// the engine picks against. Opaque renderers first, near to far (untextured ones, then textured
 /// cut-outs); then transparent ones, by sort order and back to front, without depth writes.
-/// Renderers outside the view are skipped.
+/// Renderers whose bounding box lies outside the view are skipped.
 /// </summary>
 sealed unsafe class SceneDrawer
 {
@@ -46,7 +46,7 @@ sealed unsafe class SceneDrawer
     int _transparentCount;
     Pending[] _opaque = new Pending[256];
     int _opaqueCount;
-    readonly Vector4[] _planes = new Vector4[6];
+    ViewVolume _view;
 
     /// <summary>Times the opaque pass is handed to the rasteriser before its end (software renderers: see <see cref="RendererKind"/>).</summary>
     public int MidPassFlushes { get; set; }
@@ -69,7 +69,7 @@ sealed unsafe class SceneDrawer
         var view = camera.ViewMatrix;
         var projection = camera.ProjectionMatrix;
         _viewProjection = view * projection;
-        ExtractPlanes(_viewProjection);
+        _view = ViewVolume.FromViewProjection(_viewProjection);
         var camPos = camera.Transform.Position;
         var camFwd = camera.Transform.Forward;
 
@@ -119,7 +119,7 @@ sealed unsafe class SceneDrawer
             if (!r.IsVisible) continue;
             var mesh = r.Mesh!;
             var model = r.Transform.LocalToWorld;
-            if (!InView(mesh, model, out var centre)) { CulledLastFrame++; continue; }
+            if (!_view.MayShow(mesh.BoundsMin, mesh.BoundsMax, model, out var centre)) { CulledLastFrame++; continue; }
             if (mesh.Far != null && Vector3.DistanceSquared(centre, camPos) > Square(mesh.FarFrom * MaxScale(model))) mesh = mesh.Far;
             float depth = Vector3.Dot(centre - camPos, camFwd);
             if (r.Material.Transparent || r.Material.DrawOnTop)
@@ -302,41 +302,4 @@ sealed unsafe class SceneDrawer
         if (sa != sb) return sa > sb;
         return a.Depth < b.Depth;
     }
-
-    // ------------------------------------------------------------------ culling
-
-    /// <summary>The six clip planes (inward normals) of a row-vector view-projection with GL depth.</summary>
-    void ExtractPlanes(Matrix4x4 vp)
-    {
-        var c1 = new Vector4(vp.M11, vp.M21, vp.M31, vp.M41);
-        var c2 = new Vector4(vp.M12, vp.M22, vp.M32, vp.M42);
-        var c3 = new Vector4(vp.M13, vp.M23, vp.M33, vp.M43);
-        var c4 = new Vector4(vp.M14, vp.M24, vp.M34, vp.M44);
-        _planes[0] = c4 + c1; _planes[1] = c4 - c1;
-        _planes[2] = c4 + c2; _planes[3] = c4 - c2;
-        _planes[4] = c4 + c3; _planes[5] = c4 - c3;
-        for (int i = 0; i < 6; i++)
-        {
-            var p = _planes[i];
-            float len = new Vector3(p.X, p.Y, p.Z).Length();
-            _planes[i] = len > 1e-9f ? p / len : new Vector4(0, 0, 0, 1);
-        }
-    }
-
-    bool InView(Bistro.Platform.Mesh mesh, Matrix4x4 model, out Vector3 centre)
-    {
-        var localCentre = (mesh.BoundsMin + mesh.BoundsMax) * 0.5f;
-        centre = Vector3.Transform(localCentre, model);
-        float sx = new Vector3(model.M11, model.M12, model.M13).Length();
-        float sy = new Vector3(model.M21, model.M22, model.M23).Length();
-        float sz = new Vector3(model.M31, model.M32, model.M33).Length();
-        float radius = ((mesh.BoundsMax - mesh.BoundsMin) * 0.5f).Length() * MathF.Max(sx, MathF.Max(sy, sz));
-        for (int i = 0; i < 6; i++)
-        {
-            var p = _planes[i];
-            if (p.X * centre.X + p.Y * centre.Y + p.Z * centre.Z + p.W < -radius) return false;
-        }
-        return true;
-    }
-
 }
