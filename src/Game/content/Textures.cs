@@ -20,7 +20,12 @@ public static class Textures
 
     /// <summary>256 x 256 floor planks (8 rows, two per metre on the hall floor), light and dark boards, grain and seams. Repeats.</summary>
     public static Texture FloorBoards => _floorBoards.Value;
-    /// <summary>128 x 128: 4 x 4 glazed tiles in white and pale blue with grout lines. Repeats.</summary>
+    /// <summary>
+    /// 128 x 128: 4 x 4 glazed tiles in white and pale blue with grout lines. Repeats, without mipmaps:
+    /// the kitchen walls show a tile at 24 px or more even in the smallest window (mostly far larger),
+    /// and a trilinear look-up of a texture drawn larger than its texels only costs the software
+    /// rasteriser time.
+    /// </summary>
     public static Texture KitchenTiles => _kitchenTiles.Value;
     /// <summary>256 x 256 warm paper with faint fibres, for boards and cards. Repeats.</summary>
     public static Texture Paper => _paper.Value;
@@ -88,7 +93,7 @@ public static class Textures
     static Texture BuildKitchenTiles()
     {
         const int size = 128, tile = 32;
-        var t = new Texture("KitchenTiles", size, size);
+        var t = new Texture("KitchenTiles", size, size) { Mipmaps = false };
         var grout = Color.FromHex(0xB9C6CF);
         for (int y = 0; y < size; y++)
             for (int x = 0; x < size; x++)
