@@ -38,14 +38,14 @@ public static partial class Models
     static readonly Lazy<Mesh> _kitchenDoor = Make(nameof(KitchenDoor), BuildKitchenDoor);
     static readonly Lazy<Mesh> _routeRing = Make(nameof(RouteRing), BuildRouteRing);
     static readonly Lazy<Mesh> _guideArrow = Make(nameof(GuideArrow), BuildGuideArrow);
-    static readonly Lazy<Mesh> _tray = Make(nameof(Tray), BuildTray);
+    static readonly Lazy<Mesh> _tray = Make(nameof(Tray), b => BuildTray(b, far: false), b => BuildTray(b, far: true), FurnitureFarFrom);
     static readonly Lazy<Mesh> _dish = Make(nameof(Dish), b => BuildDish(b, covered: false));
     static readonly Lazy<Mesh> _dishCovered = Make(nameof(DishCovered), b => BuildDish(b, covered: true));
     static readonly Lazy<Mesh> _menuCard = Make(nameof(MenuCard), BuildMenuCard);
     static readonly Lazy<Mesh> _plant = Make(nameof(Plant), b => BuildPlant(b, far: false), b => BuildPlant(b, far: true), FurnitureFarFrom);
     static readonly Lazy<Mesh> _wallLamp = Make(nameof(WallLamp), BuildWallLamp);
     static readonly Lazy<Mesh> _pendantLamp = Make(nameof(PendantLamp), BuildPendantLamp);
-    static readonly Lazy<Mesh> _window = Make(nameof(Window), BuildWindow);
+    static readonly Lazy<Mesh> _window = Make(nameof(Window), b => BuildWindow(b, far: false), b => BuildWindow(b, far: true), FurnitureFarFrom);
     static readonly Lazy<Mesh> _groundShadow = Make(nameof(GroundShadow), b => b.QuadUp(new Vector3(0, 0.004f, 0), Vector2.One, Color.White));
 
     /// <summary>10 x 14 floor slab, pivot at the centre, top at y = 0. White: draw it with <see cref="Textures.FloorBoards"/> (UVs repeat every 2 m).</summary>
@@ -310,13 +310,16 @@ public static partial class Models
         b.Box(V(0, t + 0.003f, -0.17f), V(0.09f, 0.006f, 0.32f), Color.White);
     }
 
-    static void BuildTray(MeshBuilder b)
+    static void BuildTray(MeshBuilder b, bool far)
     {
-        b.Lathe(new[]
-        {
-            P(0, 0), P(0.19f, 0), P(0.205f, 0.004f), P(0.215f, 0.024f), P(0.222f, 0.03f), P(0.212f, 0.031f), P(0.2f, TraySurface), P(0, TraySurface),
-        }, Palette.Steel, 24);
-        b.Ring(V(0, TraySurface + 0.001f, 0), 0.15f, 0.16f, Palette.SteelDark, Palette.SteelDark, 24);
+        // Far away the tray is a few pixels across: half the sides, and the rim's rolled lip (a few
+        // millimetres) becomes one slope.
+        int sides = far ? 12 : 24;
+        b.Lathe(far
+            ? new[] { P(0, 0), P(0.19f, 0), P(0.222f, 0.03f), P(0.2f, TraySurface), P(0, TraySurface) }
+            : new[] { P(0, 0), P(0.19f, 0), P(0.205f, 0.004f), P(0.215f, 0.024f), P(0.222f, 0.03f), P(0.212f, 0.031f), P(0.2f, TraySurface), P(0, TraySurface) },
+            Palette.Steel, sides);
+        b.Ring(V(0, TraySurface + 0.001f, 0), 0.15f, 0.16f, Palette.SteelDark, Palette.SteelDark, sides);
         DropUndersides(b, pivotHeight: 1f); // carried at about a metre, or stacked on the stand lower down
     }
 
@@ -425,8 +428,13 @@ public static partial class Models
         b.Sphere(V(0, -0.9f, 0), V(0.06f, 0.07f, 0.06f), Palette.LampGlow, 8, 5);
     }
 
-    static void BuildWindow(MeshBuilder b)
+    static void BuildWindow(MeshBuilder b, bool far)
     {
+        // Far away the bevels of the curtains and the sill are under a pixel: plain boxes.
+        void Slab(Vector3 c, Vector3 size, float bevel, Color colour)
+        {
+            if (far) b.Box(c, size, colour); else b.BevelBox(c, size, bevel, colour);
+        }
         float w = 1.2f, h = 1.4f, f = 0.08f, d = 0.08f;
         var frame = Palette.Cream;
         // Glass: pale sky fading to a lighter top.
@@ -447,19 +455,19 @@ public static partial class Models
         b.Box(V(0, h / 2, 0.03f), V(0.04f, h - 2 * f, 0.04f), frame, null, BoxSides.PosY | BoxSides.NegY);
         b.Box(V(0, h * 0.56f, 0.03f), V(w - 2 * f, 0.04f, 0.04f), frame, null, ends);
         Line(b, V(-0.4f, 1.1f, 0.012f), V(-0.25f, 1.25f, 0.012f), 0.03f, nz, Color.White.WithAlpha(0.8f));
-        b.BevelBox(V(0, -0.025f, 0.09f), V(w + 0.16f, 0.05f, 0.2f), 0.012f, frame);
+        Slab(V(0, -0.025f, 0.09f), V(w + 0.16f, 0.05f, 0.2f), 0.012f, frame);
         // Rod, finials and gathered curtains.
         float ry = h + 0.12f, rz = 0.14f, rx = w / 2 + 0.28f;
-        b.CylinderBetween(V(-rx, ry, rz), V(rx, ry, rz), 0.015f, Palette.Brass, 8);
-        b.Sphere(V(-rx, ry, rz), 0.03f, Palette.Brass, 6, 4);
-        b.Sphere(V(rx, ry, rz), 0.03f, Palette.Brass, 6, 4);
+        b.CylinderBetween(V(-rx, ry, rz), V(rx, ry, rz), 0.015f, Palette.Brass, far ? 6 : 8);
+        b.Sphere(V(-rx, ry, rz), 0.03f, Palette.Brass, far ? 4 : 6, far ? 3 : 4);
+        b.Sphere(V(rx, ry, rz), 0.03f, Palette.Brass, far ? 4 : 6, far ? 3 : 4);
         foreach (int s in new[] { -1, 1 })
         {
             for (int k = 0; k < 3; k++)
             {
                 float x = s * (w / 2 + 0.05f + k * 0.085f);
                 var c = k % 2 == 0 ? Palette.ClothCheck : Palette.ClothCheck.Scaled(0.82f);
-                b.BevelBox(V(x, ry - 0.8f, rz + (k % 2) * 0.025f), V(0.1f, 1.6f, 0.04f), 0.015f, c);
+                Slab(V(x, ry - 0.8f, rz + (k % 2) * 0.025f), V(0.1f, 1.6f, 0.04f), 0.015f, c);
             }
             b.Box(V(s * (w / 2 + 0.135f), 0.55f, rz + 0.035f), V(0.3f, 0.05f, 0.03f), Palette.Brass);
         }
