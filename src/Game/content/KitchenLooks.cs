@@ -74,6 +74,26 @@ public static class KitchenLooks
         return new Mesh(name, pos, nrm, (Vector2[])mesh.UVs.Clone(), (Color[])mesh.Colors.Clone(), idx);
     }
 
+    /// <summary>
+    /// A copy keeping only the triangles whose outward side looks towards -z, where the board camera
+    /// is (outward: the side the vertex normals lean to, as <see cref="MeshBuilder.DropFaces"/> decides it).
+    /// </summary>
+    public static Mesh FacingTheCamera(Mesh mesh)
+    {
+        var p = mesh.Positions; var n = mesh.Normals; var src = mesh.Indices;
+        var idx = new List<int>(src.Length);
+        for (int k = 0; k + 2 < src.Length; k += 3)
+        {
+            int a = src[k], b = src[k + 1], c = src[k + 2];
+            var face = Vector3.Cross(p[b] - p[a], p[c] - p[a]);
+            if (Vector3.Dot(face, n[a] + n[b] + n[c]) < 0) face = -face;
+            float len = face.Length();
+            if (len < 1e-12f || face.Z / len > -1e-4f) continue;
+            idx.Add(a); idx.Add(b); idx.Add(c);
+        }
+        return new Mesh(mesh.Name, p, n, mesh.UVs, mesh.Colors, idx.ToArray());
+    }
+
     /// <summary>Several meshes, each moved by its own transform, as one.</summary>
     public static Mesh Combine(string name, params (Mesh Mesh, Matrix4x4 Transform)[] parts)
     {
@@ -103,7 +123,9 @@ public static class KitchenLooks
     /// </summary>
     public static Mesh Prepared(Mesh sideView, float width, float height, Vector3 placedScale, float parentScaleX, string name)
     {
-        var leant = Transformed(sideView, Matrix4x4.CreateRotationX(-ItemTiltRadians), name);
+        // The board camera looks straight along +z and items never turn, so what faces away from it
+        // (or lies edge-on to it) can never be drawn: leave those triangles out.
+        var leant = FacingTheCamera(Transformed(sideView, Matrix4x4.CreateRotationX(-ItemTiltRadians), name));
         var min = leant.BoundsMin; var max = leant.BoundsMax;
         var centre = (min + max) * 0.5f;
         float w = MathF.Max(1e-4f, max.X - min.X), h = MathF.Max(1e-4f, max.Y - min.Y);

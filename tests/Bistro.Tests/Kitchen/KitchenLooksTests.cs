@@ -58,6 +58,41 @@ public class KitchenLooksTests
         }
     }
 
+    /// <summary>
+    /// Triangles the board camera (parallel, looking along +z) draws, told by their turning on screen as
+    /// the rasteriser culls them: clockwise with y up, and not edge-on.
+    /// </summary>
+    static int DrawnByTheBoardCamera(Mesh m, Matrix4x4 world)
+    {
+        int n = 0;
+        for (int k = 0; k + 2 < m.Indices.Length; k += 3)
+        {
+            var a = Vector3.Transform(m.Positions[m.Indices[k]], world);
+            var b = Vector3.Transform(m.Positions[m.Indices[k + 1]], world);
+            var c = Vector3.Transform(m.Positions[m.Indices[k + 2]], world);
+            var cross = Vector3.Cross(b - a, c - a);
+            if (cross.Z < -1e-4f * cross.Length()) n++;
+        }
+        return n;
+    }
+
+    [Theory]
+    [MemberData(nameof(IngredientIds))]
+    public void A_board_item_keeps_every_triangle_the_camera_draws_and_only_those(int id)
+    {
+        var place = Matrix4x4.CreateScale(KitchenLooks.SpawnScale) * Matrix4x4.CreateFromQuaternion(MathUtil.FromEuler(KitchenLooks.ItemEuler));
+        var lean = Matrix4x4.CreateRotationX(-KitchenLooks.ItemTiltRadians);
+        for (int state = 0; state < 3; state++)
+        {
+            var side = KitchenLooks.IngredientSideView(id, state);
+            var item = KitchenLooks.ItemMesh(id, state);
+            int drawn = DrawnByTheBoardCamera(side, lean);
+            Assert.Equal(drawn, DrawnByTheBoardCamera(item, place));
+            Assert.Equal(drawn, item.TriangleCount);
+            Assert.True(item.TriangleCount < side.TriangleCount, $"item {id}: nothing left out");
+        }
+    }
+
     [Fact]
     public void Every_product_icon_fits_the_bubble_and_every_product_looks_different()
     {
