@@ -94,6 +94,12 @@ public static class KitchenLooks
         return new Mesh(mesh.Name, p, n, mesh.UVs, mesh.Colors, idx.ToArray());
     }
 
+    /// <summary>
+    /// A model as the board shows it, for a prop that never turns there: only what the board camera can
+    /// draw (see <see cref="FacingTheCamera"/>). Cached under <paramref name="name"/>.
+    /// </summary>
+    public static Mesh BoardView(Mesh model, string name) => Cached(name, () => FacingTheCamera(Transformed(model, Matrix4x4.Identity, name)));
+
     /// <summary>Several meshes, each moved by its own transform, as one.</summary>
     public static Mesh Combine(string name, params (Mesh Mesh, Matrix4x4 Transform)[] parts)
     {

@@ -87,7 +87,7 @@ public static class KitchenBoardBuilder
         awning.AddComponent<TextureScroller>().scrollSpeed = 0.15f;
 
         SceneKit.Prop(w, "CustomerCounter", r, Models.ServiceCounter, new Vector3(centre.X, KitchenLayout.CounterTop, 0.1f));
-        SceneKit.Prop(w, "WorkTop", r, Models.WorkTop, new Vector3(centre.X, KitchenLayout.WorkSurface, 0f));
+        SceneKit.Prop(w, "WorkTop", r, KitchenLooks.BoardView(Models.WorkTop, "WorkTopBoard"), new Vector3(centre.X, KitchenLayout.WorkSurface, 0f));
         SceneKit.Prop(w, "KitchenFloor", r, FloorMesh, new Vector3(centre.X, KitchenLayout.WorkSurface - 3.3f, 0.1f));
         // Shelves of the crate rack.
         for (int row = 1; row < 3; row++)
@@ -393,9 +393,9 @@ public static class KitchenBoardBuilder
         {
             lock (_meshLock)
             {
-                return _plate ??= KitchenLooks.Transformed(Models.ServingPlate,
+                return _plate ??= KitchenLooks.FacingTheCamera(KitchenLooks.Transformed(Models.ServingPlate,
                     Matrix4x4.CreateTranslation(0, -(Models.ServingPlateSurface + KitchenLayout.PlateSurfaceBelow), 0) * Matrix4x4.CreateRotationX(-0.5f),
-                    "PlateBoard");
+                    "PlateBoard"));
             }
         }
     }

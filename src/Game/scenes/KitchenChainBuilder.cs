@@ -127,7 +127,7 @@ public static class KitchenChainBuilder
         var cup = new Prefab("Coffee", o =>
         {
             var cr = o.AddComponent<MeshRenderer>();
-            cr.Mesh = Models.CoffeeCup;
+            cr.Mesh = KitchenLooks.BoardView(Models.CoffeeCup, "CoffeeCupBoard");
             cr.SortOrder = 6;
             cr.Material = new Material(new Color(0.85f, 0.85f, 0.85f));
             var box = o.AddComponent<BoxCollider>();
@@ -148,7 +148,7 @@ public static class KitchenChainBuilder
         col.Center = new Vector3(0, 0.5f, 0);
         col.Size = new Vector3(1.4f, 1.0f, 1.0f);
         srcObj.AddComponent<AudioSource>();
-        var pic = SceneKit.Prop(w, "picture", srcObj.Transform, Models.CoffeeCup, new Vector3(0, 0.25f, -0.62f));
+        var pic = SceneKit.Prop(w, "picture", srcObj.Transform, KitchenLooks.BoardView(Models.CoffeeCup, "CoffeeCupBoard"), new Vector3(0, 0.25f, -0.62f));
         pic.Transform.LocalScale = new Vector3(0.75f);
         var label = w.Create("label", srcObj.Transform).AddComponent<TextMesh>();
         label.Text = "Coffee";
