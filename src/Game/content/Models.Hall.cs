@@ -34,6 +34,8 @@ public static partial class Models
     static readonly Lazy<Mesh>[] _tables = MakeMany(TableVariants, i => "Table" + i, (b, v) => BuildTable(b, v, far: false),
         (b, v) => BuildTable(b, v, far: true), FurnitureFarFrom);
     static readonly Lazy<Mesh> _chair = Make(nameof(Chair), b => BuildChair(b, far: false), b => BuildChair(b, far: true), FurnitureFarFrom);
+    static readonly Lazy<Mesh>[] _tableSets = MakeMany(TableVariants, i => "TableSet" + i, (b, v) => BuildTableSet(b, v, far: false),
+        (b, v) => BuildTableSet(b, v, far: true), FurnitureFarFrom);
     static readonly Lazy<Mesh> _counter = Make(nameof(Counter), BuildCounter);
     static readonly Lazy<Mesh> _kitchenDoor = Make(nameof(KitchenDoor), BuildKitchenDoor);
     static readonly Lazy<Mesh> _routeRing = Make(nameof(RouteRing), BuildRouteRing);
@@ -60,6 +62,13 @@ public static partial class Models
     /// <summary>Square table with a gingham cloth, 1.2 across, 0.75 high, pivot at floor centre. Place settings on the ±x sides.</summary>
     public static Mesh Table => _tables[0].Value;
     public static Mesh TableVariant(int variant) => _tables[Wrap(variant, TableVariants)].Value;
+    /// <summary>Chairs of a <see cref="TableSet"/> stand this far out on the ±x sides, facing the table.</summary>
+    public const float TableSetChairX = 0.95f;
+    /// <summary>
+    /// A table of <see cref="TableVariant"/> with a <see cref="Chair"/> on each ±x side facing it, as one
+    /// model: the hall never moves them apart, and one model is drawn at the cost of one.
+    /// </summary>
+    public static Mesh TableSet(int variant) => _tableSets[Wrap(variant, TableVariants)].Value;
     /// <summary>Wooden chair with a cushion, pivot at the floor under the seat centre, facing +z (the back rest is at -z). Seat top 0.5, back 0.95 high.</summary>
     public static Mesh Chair => _chair.Value;
     /// <summary>Bar counter 3 long (x), marble top at 1.06, 0.72 deep plus a brass foot rail, front at +z, pivot at floor centre. A bell, glasses and bottles (to 1.35) on top.</summary>
@@ -191,6 +200,14 @@ public static partial class Models
             b.Lathe(new[] { P(0, 0), P(0.02f, 0), P(0.02f, 0.06f), P(0.012f, 0.075f), P(0, 0.078f) }, Palette.Charcoal, round, at + V(0.13f, 0, 0));
         }
         DropUndersides(b);
+    }
+
+    static void BuildTableSet(MeshBuilder b, int variant, bool far)
+    {
+        BuildTable(b, variant, far);
+        foreach (int side in new[] { -1, 1 })
+            using (b.Push(V(side * TableSetChairX, 0, 0), MathUtil.FromEuler(0, -90 * side, 0)))
+                BuildChair(b, far);
     }
 
     static void BuildChair(MeshBuilder b, bool far)

@@ -85,16 +85,12 @@ internal static class HallBuilder
     static Transform Table(World w, Transform hall, NavGrid floor, int i)
     {
         var pos = HallLayout.Table(i);
-        var table = SceneKit.Prop(w, "table" + (i + 1), hall, Models.TableVariant(i % 3), pos);
+        // The table with its chairs, which face it from the aisle side and the wall side.
+        var table = SceneKit.Prop(w, "table" + (i + 1), hall, Models.TableSet(i % 3), pos);
         var solid = table.GameObject.AddComponent<BoxCollider>();
         solid.Size = new Vector3(1.3f, 0.8f, 1.3f);
         solid.Center = new Vector3(0, 0.4f, 0);
         floor.BlockBox(pos, HallLayout.TableFootprint, HallLayout.WaiterRadius);
-        // Chairs face the table from the aisle side and the wall side.
-        var left = SceneKit.Prop(w, "chair", table.Transform, Models.Chair, new Vector3(-0.95f, 0, 0));
-        left.Transform.LocalEulerAngles = new Vector3(0, 90, 0);
-        var right = SceneKit.Prop(w, "chair", table.Transform, Models.Chair, new Vector3(0.95f, 0, 0));
-        right.Transform.LocalEulerAngles = new Vector3(0, -90, 0);
         var number = w.Create("number", table.Transform).AddComponent<TextMesh>();
         number.Text = (i + 1).ToString();
         number.CharacterSize = 0.42f;

@@ -143,6 +143,45 @@ public class ModelTests
         Assert.True(m.BoundsMax.X - m.BoundsMin.X >= 1f, $"{name} is only {m.BoundsMax.X - m.BoundsMin.X} wide");
     }
 
+    /// <summary>Every triangle of a mesh placed by <paramref name="m"/>: its corners in order, with their colours.</summary>
+    static List<(Vector3 A, Vector3 B, Vector3 C, Color Colour)> Triangles(Mesh mesh, Matrix4x4 m)
+    {
+        var list = new List<(Vector3, Vector3, Vector3, Color)>();
+        for (int k = 0; k + 2 < mesh.Indices.Length; k += 3)
+        {
+            int a = mesh.Indices[k], b = mesh.Indices[k + 1], c = mesh.Indices[k + 2];
+            list.Add((Vector3.Transform(mesh.Positions[a], m), Vector3.Transform(mesh.Positions[b], m), Vector3.Transform(mesh.Positions[c], m), mesh.Colors[c]));
+        }
+        return list;
+    }
+
+    [Fact]
+    public void A_table_set_is_the_table_with_a_chair_on_each_side_facing_it_near_and_far()
+    {
+        for (int v = 0; v < Models.TableVariants; v++)
+        {
+            var set = Models.TableSet(v);
+            foreach (var (table, chair, got) in new[] { (Models.TableVariant(v), Models.Chair, set), (Models.TableVariant(v).Far!, Models.Chair.Far!, set.Far!) })
+            {
+                var expected = Triangles(table, Matrix4x4.Identity);
+                // As the hall placed them before: children of the table, turned to face it.
+                expected.AddRange(Triangles(chair, Matrix4x4.CreateFromQuaternion(MathUtil.FromEuler(0, 90, 0)) * Matrix4x4.CreateTranslation(-Models.TableSetChairX, 0, 0)));
+                expected.AddRange(Triangles(chair, Matrix4x4.CreateFromQuaternion(MathUtil.FromEuler(0, -90, 0)) * Matrix4x4.CreateTranslation(Models.TableSetChairX, 0, 0)));
+                var left = Triangles(got, Matrix4x4.Identity);
+                Assert.Equal(expected.Count, left.Count);
+                // Each expected triangle is there once: same corners in the same order (so the same facing), same colour.
+                foreach (var e in expected)
+                {
+                    int at = left.FindIndex(t => t.Colour == e.Colour && Vector3.Distance(t.A, e.A) < 1e-4f
+                        && Vector3.Distance(t.B, e.B) < 1e-4f && Vector3.Distance(t.C, e.C) < 1e-4f);
+                    Assert.True(at >= 0, $"table set {v}: missing a triangle at {e.A}, {e.B}, {e.C}");
+                    left.RemoveAt(at);
+                }
+            }
+            Assert.Equal(Models.TableVariant(v).FarFrom, set.FarFrom);
+        }
+    }
+
     [Fact]
     public void Tables_stay_within_their_triangle_budget()
     {
