@@ -89,6 +89,19 @@ sealed unsafe class TextRenderer : IDisposable
         DrawAt(l, o.X, o.Y, box.Width, anchor, size, color);
     }
 
+    /// <summary>
+    /// Only the outline of <see cref="DrawOutlined"/>, from the face's grown glyphs, for drawing every
+    /// label's outline before any label's text. False (nothing drawn) when the face has no grown glyphs.
+    /// </summary>
+    public bool DrawOutlineOnly(TextLayout l, Rectangle box, TextAnchor anchor, float size, RlColor outline)
+    {
+        if (l.Face == null || l.GlyphCount == 0 || size < 1f) return true;
+        if (l.Face.OutlineAtlas() is not { } grown) return false;
+        var o = BlockOrigin(l, box, anchor, size);
+        DrawAt(l, o.X, o.Y, box.Width, anchor, size, outline, grown);
+        return true;
+    }
+
     /// <summary>Text ringed with a dark outline (world labels over the scene).</summary>
     public void DrawOutlined(TextLayout l, Rectangle box, TextAnchor anchor, float size, RlColor color, RlColor outline)
     {

@@ -14,6 +14,21 @@ sealed class WorldTextDrawer
     static readonly RlColor OutlineColour = new((byte)43, (byte)43, (byte)43, (byte)220);
     readonly TextRenderer _text;
 
+    /// <summary>One label as this frame draws it.</summary>
+    struct Label
+    {
+        public TextLayout Layout;
+        public Rectangle Box;
+        public TextAnchor Anchor;
+        public float Size;
+        public RlColor Colour;
+        /// <summary>Its outline is still to come with its text (the face has no grown glyphs).</summary>
+        public bool OutlineWithText;
+        public RlColor Outline;
+    }
+
+    Label[] _labels = new Label[16];
+
     public WorldTextDrawer(TextRenderer text) { _text = text; }
 
     public void Draw(World world, Camera camera)
@@ -23,6 +38,10 @@ sealed class WorldTextDrawer
         var up = camera.Transform.Up;
         var size = world.ScreenSize;
         var face = _text.Fonts.Bold;
+        int count = 0;
+        // Every outline first, then every text: the grown glyphs and the font are two textures, and
+        // switching between them for each label cost a draw call each time. Labels lie apart, so the
+        // outlines under one label's text are its own.
         for (int i = 0; i < texts.Count; i++)
         {
             var t = texts[i];
@@ -36,16 +55,30 @@ sealed class WorldTextDrawer
             px = MathF.Min(px, size.Y * 0.5f);
             // Far outside the window: nothing to draw.
             if (a.X < -size.X || a.X > 2 * size.X || a.Y < -size.Y || a.Y > 2 * size.Y) continue;
-            var layout = _text.Layout(t, t.Text, face, 0f);
-            var box = new Rectangle(a.X, a.Y, 0, 0);
-            var colour = t.Color.ToRl();
+            var label = new Label
+            {
+                Layout = _text.Layout(t, t.Text, face, 0f),
+                Box = new Rectangle(a.X, a.Y, 0, 0),
+                Anchor = t.Anchor,
+                Size = px,
+                Colour = t.Color.ToRl(),
+            };
             if (t.Outline)
             {
                 var outline = OutlineColour;
                 outline.A = (byte)(outline.A * t.Color.A);
-                _text.DrawOutlined(layout, box, t.Anchor, px, colour, outline);
+                label.Outline = outline;
+                label.OutlineWithText = !_text.DrawOutlineOnly(label.Layout, label.Box, label.Anchor, px, outline);
             }
-            else _text.Draw(layout, box, t.Anchor, px, colour);
+            if (count == _labels.Length) Array.Resize(ref _labels, count * 2);
+            _labels[count++] = label;
+        }
+        for (int i = 0; i < count; i++)
+        {
+            ref var l = ref _labels[i];
+            if (l.OutlineWithText) _text.DrawOutlined(l.Layout, l.Box, l.Anchor, l.Size, l.Colour, l.Outline);
+            else _text.Draw(l.Layout, l.Box, l.Anchor, l.Size, l.Colour);
+            l.Layout = null!;
         }
     }
 }
