@@ -120,6 +120,7 @@ sealed unsafe class SceneDrawer
             var mesh = r.Mesh!;
             var model = r.Transform.LocalToWorld;
             if (!_view.MayShow(mesh.BoundsMin, mesh.BoundsMax, model, out var centre)) { CulledLastFrame++; continue; }
+            var near = mesh;
             if (mesh.Far != null && Vector3.DistanceSquared(centre, camPos) > Square(mesh.FarFrom * MaxScale(model))) mesh = mesh.Far;
             float depth = Vector3.Dot(centre - camPos, camFwd);
             if (r.Material.Transparent || r.Material.DrawOnTop)
@@ -129,6 +130,8 @@ sealed unsafe class SceneDrawer
                 _transparent[_transparentCount++] = new Pending { Renderer = r, Mesh = gpu, Model = model, Depth = depth };
                 continue;
             }
+            // Both looks go up together on first sight, so crossing the far line later uploads nothing mid-level.
+            if (near.Far is { } far) WarmOtherLook(ReferenceEquals(mesh, far) ? near : far, flat: r.Material.MainTexture == null && !(r.Material.Transparent || r.Material.DrawOnTop));
             if (r.Material.MainTexture is { } tex)
             {
                 // Only a texture with see-through texels needs the discarding program.
@@ -220,6 +223,12 @@ sealed unsafe class SceneDrawer
             Gl.SetCullFace(wanted == CullState.GlFront ? GlCullFront : GlCullBack);
         }
         _cull = wanted;
+    }
+
+    void WarmOtherLook(Bistro.Platform.Mesh other, bool flat)
+    {
+        if (flat && _shader.Flat != null) _flatMeshes.TryGet(other, out _);
+        else _meshes.TryGet(other, out _);
     }
 
     static float Square(float x) => x * x;
