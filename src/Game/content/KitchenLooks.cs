@@ -78,7 +78,7 @@ public static class KitchenLooks
     /// A copy keeping only the triangles whose outward side looks towards -z, where the board camera
     /// is (outward: the side the vertex normals lean to, as <see cref="MeshBuilder.DropFaces"/> decides it).
     /// </summary>
-    public static Mesh FacingTheCamera(Mesh mesh)
+    public static Mesh FacingTheCamera(Mesh mesh, string? name = null)
     {
         var p = mesh.Positions; var n = mesh.Normals; var src = mesh.Indices;
         var idx = new List<int>(src.Length);
@@ -91,14 +91,14 @@ public static class KitchenLooks
             if (len < 1e-12f || face.Z / len > -1e-4f) continue;
             idx.Add(a); idx.Add(b); idx.Add(c);
         }
-        return new Mesh(mesh.Name, p, n, mesh.UVs, mesh.Colors, idx.ToArray());
+        return new Mesh(name ?? mesh.Name, p, n, mesh.UVs, mesh.Colors, idx.ToArray());
     }
 
     /// <summary>
     /// A model as the board shows it, for a prop that never turns there: only what the board camera can
     /// draw (see <see cref="FacingTheCamera"/>). Cached under <paramref name="name"/>.
     /// </summary>
-    public static Mesh BoardView(Mesh model, string name) => Cached(name, () => FacingTheCamera(Transformed(model, Matrix4x4.Identity, name)));
+    public static Mesh BoardView(Mesh model, string name) => Cached(name, () => FacingTheCamera(model, name));
 
     /// <summary>Several meshes, each moved by its own transform, as one.</summary>
     public static Mesh Combine(string name, params (Mesh Mesh, Matrix4x4 Transform)[] parts)
