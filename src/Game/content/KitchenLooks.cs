@@ -76,7 +76,7 @@ public static class KitchenLooks
 
     /// <summary>
     /// A copy keeping only the triangles whose outward side looks towards -z, where the board camera
-    /// is (outward: the side the vertex normals lean to, as <see cref="MeshBuilder.DropFaces"/> decides it).
+    /// is (outward as <see cref="MeshBuilder.OutwardFace"/> decides it, like <see cref="MeshBuilder.DropFaces"/>).
     /// </summary>
     public static Mesh FacingTheCamera(Mesh mesh, string? name = null)
     {
@@ -85,8 +85,7 @@ public static class KitchenLooks
         for (int k = 0; k + 2 < src.Length; k += 3)
         {
             int a = src[k], b = src[k + 1], c = src[k + 2];
-            var face = Vector3.Cross(p[b] - p[a], p[c] - p[a]);
-            if (Vector3.Dot(face, n[a] + n[b] + n[c]) < 0) face = -face;
+            var face = MeshBuilder.OutwardFace(p[a], p[b], p[c], n[a] + n[b] + n[c]);
             float len = face.Length();
             if (len < 1e-12f || face.Z / len > -1e-4f) continue;
             idx.Add(a); idx.Add(b); idx.Add(c);

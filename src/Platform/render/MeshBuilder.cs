@@ -614,6 +614,16 @@ public sealed class MeshBuilder
     }
 
     /// <summary>
+    /// A triangle's face normal, not normalised (its length is twice the area), turned to the side its
+    /// vertex normals lean to (<paramref name="normalSum"/>), whichever way the triangle is wound.
+    /// </summary>
+    public static Vector3 OutwardFace(Vector3 a, Vector3 b, Vector3 c, Vector3 normalSum)
+    {
+        var face = Vector3.Cross(b - a, c - a);
+        return Vector3.Dot(face, normalSum) < 0 ? -face : face;
+    }
+
+    /// <summary>
     /// Leaves out the triangles added since <paramref name="firstTriangle"/> that <paramref name="hidden"/> calls
     /// unseen, given each one's outward unit normal and its centre (in the mesh's space): for faces that no
     /// camera the model is shown to can ever see. Their vertices stay; only the triangles go.
@@ -624,9 +634,7 @@ public sealed class MeshBuilder
         for (int k = firstTriangle * 3; k + 2 < _idx.Count; k += 3)
         {
             int a = _idx[k], b = _idx[k + 1], c = _idx[k + 2];
-            var face = Vector3.Cross(_pos[b] - _pos[a], _pos[c] - _pos[a]);
-            // Outward is the side the vertex normals lean to, whichever way the triangle happens to be wound.
-            if (Vector3.Dot(face, _nrm[a] + _nrm[b] + _nrm[c]) < 0) face = -face;
+            var face = OutwardFace(_pos[a], _pos[b], _pos[c], _nrm[a] + _nrm[b] + _nrm[c]);
             float len = face.Length();
             bool drop = len > Tiny * Tiny && hidden(face / len, (_pos[a] + _pos[b] + _pos[c]) / 3f);
             if (drop) continue;
