@@ -1,5 +1,6 @@
 using Bistro.Platform;
 using Raylib_cs;
+using Gl = Raylib_cs.Rlgl;
 using Rl = Raylib_cs.Raylib;
 
 namespace Bistro.Desktop;
@@ -11,7 +12,11 @@ namespace Bistro.Desktop;
 /// </summary>
 sealed unsafe class GpuTextureCache : GpuCache<Texture, Texture2D>
 {
+    const int GlTextureMinFilter = 0x2801;
     public GpuTextureCache(EngineLog log) : base(log) { }
+
+    /// <summary>See <see cref="DrawingPlan.BlendMipLevels"/>; read when a texture goes up.</summary>
+    public bool BlendMipLevels { get; set; } = true;
 
     protected override int IdOf(Texture t) => t.Id;
     protected override int VersionOf(Texture t) => t.Version;
@@ -37,11 +42,13 @@ sealed unsafe class GpuTextureCache : GpuCache<Texture, Texture2D>
         return true;
     }
 
-    static void Configure(Texture texture, ref Texture2D gpu)
+    void Configure(Texture texture, ref Texture2D gpu)
     {
         bool mips = texture.Repeat && texture.Mipmaps && texture.Width >= 16 && texture.Height >= 16;
         if (mips) Rl.GenTextureMipmaps(ref gpu);
-        Rl.SetTextureFilter(gpu, mips ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        Rl.SetTextureFilter(gpu, mips && BlendMipLevels ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        // raylib's bilinear already picks the nearest level of a mipmapped texture: set it here rather than rely on that.
+        if (mips && !BlendMipLevels) Gl.TextureParameters(gpu.Id, GlTextureMinFilter, (int)TextureFilters.LinearMipNearest);
         Rl.SetTextureWrap(gpu, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
     }
 

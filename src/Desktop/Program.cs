@@ -180,7 +180,7 @@ public static class Program
         int code = ExitOk;
         var frameLog = options.FrameLogPath != null ? new FrameLog() : null;
         var audio = new AudioBridge(log, wantDevice: true);
-        var renderer = new WindowRenderer(log) { MidPassFlushes = RendererKind.MidPassFlushes(rendererName) };
+        var renderer = new WindowRenderer(log) { Plan = RendererKind.PlanFor(rendererName) };
         var input = new InputBridge(renderer.Adverts);
         world.Renderer = renderer;
         world.AudioOutput = audio;

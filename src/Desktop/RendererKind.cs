@@ -56,10 +56,7 @@ static class RendererKind
     /// </summary>
     public static bool ChooseMsaa(bool? asked, string description) => asked ?? !IsSoftware(description);
 
-    /// <summary>
-    /// How often the scene's opaque pass is handed to the rasteriser before its end. A software
-    /// rasteriser then draws the first parts on its own threads while the rest is still being set
-    /// up (about a millisecond of a hall frame on llvmpipe); a GPU needs no such help.
-    /// </summary>
-    public static int MidPassFlushes(string description) => IsSoftware(description) ? 2 : 0;
+    /// <summary>How the scene is handed to this renderer (see <see cref="DrawingPlan"/>).</summary>
+    public static DrawingPlan PlanFor(string description) =>
+        IsSoftware(description) ? DrawingPlan.SoftwareRasteriser : DrawingPlan.Gpu;
 }

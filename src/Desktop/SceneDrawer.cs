@@ -50,6 +50,8 @@ sealed unsafe class SceneDrawer
 
     /// <summary>Times the opaque pass is handed to the rasteriser before its end (software renderers: see <see cref="RendererKind"/>).</summary>
     public int MidPassFlushes { get; set; }
+    /// <summary>See <see cref="DrawingPlan.TexturedFirst"/>.</summary>
+    public bool TexturedFirst { get; set; }
     public int DrawnLastFrame { get; private set; }
     public int CulledLastFrame { get; private set; }
 
@@ -164,8 +166,10 @@ sealed unsafe class SceneDrawer
             Use(p.Pass switch { Pass.Flat => _shader.Flat!, Pass.Plain => _shader.Plain, Pass.Solid => _shader.Solid, _ => _shader.Cutout });
             DrawOne(p.Mesh, p.Renderer, p.Model);
             p.Renderer = null!;
-            sinceFlush += p.Mesh.TriangleCount;
-            if (sinceFlush >= part && i + 1 < _opaqueCount)
+            bool lastTextured = TexturedFirst && p.Pass == Pass.Solid && (i + 1 == _opaqueCount || _opaque[i + 1].Pass != Pass.Solid);
+            if (lastTextured) sinceFlush = 0;
+            else sinceFlush += p.Mesh.TriangleCount;
+            if ((lastTextured || sinceFlush >= part) && i + 1 < _opaqueCount)
             {
                 RendererKind.Flush();
                 sinceFlush = 0;
@@ -281,21 +285,23 @@ sealed unsafe class SceneDrawer
 
     /// <summary>
     /// Flat untextured faces, smooth untextured ones, opaque textured, then cut-outs (one program switch each), each near to far by two-unit depth bands;
-    /// within a band the scene's own order stands, so neighbours do not swap from frame to frame.
+    /// within a band the scene's own order stands, so neighbours do not swap from frame to frame. With
+    /// <see cref="TexturedFirst"/> the opaque textured ones come first.
     /// </summary>
     void SortOpaque()
     {
         for (int i = 1; i < _opaqueCount; i++)
         {
             var p = _opaque[i];
-            float key = OpaqueKey(p);
+            float key = OpaqueKey(p, TexturedFirst);
             int j = i - 1;
-            while (j >= 0 && OpaqueKey(_opaque[j]) > key) { _opaque[j + 1] = _opaque[j]; j--; }
+            while (j >= 0 && OpaqueKey(_opaque[j], TexturedFirst) > key) { _opaque[j + 1] = _opaque[j]; j--; }
             _opaque[j + 1] = p;
         }
     }
 
-    static float OpaqueKey(in Pending p) => MathF.Floor(p.Depth * 0.5f) + (int)p.Pass * 1e6f;
+    static float OpaqueKey(in Pending p, bool texturedFirst) =>
+        MathF.Floor(p.Depth * 0.5f) + (texturedFirst && p.Pass == Pass.Solid ? -1 : (int)p.Pass) * 1e6f;
 
     void AddOpaque(MeshRenderer r, RlMesh gpu, Matrix4x4 model, float depth, Pass pass)
     {

@@ -50,8 +50,17 @@ sealed class WindowRenderer : IFrameRenderer, IDisposable
         Adverts = new AdvertDrawer(_text);
     }
 
-    /// <summary>See <see cref="RendererKind.MidPassFlushes"/>.</summary>
-    public int MidPassFlushes { get => _scene.MidPassFlushes; set => _scene.MidPassFlushes = value; }
+    /// <summary>How the scene is handed to the renderer; set before the first frame.</summary>
+    public DrawingPlan Plan
+    {
+        get => new(_scene.MidPassFlushes, _scene.TexturedFirst, _textures.BlendMipLevels);
+        set
+        {
+            _scene.MidPassFlushes = value.MidPassFlushes;
+            _scene.TexturedFirst = value.TexturedFirst;
+            _textures.BlendMipLevels = value.BlendMipLevels;
+        }
+    }
 
     public void Render(World world)
     {

@@ -19,10 +19,11 @@ public class RendererKindTests
         => Assert.Equal(expected, RendererKind.ChooseMsaa(asked, renderer));
 
     [Theory]
-    [InlineData("Mesa/X.org / llvmpipe (LLVM 15.0.6, 256 bits)", 2)]
-    [InlineData("Google Inc. / Google SwiftShader", 2)]
-    [InlineData("NVIDIA Corporation / NVIDIA GeForce RTX 3060/PCIe/SSE2", 0)]
-    [InlineData("", 0)]
-    public void Only_a_software_renderer_gets_the_scene_in_parts(string renderer, int flushes)
-        => Assert.Equal(flushes, RendererKind.MidPassFlushes(renderer));
+    // renderer; opaque pass handed over in parts; textured surfaces first; mip levels blended
+    [InlineData("Mesa/X.org / llvmpipe (LLVM 15.0.6, 256 bits)", 2, true, false)]
+    [InlineData("Google Inc. / Google SwiftShader", 2, true, false)]
+    [InlineData("NVIDIA Corporation / NVIDIA GeForce RTX 3060/PCIe/SSE2", 0, false, true)]
+    [InlineData("", 0, false, true)]
+    public void Only_a_software_renderer_gets_the_scene_in_parts_and_cheaper_sampling(string renderer, int flushes, bool texturedFirst, bool blend)
+        => Assert.Equal(new DrawingPlan(flushes, texturedFirst, blend), RendererKind.PlanFor(renderer));
 }
