@@ -259,8 +259,11 @@ public static partial class Models
             b.BevelBox(V(s * 0.66f, 0.5f, -0.38f), V(0.12f, 1.0f, 0.1f), 0.015f, Palette.Wood);
         }
         b.BevelBox(CrateLabelCenter + V(0, 0, 0.025f), V(0.72f, 0.5f, 0.03f), 0.012f, Palette.Paper);
+        // Brass pins on the label: on the board they are three pixels across, so a flat disc shows them
+        // as well as a dome would, and the crate stays a single flat-shaded draw.
+        var facingFront = MeshBuilder.FromTo(Vector3.UnitY, -Vector3.UnitZ);
         foreach (int s in new[] { -1, 1 })
-            b.Sphere(CrateLabelCenter + V(s * 0.29f, 0.19f, -0.005f), V(0.025f, 0.025f, 0.012f), Palette.Brass, 6, 3);
+            b.Disc(CrateLabelCenter + V(s * 0.29f, 0.19f, -0.017f), 0.025f, Palette.Brass, 6, facingFront);
     }
 
     static void BuildPatienceBack(MeshBuilder b)

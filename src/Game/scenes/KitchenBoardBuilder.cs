@@ -344,7 +344,8 @@ public static class KitchenBoardBuilder
         pic.Transform.LocalScale = new Vector3(k);
         pic.Transform.LocalPosition = new Vector3(0, 0.5f - (side.BoundsMin.Y + side.BoundsMax.Y) * 0.5f * k + 0.05f, -0.62f);
         var pr = pic.AddComponent<MeshRenderer>();
-        pr.Mesh = side;
+        // The picture never turns on the board: only its front can be drawn.
+        pr.Mesh = KitchenLooks.BoardView(side, side.Name + "Board");
         pr.Material.Color = KitchenLooks.RawTint(info.Id);
 
         var label = w.Create("label", o.Transform).AddComponent<TextMesh>();
