@@ -48,7 +48,7 @@ sealed unsafe class SceneDrawer
     int _opaqueCount;
     ViewVolume _view;
 
-    /// <summary>Times the opaque pass is handed to the rasteriser before its end (software renderers: see <see cref="RendererKind"/>).</summary>
+    /// <summary>See <see cref="DrawingPlan.MidPassFlushes"/>.</summary>
     public int MidPassFlushes { get; set; }
     /// <summary>See <see cref="DrawingPlan.TexturedFirst"/>.</summary>
     public bool TexturedFirst { get; set; }
