@@ -44,9 +44,9 @@ sealed unsafe class GpuTextureCache : GpuCache<Texture, Texture2D>
 
     void Configure(Texture texture, ref Texture2D gpu)
     {
-        bool mips = texture.Repeat && texture.Mipmaps && texture.Width >= 16 && texture.Height >= 16;
+        bool mips = texture.Repeat && texture.Mipmaps && !texture.Sharp && texture.Width >= 16 && texture.Height >= 16;
         if (mips) Rl.GenTextureMipmaps(ref gpu);
-        Rl.SetTextureFilter(gpu, mips && BlendMipLevels ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        Rl.SetTextureFilter(gpu, texture.Sharp ? TextureFilter.Point : mips && BlendMipLevels ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         // raylib's bilinear already picks the nearest level of a mipmapped texture: set it here rather than rely on that.
         if (mips && !BlendMipLevels) Gl.TextureParameters(gpu.Id, GlTextureMinFilter, (int)TextureFilters.LinearMipNearest);
         Rl.SetTextureWrap(gpu, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);

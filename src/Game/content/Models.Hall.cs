@@ -33,6 +33,7 @@ public static partial class Models
     public const float FurnitureFarFrom = 9f;
     static readonly Lazy<Mesh>[] _tables = MakeMany(TableVariants, i => "Table" + i, (b, v) => BuildTable(b, v, far: false),
         (b, v) => BuildTable(b, v, far: true), FurnitureFarFrom);
+    static readonly Lazy<Mesh> _tableCloth = Make(nameof(TableCloth), BuildTableCloth);
     static readonly Lazy<Mesh> _chair = Make(nameof(Chair), b => BuildChair(b, far: false), b => BuildChair(b, far: true), FurnitureFarFrom);
     static readonly Lazy<Mesh>[] _tableSets = MakeMany(TableVariants, i => "TableSet" + i, (b, v) => BuildTableSet(b, v, far: false),
         (b, v) => BuildTableSet(b, v, far: true), FurnitureFarFrom);
@@ -59,9 +60,20 @@ public static partial class Models
     public static Mesh Wall => _wall.Value;
     /// <summary>Skirting board 1 m long along x (scale x), 0.12 high, 0.035 deep from its back at z = 0 towards +z; pivot at bottom centre of the back.</summary>
     public static Mesh Skirting => _skirting.Value;
-    /// <summary>Square table with a gingham cloth, 1.2 across, 0.75 high, pivot at floor centre. Place settings on the ±x sides.</summary>
+    /// <summary>
+    /// Square table, 1.2 across, 0.75 high, pivot at floor centre, for a <see cref="TableCloth"/> at the same
+    /// pivot. Place settings on the ±x sides.
+    /// </summary>
     public static Mesh Table => _tables[0].Value;
     public static Mesh TableVariant(int variant) => _tables[Wrap(variant, TableVariants)].Value;
+    /// <summary>Checks across the table cloth.</summary>
+    public const int TableClothChecks = 7;
+    /// <summary>
+    /// The gingham cloth over a <see cref="Table"/>: its top and one row of checks hanging over every edge,
+    /// <see cref="TableClothChecks"/> checks along each. White: draw it with <see cref="Textures.TableCloth"/>,
+    /// whose nearest-sampled texels give the checks edges as sharp as modelled ones in 10 triangles.
+    /// </summary>
+    public static Mesh TableCloth => _tableCloth.Value;
     /// <summary>Chairs of a <see cref="TableSet"/> stand this far out on the ±x sides, facing the table.</summary>
     public const float TableSetChairX = 0.95f;
     /// <summary>
@@ -129,16 +141,24 @@ public static partial class Models
         b.BoxMinMax(V(-0.5f, 0.12f, 0), V(0.5f, 0.135f, 0.02f), Palette.Skirting.Scaled(1.12f));
     }
 
-    static Color Gingham(int i, int j)
+    static void BuildTableCloth(MeshBuilder b)
     {
-        bool a = Wrap(i, 2) == 0, c = Wrap(j, 2) == 0;
-        return a && c ? Palette.ClothCheck : a || c ? Palette.ClothCheckLight : Palette.Cloth;
+        // The checks come from the texture: check i of a row is [i, i + 1) / TableClothRepeat of it in u,
+        // so one quad carries the whole top and one on each side the row hanging over that edge.
+        const float n = TableClothChecks, k = 1f / Textures.TableClothRepeat;
+        float h = TableSize / 2, y0 = TableHeight, y1 = TableHeight - TableSize / n, u = n * k;
+        // The hanging rows are the odd row next to the top's last and first ones: its middle.
+        float odd = (TableClothChecks + 0.5f) * k;
+        b.QuadUp(V(0, y0, 0), new Vector2(TableSize, TableSize), Color.White, new Vector4(0, u, u, 0));
+        b.FlatQuad(V(-h, y0, h), V(h, y0, h), V(h, y1, h), V(-h, y1, h), Color.White, Vector3.UnitZ, P(0, odd), P(u, odd), P(u, odd), P(0, odd));
+        b.FlatQuad(V(-h, y0, -h), V(h, y0, -h), V(h, y1, -h), V(-h, y1, -h), Color.White, -Vector3.UnitZ, P(0, odd), P(u, odd), P(u, odd), P(0, odd));
+        b.FlatQuad(V(h, y0, -h), V(h, y0, h), V(h, y1, h), V(h, y1, -h), Color.White, Vector3.UnitX, P(odd, 0), P(odd, u), P(odd, u), P(odd, 0));
+        b.FlatQuad(V(-h, y0, -h), V(-h, y0, h), V(-h, y1, h), V(-h, y1, -h), Color.White, -Vector3.UnitX, P(odd, 0), P(odd, u), P(odd, u), P(odd, 0));
     }
 
     static void BuildTable(MeshBuilder b, int variant, bool far)
     {
-        const int n = 7;
-        float h = TableSize / 2, top = TableHeight, cell = TableSize / n;
+        float h = TableSize / 2, top = TableHeight;
         // Legs under the cloth. The board they carry is left out: the cloth's top and its hanging edge
         // hide it from anywhere above the cloth's hem, and so they hide the legs' tops.
         foreach (var (sx, sz) in Corners)
@@ -147,19 +167,7 @@ public static partial class Models
             b.Box(at + V(0, (top - 0.05f) / 2, 0), V(0.065f, top - 0.05f, 0.065f), Palette.Wood, null, BoxSides.PosY);
             b.Box(at + V(0, 0.015f, 0), V(0.085f, 0.03f, 0.085f), Palette.WoodDark);
         }
-        // Gingham cloth: a grid of checks on top and one row hanging over every edge.
-        for (int i = 0; i < n; i++)
-            for (int j = 0; j < n; j++)
-                b.QuadUp(V(-h + (i + 0.5f) * cell, top, -h + (j + 0.5f) * cell), new Vector2(cell, cell), Gingham(i, j));
-        float y0 = top, y1 = top - cell;
-        for (int i = 0; i < n; i++)
-        {
-            float a0 = -h + i * cell, a1 = a0 + cell;
-            b.FlatQuad(V(a0, y0, h), V(a1, y0, h), V(a1, y1, h), V(a0, y1, h), Gingham(i, n), Vector3.UnitZ);
-            b.FlatQuad(V(a0, y0, -h), V(a1, y0, -h), V(a1, y1, -h), V(a0, y1, -h), Gingham(i, -1), -Vector3.UnitZ);
-            b.FlatQuad(V(h, y0, a0), V(h, y0, a1), V(h, y1, a1), V(h, y1, a0), Gingham(n, i), Vector3.UnitX);
-            b.FlatQuad(V(-h, y0, a0), V(-h, y0, a1), V(-h, y1, a1), V(-h, y1, a0), Gingham(-1, i), -Vector3.UnitX);
-        }
+        // The cloth over it is a model of its own (TableCloth), drawn with the check texture.
         // Two place settings, one on each ±x side: a folded napkin between fork and knife.
         foreach (int s in new[] { -1, 1 })
         {

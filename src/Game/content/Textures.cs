@@ -12,6 +12,7 @@ public static class Textures
     static readonly Lazy<Texture> _kitchenTiles = new(BuildKitchenTiles);
     static readonly Lazy<Texture> _paper = new(BuildPaper);
     static readonly Lazy<Texture> _clothCheck = new(BuildClothCheck);
+    static readonly Lazy<Texture> _tableCloth = new(BuildTableCloth);
     static readonly Lazy<Texture> _wood = new(BuildWood);
     static readonly Lazy<Texture> _glow = new(BuildGlow);
     static readonly Lazy<Texture> _ringGlow = new(BuildRingGlow);
@@ -31,6 +32,14 @@ public static class Textures
     public static Texture Paper => _paper.Value;
     /// <summary>128 x 128 gingham: white with red checks (four stripes each way). Repeats.</summary>
     public static Texture ClothCheck => _clothCheck.Value;
+    /// <summary>Checks each way in one repeat of <see cref="TableCloth"/>.</summary>
+    public const int TableClothRepeat = 8;
+    /// <summary>
+    /// 64 x 64 gingham in flat colours for the hall's table cloths: <see cref="TableClothRepeat"/> checks each
+    /// way, red where an even column crosses an even row, white where two odd ones cross, light red
+    /// between. Repeats; <see cref="Texture.Sharp"/>, so each check keeps hard edges.
+    /// </summary>
+    public static Texture TableCloth => _tableCloth.Value;
     /// <summary>128 x 128 dark furniture wood grain. Repeats.</summary>
     public static Texture Wood => _wood.Value;
     /// <summary>128 x 128 white disc whose alpha falls off softly from the centre to zero at the edge. Clamped.</summary>
@@ -46,7 +55,7 @@ public static class Textures
     public static IReadOnlyList<KeyValuePair<string, Func<Texture>>> Catalogue { get; } = new List<KeyValuePair<string, Func<Texture>>>
     {
         new("FloorBoards", () => FloorBoards), new("KitchenTiles", () => KitchenTiles), new("Paper", () => Paper),
-        new("ClothCheck", () => ClothCheck), new("Wood", () => Wood), new("Glow", () => Glow),
+        new("ClothCheck", () => ClothCheck), new("TableCloth", () => TableCloth), new("Wood", () => Wood), new("Glow", () => Glow),
         new("RingGlow", () => RingGlow), new("Shadow", () => Shadow), new("Vignette", () => Vignette),
     };
 
@@ -141,6 +150,19 @@ public static class Textures
         for (int y = 0; y < size; y++)
             for (int x = 0; x < size; x++)
                 t.SetPixel(x, y, Palette.Paper.Scaled(k[y * size + x]));
+        return t;
+    }
+
+    static Texture BuildTableCloth()
+    {
+        const int size = 64, check = size / TableClothRepeat;
+        var t = new Texture("TableCloth", size, size) { Sharp = true };
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                bool column = (x / check) % 2 == 0, row = (y / check) % 2 == 0;
+                t.SetPixel(x, y, column && row ? Palette.ClothCheck : column || row ? Palette.ClothCheckLight : Palette.Cloth);
+            }
         return t;
     }
 

@@ -33,6 +33,7 @@ internal static class HallBuilder
 
         // The stand by the kitchen door where the tray goes back.
         var stand = SceneKit.Prop(w, "TrayStand", hall, Models.TableVariant(1), HallLayout.TrayStand);
+        Cloth(w, stand.Transform);
         stand.Transform.LocalScale = new Vector3(0.55f, 1f, 0.42f);
         for (int k = 0; k < 3; k++)
             SceneKit.Prop(w, "stackedTray", hall, Models.Tray, HallLayout.TrayStand + new Vector3(0, Models.TableHeight + 0.035f * k, 0));
@@ -87,6 +88,7 @@ internal static class HallBuilder
         var pos = HallLayout.Table(i);
         // The table with its chairs, which face it from the aisle side and the wall side.
         var table = SceneKit.Prop(w, "table" + (i + 1), hall, Models.TableSet(i % 3), pos);
+        Cloth(w, table.Transform);
         var solid = table.GameObject.AddComponent<BoxCollider>();
         solid.Size = new Vector3(1.3f, 0.8f, 1.3f);
         solid.Center = new Vector3(0, 0.4f, 0);
@@ -97,6 +99,13 @@ internal static class HallBuilder
         number.Color = Color.White;
         number.Transform.LocalPosition = new Vector3(0, 1.45f, 0);
         return table.Transform;
+    }
+
+    /// <summary>The checked cloth over a table model, at the table's pivot.</summary>
+    static void Cloth(World w, Transform table)
+    {
+        var cloth = SceneKit.Prop(w, "cloth", table, Models.TableCloth, Vector3.Zero);
+        cloth.Material.MainTexture = Textures.TableCloth;
     }
 
     static void Wall(World w, Transform hall, HallProps props, string name, Vector3 at, float yaw, float length)

@@ -86,13 +86,17 @@ public sealed class MeshBuilder
     /// or flipped towards <paramref name="outward"/> when given. UVs run 0..1 from corner a.
     /// </summary>
     public MeshBuilder FlatQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color, Vector3? outward = null)
+        => FlatQuad(a, b, c, d, color, outward, new(0, 0), new(1, 0), new(1, 1), new(0, 1));
+
+    /// <summary>A flat quad as above with a UV at each corner.</summary>
+    public MeshBuilder FlatQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color, Vector3? outward,
+        Vector2 uvA, Vector2 uvB, Vector2 uvC, Vector2 uvD)
     {
         var n = Vector3.Cross(b - a, c - a);
         if (n.LengthSquared() < Tiny * Tiny) n = Vector3.Cross(c - a, d - a);
         if (n.LengthSquared() < Tiny * Tiny) return this;
         n = Vector3.Normalize(n);
         if (outward is { } o && Vector3.Dot(n, o) < 0) n = -n;
-        Vector2 uvA = new(0, 0), uvB = new(1, 0), uvC = new(1, 1), uvD = new(0, 1);
         int i0 = Vertex(a, n, uvA, color), i1 = Vertex(b, n, uvB, color), i2 = Vertex(c, n, uvC, color), i3 = Vertex(d, n, uvD, color);
         QuadIndices(i0, i1, i2, i3);
         return this;

@@ -17,6 +17,11 @@ public sealed class Texture
     /// (floors seen at a slant). Switch it off for one that is always drawn at least texel for texel.
     /// </summary>
     public bool Mipmaps { get; init; } = true;
+    /// <summary>
+    /// Each texel drawn as a hard-edged square, sampled nearest and without smaller copies: for
+    /// patterns of flat colour blocks (checks) whose edges must stay as crisp as modelled ones.
+    /// </summary>
+    public bool Sharp { get; init; }
     /// <summary>Bumped when the pixels change so the backend re-uploads.</summary>
     public int Version { get; private set; }
 

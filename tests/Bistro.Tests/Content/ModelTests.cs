@@ -84,7 +84,8 @@ public class ModelTests
 
     // name, width (x), height (y), depth (z) with a relative tolerance; NaN skips an axis.
     [Theory]
-    [InlineData("Table0", 1.2, 0.9, 1.2, 0.05)]
+    [InlineData("TableCloth", 1.2, 0.17, 1.2, 0.05)]
+    [InlineData("Table0", float.NaN, 0.9, float.NaN, 0.05)]
     [InlineData("Chair", 0.45, 0.93, 0.47, 0.1)]
     [InlineData("Counter", 3.0, 1.35, float.NaN, 0.05)]
     [InlineData("KitchenDoor", 1.3, 2.3, float.NaN, 0.05)]
@@ -269,15 +270,59 @@ public class ModelTests
         Assert.Equal(Models.FloorDepth / Models.FloorTextureMetres, maxV, 3);
     }
 
-    [Fact]
-    public void Table_cloth_carries_the_red_check()
+    /// <summary>The cloth's colour at a point on it: its UV there, looked up texel by texel as drawn (repeating).</summary>
+    static Color ClothAt(Vector3 p)
     {
-        int red = 0, white = 0;
-        foreach (var c in Models.Table.Colors)
+        var m = Models.TableCloth;
+        var t = Textures.TableCloth;
+        for (int k = 0; k + 2 < m.Indices.Length; k += 3)
         {
-            if (c == Palette.ClothCheck) red++;
-            if (c == Palette.Cloth) white++;
+            int ia = m.Indices[k], ib = m.Indices[k + 1], ic = m.Indices[k + 2];
+            Vector3 a = m.Positions[ia], b = m.Positions[ib], c = m.Positions[ic];
+            var n = Vector3.Cross(b - a, c - a);
+            if (MathF.Abs(Vector3.Dot(Vector3.Normalize(n), p - a)) > 1e-4f) continue;
+            // Barycentric weights of p in the triangle.
+            float area = n.Length();
+            float wa = Vector3.Dot(Vector3.Cross(c - b, p - b), n) / (area * area);
+            float wb = Vector3.Dot(Vector3.Cross(a - c, p - c), n) / (area * area);
+            float wc = 1 - wa - wb;
+            if (wa < -1e-5f || wb < -1e-5f || wc < -1e-5f) continue;
+            var uv = m.UVs[ia] * wa + m.UVs[ib] * wb + m.UVs[ic] * wc;
+            int x = (int)MathF.Floor(uv.X * t.Width), y = (int)MathF.Floor(uv.Y * t.Height);
+            return t.GetPixel(((x % t.Width) + t.Width) % t.Width, ((y % t.Height) + t.Height) % t.Height);
         }
-        Assert.True(red >= 40 && white >= 40, $"red {red}, white {white}");
+        throw new Xunit.Sdk.XunitException($"no cloth at {p}");
+    }
+
+    [Fact]
+    public void Table_cloth_shows_gingham_checks_on_its_top_and_its_hanging_edge()
+    {
+        Assert.True(Textures.TableCloth.Sharp, "the checks' edges stay hard");
+        const int n = Models.TableClothChecks;
+        float h = Models.TableSize / 2, cell = Models.TableSize / n, top = Models.TableHeight;
+        static Color Expected(int i, int j)
+        {
+            bool a = ((i % 2) + 2) % 2 == 0, b = ((j % 2) + 2) % 2 == 0;
+            return a && b ? Palette.ClothCheck : a || b ? Palette.ClothCheckLight : Palette.Cloth;
+        }
+        // Each check all over, not only at its middle: near its corners too.
+        float[] across = { 0.5f, 0.06f, 0.94f };
+        for (int i = 0; i < n; i++)
+            foreach (float s in across)
+            {
+                float a = -h + (i + s) * cell;
+                for (int j = 0; j < n; j++)
+                    foreach (float r in across)
+                        Assert.Equal(Expected(i, j), ClothAt(new Vector3(a, top, -h + (j + r) * cell)));
+                // The row hanging over each edge continues the pattern one check past the top.
+                foreach (float r in across)
+                {
+                    float y = top - r * cell;
+                    Assert.Equal(Expected(i, n), ClothAt(new Vector3(a, y, h)));
+                    Assert.Equal(Expected(i, -1), ClothAt(new Vector3(a, y, -h)));
+                    Assert.Equal(Expected(n, i), ClothAt(new Vector3(h, y, a)));
+                    Assert.Equal(Expected(-1, i), ClothAt(new Vector3(-h, y, a)));
+                }
+            }
     }
 }

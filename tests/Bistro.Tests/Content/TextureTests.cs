@@ -31,7 +31,7 @@ public class TextureTests
     }
 
     [Theory]
-    [InlineData("FloorBoards")] [InlineData("KitchenTiles")] [InlineData("Paper")] [InlineData("ClothCheck")] [InlineData("Wood")]
+    [InlineData("FloorBoards")] [InlineData("KitchenTiles")] [InlineData("Paper")] [InlineData("ClothCheck")] [InlineData("TableCloth")] [InlineData("Wood")]
     public void Repeating_textures_tile_without_a_seam(string name)
     {
         var t = Get(name);
