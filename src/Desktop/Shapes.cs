@@ -20,7 +20,8 @@ static class Shapes
 
     static int Segments(float radius)
     {
-        // Sides per quarter circle: enough that no chord strays more than a quarter pixel from the arc.
+        // Sides per quarter circle: enough that no chord strays more than half a pixel from the arc.
+        // Closer moves no edge a player can see, and every side is a triangle for a software renderer.
         if (radius <= 2f) return 4;
         int n = (int)MathF.Ceiling(MathF.PI * 0.25f / MathF.Acos(1f - MaxChordGap / radius));
         return Math.Clamp(n, 4, 16);
@@ -195,13 +196,13 @@ static class Shapes
 
     static int CircleSegments(float radius)
     {
-        // Enough sides that no chord strays more than a quarter pixel inside the true circle.
+        // Enough sides that no chord strays more than half a pixel inside the true circle.
         if (radius <= 4f) return 16;
         int n = (int)MathF.Ceiling(MathF.PI / MathF.Acos(1f - MaxChordGap / radius));
         return Math.Clamp((n + 1) & ~1, 16, 72);
     }
 
-    const float MaxChordGap = 0.25f;
+    const float MaxChordGap = 0.5f;
 
     /// <summary>An upward arrow (head and stem) filling the rectangle, turned clockwise by <paramref name="degrees"/>.</summary>
     public static void ArrowUp(Rectangle r, float degrees, RlColor color)
