@@ -147,7 +147,8 @@ public static partial class Models
         // so one quad carries the whole top and one on each side the row hanging over that edge.
         const float n = TableClothChecks, k = 1f / Textures.TableClothRepeat;
         float h = TableSize / 2, y0 = TableHeight, y1 = TableHeight - TableSize / n, u = n * k;
-        // The hanging rows are the odd row next to the top's last and first ones: its middle.
+        // Each hanging row is the row of checks just past the top's edge (check n or -1, both odd):
+        // every point of it takes its v (or u) from the middle of row n.
         float odd = (TableClothChecks + 0.5f) * k;
         b.QuadUp(V(0, y0, 0), new Vector2(TableSize, TableSize), Color.White, new Vector4(0, u, u, 0));
         b.FlatQuad(V(-h, y0, h), V(h, y0, h), V(h, y1, h), V(-h, y1, h), Color.White, Vector3.UnitZ, P(0, odd), P(u, odd), P(u, odd), P(0, odd));

@@ -153,6 +153,10 @@ public static class Textures
         return t;
     }
 
+    /// <summary>Gingham's three colours: red where a red column crosses a red row, white where neither is red.</summary>
+    static Color Gingham(bool redColumn, bool redRow) =>
+        redColumn && redRow ? Palette.ClothCheck : redColumn || redRow ? Palette.ClothCheckLight : Palette.Cloth;
+
     static Texture BuildTableCloth()
     {
         const int size = 64, check = size / TableClothRepeat;
@@ -160,8 +164,7 @@ public static class Textures
         for (int y = 0; y < size; y++)
             for (int x = 0; x < size; x++)
             {
-                bool column = (x / check) % 2 == 0, row = (y / check) % 2 == 0;
-                t.SetPixel(x, y, column && row ? Palette.ClothCheck : column || row ? Palette.ClothCheckLight : Palette.Cloth);
+                t.SetPixel(x, y, Gingham((x / check) % 2 == 0, (y / check) % 2 == 0));
             }
         return t;
     }
@@ -173,8 +176,7 @@ public static class Textures
         for (int y = 0; y < size; y++)
             for (int x = 0; x < size; x++)
             {
-                bool a = (x / stripe) % 2 == 0, b = (y / stripe) % 2 == 0;
-                var c = a && b ? Palette.ClothCheck : a || b ? Palette.ClothCheckLight : Palette.Cloth;
+                var c = Gingham((x / stripe) % 2 == 0, (y / stripe) % 2 == 0);
                 // A faint weave.
                 float weave = ((x + y) % 2 == 0 ? 1f : 0.985f) * (1f + (Hash2(x, y) - 0.5f) * 0.02f);
                 t.SetPixel(x, y, c.Scaled(weave));
