@@ -133,7 +133,7 @@ sealed unsafe class SceneDrawer
                 continue;
             }
             // Both looks go up together on first sight, so crossing the far line later uploads nothing mid-level.
-            if (near.Far is { } far) WarmOtherLook(ReferenceEquals(mesh, far) ? near : far, flat: r.Material.MainTexture == null && !(r.Material.Transparent || r.Material.DrawOnTop));
+            if (near.Far is { } far) WarmOtherLook(ReferenceEquals(mesh, far) ? near : far, flat: r.Material.MainTexture == null);
             if (r.Material.MainTexture is { } tex)
             {
                 // Only a texture with see-through texels needs the discarding program.
