@@ -9,8 +9,9 @@ namespace Bistro.Desktop;
 sealed unsafe class LitProgram : IDisposable
 {
     readonly bool _owned;
-    readonly int _locUv, _locUnlit, _locLightDir, _locLightColor, _locSky, _locGround;
+    readonly int _locUv, _locUnlit, _locLightDir, _locLightColor, _locSky, _locGround, _locTint;
     float _lastUnlit = -1;
+    ScreenTint _lastTint = ScreenTint.None;
     Vector4 _lastUv = new(float.NaN);
 
     public Shader Shader { get; }
@@ -37,6 +38,21 @@ sealed unsafe class LitProgram : IDisposable
         _locLightColor = Rl.GetShaderLocation(shader, "lightColor");
         _locSky = Rl.GetShaderLocation(shader, "skyAmbient");
         _locGround = Rl.GetShaderLocation(shader, "groundAmbient");
+        _locTint = Rl.GetShaderLocation(shader, "screenTint");
+        // GL starts uniforms at zero, which would be a tint to black.
+        if (_locTint >= 0) Rl.SetShaderValue(shader, _locTint, ScreenTint.None.ToVector(), ShaderUniformDataType.Vec4);
+    }
+
+    /// <summary>Whether the program takes a <see cref="ScreenTint"/> (raylib's default one, standing in for a refused shader, does not).</summary>
+    public bool CanTint => _locTint >= 0;
+
+    /// <summary>The tint of the dims drawn over the scene, for the bound program; sent only when it changes.</summary>
+    public void SetTint(ScreenTint tint)
+    {
+        if (tint == _lastTint || _locTint < 0) return;
+        _lastTint = tint;
+        var v = tint.ToVector();
+        Gl.SetUniform(_locTint, &v, (int)ShaderUniformDataType.Vec4, 1);
     }
 
     public void SetLight(Vector3 towardsLight, Vector3 color, Vector3 sky, Vector3 ground)

@@ -31,6 +31,7 @@ sealed class LitShader : IDisposable
         uniform vec3 skyAmbient;
         uniform vec3 groundAmbient;
         uniform float unlit;
+        uniform vec4 screenTint;
         out vec2 fragTexCoord;
         SHADING out vec4 fragColor;
         void main()
@@ -45,6 +46,13 @@ sealed class LitShader : IDisposable
                 vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
                 base.rgb *= ambient + lightColor * diffuse;
             }
+        #ifdef TINT_PER_VERTEX
+            // Untextured programs pass this colour on as it is, and a tint is a straight-line change
+            // of it, so tinting the corners tints every pixel between them alike. Light can take a
+            // colour past white, which the window would clamp before a dim went over it; untinted,
+            // it goes on unclamped as before.
+            if (screenTint.w < 1.0) base.rgb = clamp(base.rgb, 0.0, 1.0) * screenTint.w + screenTint.xyz;
+        #endif
             fragColor = base;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -55,6 +63,7 @@ sealed class LitShader : IDisposable
         in vec2 fragTexCoord;
         SHADING in vec4 fragColor;
         uniform sampler2D texture0;
+        uniform vec4 screenTint;
         out vec4 finalColor;
         void main()
         {
@@ -65,7 +74,7 @@ sealed class LitShader : IDisposable
         #ifdef CUTOUT
             if (base.a < 0.02) discard;
         #endif
-            finalColor = base;
+            finalColor = vec4(clamp(base.rgb, 0.0, 1.0) * screenTint.w + screenTint.xyz, base.a);
         #endif
         }
         """;
@@ -87,7 +96,7 @@ sealed class LitShader : IDisposable
         string smoothVs = Shading(VertexSource, flat: false);
         var solid = Rl.LoadShaderFromMemory(smoothVs, Shading(FragmentSource, flat: false));
         var cutout = Rl.LoadShaderFromMemory(smoothVs, WithDefine(Shading(FragmentSource, flat: false), "CUTOUT"));
-        var plain = Rl.LoadShaderFromMemory(smoothVs, WithDefine(Shading(FragmentSource, flat: false), "PLAIN"));
+        var plain = Rl.LoadShaderFromMemory(WithDefine(smoothVs, "TINT_PER_VERTEX"), WithDefine(Shading(FragmentSource, flat: false), "PLAIN"));
         uint fallback = Gl.GetShaderIdDefault();
         bool Valid(Raylib_cs.Shader s) => Rl.IsShaderValid(s) && s.Id != fallback;
         Lit = Valid(solid) && Valid(cutout) && Valid(plain);
@@ -102,7 +111,7 @@ sealed class LitShader : IDisposable
         Plain = Lit ? new LitProgram(plain, owned: true) : Solid;
         if (Lit)
         {
-            var flat = Rl.LoadShaderFromMemory(Shading(VertexSource, flat: true), WithDefine(Shading(FragmentSource, flat: true), "PLAIN"));
+            var flat = Rl.LoadShaderFromMemory(WithDefine(Shading(VertexSource, flat: true), "TINT_PER_VERTEX"), WithDefine(Shading(FragmentSource, flat: true), "PLAIN"));
             if (Valid(flat)) Flat = new LitProgram(flat, owned: true);
             else log.Error("Flat-shaded scene program did not compile; drawing every mesh smooth");
         }
@@ -110,6 +119,9 @@ sealed class LitShader : IDisposable
 
     static string Shading(string source, bool flat) =>
         WithDefine(source, flat ? "SHADING flat" : "SHADING");
+
+    /// <summary>Whether every program takes a <see cref="ScreenTint"/>.</summary>
+    public bool CanTint => Solid.CanTint && Cutout.CanTint && Plain.CanTint && (Flat?.CanTint ?? true);
 
     /// <summary>The light for the frame, in both programs; the direction points from the scene towards the light.</summary>
     public void SetLight(Vector3 towardsLight, Vector3 color, Vector3 sky, Vector3 ground)

@@ -50,6 +50,8 @@ sealed unsafe class SceneDrawer
 
     /// <summary>See <see cref="DrawingPlan.MidPassFlushes"/>.</summary>
     public int MidPassFlushes { get; set; }
+    /// <summary>What the dims over the scene do to its colours (see <see cref="ScreenTint"/>).</summary>
+    public ScreenTint Tint { get; set; } = ScreenTint.None;
     /// <summary>See <see cref="DrawingPlan.TexturedFirst"/>.</summary>
     public bool TexturedFirst { get; set; }
     public int DrawnLastFrame { get; private set; }
@@ -211,6 +213,7 @@ sealed unsafe class SceneDrawer
         if (ReferenceEquals(program, _program)) return;
         _program = program;
         Gl.EnableShader(program.Id);
+        program.SetTint(Tint);
     }
 
     const int GlCullFront = 0, GlCullBack = 1;

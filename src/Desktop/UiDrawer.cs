@@ -20,11 +20,37 @@ sealed class UiDrawer
     readonly TextRenderer _text;
     readonly GpuTextureCache _textures;
     Vector2 _mouse;
+    ScreenTint[] _tints = new ScreenTint[64];
+    bool[] _folded = new bool[64];
+    int _prepared = -1;
+
+    /// <summary>The program that tints what lies under a folded dim; null draws every dim as a layer.</summary>
+    public UiTintProgram? Tinting { get; set; }
 
     public UiDrawer(TextRenderer text, GpuTextureCache textures)
     {
         _text = text;
         _textures = textures;
+    }
+
+    /// <summary>
+    /// Called before anything of the frame is drawn: works out which dims fold into the colours
+    /// under them (see <see cref="ScreenDims"/>). Returns the tint for the background and the 3D
+    /// scene; <see cref="Draw"/> then leaves the folded dims out and tints each element by the dims above it.
+    /// </summary>
+    public ScreenTint PrepareTints(World world)
+    {
+        var order = world.Ui.DrawOrder;
+        _prepared = -1;
+        if (Tinting is not { Valid: true }) return ScreenTint.None;
+        if (_tints.Length < order.Count)
+        {
+            _tints = new ScreenTint[order.Count * 2];
+            _folded = new bool[order.Count * 2];
+        }
+        var tint = ScreenDims.WorkOut(order, world.ScreenSize, _tints, _folded);
+        _prepared = order.Count;
+        return tint;
     }
 
     public void Draw(World world)
@@ -33,12 +59,20 @@ sealed class UiDrawer
         float s = ui.ScaleFactor;
         _mouse = world.Input.MousePosition;
         var order = ui.DrawOrder;
+        // Tints only for the order they were worked out for (a change in between draws plainly).
+        bool tinted = _prepared == order.Count && Tinting != null;
+        _prepared = -1;
         for (int i = 0; i < order.Count; i++)
         {
             var e = order[i];
             var sr = e.ScreenRect;
             var rect = new Rectangle(sr.X, sr.Y, sr.Width, sr.Height);
             if (rect.Width <= 0 || rect.Height <= 0) continue;
+            if (tinted)
+            {
+                if (_folded[i]) continue;
+                Tinting!.Use(_tints[i]);
+            }
             float unit = s * ElementScale(e, sr, s);
             switch (e)
             {
@@ -49,6 +83,7 @@ sealed class UiDrawer
                 case VirtualJoystick stick: DrawJoystick(stick, rect, unit); break;
             }
         }
+        Tinting?.Use(ScreenTint.None);
     }
 
     /// <summary>The element's own scale times its parents', read back from its window rectangle.</summary>

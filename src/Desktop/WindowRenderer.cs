@@ -24,6 +24,7 @@ sealed class WindowRenderer : IFrameRenderer, IDisposable
     readonly TextRenderer _text;
     readonly WorldTextDrawer _worldText;
     readonly UiDrawer _ui;
+    readonly UiTintProgram _tint;
     int _frame;
     int _lastLoadCount = -1;
     int _errors;
@@ -47,6 +48,8 @@ sealed class WindowRenderer : IFrameRenderer, IDisposable
         _text = new TextRenderer(new FontSet(log));
         _worldText = new WorldTextDrawer(_text);
         _ui = new UiDrawer(_text, _textures);
+        _tint = new UiTintProgram(log);
+        if (_tint.Valid && _shader.CanTint) _ui.Tinting = _tint;
         Adverts = new AdvertDrawer(_text);
     }
 
@@ -104,11 +107,15 @@ sealed class WindowRenderer : IFrameRenderer, IDisposable
         Gl.DisableBackfaceCulling();
         var camera = world.MainCamera;
         var background = camera is { ClearColor: true } ? camera.Background : NoCameraBackground;
-        Rl.ClearBackground(background.WithAlpha(1f).ToRl());
+        // A pop-up's dim is folded into the colours of what it covers instead of drawn over them.
+        var tint = _ui.PrepareTints(world);
+        Rl.ClearBackground(tint.Apply(background.WithAlpha(1f)).ToRl());
 
         if (camera != null)
         {
+            _scene.Tint = tint;
             _scene.Draw(world, camera);
+            if (_ui.Tinting != null) _tint.Use(tint);
             _worldText.Draw(world, camera);
             Gl.DrawRenderBatchActive();
             RendererKind.Flush();
@@ -165,6 +172,7 @@ sealed class WindowRenderer : IFrameRenderer, IDisposable
     public void Dispose()
     {
         _shader.Dispose();
+        _tint.Dispose();
         _meshes.Dispose();
         _flatMeshes.Dispose();
         _textures.Dispose();
