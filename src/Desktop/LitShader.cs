@@ -74,7 +74,9 @@ sealed class LitShader : IDisposable
         #ifdef CUTOUT
             if (base.a < 0.02) discard;
         #endif
-            finalColor = vec4(clamp(base.rgb, 0.0, 1.0) * screenTint.w + screenTint.xyz, base.a);
+            // Under a pop-up's dim (see the vertex program); untinted pixels pay nothing for it.
+            if (screenTint.w < 1.0) base.rgb = clamp(base.rgb, 0.0, 1.0) * screenTint.w + screenTint.xyz;
+            finalColor = base;
         #endif
         }
         """;
