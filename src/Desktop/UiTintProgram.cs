@@ -30,7 +30,6 @@ sealed class UiTintProgram : IDisposable
     readonly Shader _shader;
     readonly int _locTint;
     ScreenTint _current = ScreenTint.None;
-    bool _active;
 
     /// <summary>False when the driver refused the program; dims are then drawn as layers.</summary>
     public bool Valid { get; }
@@ -50,20 +49,17 @@ sealed class UiTintProgram : IDisposable
     /// <summary>Makes what is drawn from now on take <paramref name="tint"/>; the batch so far is drawn as it was.</summary>
     public void Use(ScreenTint tint)
     {
-        if (!Valid || (tint == _current && _active == !tint.IsNone)) return;
+        if (!Valid || tint == _current) return;
+        bool wasActive = !_current.IsNone;
+        _current = tint;
         if (tint.IsNone)
         {
-            if (_active) Rl.EndShaderMode(); // draws the batch so far
-            _active = false;
-            _current = tint;
+            Rl.EndShaderMode(); // draws the batch so far
             return;
         }
         Gl.DrawRenderBatchActive();
-        if (!_active) Rl.BeginShaderMode(_shader);
-        _active = true;
-        _current = tint;
-        var v = tint.ToVector();
-        Rl.SetShaderValue(_shader, _locTint, v, ShaderUniformDataType.Vec4);
+        if (!wasActive) Rl.BeginShaderMode(_shader);
+        Rl.SetShaderValue(_shader, _locTint, tint.ToVector(), ShaderUniformDataType.Vec4);
     }
 
     public void Dispose()
