@@ -15,25 +15,47 @@ public sealed class GlobalGameObject : Behaviour
 
     public override void Start()
     {
-        if (!Prefs.HasKey(PrefsKeys.SettingsDone)) WriteDefaults(Prefs);
+        if (!Prefs.HasKey(PrefsKeys.SettingsDone))
+        {
+            int present = Prefs.Count;
+            // A file with entries but no marker (the marker's entry damaged, a run killed between
+            // two saves) still holds progress: the defaults then only fill the gaps.
+            if (present > 0)
+                Log.Error("First-launch marker \"" + PrefsKeys.SettingsDone + "\" is missing from a store that holds " + present +
+                          " entries; only the entries it lacks get their first-launch values");
+            WriteDefaults(Prefs);
+        }
         World.DontDestroyOnLoad(GameObject);
     }
 
-    /// <summary>The first-launch values, in their fixed order, then one save.</summary>
+    /// <summary>
+    /// The first-launch values, in their fixed order, then one save. A key the store already holds
+    /// is never written over: on a first launch there is none, and anywhere else it is progress.
+    /// </summary>
     internal static void WriteDefaults(PrefsStore prefs)
     {
         prefs.SetInt(PrefsKeys.SettingsDone, PrefsKeys.SettingsDoneValue);
-        prefs.SetInt(PrefsKeys.TutorialMode, 1);
-        prefs.SetInt(PrefsKeys.PlayingFirstTime, 0);
-        prefs.SetFloat(PrefsKeys.MusicVolume, 1f);
-        prefs.SetFloat(PrefsKeys.SoundVolume, 1f);
+        Fill(prefs, PrefsKeys.TutorialMode, 1);
+        Fill(prefs, PrefsKeys.PlayingFirstTime, 0);
+        Fill(prefs, PrefsKeys.MusicVolume, 1f);
+        Fill(prefs, PrefsKeys.SoundVolume, 1f);
         for (int level = 1; level <= PrefsKeys.LevelCount; level++)
-            prefs.SetFloat(PrefsKeys.LevelTime(level), PrefsKeys.TimeLimits[level - 1]);
-        prefs.SetInt(PrefsKeys.LevelLock(1), 0);
+            Fill(prefs, PrefsKeys.LevelTime(level), PrefsKeys.TimeLimits[level - 1]);
+        Fill(prefs, PrefsKeys.LevelLock(1), 0);
         for (int level = 2; level <= PrefsKeys.LevelCount; level++)
-            prefs.SetInt(PrefsKeys.LevelLock(level), 1);
-        prefs.SetInt(PrefsKeys.HandSprite, 1);
+            Fill(prefs, PrefsKeys.LevelLock(level), 1);
+        Fill(prefs, PrefsKeys.HandSprite, 1);
         prefs.Save();
+    }
+
+    static void Fill(PrefsStore prefs, string key, int value)
+    {
+        if (!prefs.HasKey(key)) prefs.SetInt(key, value);
+    }
+
+    static void Fill(PrefsStore prefs, string key, float value)
+    {
+        if (!prefs.HasKey(key)) prefs.SetFloat(key, value);
     }
 
     public override void OnDestroy() => SingleInstance<GlobalGameObject>.Release(this);

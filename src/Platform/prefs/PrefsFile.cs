@@ -88,48 +88,76 @@ internal static class PrefsFile
             JsonElement root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) return "top level is " + root.ValueKind + ", not an object";
 
-            if (root.TryGetProperty("version", out JsonElement version))
+            // A name given twice (a hand edit, a tool that appends) is a damaged entry: the first
+            // one counts and every later one is skipped, so a repeat can never wipe what the
+            // first holds.
+            JsonElement version = default, intsEl = default, floatsEl = default, stringsEl = default;
+            foreach (JsonProperty p in root.EnumerateObject())
+            {
+                switch (p.Name)
+                {
+                    case "version":
+                        if (version.ValueKind == JsonValueKind.Undefined) version = p.Value;
+                        else skipped.Add("\"version\" is repeated; the first one counts");
+                        break;
+                    case "ints":
+                        FirstSection(p, ref intsEl, skipped);
+                        break;
+                    case "floats":
+                        FirstSection(p, ref floatsEl, skipped);
+                        break;
+                    case "strings":
+                        FirstSection(p, ref stringsEl, skipped);
+                        break;
+                    default:
+                        skipped.Add("\"" + p.Name + "\" is not a section of the file");
+                        break;
+                }
+            }
+
+            if (version.ValueKind != JsonValueKind.Undefined)
             {
                 if (version.ValueKind != JsonValueKind.Number || !version.TryGetInt32(out int v))
                     return "version is not a number";
                 if (v != Version) return "unknown version " + v;
             }
 
-            string? intsFault = Section(root, "ints", out JsonElement intsEl);
-            string? floatsFault = Section(root, "floats", out JsonElement floatsEl);
-            string? stringsFault = Section(root, "strings", out JsonElement stringsEl);
+            string? intsFault = SectionFault("ints", intsEl);
+            string? floatsFault = SectionFault("floats", floatsEl);
+            string? stringsFault = SectionFault("strings", stringsEl);
             if ((intsFault ?? floatsFault ?? stringsFault) is string fault) return fault;
 
-            foreach (JsonProperty p in root.EnumerateObject())
+            // Later sections of the same name add only keys the first did not have.
+            foreach (JsonProperty section in root.EnumerateObject())
             {
-                if (p.Name is not ("version" or "ints" or "floats" or "strings"))
-                    skipped.Add("\"" + p.Name + "\" is not a section of the file");
-            }
-
-            if (intsEl.ValueKind == JsonValueKind.Object)
-            {
-                foreach (JsonProperty p in intsEl.EnumerateObject())
+                if (section.Name != "ints" || section.Value.ValueKind != JsonValueKind.Object) continue;
+                foreach (JsonProperty p in section.Value.EnumerateObject())
                 {
-                    if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out int i)) ints[p.Name] = i;
+                    if (ints.ContainsKey(p.Name)) { skipped.Add("ints." + p.Name + " is repeated; the first value is kept"); continue; }
+                    if (TryReadInt(p.Value, out int i)) ints[p.Name] = i;
                     else skipped.Add("ints." + p.Name + " is not a 32-bit integer");
                 }
             }
 
-            if (floatsEl.ValueKind == JsonValueKind.Object)
+            foreach (JsonProperty section in root.EnumerateObject())
             {
-                foreach (JsonProperty p in floatsEl.EnumerateObject())
+                if (section.Name != "floats" || section.Value.ValueKind != JsonValueKind.Object) continue;
+                foreach (JsonProperty p in section.Value.EnumerateObject())
                 {
                     if (ints.ContainsKey(p.Name)) { skipped.Add("floats." + p.Name + " repeats an int key"); continue; }
+                    if (floats.ContainsKey(p.Name)) { skipped.Add("floats." + p.Name + " is repeated; the first value is kept"); continue; }
                     if (TryReadFloat(p.Value, out float f)) floats[p.Name] = f;
                     else skipped.Add("floats." + p.Name + " is not a float");
                 }
             }
 
-            if (stringsEl.ValueKind == JsonValueKind.Object)
+            foreach (JsonProperty section in root.EnumerateObject())
             {
-                foreach (JsonProperty p in stringsEl.EnumerateObject())
+                if (section.Name != "strings" || section.Value.ValueKind != JsonValueKind.Object) continue;
+                foreach (JsonProperty p in section.Value.EnumerateObject())
                 {
                     if (ints.ContainsKey(p.Name) || floats.ContainsKey(p.Name)) { skipped.Add("strings." + p.Name + " repeats a number key"); continue; }
+                    if (strings.ContainsKey(p.Name)) { skipped.Add("strings." + p.Name + " is repeated; the first value is kept"); continue; }
                     if (p.Value.ValueKind == JsonValueKind.String) strings[p.Name] = p.Value.GetString()!;
                     else skipped.Add("strings." + p.Name + " is not a string");
                 }
@@ -138,10 +166,32 @@ internal static class PrefsFile
         return null;
     }
 
-    static string? Section(JsonElement root, string name, out JsonElement section)
+    /// <summary>Keeps the first section of a name; a repeat is skipped as a whole when it is not an object.</summary>
+    static void FirstSection(JsonProperty p, ref JsonElement first, List<string> skipped)
     {
-        if (!root.TryGetProperty(name, out section)) { section = default; return null; }
-        return section.ValueKind == JsonValueKind.Object ? null : "\"" + name + "\" is " + section.ValueKind + ", not an object";
+        if (first.ValueKind == JsonValueKind.Undefined) { first = p.Value; return; }
+        skipped.Add(p.Value.ValueKind == JsonValueKind.Object
+            ? "\"" + p.Name + "\" is repeated; its keys count only where the first one lacks them"
+            : "\"" + p.Name + "\" is repeated and is " + p.Value.ValueKind + ", not an object");
+    }
+
+    static string? SectionFault(string name, JsonElement section) =>
+        section.ValueKind is JsonValueKind.Undefined or JsonValueKind.Object
+            ? null
+            : "\"" + name + "\" is " + section.ValueKind + ", not an object";
+
+    /// <summary>
+    /// A whole number in the 32-bit range, however it is written: many editors and tools write
+    /// 24179 as 24179.0 or 2.4179e4. A fraction, or a number beyond the range, is not one.
+    /// </summary>
+    static bool TryReadInt(JsonElement e, out int value)
+    {
+        value = 0;
+        if (e.ValueKind != JsonValueKind.Number) return false;
+        if (e.TryGetInt32(out value)) return true;
+        if (!e.TryGetDecimal(out decimal d) || d != decimal.Truncate(d) || d < int.MinValue || d > int.MaxValue) return false;
+        value = (int)d;
+        return true;
     }
 
     static bool TryReadFloat(JsonElement e, out float value)

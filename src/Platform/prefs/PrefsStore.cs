@@ -96,6 +96,9 @@ public sealed class PrefsStore : IDisposable
     public bool HasKey(string key) =>
         key is not null && (_ints.ContainsKey(key) || _floats.ContainsKey(key) || _strings.ContainsKey(key));
 
+    /// <summary>How many keys the store holds, of every type.</summary>
+    public int Count => _ints.Count + _floats.Count + _strings.Count;
+
     /// <summary>Every key of every type (ints, then floats, then strings).</summary>
     public IEnumerable<string> Keys
     {

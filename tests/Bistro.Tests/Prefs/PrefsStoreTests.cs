@@ -198,4 +198,29 @@ public sealed class PrefsStoreTests : IDisposable
         Assert.True(_lines.ContainsFragment("Preferences not saved to "));
         Assert.Equal(new[] { blocker }, Directory.GetFiles(_dir));
     }
+
+    [Theory]
+    [InlineData("24179", 24179)]
+    [InlineData("24179.0", 24179)]
+    [InlineData("24179.000", 24179)]
+    [InlineData("2.4179e4", 24179)]
+    [InlineData("-0.0", 0)]
+    [InlineData("-2147483648.0", int.MinValue)]
+    [InlineData("2147483647.0", int.MaxValue)]
+    [InlineData("24179.5", null)]
+    [InlineData("24179.00000000000000001", null)]
+    [InlineData("2147483648.0", null)]
+    [InlineData("1e10", null)]
+    [InlineData("1e400", null)]
+    public void An_int_entry_is_read_when_its_number_is_whole_however_it_is_written(string number, int? expected)
+    {
+        File.WriteAllText(PrefsPath, "{\"version\":1,\"ints\":{\"n\":" + number + ",\"other\":3}}");
+
+        var store = Reload();
+
+        Assert.Equal(expected.HasValue, store.HasKey("n"));
+        if (expected is int v) Assert.Equal(v, store.GetInt("n"));
+        Assert.Equal(3, store.GetInt("other"));
+        Assert.Equal(!expected.HasValue, Directory.GetFiles(_dir, "prefs.json.skipped-*").Length == 1);
+    }
 }
