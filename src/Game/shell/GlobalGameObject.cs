@@ -19,9 +19,10 @@ public sealed class GlobalGameObject : Behaviour
         {
             int present = Prefs.Count;
             // A file with entries but no marker (the marker's entry damaged, a run killed between
-            // two saves) still holds progress: the defaults then only fill the gaps.
+            // two saves, a level chosen on the command line) still holds progress: the defaults
+            // then only fill the gaps.
             if (present > 0)
-                Log.Error("First-launch marker \"" + PrefsKeys.SettingsDone + "\" is missing from a store that holds " + present +
+                Log.Info("First-launch marker \"" + PrefsKeys.SettingsDone + "\" is missing from a store that holds " + present +
                           " entries; only the entries it lacks get their first-launch values");
             WriteDefaults(Prefs);
         }
