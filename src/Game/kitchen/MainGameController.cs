@@ -44,6 +44,12 @@ public sealed class MainGameController : Behaviour, IKitchenRound
     public bool paysForOrders;
     /// <summary>Product indices customers order from; empty: the level's rule.</summary>
     public List<int> orderMenu = new();
+    /// <summary>
+    /// The kitchen half of a level: it plays free play whatever mode the kitchen game last stored
+    /// (so the candy jar is always there), and its clock shows the level's time left, which stands
+    /// still while the kitchen is on screen.
+    /// </summary>
+    public bool levelKitchen;
 
     // State
     public readonly List<GameObject> curCustomers = new();
@@ -97,7 +103,8 @@ public sealed class MainGameController : Behaviour, IKitchenRound
         for (int i = 0; i < additionalItems.Count; i++)
             additionalItems[i]?.SetActive(Prefs.GetInt(PrefsKeys.ShopItem(i + 1)) == 1);
 
-        s.gameMode = Prefs.HasKey(PrefsKeys.GameMode) ? Prefs.GetString(PrefsKeys.GameMode) : FreePlay;
+        // The kitchen game's stored mode belongs to the kitchen game: a level never takes it.
+        s.gameMode = levelKitchen ? FreePlay : Prefs.HasKey(PrefsKeys.GameMode) ? Prefs.GetString(PrefsKeys.GameMode) : FreePlay;
         if (s.gameMode == FreePlay)
         {
             s.requiredBalance = freeplayGoalBallance;
@@ -202,7 +209,13 @@ public sealed class MainGameController : Behaviour, IKitchenRound
     {
         var s = _state;
         float t = Time.TimeSinceLevelLoad;
-        if (s.gameMode == FreePlay)
+        if (levelKitchen)
+        {
+            s.gameTime = (int)t;
+            // The level's own countdown, as the hall's clock shows it.
+            (clockMinutes, clockSeconds) = mainmanager.ClockParts(Hall?.timer ?? 0f);
+        }
+        else if (s.gameMode == FreePlay)
         {
             s.gameTime = (int)t;
             int up = (int)MathF.Ceiling(t);

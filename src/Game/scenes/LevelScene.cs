@@ -44,6 +44,7 @@ public static class LevelScene
 
         var props = HallBuilder.Build(w, hall.Transform, manager);
         var board = KitchenBoardBuilder.Build(w, kitchen.Transform, ownPause: false);
+        board.Controller.levelKitchen = true;
         ShopExtras.AddTo(w, board);
         HallUiBuilder.Build(w, hall.Transform, manager, level);
         HallServiceBuilder.Build(w, hall.Transform, manager, props, level);

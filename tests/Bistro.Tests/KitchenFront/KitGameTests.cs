@@ -60,6 +60,32 @@ public class KitGameTests
         Assert.Equal(before + (pays ? 10 * c.orderLength : 0), State(tw).totalMoneyMade);
     }
 
+    [Fact]
+    public void A_levels_kitchen_after_a_career_game_plays_free_play_with_candy_and_the_levels_time_left()
+    {
+        // What a career game leaves in the store: mode, a short time limit and no candy.
+        var tw = FrontKit.Open("level", p => { Career(p, seconds: 20); p.SetInt("canUseCandy", 0); p.SetInt("selected", 2); });
+        var hall = tw.Manager();
+        tw.StepSeconds(3f);
+        hall.startKitchenSwitch();
+        tw.StepSeconds(2.5f);
+        var game = Game(tw);
+        Assert.Equal("FREEPLAY", State(tw).gameMode);
+        Assert.True(State(tw).canUseCandy);
+        Assert.True(tw.Obj("CandyJar").ActiveInHierarchy);
+
+        // The kitchen clock reads the level's time left and stands still with it while the kitchen is shown.
+        var clock = game.timeText.GetComponent<TextMesh>()!;
+        var (m, s) = Bistro.Game.Hall.mainmanager.ClockParts(hall.timer);
+        Assert.Equal(MainGameController.FormatClock(m, s), clock.Text);
+        Assert.InRange(hall.timer, 21f, 1000f); // the level's limit, not the career game's 20 s
+        string shown = clock.Text;
+        tw.StepSeconds(30f); // past the career game's 20 s: no count-down below zero
+        Assert.Equal(shown, clock.Text);
+        Assert.DoesNotContain("-", clock.Text);
+        Assert.False(State(tw).gameIsFinished);
+    }
+
     [Theory]
     [InlineData("CAREER", new[] { 4 })]
     [InlineData("CAREER", new[] { 2, 7 })]
