@@ -36,11 +36,17 @@ public static class Program
         }
 
         // Everything the command line names is checked before the store or the log is touched.
-        string prefsPath = Path.GetFullPath(options.PrefsPath ?? PrefsStore.DefaultPath(GameIdentity.Bistro.FolderName));
+        string defaultPrefsPath = Path.GetFullPath(PrefsStore.DefaultPath(GameIdentity.Bistro.FolderName));
+        string prefsPath = Path.GetFullPath(options.PrefsPath ?? defaultPrefsPath);
         string logDirectory = RunLog.DefaultDirectory();
         if (RunLog.IsLogFile(prefsPath, logDirectory))
         {
             Console.Error.WriteLine("bistro: --prefs " + prefsPath + " is the game's log file; give another path");
+            return ExitFailure;
+        }
+        if (PrefsStore.IsLockFile(prefsPath))
+        {
+            Console.Error.WriteLine("bistro: --prefs " + prefsPath + " is the claim file a running copy keeps beside its progress, not a progress file; give another path");
             return ExitFailure;
         }
         if (options.Scene != null && SceneProblem(options.Scene) is { } sceneProblem)
@@ -75,7 +81,7 @@ public static class Program
             return ExitStoreInUse;
         }
 
-        using var fileLog = RunLog.Open(logDirectory, log);
+        using var fileLog = RunLog.Open(logDirectory, prefsPath, defaultPrefsPath, log);
         log.RemoveSink(early);
         if (fileLog != null)
         {
@@ -222,7 +228,11 @@ public static class Program
             }
             if (options.ScreenshotPath != null && renderer.CaptureSucceeded != true) code = ExitFailure;
             log.Info("Renderer: " + renderer.Stats() + " " + audio.Stats());
-            if (frameLog != null && options.FrameLogPath != null) frameLog.Write(options.FrameLogPath);
+            if (frameLog != null && options.FrameLogPath != null)
+            {
+                try { frameLog.Write(options.FrameLogPath); }
+                catch (Exception e) { log.Error("Frame log not written to " + options.FrameLogPath + ": " + e.Message); }
+            }
         }
         finally
         {

@@ -6,11 +6,15 @@ namespace Bistro.Desktop;
 /// The log of a run, kept where the desktop keeps such state ($XDG_STATE_HOME/bistro-rounds/,
 /// else ~/.local/state/bistro-rounds/), apart from the progress file. Each start keeps the
 /// previous run's log as bistro.log.1, the one a player needs after a crash.
+/// Each progress file has logs of its own: bistro.log for the usual one, bistro-&lt;8 hex
+/// digits&gt;.log for one given with --prefs. Only the copy that owns a progress file opens its
+/// logs, so copies running side by side on different files never rotate each other's log away.
 /// </summary>
 public static class RunLog
 {
     public const string FileName = "bistro.log";
     public const string PreviousFileName = "bistro.log.1";
+    const string Stem = "bistro", Extension = ".log", PreviousExtension = ".log.1";
     static string Folder => GameIdentity.Bistro.FolderName;
 
     public static string DefaultDirectory()
@@ -27,22 +31,41 @@ public static class RunLog
         return Path.Combine(stateHome, Folder);
     }
 
-    /// <summary>True when <paramref name="path"/> is one of the log files in <paramref name="directory"/>.</summary>
+    /// <summary>
+    /// True when <paramref name="path"/>, with every link followed, is one of the log files in
+    /// <paramref name="directory"/> (of any progress file), or would be once it is created.
+    /// </summary>
     public static bool IsLogFile(string path, string directory)
     {
-        string full = Path.GetFullPath(path);
-        return full == Path.Combine(directory, FileName) || full == Path.Combine(directory, PreviousFileName);
+        string full = ResolvedPath.Of(path);
+        if (Path.GetDirectoryName(full) != ResolvedPath.Of(directory)) return false;
+        string name = Path.GetFileName(full);
+        if (name is FileName or PreviousFileName) return true;
+        if (!name.StartsWith(Stem + "-", StringComparison.Ordinal)) return false;
+        return name.EndsWith(Extension, StringComparison.Ordinal) || name.EndsWith(PreviousExtension, StringComparison.Ordinal);
+    }
+
+    /// <summary>The names of the log and the previous run's log for the progress file at <paramref name="prefsPath"/>.</summary>
+    public static (string Current, string Previous) NamesFor(string prefsPath, string defaultPrefsPath)
+    {
+        string prefs = ResolvedPath.Of(prefsPath);
+        if (prefs == ResolvedPath.Of(defaultPrefsPath)) return (FileName, PreviousFileName);
+        byte[] hash = System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(prefs));
+        string stem = Stem + "-" + Convert.ToHexStringLower(hash, 0, 4);
+        return (stem + Extension, stem + PreviousExtension);
     }
 
     /// <summary>
-    /// Moves the last run's log to bistro.log.1 and opens a fresh bistro.log. Null (and an error
-    /// line in <paramref name="log"/>) when there is no usable place for it: the game runs on with
-    /// the console only.
+    /// Moves the last run's log to bistro.log.1 and opens a fresh bistro.log (the names of
+    /// <see cref="NamesFor"/>), which opens with the progress file it belongs to. Null (and an
+    /// error line in <paramref name="log"/>) when there is no usable place for it: the game runs
+    /// on with the console only. Call it only while owning the progress file.
     /// </summary>
-    public static FileLogSink? Open(string directory, EngineLog log)
+    public static FileLogSink? Open(string directory, string prefsPath, string defaultPrefsPath, EngineLog log)
     {
-        string path = Path.Combine(directory, FileName);
-        string previous = Path.Combine(directory, PreviousFileName);
+        var (current, last) = NamesFor(prefsPath, defaultPrefsPath);
+        string path = Path.Combine(directory, current);
+        string previous = Path.Combine(directory, last);
         try
         {
             Directory.CreateDirectory(directory);
@@ -63,7 +86,8 @@ public static class RunLog
             return null;
         }
         var sink = new FileLogSink(path);
-        if (!File.Exists(path)) { sink.Dispose(); log.Error("No log file: " + path + " could not be created"); return null; }
+        if (!sink.IsOpen) { sink.Dispose(); log.Error("No log file: " + path + " could not be created"); return null; }
+        sink.Write(LogLevel.Info, "Log of a run on the progress file " + ResolvedPath.Of(prefsPath));
         return sink;
     }
 }

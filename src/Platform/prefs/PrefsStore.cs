@@ -181,6 +181,12 @@ public sealed class PrefsStore : IDisposable
 
     const string TempInfix = ".tmp-";
 
+    /// <summary>The claim of a running copy sits beside its file, under the file's name and this.</summary>
+    public const string LockSuffix = ".lock";
+
+    /// <summary>True when <paramref name="path"/>, links followed, names a running copy's claim file rather than a store.</summary>
+    public static bool IsLockFile(string path) => ResolvedPath.Of(path).EndsWith(LockSuffix, StringComparison.Ordinal);
+
     /// <summary>The file a path ends at once symbolic links are followed, so a save replaces the target, not the link.</summary>
     static string RealPath(string path)
     {
@@ -197,7 +203,7 @@ public sealed class PrefsStore : IDisposable
     void Claim()
     {
         string target = RealPath(FilePath!);
-        string lockPath = target + ".lock";
+        string lockPath = target + LockSuffix;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
@@ -347,9 +353,32 @@ public sealed class PrefsStore : IDisposable
         return null;
     }
 
+    /// <summary>
+    /// True when another process holds a lock on the file (a running copy's claim file is one):
+    /// such a file is in use, whatever it holds, and is never moved.
+    /// </summary>
+    static bool HeldElsewhere(string path)
+    {
+        try
+        {
+            using var probe = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None);
+            return false;
+        }
+        catch (IOException e) when (e is not FileNotFoundException and not DirectoryNotFoundException)
+        {
+            return File.Exists(path);
+        }
+        catch (Exception) { return false; }
+    }
+
     /// <summary>Renames a bad file to prefs.json.corrupt-&lt;UTC time&gt; so nothing overwrites it.</summary>
     void SetAside(string path, string reason)
     {
+        if (HeldElsewhere(path))
+        {
+            LeaveAlone(path, "is unreadable (" + reason + ") and is held open by another running program");
+            return;
+        }
         string stem = path + ".corrupt-" + Stamp();
         try
         {

@@ -21,6 +21,14 @@ public sealed class StartupTests : IDisposable
 
     string Prefs => Path.Combine(_home, "saves", "prefs.json");
     string LogDir => Path.Combine(_home, "state", "bistro-rounds");
+    string DefaultPrefs => Path.Combine(_home, "data", GameIdentity.Bistro.FolderName, "prefs.json");
+
+    /// <summary>The log of the last run on <paramref name="prefs"/>, or the one before it.</summary>
+    string LogOf(string prefs, bool previous = false)
+    {
+        var (current, last) = RunLog.NamesFor(prefs, DefaultPrefs);
+        return Path.Combine(LogDir, previous ? last : current);
+    }
 
     GameProcess Game(params string[] args) => new(_home, ["--offline", "--prefs", Prefs, .. args]);
 
@@ -99,18 +107,137 @@ public sealed class StartupTests : IDisposable
     }
 
     [Theory]
-    [InlineData(RunLog.FileName)]
-    [InlineData(RunLog.PreviousFileName)]
-    public void The_progress_file_cannot_be_the_log(string name)
+    [InlineData(RunLog.FileName, "direct")]
+    [InlineData(RunLog.PreviousFileName, "direct")]
+    [InlineData("bistro-0123abcd.log", "direct")]
+    [InlineData("bistro-0123abcd.log.1", "direct")]
+    [InlineData(RunLog.FileName, "a link to the file")]
+    [InlineData(RunLog.PreviousFileName, "a link to the file")]
+    [InlineData(RunLog.FileName, "a link to its folder")]
+    [InlineData(RunLog.FileName, "a link to a link")]
+    public void The_progress_file_cannot_be_the_log(string name, string how)
     {
         Directory.CreateDirectory(LogDir);
-        string path = Path.Combine(LogDir, name);
-        File.WriteAllText(path, "last run's log");
+        string log = Path.Combine(LogDir, name);
+        File.WriteAllText(log, "last run's log");
+        string links = Path.Combine(_home, "links");
+        Directory.CreateDirectory(links);
+        string path = how switch
+        {
+            "a link to the file" => File.CreateSymbolicLink(Path.Combine(links, "prefs.json"), log).FullName,
+            "a link to its folder" => Path.Combine(Directory.CreateSymbolicLink(Path.Combine(links, "state"), LogDir).FullName, name),
+            "a link to a link" => File.CreateSymbolicLink(Path.Combine(links, "outer.json"),
+                File.CreateSymbolicLink(Path.Combine(links, "inner.json"), Path.Combine("..", "state", "bistro-rounds", name)).FullName).FullName,
+            _ => log,
+        };
 
         var run = new GameProcess(_home, "--headless", "--frames", "1", "--prefs", path).Run();
 
-        Assert.True(run.ExitCode == Program.ExitFailure, run.ToString());
-        Assert.Equal("last run's log", File.ReadAllText(path));
+        Assert.True(run.ExitCode == Program.ExitFailure, how + ": " + run);
+        Assert.Contains("is the game's log file", run.Stderr, StringComparison.Ordinal);
+        Assert.Equal("last run's log", File.ReadAllText(log));
+        Assert.Equal(new[] { name }, Directory.GetFiles(LogDir).Select(Path.GetFileName).ToArray());
+    }
+
+    [Fact]
+    public void A_running_copys_claim_file_is_refused_as_a_progress_file_and_the_claim_holds()
+    {
+        using var first = Game("--headless", "--frames", "100000000", "--level", "3").Start(out var firstOut, out _);
+        try
+        {
+            WaitUntilRunning(first, firstOut);
+            string claim = Prefs + PrefsStore.LockSuffix;
+            string link = Path.Combine(_home, "claim-link.json");
+            File.CreateSymbolicLink(link, claim);
+
+            foreach (string wrong in new[] { claim, link })
+            {
+                var run = new GameProcess(_home, "--headless", "--frames", "1", "--prefs", wrong).Run();
+                Assert.True(run.ExitCode == Program.ExitFailure, wrong + ": " + run);
+                Assert.Contains("is the claim file a running copy keeps", run.Stderr, StringComparison.Ordinal);
+            }
+
+            Assert.True(File.Exists(claim));
+            Assert.Equal(new[] { "prefs.json", "prefs.json.lock" },
+                Directory.GetFiles(Path.GetDirectoryName(Prefs)!).Select(Path.GetFileName).Order(StringComparer.Ordinal).ToArray());
+            var third = Game("--headless", "--frames", "1", "--level", "9").Run();
+            Assert.True(third.ExitCode == Program.ExitStoreInUse, third.ToString());
+        }
+        finally
+        {
+            first.Kill();
+            first.WaitForExit();
+        }
+    }
+
+    void WaitUntilRunning(System.Diagnostics.Process game, System.Text.StringBuilder stdout)
+    {
+        // A copy prints its seed once it owns the store, and saves the defaults on its first frame.
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!(Contains(stdout, "Seed ") && File.Exists(Prefs)) && !game.HasExited && waited.Elapsed < TimeSpan.FromSeconds(60)) Thread.Sleep(20);
+        Assert.False(game.HasExited, "the copy stopped early");
+    }
+
+    [Fact]
+    public void Copies_on_different_progress_files_keep_each_others_logs_through_starts_and_kills()
+    {
+        string other = Path.Combine(_home, "other", "prefs.json");
+        GameProcess On(string prefs, string seed, params string[] args) =>
+            new(_home, ["--offline", "--headless", "--prefs", prefs, "--seed", seed, .. args]);
+
+        var a = On(Prefs, "1111", "--frames", "100000000").Start(out var aOut, out _);
+        try
+        {
+            WaitUntilRunning(a, aOut);
+            // Two whole runs on the other file while the first copy plays on.
+            foreach (string seed in new[] { "2222", "3333" })
+            {
+                var run = On(other, seed, "--frames", "1").Run();
+                Assert.True(run.ExitCode == Program.ExitOk, run.ToString());
+            }
+            Assert.Contains("Seed 1111", File.ReadAllText(LogOf(Prefs)), StringComparison.Ordinal);
+        }
+        finally
+        {
+            a.Kill();
+            a.WaitForExit();
+            a.Dispose();
+        }
+        // The killed copy's log is the previous one of the next run on its file.
+        var again = On(Prefs, "4444", "--frames", "1").Run();
+        Assert.True(again.ExitCode == Program.ExitOk, again.ToString());
+
+        Assert.NotEqual(LogOf(Prefs), LogOf(other));
+        Assert.Contains("Seed 4444", File.ReadAllText(LogOf(Prefs)), StringComparison.Ordinal);
+        Assert.Contains("Seed 1111", File.ReadAllText(LogOf(Prefs, previous: true)), StringComparison.Ordinal);
+        Assert.Contains("Seed 3333", File.ReadAllText(LogOf(other)), StringComparison.Ordinal);
+        Assert.Contains("Seed 2222", File.ReadAllText(LogOf(other, previous: true)), StringComparison.Ordinal);
+        Assert.StartsWith("Log of a run on the progress file " + other, File.ReadAllText(LogOf(other)), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_usual_progress_file_keeps_the_plain_log_names()
+    {
+        var run = new GameProcess(_home, "--offline", "--headless", "--frames", "1", "--seed", "5555").Run();
+
+        Assert.True(run.ExitCode == Program.ExitOk, run.ToString());
+        Assert.True(File.Exists(DefaultPrefs));
+        Assert.Contains("Seed 5555", File.ReadAllText(Path.Combine(LogDir, RunLog.FileName)), StringComparison.Ordinal);
+    }
+
+    [SmallDiskFact]
+    public void A_full_disk_under_the_log_never_ends_the_game_and_progress_is_saved()
+    {
+        using var disk = new SmallDisk(Path.Combine(_home, "state"), kilobytes: 32);
+        // The log file can still be made (an empty file needs no room), but no line fits in it.
+        disk.FillUp();
+
+        var run = Game("--headless", "--frames", "600", "--level", "4").Run();
+
+        Assert.True(run.ExitCode == Program.ExitOk, run.ToString());
+        Assert.Contains("frames=600", run.Stdout, StringComparison.Ordinal);
+        Assert.Equal(4, new PrefsStore(Prefs, new EngineLog()).GetInt("selected"));
+        Assert.Contains("The log file stopped taking lines", run.Stderr, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -120,8 +247,8 @@ public sealed class StartupTests : IDisposable
         var second = Game("--headless", "--frames", "1", "--seed", "2222").Run();
 
         Assert.True(first.ExitCode == 0 && second.ExitCode == 0, first + "\n" + second);
-        Assert.Contains("Seed 2222", File.ReadAllText(Path.Combine(LogDir, RunLog.FileName)), StringComparison.Ordinal);
-        Assert.Contains("Seed 1111", File.ReadAllText(Path.Combine(LogDir, RunLog.PreviousFileName)), StringComparison.Ordinal);
+        Assert.Contains("Seed 2222", File.ReadAllText(LogOf(Prefs)), StringComparison.Ordinal);
+        Assert.Contains("Seed 1111", File.ReadAllText(LogOf(Prefs, previous: true)), StringComparison.Ordinal);
         // Beside the progress file: only the progress and the claim on it.
         Assert.Equal(new[] { "prefs.json", "prefs.json.lock" },
             Directory.GetFiles(Path.GetDirectoryName(Prefs)!).Select(Path.GetFileName).Order(StringComparer.Ordinal).ToArray());
@@ -137,7 +264,7 @@ public sealed class StartupTests : IDisposable
             var waited = System.Diagnostics.Stopwatch.StartNew();
             while (!(Contains(firstOut, "Seed ") && File.Exists(Prefs)) && !first.HasExited && waited.Elapsed < TimeSpan.FromSeconds(60)) Thread.Sleep(20);
             Assert.False(first.HasExited, "the first copy stopped early");
-            string logBefore = File.ReadAllText(Path.Combine(LogDir, RunLog.FileName));
+            string logBefore = File.ReadAllText(LogOf(Prefs));
 
             var second = Game("--headless", "--frames", "1", "--level", "9").Run();
 
@@ -145,8 +272,8 @@ public sealed class StartupTests : IDisposable
             Assert.Contains("another copy of the game is already running", second.Stderr, StringComparison.Ordinal);
             // The first copy goes on saving its own progress; the second one's level never reaches the file.
             Assert.Equal(3, new PrefsStore(Prefs, new EngineLog()).GetInt("selected"));
-            Assert.False(File.Exists(Path.Combine(LogDir, RunLog.PreviousFileName)), "the second copy rotated the log");
-            Assert.StartsWith(logBefore, File.ReadAllText(Path.Combine(LogDir, RunLog.FileName)), StringComparison.Ordinal);
+            Assert.False(File.Exists(LogOf(Prefs, previous: true)), "the second copy rotated the log");
+            Assert.StartsWith(logBefore, File.ReadAllText(LogOf(Prefs)), StringComparison.Ordinal);
         }
         finally
         {
@@ -159,7 +286,7 @@ public sealed class StartupTests : IDisposable
     public void A_pipe_where_the_log_goes_is_reported_and_the_game_runs_on()
     {
         Directory.CreateDirectory(LogDir);
-        string log = Path.Combine(LogDir, RunLog.FileName);
+        string log = LogOf(Prefs);
         using (var mk = System.Diagnostics.Process.Start("mkfifo", log)) mk.WaitForExit();
 
         // Opening a FIFO for writing waits for a reader: the run must still end by itself.

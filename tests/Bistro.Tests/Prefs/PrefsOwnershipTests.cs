@@ -30,6 +30,33 @@ public sealed class PrefsOwnershipTests : IDisposable
     string[] FileNames() => Directory.GetFileSystemEntries(_dir).Select(Path.GetFileName).Order(StringComparer.Ordinal).ToArray()!;
 
     [Fact]
+    public void A_running_copys_claim_file_opened_as_a_store_is_never_moved_and_the_claim_holds()
+    {
+        using var first = PrefsStore.Open(PrefsPath, _log);
+        first.SetInt("selected", 4);
+        first.Save();
+        string claim = PrefsPath + PrefsStore.LockSuffix;
+        Assert.True(File.Exists(claim));
+
+        // The claim file holds nothing a store can read: it would be set aside as damaged, were it not held.
+        using (var wrong = PrefsStore.Open(claim, _log))
+        {
+            Assert.True(File.Exists(claim), "the claim file was moved aside");
+            Assert.True(wrong.SavesBlocked);
+            wrong.SetInt("selected", 9);
+            wrong.Save();
+            Assert.Equal(0, new FileInfo(claim).Length);
+        }
+        Assert.DoesNotContain(FileNames(), n => n.Contains("corrupt", StringComparison.Ordinal));
+
+        // The first copy still owns its store: another copy on it is refused.
+        using var third = PrefsStore.Open(PrefsPath, _log);
+        Assert.True(third.InUseElsewhere);
+        Assert.True(PrefsStore.IsLockFile(claim));
+        Assert.False(PrefsStore.IsLockFile(PrefsPath));
+    }
+
+    [Fact]
     public void One_copy_owns_the_store_and_a_second_changes_nothing_on_disk()
     {
         using (var first = PrefsStore.Open(PrefsPath, _log))
