@@ -23,7 +23,8 @@ public static class CommandLine
           --offline            no web requests and no adverts
           --promo-server URL   base address of the cross-promotion server (http or https)
           --ping-host HOST     host pinged before the cross-promotion downloads
-          --input ACTION       in the window, at a frame: N:key:Escape or N:tap:X,Y (repeatable)
+          --input ACTION       in the window, at a frame: N:key:Escape, N:tap:X,Y or
+                               N:drag:X1,Y1,X2,Y2[,FRAMES] (repeatable)
           --seed N             seed for the game's random numbers
           --headless           no window: step the game with 1/60 s frames, then exit
           --fixed-dt           in the window, step with 1/60 s frames (reproducible runs)

@@ -30,6 +30,8 @@ public sealed class ProductMover : Behaviour
     public bool dropHandled;
     public float snapDistance = 1.0f;
     public bool processStarted, processDone, overburned;
+    /// <summary>How far the cooking has come, then how much of the keeping-warm time is used (each 0 to 1; the grill's gauge shows them).</summary>
+    public float cookProgress, warmProgress;
 
     GrillController? _grill;
     TrashBinController? _bin;
@@ -222,10 +224,11 @@ public sealed class ProductMover : Behaviour
             _grill.playClip(_grill.frySfx);
             _grill.StartSizzle();
         }
-        float t = 0;
-        while (t < 1f)
+        cookProgress = 0;
+        warmProgress = 0;
+        while (cookProgress < 1f)
         {
-            t += Time.DeltaTime / GrillController.grillTimer;
+            cookProgress += Time.DeltaTime / GrillController.grillTimer;
             yield return Wait.Frame;
         }
 
@@ -245,10 +248,9 @@ public sealed class ProductMover : Behaviour
         }
         else KitchenLook.StopHand(game);
 
-        float v = 0;
-        while (v < 1f)
+        while (warmProgress < 1f)
         {
-            if (!_hand.itemIsInHand) v += Time.DeltaTime / GrillController.grillKeepWarmTimer;
+            if (!_hand.itemIsInHand) warmProgress += Time.DeltaTime / GrillController.grillKeepWarmTimer;
             yield return Wait.Frame;
         }
         if (GameObject.Tag == "deliveryQueueItem" || _hand.itemIsInHand) yield break;

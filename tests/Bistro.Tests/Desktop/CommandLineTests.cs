@@ -82,6 +82,36 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void A_scripted_drag_holds_the_button_along_a_straight_line_and_lets_go_at_its_end()
+    {
+        var options = CommandLine.Parse(Split("--input 10:drag:100,200,300,400,4")).Options!;
+        var feed = new Bistro.Platform.InputState().Feed;
+        var seen = new List<(System.Numerics.Vector2 At, bool Held)>();
+        for (int frame = 9; frame <= 16; frame++)
+        {
+            feed.MouseButtons[0] = false;
+            feed.MousePosition = new System.Numerics.Vector2(-1, -1); // the window's own mouse, elsewhere
+            ScriptedInput.Apply(options.Input, frame, feed);
+            seen.Add((feed.MousePosition, feed.MouseButtons[0]));
+        }
+        Assert.False(seen[0].Held);                                          // frame 9: not yet
+        Assert.Equal((new System.Numerics.Vector2(100, 200), true), seen[1]); // frame 10: pressed at the start
+        Assert.Equal((new System.Numerics.Vector2(200, 300), true), seen[3]); // half way
+        Assert.Equal((new System.Numerics.Vector2(300, 400), true), seen[5]); // frame 14: at the end, still held
+        Assert.Equal((new System.Numerics.Vector2(300, 400), false), seen[6]); // frame 15: let go there
+        Assert.Equal(new System.Numerics.Vector2(-1, -1), seen[7].At);         // then the window's mouse again
+    }
+
+    [Theory]
+    [InlineData("1:drag:1,2,3")]
+    [InlineData("1:drag:1,2,3,4,0")]
+    [InlineData("1:drag:1,2,-3,4")]
+    public void A_scripted_drag_without_two_points_or_with_no_frames_is_refused(string action)
+    {
+        Assert.Null(CommandLine.Parse(Split("--input " + action)).Options);
+    }
+
+    [Fact]
     public void Scripted_input_is_kept_in_order_and_fed_on_its_frames()
     {
         var options = CommandLine.Parse(Split("--input 3:key:escape --input 5:tap:640.5,360")).Options!;

@@ -48,7 +48,9 @@ public static class KitchenBoardBuilder
         BuildPopups(w, r, c);
         BuildEndPanel(w, r, c);
         if (ownPause) board.Pause = BuildPause(w, r);
+        var gauge = BuildGrillGauge(w, r);
         KitchenChainBuilder.Wire(w, board);
+        gauge.grill = board.Grill.GetComponent<GrillController>()!;
         return board;
     }
 
@@ -322,6 +324,41 @@ public static class KitchenBoardBuilder
             Recentred(Models.CoffeeMaker, new Vector3(0, Models.CoffeeCupSpot.Y + 0.45f, 0), "CoffeeBoard"), KitchenLayout.CoffeeMaker);
         maker.AddComponent<AudioSource>();
         board.CoffeeMaker = maker;
+    }
+
+    /// <summary>The gauge that rides under the item on the grill (the grill is given once the chain is wired).</summary>
+    static GrillGauge BuildGrillGauge(World w, Transform r)
+    {
+        var o = w.Create("GrillGauge", r);
+        var look = w.Create("look", o.Transform);
+        var back = look.AddComponent<MeshRenderer>();
+        back.Mesh = GrillGaugeLooks.Back;
+        back.Material.Unlit = true;
+        back.SortOrder = 6;
+        var fill = w.Create("fill", look.Transform);
+        fill.Transform.LocalPosition = new Vector3(GrillGaugeLooks.FillStart, 0, -0.03f);
+        var fr = fill.AddComponent<MeshRenderer>();
+        fr.Mesh = GrillGaugeLooks.Fill;
+        fr.Material.Unlit = true;
+        fr.SortOrder = 7;
+        var symbol = w.Create("symbol", look.Transform);
+        symbol.Transform.LocalPosition = GrillGaugeLooks.SymbolAt;
+        var sr = symbol.AddComponent<MeshRenderer>();
+        sr.Mesh = GrillGaugeLooks.Symbol(GrillGaugeState.Cooking);
+        sr.Material.Unlit = true;
+        sr.SortOrder = 7;
+        var label = w.Create("label", look.Transform).AddComponent<TextMesh>();
+        label.Transform.LocalPosition = new Vector3(GrillGaugeLooks.FillStart + GrillGaugeLooks.FillLength / 2, 0, -0.08f);
+        label.CharacterSize = 0.2f;
+        label.Color = Color.White;
+        label.Outline = true;
+        var gauge = o.AddComponent<GrillGauge>();
+        gauge.look = look;
+        gauge.fill = fill.Transform;
+        gauge.fillLook = fr;
+        gauge.symbol = sr;
+        gauge.label = label;
+        return gauge;
     }
 
     /// <summary>An ingredient source: a crate with the ingredient's picture and name on it.</summary>

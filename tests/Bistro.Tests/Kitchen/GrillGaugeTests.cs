@@ -1,0 +1,82 @@
+using Bistro.Game.Content;
+using Bistro.Game.Kitchen;
+using Bistro.Platform;
+
+namespace Bistro.Tests.Kitchen;
+
+public class GrillGaugeTests
+{
+    const int Patty = KitchenMenu.Patty;
+
+    static GrillGauge Gauge(KitchenRig k) => k.W.FindObjectOfType<GrillGauge>()!;
+
+    static void AssertShows(GrillGauge g, GrillGaugeState state, string label, float fill, float within = 0.03f)
+    {
+        Assert.Equal(state, g.shown);
+        Assert.True(g.look.ActiveInHierarchy);
+        Assert.Equal(label, g.label.Text);
+        Assert.Same(GrillGaugeLooks.Symbol(state), g.symbol.Mesh);
+        Assert.InRange(g.shownFill, fill - within, fill + within);
+        Assert.InRange(g.fill.LocalScale.X, fill - within, fill + within);
+    }
+
+    [Fact]
+    public void The_gauge_fills_while_cooking_then_counts_the_keeping_warm_time_down_to_burnt()
+    {
+        var k = KitchenRig.Start();
+        var g = Gauge(k);
+        Assert.Equal(GrillGaugeState.Empty, g.shown);
+        Assert.False(g.look.ActiveInHierarchy);
+
+        k.Drag(k.Source(Patty), k.Board.Grill);
+        var item = k.ItemOnGrill()!;
+        float putOn = k.W.Time.Time - 3 * Support.TestWorld.Dt; // the release frames of the drag
+        k.T.StepUntil(() => k.W.Time.Time - putOn >= 1.5f);
+        AssertShows(g, GrillGaugeState.Cooking, "Cooking", 0.5f, 0.05f);
+        Assert.False(item.processDone);
+        // It rides under the item, in front of it.
+        Assert.True(g.Transform.Position.Y < item.Transform.Position.Y && g.Transform.Position.Z < item.Transform.Position.Z);
+
+        k.T.StepUntil(() => item.processDone, 200);
+        k.T.Step();
+        AssertShows(g, GrillGaugeState.Ready, "Ready!", 1f, 0.02f);
+        var audio = k.Board.Grill.GetComponent<AudioSource>()!;
+        Assert.Same(Sounds.Ready, audio.PlayingClip);
+        Assert.True(audio.IsPlaying);
+
+        k.T.StepSeconds(2.5f); // half the five keep-warm seconds
+        AssertShows(g, GrillGaugeState.Ready, "Ready!", 0.5f);
+        k.T.StepSeconds(0.6f); // 1.9 s left: under the last two seconds
+        AssertShows(g, GrillGaugeState.Hurry, "Hurry!", 0.38f);
+
+        k.T.StepUntil(() => item.overburned, 200);
+        k.T.Step();
+        AssertShows(g, GrillGaugeState.Burnt, "Burnt!", 1f, 0f);
+
+        k.Drag(item.GameObject, k.Board.Bin);
+        Assert.True(item.IsDestroyed);
+        Assert.Equal(GrillGaugeState.Empty, g.shown);
+        Assert.False(g.look.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_carried_ready_item_keeps_its_gauge_and_its_time_left_until_it_lands_on_the_plate()
+    {
+        var k = KitchenRig.Start();
+        var g = Gauge(k);
+        var item = k.Cook(Patty);
+        k.T.StepSeconds(1f);
+        k.Press(item.GameObject);
+        k.DragTo(KitchenRig.Nowhere);
+        float left = g.shownFill;
+        k.T.StepSeconds(3f);
+        Assert.Equal(GrillGaugeState.Ready, g.shown);
+        Assert.Equal(left, g.shownFill); // holding it stops the count
+        Assert.InRange(g.Transform.Position.X, item.Transform.Position.X - 0.01f, item.Transform.Position.X + 0.01f);
+
+        k.DragTo(k.Board.Plate);
+        k.Release();
+        Assert.Equal(k.Board.Plate.Transform, item.Transform.Parent);
+        Assert.Equal(GrillGaugeState.Empty, g.shown);
+    }
+}
