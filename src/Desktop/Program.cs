@@ -134,7 +134,7 @@ public static class Program
         var flags = ConfigFlags.ResizableWindow;
         if (msaa) flags |= ConfigFlags.Msaa4xHint;
         Rl.SetConfigFlags(flags);
-        Rl.InitWindow(width, height, BistroGame.Title);
+        Rl.InitWindow(width, height, GameInfo.Title);
         return Rl.IsWindowReady();
     }
 

@@ -1,5 +1,5 @@
-using Bistro.Game.Scenes;
 using Bistro.Platform;
+using Bistro.Game.Builders;
 
 namespace Bistro.Desktop;
 

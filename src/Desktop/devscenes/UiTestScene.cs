@@ -31,7 +31,7 @@ static class UiTestScene
     static void Build(World world, bool adverts)
     {
         var cam = world.Create("Main Camera");
-        cam.Tag = "MainCamera";
+        cam.Tag = Camera.MainTag;
         var camera = cam.AddComponent<Camera>();
         camera.Background = Palette.Wall;
         camera.FieldOfView = 50f;

@@ -37,7 +37,7 @@ public sealed class AutoPlayer : Behaviour
         if (_popup!.Step(Time.UnscaledDeltaTime)) return;
         if (_front!.Step(Time.UnscaledDeltaTime)) return;
         if (_road!.Step(Time.UnscaledDeltaTime)) return;
-        if (_sceneIndex != Scenes.SceneList.Level) return;
+        if (_sceneIndex != SceneIds.Level) return;
 
         var manager = World.FindObjectOfType<mainmanager>();
         if (manager != null && manager.scene1 != null && manager.scene1.ActiveInHierarchy)

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Bistro.Game.Kitchen;
 using Bistro.Game.KitchenFront;
-using Bistro.Game.Scenes;
 using Bistro.Platform;
 
 namespace Bistro.Game.Autoplay;
@@ -32,8 +31,8 @@ public sealed class FrontPilot
     public FrontPilot(World world) { _world = world; _tap = new PointerTap(world); }
 
     static bool IsFrontScene(string name) =>
-        name == SceneList.KitMenu || name == SceneList.KitGame || name == SceneList.KitLevelSelection
-        || name == SceneList.KitShop || name == SceneList.KitCoinPacks;
+        name == SceneIds.KitMenu || name == SceneIds.KitGame || name == SceneIds.KitLevelSelection
+        || name == SceneIds.KitShop || name == SceneIds.KitCoinPacks;
 
     /// <summary>Called every frame; returns whether the active scene is one of the front-end's.</summary>
     public bool Step(float unscaledDt)
@@ -54,7 +53,7 @@ public sealed class FrontPilot
             _idle = 0;
             return true;
         }
-        if (name == SceneList.KitGame && PlayKitchen()) return true;
+        if (name == SceneIds.KitGame && PlayKitchen()) return true;
         _idle += unscaledDt;
         if (_idle < ReadSeconds) return true;
         var target = Target(name);
@@ -86,7 +85,7 @@ public sealed class FrontPilot
         var prefs = _world.Prefs;
         switch (scene)
         {
-            case SceneList.KitMenu:
+            case SceneIds.KitMenu:
                 return leg switch
                 {
                     Leg.Career => "Button-02",
@@ -94,12 +93,12 @@ public sealed class FrontPilot
                     Leg.FreePlay => "Button-01",
                     _ => null,
                 };
-            case SceneList.KitLevelSelection:
+            case SceneIds.KitLevelSelection:
                 if (leg != Leg.Career) return "BackButton";
                 var map = _world.FindObjectOfType<CareerMapManager>();
                 if (map == null || !map.canTap) return null;
                 return "Level-" + (map.userLevelAdvance + 1);
-            case SceneList.KitGame:
+            case SceneIds.KitGame:
                 if (_world.Find("endGamePlane") != null)
                 {
                     if (leg == Leg.Career) Advance(Leg.Shop);
@@ -108,7 +107,7 @@ public sealed class FrontPilot
                 if (_world.Find("pausePlane") != null) { Advance(Leg.Done); return "Btn-Menu"; }
                 _tapped = null; // the pause control is tapped again if a tap went astray
                 return "PauseBtn";
-            case SceneList.KitShop:
+            case SceneIds.KitShop:
                 if (leg == Leg.Shop)
                 {
                     if (_tapped == "shopItem-1") return null; // bought: the shop shows it after its reload
@@ -122,7 +121,7 @@ public sealed class FrontPilot
                     else return null;
                 }
                 return "BackButton";
-            case SceneList.KitCoinPacks:
+            case SceneIds.KitCoinPacks:
                 return "BackButton";
         }
         return null;

@@ -49,7 +49,7 @@ public sealed class HallPilot
         if (waiter == null) { ReleaseStick(); return; }
 
         // Boards first: read them a moment, then press on.
-        var board = VisibleButton(Scenes.UiNames.TutorialClose) ?? VisibleButton(Scenes.UiNames.StartOk);
+        var board = VisibleButton(UiNames.TutorialClose) ?? VisibleButton(UiNames.StartOk);
         if (board != null)
         {
             ReleaseStick();

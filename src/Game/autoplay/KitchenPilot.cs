@@ -183,7 +183,7 @@ public sealed class KitchenPilot
         if (_jar == null || !_jar.IsActiveAndEnabled || !_jar.canSpawn) return false;
         if (CandyController.availableCandy(world) <= 0) return false;
         if (customer.currentPatience > customer.customerPatience * 0.5f) return false;
-        var jarTarget = PressTarget(_jar.GameObject, "candy");
+        var jarTarget = PressTarget(_jar.GameObject, KitchenTags.Candy);
         if (jarTarget == null) return false;
         Note(world, "candy to " + customer.GameObject.Name);
         _dropCustomer = customer;

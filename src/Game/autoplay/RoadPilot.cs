@@ -1,5 +1,4 @@
 using System.Numerics;
-using Bistro.Game.Scenes;
 using Bistro.Game.Shell;
 using Bistro.Platform;
 
@@ -44,7 +43,7 @@ public sealed class RoadPilot
     bool IsShellScene()
     {
         int index = _world.Scenes.ActiveBuildIndex;
-        return index >= 0 && index != SceneList.Level;
+        return index >= 0 && index != SceneIds.Level;
     }
 
     /// <summary>A fade in progress or a full-screen advert: nothing to press yet.</summary>
@@ -57,15 +56,15 @@ public sealed class RoadPilot
         var scenes = _world.Scenes;
         switch (scenes.ActiveBuildIndex)
         {
-            case SceneList.Splash:
+            case SceneIds.Splash:
                 var consent = _world.Find(UiNames.ConsentPopup);
                 return consent != null ? UiNames.ConsentAccept : null;
-            case SceneList.LevelComplete: return UiNames.Next;
-            case SceneList.LevelFailed: return UiNames.Replay;
+            case SceneIds.LevelComplete: return UiNames.Next;
+            case SceneIds.LevelFailed: return UiNames.Replay;
         }
         string name = scenes.ActiveName;
-        if (name == SceneList.Menu) return SettingsOpen() ? UiNames.SettingsClose : UiNames.Play;
-        if (name == SceneList.Selection) return HighestOpenLevel();
+        if (name == SceneIds.Menu) return SettingsOpen() ? UiNames.SettingsClose : UiNames.Play;
+        if (name == SceneIds.Selection) return HighestOpenLevel();
         return null;
     }
 

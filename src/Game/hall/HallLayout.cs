@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Bistro.Game.Scenes;
+namespace Bistro.Game.Hall;
 
 /// <summary>
 /// Where things stand in the dining hall. The floor runs x from -5 to 5 and z from -7 (the counter

@@ -7,6 +7,6 @@ public sealed class KitchenIndicator : Behaviour
 {
     public override void OnTriggerEnter(Collider other)
     {
-        if (other.GameObject.Tag == pointcollide.PlayerTag) GameObject.SetActive(false);
+        if (other.GameObject.Tag == HallTags.Player) GameObject.SetActive(false);
     }
 }

@@ -35,7 +35,7 @@ public sealed class ingredient : Behaviour
             if (_dragged == null)
             {
                 var hit = HitAt(new Vector2(p.X, p.Y));
-                if (hit != null && (hit.Tag == "move" || hit.Tag == "move1"))
+                if (hit != null && (hit.Tag == HallTags.Move || hit.Tag == HallTags.Move1))
                 {
                     _dragged = hit;
                     _offset = hit.Transform.Position - new Vector3(p.X, p.Y, hit.Transform.Position.Z);

@@ -1,4 +1,3 @@
-using Bistro.Game.Scenes;
 using Bistro.Game.Shell;
 using Bistro.Platform;
 
@@ -45,7 +44,7 @@ public sealed partial class mainmanager
     {
         Time.TimeScale = 1f;
         PlayButtonSound();
-        ShellLinks.Fade(World, SceneList.Menu);
+        ShellLinks.Fade(World, SceneIds.Menu);
         ShellLinks.Ads(World)?.showTopBanner();
     }
 
@@ -54,7 +53,7 @@ public sealed partial class mainmanager
     {
         Time.TimeScale = 1f;
         PlayButtonSound();
-        ShellLinks.Fade(World, SceneList.Loading);
+        ShellLinks.Fade(World, SceneIds.Loading);
     }
 
     /// <summary>The back key opens the panel, unless the panel, the start board or the hand hint is showing.</summary>

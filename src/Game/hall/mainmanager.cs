@@ -95,7 +95,7 @@ public sealed partial class mainmanager : Behaviour
         if (!scene1.ActiveInHierarchy) return;
         timer -= Time.DeltaTime;
         ShowTime();
-        if (timer <= 0f) World.Scenes.LoadScene(Scenes.SceneList.LevelFailed);
+        if (timer <= 0f) World.Scenes.LoadScene(SceneIds.LevelFailed);
     }
 
     /// <summary>Minutes and seconds of a time, as the clock shows them.</summary>

@@ -10,8 +10,6 @@ namespace Bistro.Game.Hall;
 /// </summary>
 public sealed class pointcollide : Behaviour
 {
-    public const int LevelCompleteScene = 6;
-    public const string PlayerTag = "Player";
 
     public mainmanager? levelController;
     public Arrow? guideArrow;
@@ -30,22 +28,22 @@ public sealed class pointcollide : Behaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (other.GameObject.Tag != PlayerTag) return;
+        if (other.GameObject.Tag != HallTags.Player) return;
         Resolve();
         string tag = GameObject.Tag;
         switch (tag)
         {
-            case "point": RouteStep(); return;
-            case "making": Kitchen(); return;
-            case "pickup":
+            case HallTags.Point: RouteStep(); return;
+            case HallTags.Making: Kitchen(); return;
+            case HallTags.Pickup:
                 Log.Info("pickup");
                 waiter?.pickupBtn?.SetActive(true);
                 return;
-            case "back":
+            case HallTags.Back:
                 waiter?.dropTrayBtn?.SetActive(true);
                 return;
-            case "counter":
-                World.Scenes.LoadScene(LevelCompleteScene);
+            case HallTags.Counter:
+                World.Scenes.LoadScene(SceneIds.LevelComplete);
                 return;
         }
         int table = DropNumber(tag);
@@ -58,18 +56,18 @@ public sealed class pointcollide : Behaviour
 
     public override void OnTriggerExit(Collider other)
     {
-        if (other.GameObject.Tag != PlayerTag) return;
+        if (other.GameObject.Tag != HallTags.Player) return;
         Resolve();
         if (waiter == null) return;
         string tag = GameObject.Tag;
-        if (tag == "drop") { waiter.dropBtn?.SetActive(false); return; }
+        if (tag == HallTags.Drop) { waiter.dropBtn?.SetActive(false); return; }
         if (DropNumber(tag) > 0) waiter.HideDropButtons();
     }
 
     /// <summary>The table number of a "drop1" to "drop10" tag; 0 for any other tag.</summary>
     public static int DropNumber(string tag)
     {
-        if (tag.Length < 5 || !tag.StartsWith("drop", StringComparison.Ordinal)) return 0;
+        if (tag.Length < 5 || !tag.StartsWith(HallTags.Drop, StringComparison.Ordinal)) return 0;
         int n = 0;
         for (int i = 4; i < tag.Length; i++)
         {

@@ -9,7 +9,7 @@ public sealed class trayscript : Behaviour
 
     public override void OnTriggerEnter2D(Collider2D other)
     {
-        if (other.GameObject.Tag != "move") return;
+        if (other.GameObject.Tag != HallTags.Move) return;
         for (int i = 0; i < objects.Count; i++) objects[i]?.SetActive(true);
         other.GameObject.SetActive(false);
     }

@@ -84,9 +84,9 @@ public sealed class CandyController : Behaviour
     {
         var hit = KitchenInput.PressedObject(World, out _);
         if (hit == null) return;
-        if (hit.Tag == "candy" && !_hand.itemIsInHand && _candy.availableCandy > 0) takeCandy();
+        if (hit.Tag == KitchenTags.Candy && !_hand.itemIsInHand && _candy.availableCandy > 0) takeCandy();
         var round = MainGameController.State(World);
-        if (hit.Tag == "buyMoreCandy" && round.totalMoneyMade >= BuyThreshold)
+        if (hit.Tag == KitchenTags.BuyMoreCandy && round.totalMoneyMade >= BuyThreshold)
         {
             Log.Info("Bought 5 candy!");
             _candy.availableCandy += 5;
@@ -117,7 +117,7 @@ public sealed class CandyController : Behaviour
         if (!canSpawn || MainGameController.State(World).gameIsFinished || candyGO == null) return;
         var copy = World.Instantiate(candyGO, Transform.Position + SpawnOffset, MathUtil.FromEuler(SpawnEuler));
         copy.Name = "DeliveryCandy";
-        copy.Tag = "deliveryCandy";
+        copy.Tag = KitchenTags.DeliveryCandy;
         _hand.canDeliverCandy = true;
         var box = copy.GetComponent<BoxCollider>();
         if (box != null) box.Enabled = false;

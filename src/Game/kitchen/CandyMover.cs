@@ -34,7 +34,7 @@ public sealed class CandyMover : Behaviour
 
     public void dropCandy()
     {
-        World.FindGameObjectsWithTag("customer", _found);
+        World.FindGameObjectsWithTag(KitchenTags.Customer, _found);
         CustomerController? receiver = null;
         for (int i = 0; i < _found.Count; i++)
         {

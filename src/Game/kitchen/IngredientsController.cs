@@ -54,7 +54,7 @@ public sealed class IngredientsController : Behaviour
         if (viaMouse) _game?.hideTutorialPanel();
         var hit = KitchenInput.Pick(World, point);
         if (hit == null) return;
-        if (hit.Tag != "ingredient" || hit.Name != GameObject.Name || _hand.itemIsInHand) return;
+        if (hit.Tag != KitchenTags.Ingredient || hit.Name != GameObject.Name || _hand.itemIsInHand) return;
         if (needsProcess) spawnRawItem();
         else spawnReadyItem();
     }
@@ -67,7 +67,7 @@ public sealed class IngredientsController : Behaviour
         if (!canSpawn || round.gameIsFinished || round.deliveryQueueIsFull) return;
         var copy = Spawn();
         if (copy == null) return;
-        copy.GameObject.Tag = "deliveryQueueItem";
+        copy.GameObject.Tag = KitchenTags.DeliveryQueueItem;
         var collider = copy.GameObject.GetComponent<Collider>();
         if (collider != null) collider.Enabled = false;
         copy.factoryID = factoryID;
@@ -82,7 +82,7 @@ public sealed class IngredientsController : Behaviour
         var copy = Spawn();
         if (copy == null) return;
         copy.GameObject.Name = copy.GameObject.Name + RawSuffix;
-        copy.GameObject.Tag = "rawIngredient";
+        copy.GameObject.Tag = KitchenTags.RawIngredient;
         copy.factoryID = factoryID;
         copy.needsProcess = true;
         Finish(copy);

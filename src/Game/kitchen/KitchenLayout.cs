@@ -1,7 +1,7 @@
 using System.Numerics;
 using Bistro.Game.Content;
 
-namespace Bistro.Game.Scenes;
+namespace Bistro.Game.Kitchen;
 
 /// <summary>
 /// Where everything stands on the kitchen board (world units, the board's root at the origin, the

@@ -8,9 +8,6 @@ namespace Bistro.Game.Kitchen;
 /// </summary>
 public sealed class PauseManager : Behaviour
 {
-    public const string KitMenu = "KitMenu";
-    public const string KitLevelSelection = "KitLevelSelection";
-
     public GameObject? pausePlane;
     public PauseState pauseState = PauseState.PLAY;
     public float savedTimeScale;
@@ -43,10 +40,10 @@ public sealed class PauseManager : Behaviour
                 break;
             case "Btn-Resume": togglePause(); break;
             case "Btn-Restart": unpauseGame(); reloadScene(); break;
-            case "Btn-Menu": unpauseGame(); World.Scenes.LoadScene(KitMenu); break;
+            case "Btn-Menu": unpauseGame(); World.Scenes.LoadScene(SceneIds.KitMenu); break;
             case "End-Restart": reloadScene(); break;
-            case "End-Next": World.Scenes.LoadScene(KitLevelSelection); break;
-            case "End-Menu": World.Scenes.LoadScene(KitMenu); break;
+            case "End-Next": World.Scenes.LoadScene(SceneIds.KitLevelSelection); break;
+            case "End-Menu": World.Scenes.LoadScene(SceneIds.KitMenu); break;
         }
     }
 

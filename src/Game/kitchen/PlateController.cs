@@ -43,7 +43,7 @@ public sealed class PlateController : Behaviour
 
     public override void Start()
     {
-        trashbin = World.FindWithTag("trashbin");
+        trashbin = World.FindWithTag(KitchenTags.TrashBin);
         _bin = trashbin?.GetComponent<TrashBinController>();
         gameController = World.FindObjectOfType<MainGameController>();
     }
@@ -56,7 +56,7 @@ public sealed class PlateController : Behaviour
         // A moving touch over the plate is a press in every frame. Every copy of the drag would put
         // the plate at the same point and all of them end on the return, so one copy does.
         if (_drag != null && _drag.IsRunning) return;
-        if (KitchenInput.PressHits(World, "serverPlate", GameObject.Name)) _drag = StartRoutine(createDeliveryPackage());
+        if (KitchenInput.PressHits(World, KitchenTags.ServerPlate, GameObject.Name)) _drag = StartRoutine(createDeliveryPackage());
     }
 
     public IEnumerator<Wait> createDeliveryPackage()
@@ -70,7 +70,7 @@ public sealed class PlateController : Behaviour
             if (!_lifted) { _lifted = true; KitchenLook.SetOnTop(GameObject, true, _renderers); }
             if (KitchenInput.PointerReleased(Input))
             {
-                World.FindGameObjectsWithTag("customer", _found);
+                World.FindGameObjectsWithTag(KitchenTags.Customer, _found);
                 if (_found.Count == 0) { returnPlate(); yield break; }
                 CustomerController? receiver = null;
                 for (int i = 0; i < _found.Count; i++)
@@ -95,7 +95,7 @@ public sealed class PlateController : Behaviour
         round.deliveryQueueItems = 0;
         round.deliveryQueueIsFull = false;
         round.deliveryQueueItemsContent.Clear();
-        World.FindGameObjectsWithTag("deliveryQueueItem", _found);
+        World.FindGameObjectsWithTag(KitchenTags.DeliveryQueueItem, _found);
         for (int i = 0; i < _found.Count; i++) World.Destroy(_found[i]);
         _found.Clear();
     }

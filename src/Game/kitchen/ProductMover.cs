@@ -47,9 +47,9 @@ public sealed class ProductMover : Behaviour
         dropHandled = false;
         followOnSpawn = true;
         snapDistance = 1.0f;
-        serverPlate = World.FindWithTag("serverPlate");
-        grill = World.FindWithTag("grill");
-        trashbin = World.FindWithTag("trashbin");
+        serverPlate = World.FindWithTag(KitchenTags.ServerPlate);
+        grill = World.FindWithTag(KitchenTags.Grill);
+        trashbin = World.FindWithTag(KitchenTags.TrashBin);
         _grill = grill?.GetComponent<GrillController>();
         _bin = trashbin?.GetComponent<TrashBinController>();
         _bin?.StopAnimation();
@@ -234,7 +234,7 @@ public sealed class ProductMover : Behaviour
 
         processDone = true;
         if (_grill != null) { _grill.isWarm = true; _grill.StopSizzle(); _grill.playClip(_grill.readySfx); }
-        GameObject.Tag = "ingredient";
+        GameObject.Tag = KitchenTags.Ingredient;
         var name = GameObject.Name;
         GameObject.Name = name.Length >= 4 ? name.Substring(0, name.Length - 4) : "";
         SetLook(1);
@@ -253,7 +253,7 @@ public sealed class ProductMover : Behaviour
             if (!_hand.itemIsInHand) warmProgress += Time.DeltaTime / GrillController.grillKeepWarmTimer;
             yield return Wait.Frame;
         }
-        if (GameObject.Tag == "deliveryQueueItem" || _hand.itemIsInHand) yield break;
+        if (GameObject.Tag == KitchenTags.DeliveryQueueItem || _hand.itemIsInHand) yield break;
 
         overburned = true;
         SetLook(2);
@@ -268,14 +268,14 @@ public sealed class ProductMover : Behaviour
         game?.WrongIngredientPopup?.SetActive(true);
         KitchenLook.PlayHand(game, "6");
         game?.tutorialpanel?.SetActive(true);
-        GameObject.Tag = "overburnedIngredient";
+        GameObject.Tag = KitchenTags.OverburnedIngredient;
         Log.Info("Kabaab is overburned");
         target = trashbin;
     }
 
     public void checkPickReady()
     {
-        if (!KitchenInput.PressHits(World, "ingredient", GameObject.Name)) return;
+        if (!KitchenInput.PressHits(World, KitchenTags.Ingredient, GameObject.Name)) return;
         _hand.itemIsInHand = true;
         target = serverPlate;
         StartRoutine(followInputTimeIndependent());
@@ -300,7 +300,7 @@ public sealed class ProductMover : Behaviour
                 }
                 Prefs.SetInt(PrefsKeys.TutorialMode, 5);
                 if (_grill != null) { _grill.isEmpty = true; _grill.isWarm = false; }
-                GameObject.Tag = "deliveryQueueItem";
+                GameObject.Tag = KitchenTags.DeliveryQueueItem;
                 var collider = GameObject.GetComponent<Collider>();
                 if (collider != null) collider.Enabled = false;
                 StackOnPlate();
@@ -318,7 +318,7 @@ public sealed class ProductMover : Behaviour
 
     public void checkPickOverburned()
     {
-        if (!KitchenInput.PressHits(World, "overburnedIngredient", GameObject.Name)) return;
+        if (!KitchenInput.PressHits(World, KitchenTags.OverburnedIngredient, GameObject.Name)) return;
         _hand.itemIsInHand = true;
         target = trashbin;
         StartRoutine(discardIngredient());

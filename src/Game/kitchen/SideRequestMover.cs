@@ -35,7 +35,7 @@ public sealed class SideRequestMover : Behaviour
     {
         _hand = KitchenFlags.Of(World);
         _side = KitchenFlags.Of(World);
-        coffeeMaker = World.FindWithTag("coffeeMaker");
+        coffeeMaker = World.FindWithTag(KitchenTags.CoffeeMaker);
         _maker = coffeeMaker?.GetComponent<CoffeeMakerController>();
         target = coffeeMaker;
         followOnSpawn = true;
@@ -90,7 +90,7 @@ public sealed class SideRequestMover : Behaviour
 
     CustomerController? LastCloseCustomer(out int customers)
     {
-        World.FindGameObjectsWithTag("customer", _found);
+        World.FindGameObjectsWithTag(KitchenTags.Customer, _found);
         customers = _found.Count;
         CustomerController? receiver = null;
         for (int i = 0; i < _found.Count; i++)
@@ -155,7 +155,7 @@ public sealed class SideRequestMover : Behaviour
             yield return Wait.Frame;
         }
         processDone = true;
-        GameObject.Tag = "sideRequest";
+        GameObject.Tag = KitchenTags.SideRequest;
         if (_maker != null) _maker.isOn = false;
         if (beforeAfterMat.Count > 1) setMaterial(beforeAfterMat[1]);
         target = null;
@@ -163,7 +163,7 @@ public sealed class SideRequestMover : Behaviour
 
     public void checkPickReady()
     {
-        if (!KitchenInput.PressHits(World, "sideRequest", GameObject.Name)) return;
+        if (!KitchenInput.PressHits(World, KitchenTags.SideRequest, GameObject.Name)) return;
         _hand.itemIsInHand = true;
         target = null;
         StartRoutine(followInputTimeIndependent());
@@ -174,7 +174,7 @@ public sealed class SideRequestMover : Behaviour
         while (true)
         {
             if (!_hand.itemIsInHand && target != null) yield break;
-            GameObject.Tag = "deliverySideRequest";
+            GameObject.Tag = KitchenTags.DeliverySideRequest;
             _side.canDeliverSideRequest = true;
             followPointer();
             if (KitchenInput.PointerReleased(Input))
@@ -196,7 +196,7 @@ public sealed class SideRequestMover : Behaviour
                     StartRoutine(DestroyLater());
                     yield break;
                 }
-                GameObject.Tag = "sideRequest";
+                GameObject.Tag = KitchenTags.SideRequest;
                 _side.canDeliverSideRequest = false;
                 target = coffeeMaker;
                 if (coffeeMaker != null)

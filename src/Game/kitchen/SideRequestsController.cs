@@ -46,7 +46,7 @@ public sealed class SideRequestsController : Behaviour
     {
         var hit = KitchenInput.PressedObject(World, out _);
         if (hit == null) return;
-        if (hit.Tag == "sideRequest" && hit.Name == GameObject.Name && !_hand.itemIsInHand)
+        if (hit.Tag == KitchenTags.SideRequest && hit.Name == GameObject.Name && !_hand.itemIsInHand)
         {
             if (needsProcess) spawnRawRequest();
             else spawnReadyRequest();
@@ -67,7 +67,7 @@ public sealed class SideRequestsController : Behaviour
     {
         var copy = Spawn();
         if (copy == null) return;
-        copy.Tag = "deliverySideRequest";
+        copy.Tag = KitchenTags.DeliverySideRequest;
         KitchenFlags.Of(World).canDeliverSideRequest = true;
         var box = copy.GetComponent<BoxCollider>();
         if (box != null) box.Enabled = false;
@@ -81,7 +81,7 @@ public sealed class SideRequestsController : Behaviour
         var copy = Spawn();
         if (copy == null) return;
         copy.Name += RawSuffix;
-        copy.Tag = "rawSideRequest";
+        copy.Tag = KitchenTags.RawSideRequest;
         var mover = copy.GetComponent<SideRequestMover>();
         if (mover != null)
         {

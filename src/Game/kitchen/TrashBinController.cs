@@ -35,7 +35,7 @@ public sealed class TrashBinController : Behaviour
         ShowState(0);
     }
 
-    public override void Start() => plate = World.FindWithTag("serverPlate");
+    public override void Start() => plate = World.FindWithTag(KitchenTags.ServerPlate);
 
     public override void Update()
     {

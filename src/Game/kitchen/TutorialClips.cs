@@ -1,5 +1,4 @@
 using System.Numerics;
-using Bistro.Game.Scenes;
 using Bistro.Platform;
 
 namespace Bistro.Game.Kitchen;

@@ -1,4 +1,4 @@
-namespace Bistro.Game.Scenes;
+namespace Bistro.Game.KitchenFront;
 
 /// <summary>
 /// The career: 24 levels on three pages of eight. Goals rise faster than the time allowed, the

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Bistro.Game.Scenes;
 using Bistro.Game.Shell;
 using Bistro.Platform;
 
@@ -58,7 +57,7 @@ public sealed class CareerMapManager : FrontScreen
     protected override void OnHit(GameObject hit)
     {
         Log.Info(hit.Name);
-        if (hit.Tag == "levelSelectionItem")
+        if (hit.Tag == FrontTags.LevelSelectionItem)
         {
             var level = hit.GetComponent<CareerLevelSetup>();
             if (level == null) return;
@@ -66,7 +65,7 @@ public sealed class CareerMapManager : FrontScreen
             canTap = false;
             StartRoutine(animateButton(hit));
             WriteCareerKeys(Prefs, level);
-            StartRoutine(LoadAfter(0.25f, SceneList.KitGame));
+            StartRoutine(LoadAfter(0.25f, SceneIds.KitGame));
             return;
         }
         switch (hit.Name)
@@ -90,7 +89,7 @@ public sealed class CareerMapManager : FrontScreen
             case "BackButton":
                 playClip(menuTap);
                 StartRoutine(animateButton(hit));
-                StartRoutine(LoadAfter(1f, SceneList.KitMenu));
+                StartRoutine(LoadAfter(1f, SceneIds.KitMenu));
                 break;
         }
     }

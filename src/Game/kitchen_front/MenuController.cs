@@ -1,4 +1,3 @@
-using Bistro.Game.Scenes;
 using Bistro.Game.Shell;
 using Bistro.Platform;
 
@@ -26,10 +25,10 @@ public sealed class MenuController : FrontScreen
         string? mode = null;
         switch (hit.Name)
         {
-            case "Button-01": scene = SceneList.KitGame; mode = PrefsKeys.GameModeFreePlay; break;
-            case "Button-02": scene = SceneList.KitLevelSelection; mode = PrefsKeys.GameModeCareer; break;
-            case "Button-03": scene = SceneList.KitShop; break;
-            case "Button-04": scene = SceneList.KitCoinPacks; break;
+            case "Button-01": scene = SceneIds.KitGame; mode = PrefsKeys.GameModeFreePlay; break;
+            case "Button-02": scene = SceneIds.KitLevelSelection; mode = PrefsKeys.GameModeCareer; break;
+            case "Button-03": scene = SceneIds.KitShop; break;
+            case "Button-04": scene = SceneIds.KitCoinPacks; break;
         }
         if (scene == null) return;
         playClip(tapSfx);

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Bistro.Game.Scenes;
 using Bistro.Game.Shell;
 using Bistro.Platform;
 
@@ -48,7 +47,7 @@ public sealed class ShopController : FrontScreen
             case "BackButton":
                 playClip(tapSfx);
                 StartRoutine(animateButton(hit));
-                StartRoutine(LoadAfter(1f, SceneList.KitMenu));
+                StartRoutine(LoadAfter(1f, SceneIds.KitMenu));
                 break;
         }
     }

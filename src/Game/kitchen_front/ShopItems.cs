@@ -2,7 +2,7 @@ using System.Numerics;
 using Bistro.Game.Content;
 using Bistro.Platform;
 
-namespace Bistro.Game.Scenes;
+namespace Bistro.Game.KitchenFront;
 
 /// <summary>The three extras a player can buy for the kitchen, in key order ("shopItem-1" first).</summary>
 public static class ShopItems

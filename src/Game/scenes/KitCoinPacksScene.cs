@@ -2,6 +2,7 @@ using System.Numerics;
 using Bistro.Game.Content;
 using Bistro.Game.KitchenFront;
 using Bistro.Platform;
+using Bistro.Game.Builders;
 
 namespace Bistro.Game.Scenes;
 
@@ -41,6 +42,6 @@ internal static class KitCoinPacksScene
         }
         FrontStage.Text(w, "note", null, "Play money: a tap adds the coins, free.",
             new Vector3(1.5f, -3.95f, -0.3f), 0.36f, Palette.PaperText, outline: false);
-        FrontStage.Back(w, SceneList.KitMenu, "Menu");
+        FrontStage.Back(w, SceneIds.KitMenu, "Menu");
     }
 }

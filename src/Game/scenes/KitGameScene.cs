@@ -4,6 +4,7 @@ using Bistro.Game.Kitchen;
 using Bistro.Game.KitchenFront;
 using Bistro.Game.Shell;
 using Bistro.Platform;
+using Bistro.Game.Builders;
 
 namespace Bistro.Game.Scenes;
 

@@ -4,6 +4,7 @@ using Bistro.Game.Content;
 using Bistro.Game.Kitchen;
 using Bistro.Game.KitchenFront;
 using Bistro.Platform;
+using Bistro.Game.Builders;
 
 namespace Bistro.Game.Scenes;
 
@@ -55,13 +56,13 @@ internal static class KitLevelSelectionScene
         var prevLook = prev.AddComponent<PageArrowLook>();
         prevLook.map = map; prevLook.direction = -1;
         next.AddComponent<PageArrowLook>().map = map;
-        FrontStage.Back(w, SceneList.KitMenu, "Menu");
+        FrontStage.Back(w, SceneIds.KitMenu, "Menu");
     }
 
     static void Item(World w, Transform page, CareerLevel level, Vector3 pos, List<Material> starMats)
     {
         var tile = FrontStage.Button(w, "Level-" + level.Id, page, Models.FrontLevelTile, pos);
-        tile.Tag = "levelSelectionItem";
+        tile.Tag = FrontTags.LevelSelectionItem;
         var label = FrontStage.Text(w, "label", tile.Transform, "", new Vector3(0, 0.12f, FrontStage.LabelZ), 0.66f, Palette.ButtonPrimary);
         var stars = SceneKit.Prop(w, "stars", page, Models.FrontStarStrip, pos + new Vector3(0, -StarsBelow, -0.1f));
         var setup = tile.AddComponent<CareerLevelSetup>();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Bistro.Game.Content;
 using Bistro.Game.KitchenFront;
 using Bistro.Platform;
+using Bistro.Game.Builders;
 
 namespace Bistro.Game.Scenes;
 
@@ -21,7 +22,7 @@ internal static class KitMenuScene
         Item(w, "Button-04", Models.FrontMenuButtonBlue, new Vector3(3.5f, -1.55f, 0), "Coin packs", "Top up your coins");
 
         // The main menu is the game's front door; until it exists the level stands in for it.
-        string home = w.Scenes.TryGet(SceneList.MainMenu, out _) ? SceneList.MainMenu : SceneList.LevelName;
+        string home = w.Scenes.TryGet(SceneIds.Menu, out _) ? SceneIds.Menu : SceneIds.LevelName;
         FrontStage.Back(w, home, "Main menu");
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Bistro.Game.Content;
 using Bistro.Game.KitchenFront;
 using Bistro.Platform;
+using Bistro.Game.Builders;
 
 namespace Bistro.Game.Scenes;
 
@@ -34,6 +35,6 @@ internal static class KitShopScene
             props.priceTag = price.GameObject;
             shop.totalItemsForSale.Add(card);
         }
-        FrontStage.Back(w, SceneList.KitMenu, "Menu");
+        FrontStage.Back(w, SceneIds.KitMenu, "Menu");
     }
 }

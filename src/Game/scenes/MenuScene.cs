@@ -2,6 +2,7 @@ using System.Numerics;
 using Bistro.Game.Content;
 using Bistro.Game.Shell;
 using Bistro.Platform;
+using Bistro.Game.Builders;
 
 namespace Bistro.Game.Scenes;
 

@@ -10,8 +10,8 @@ public sealed class RatingManager : Behaviour
 {
     // Settings (set by the scene)
     public int MenuSceneIndex = -1;
-    public int LevelCompleteSceneIndex = 6;
-    public int LevelFailedSceneIndex = 7;
+    public int LevelCompleteSceneIndex = SceneIds.LevelComplete;
+    public int LevelFailedSceneIndex = SceneIds.LevelFailed;
 
     public const int MenuMinutes = 5;
 

@@ -1,4 +1,3 @@
-using Bistro.Game.Scenes;
 using Bistro.Platform;
 
 namespace Bistro.Game.Shell;
@@ -16,7 +15,7 @@ public sealed class SplashManager : Behaviour
     {
         if (!ShellLinks.AfterGate(World) || Prefs.GetInt(PrefsKeys.DisplayedPermissionPopup) != 0)
         {
-            World.Scenes.LoadScene(SceneList.StartLoading);
+            World.Scenes.LoadScene(SceneIds.StartLoading);
             return;
         }
         // Saved before the wait: a start that ends while the pop-up is pending never offers it again.
@@ -57,6 +56,6 @@ public sealed class SplashManager : Behaviour
     IEnumerator<Wait> OpenMenu()
     {
         yield return Wait.ForSeconds(0.75f);
-        World.Scenes.LoadScene(SceneList.StartLoading);
+        World.Scenes.LoadScene(SceneIds.StartLoading);
     }
 }

@@ -31,14 +31,14 @@ public sealed class completelevel : Behaviour
         Prefs.SetInt(PrefsKeys.Selected, Prefs.GetInt(PrefsKeys.Selected) + 1);
         Prefs.Save();
         Log.Info(NextLogPrefix + selection.LevelText(Prefs.GetInt(PrefsKeys.Selected)));
-        ShellLinks.Fade(World, selection.LoadingScene);
+        ShellLinks.Fade(World, SceneIds.Loading);
         ShellLinks.Ads(World)?.hideRectBanner();
     }
 
     public void replaybtn()
     {
         ShellLinks.Click(World);
-        ShellLinks.Fade(World, selection.LoadingScene);
+        ShellLinks.Fade(World, SceneIds.Loading);
         ShellLinks.Ads(World)?.hideRectBanner();
     }
 
@@ -50,7 +50,7 @@ public sealed class completelevel : Behaviour
     public void menuBtn()
     {
         ShellLinks.Click(World);
-        ShellLinks.Fade(World, selection.MenuScene);
+        ShellLinks.Fade(World, SceneIds.Menu);
         ShellLinks.Ads(World)?.hideRectBanner();
     }
 }

@@ -26,7 +26,7 @@ public sealed class failed : Behaviour
     {
         ShellLinks.Click(World);
         ShellLinks.Ads(World)?.hideRectBanner();
-        ShellLinks.Fade(World, selection.LoadingScene);
+        ShellLinks.Fade(World, SceneIds.Loading);
     }
 
     public override void Update()
@@ -37,7 +37,7 @@ public sealed class failed : Behaviour
     public void menuBtn()
     {
         ShellLinks.Click(World);
-        ShellLinks.Fade(World, selection.MenuScene);
+        ShellLinks.Fade(World, SceneIds.Menu);
         ShellLinks.Ads(World)?.hideRectBanner();
     }
 }

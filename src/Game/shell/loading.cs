@@ -1,4 +1,3 @@
-using Bistro.Game.Scenes;
 using Bistro.Platform;
 
 namespace Bistro.Game.Shell;
@@ -20,6 +19,6 @@ public sealed class loading : Behaviour
     {
         yield return Wait.ForSeconds(WaitSeconds);
         ShellLinks.Ads(World)?.hideRectBanner();
-        World.Scenes.LoadScene(SceneList.Level);
+        World.Scenes.LoadScene(SceneIds.Level);
     }
 }

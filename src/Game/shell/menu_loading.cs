@@ -6,7 +6,6 @@ namespace Bistro.Game.Shell;
 public sealed class menu_loading : Behaviour
 {
     public const float WaitSeconds = 5f;
-    public const string MenuScene = "menu";
 
     public override void Start() => StartRoutine(waiting());
 
@@ -14,6 +13,6 @@ public sealed class menu_loading : Behaviour
     {
         yield return Wait.ForSeconds(WaitSeconds);
         ShellLinks.Ads(World)?.hideRectBanner();
-        ShellLinks.Fade(World, MenuScene);
+        ShellLinks.Fade(World, SceneIds.Menu);
     }
 }

@@ -9,7 +9,6 @@ namespace Bistro.Game.Shell;
 /// </summary>
 public sealed class menumanager : Behaviour
 {
-    public const string SelectionScene = "selection";
     public const string DependencyErrorPrefix = "Could not resolve all app services dependencies: ";
 
     // Settings
@@ -55,7 +54,7 @@ public sealed class menumanager : Behaviour
     public void playbtn()
     {
         ShellLinks.Click(World);
-        ShellLinks.Fade(World, SelectionScene);
+        ShellLinks.Fade(World, SceneIds.Selection);
         hidePromotion();
     }
 
@@ -63,7 +62,7 @@ public sealed class menumanager : Behaviour
     public void kitchenBtn()
     {
         ShellLinks.Click(World);
-        ShellLinks.Fade(World, Scenes.SceneList.KitMenu);
+        ShellLinks.Fade(World, SceneIds.KitMenu);
         hidePromotion();
     }
 

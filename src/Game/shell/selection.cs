@@ -8,8 +8,6 @@ namespace Bistro.Game.Shell;
 /// </summary>
 public sealed class selection : Behaviour
 {
-    public const string LoadingScene = "loading";
-    public const string MenuScene = "menu";
     public const string SelectedLogPrefix = "Level No : ";
 
     // Settings: the lock image of level i at position i - 1.
@@ -25,14 +23,14 @@ public sealed class selection : Behaviour
         Prefs.SetInt(PrefsKeys.Selected, level);
         Prefs.Save();
         Log.Info(SelectedLogPrefix + LevelText(Prefs.GetInt(PrefsKeys.Selected)));
-        ShellLinks.Fade(World, LoadingScene);
+        ShellLinks.Fade(World, SceneIds.Loading);
         ShellLinks.Ads(World)?.showInterstitial();
     }
 
     public void backBtn()
     {
         ShellLinks.Click(World);
-        ShellLinks.Fade(World, MenuScene);
+        ShellLinks.Fade(World, SceneIds.Menu);
         ShellLinks.Ads(World)?.showInterstitial();
     }
 
@@ -46,7 +44,7 @@ public sealed class selection : Behaviour
     {
         if (!Input.GetKeyDown(Key.Escape)) return;
         ShellLinks.Click(World);
-        ShellLinks.Fade(World, MenuScene);
+        ShellLinks.Fade(World, SceneIds.Menu);
         ShellLinks.Ads(World)?.showInterstitial();
     }
 

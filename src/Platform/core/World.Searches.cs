@@ -84,7 +84,7 @@ public sealed partial class World
             {
                 var c = Cameras[i];
                 if (c.IsDestroyed || !c.Enabled || !c.GameObject.ActiveInHierarchy) continue;
-                if (c.GameObject.Tag == "MainCamera") return c;
+                if (c.GameObject.Tag == Camera.MainTag) return c;
                 fallback ??= c;
             }
             return fallback;

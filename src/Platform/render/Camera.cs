@@ -9,6 +9,9 @@ namespace Bistro.Platform;
 /// </summary>
 public sealed class Camera : Component
 {
+    /// <summary>The tag that marks the main camera among several (<see cref="World.MainCamera"/>).</summary>
+    public const string MainTag = "MainCamera";
+
     public bool Enabled = true;
     public bool Orthographic;
     /// <summary>Vertical field of view in degrees.</summary>

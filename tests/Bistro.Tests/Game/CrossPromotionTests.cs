@@ -1,10 +1,11 @@
 using System.Diagnostics;
 using System.Text;
-using Bistro.Game.Scenes;
 using Bistro.Game.Services;
 using Bistro.Platform;
 using Bistro.Tests.Sdk;
 using Bistro.Tests.Support;
+using Bistro.Game;
+using Bistro.Game.Builders;
 
 namespace Bistro.Tests.Game;
 
@@ -391,7 +392,7 @@ public sealed class CrossPromotionTests : IDisposable
     public void The_game_menu_shows_the_picture_on_its_next_start_and_play_hides_it_before_the_selection()
     {
         Serve(Text(Other), Picture(Png));
-        var tw = Bistro.Tests.Road.RoadWorld.Start(scene: SceneList.Menu, setup: w =>
+        var tw = Bistro.Tests.Road.RoadWorld.Start(scene: SceneIds.Menu, setup: w =>
         {
             w.Services.Web = _web;
             w.Services.Ping = new ScriptedPing(ScriptedPing.Mode.Reply);
@@ -411,14 +412,14 @@ public sealed class CrossPromotionTests : IDisposable
 
         tw.TapUi(tw.Obj(UiNames.Play).GetComponent<UiButton>()!);
         Assert.False(cp.cpImageContainer.ActiveSelf);
-        tw.StepUntil(() => tw.World.Scenes.ActiveName == SceneList.Selection, 300);
+        tw.StepUntil(() => tw.World.Scenes.ActiveName == SceneIds.Selection, 300);
         Assert.False(cp.cpImageContainer.ActiveInHierarchy);
     }
 
     [Fact]
     public void Without_a_server_the_game_menu_works_as_before()
     {
-        var tw = Bistro.Tests.Road.RoadWorld.Start(scene: SceneList.Menu, setup: w =>
+        var tw = Bistro.Tests.Road.RoadWorld.Start(scene: SceneIds.Menu, setup: w =>
         {
             w.Services.Web = _web;
             w.Services.Ping = new ScriptedPing(ScriptedPing.Mode.Reply);
@@ -430,7 +431,7 @@ public sealed class CrossPromotionTests : IDisposable
 
         Assert.True(tw.Log.ContainsFragment("Error .. "));
         tw.TapUi(tw.Obj(UiNames.Play).GetComponent<UiButton>()!);
-        tw.StepUntil(() => tw.World.Scenes.ActiveName == SceneList.Selection, 300);
+        tw.StepUntil(() => tw.World.Scenes.ActiveName == SceneIds.Selection, 300);
         Assert.False(cp.pictureLoaded);
         Assert.False(cp.cpImageContainer!.ActiveSelf);
     }

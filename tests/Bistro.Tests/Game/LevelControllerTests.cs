@@ -1,7 +1,7 @@
 using Bistro.Game.Hall;
-using Bistro.Game.Scenes;
 using Bistro.Platform;
 using Bistro.Tests.Support;
+using Bistro.Game;
 
 namespace Bistro.Tests.Game;
 
@@ -76,12 +76,12 @@ public class LevelControllerTests
         var m = tw.Manager();
         m.timer = 0.8f;
         tw.Step(1, 0.5f);
-        Assert.Equal(SceneList.Level, tw.World.Scenes.ActiveBuildIndex);
+        Assert.Equal(SceneIds.Level, tw.World.Scenes.ActiveBuildIndex);
         Assert.Equal(0.3f, m.timer, 4);
         tw.Step(1, 0.5f); // 0.3 s left, a 0.5 s frame: lost in this frame
         Assert.Equal("00:00", m.timecontainer!.Text);
         tw.Step();
-        Assert.Equal(SceneList.LevelFailed, tw.World.Scenes.ActiveBuildIndex);
+        Assert.Equal(SceneIds.LevelFailed, tw.World.Scenes.ActiveBuildIndex);
         Assert.True(tw.Log.Contains("Loading scene failed"));
     }
 

@@ -1,7 +1,7 @@
-using Bistro.Game.Scenes;
 using Bistro.Game.Shell;
 using Bistro.Platform;
 using Bistro.Tests.Support;
+using Bistro.Game;
 
 namespace Bistro.Tests.Game;
 
@@ -62,7 +62,7 @@ public class PersistentStateTests
             Assert.False(second.HasKey("level4time"));
             Assert.Equal(0f, tw.Manager().timer);
             tw.Step();
-            Assert.Equal(SceneList.LevelFailed, tw.World.Scenes.ActiveBuildIndex);
+            Assert.Equal(SceneIds.LevelFailed, tw.World.Scenes.ActiveBuildIndex);
         }
         finally { dir.Delete(recursive: true); }
     }

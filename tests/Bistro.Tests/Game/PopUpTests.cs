@@ -1,7 +1,8 @@
-using Bistro.Game.Scenes;
 using Bistro.Game.Shell;
 using Bistro.Platform;
 using Bistro.Tests.Support;
+using Bistro.Game;
+using Bistro.Game.Builders;
 
 namespace Bistro.Tests.Game;
 
@@ -17,9 +18,9 @@ public class PopUpTests
         var w = tw.World;
         // Only the pieces under test: the persistent managers and the pop-up with its rating check.
         static void Screen(World w) { ShellKit.Managers(w); PopupBuilder.AddTo(w); }
-        w.Scenes.Register(MenuIndex, SceneList.Menu, Screen);
-        w.Scenes.Register(SceneList.LevelComplete, SceneList.LevelCompleteName, Screen);
-        w.Scenes.Register(SceneList.LevelFailed, SceneList.LevelFailedName, Screen);
+        w.Scenes.Register(MenuIndex, SceneIds.Menu, Screen);
+        w.Scenes.Register(SceneIds.LevelComplete, SceneIds.LevelCompleteName, Screen);
+        w.Scenes.Register(SceneIds.LevelFailed, SceneIds.LevelFailedName, Screen);
         w.Scenes.Register(9, "empty", _ => { });
         ((ManualClock)w.Services.Clock).Now = Noon;
         return tw;
@@ -101,7 +102,7 @@ public class PopUpTests
         var first = Popup(tw);
         first.showQuitPopup();
 
-        Load(tw, SceneList.LevelFailed);
+        Load(tw, SceneIds.LevelFailed);
 
         Assert.Same(first, Popup(tw));
         Assert.Equal(1, CountNamed(tw.World, PopUpManager.ObjectName));
@@ -127,9 +128,9 @@ public class PopUpTests
         { "4 minutes 59 seconds", 4 + 59 / 60.0, MenuIndex, false },
         { "a day and 6 minutes", 24 * 60 + 6, MenuIndex, true },
         { "clock moved back 7 minutes", -7, MenuIndex, false },
-        { "first run on the complete screen", null, SceneList.LevelComplete, true },
-        { "complete right after a prompt", 0, SceneList.LevelComplete, true },
-        { "failed right after a prompt", 1, SceneList.LevelFailed, true },
+        { "first run on the complete screen", null, SceneIds.LevelComplete, true },
+        { "complete right after a prompt", 0, SceneIds.LevelComplete, true },
+        { "failed right after a prompt", 1, SceneIds.LevelFailed, true },
     };
 
     [Theory]
@@ -164,7 +165,7 @@ public class PopUpTests
         tw.World.Prefs.SetInt(PrefsKeys.GettingFirstInstance, 1);
         tw.World.Prefs.SetString(PrefsKeys.OldDateTime, stored);
 
-        Load(tw, SceneList.LevelComplete);
+        Load(tw, SceneIds.LevelComplete);
 
         Assert.False(Open(tw));
         Assert.Equal(stored, tw.World.Prefs.GetString(PrefsKeys.OldDateTime));
@@ -201,11 +202,11 @@ public class PopUpTests
     public void Never_stops_the_prompt_everywhere_while_later_and_yes_only_close_it()
     {
         var tw = Shell();
-        Load(tw, SceneList.LevelComplete);
+        Load(tw, SceneIds.LevelComplete);
         Press(tw, "rateLaterButton");
         Assert.False(Open(tw));
 
-        Load(tw, SceneList.LevelFailed);
+        Load(tw, SceneIds.LevelFailed);
         Assert.True(Open(tw));
         Press(tw, "rateYesButton");
         Assert.False(Open(tw));
@@ -213,7 +214,7 @@ public class PopUpTests
         Assert.Equal(new[] { "market://details?id=" + tw.World.Services.ApplicationId },
             ((RecordingAddressOpener)tw.World.Services.Opener).Opened);
 
-        Load(tw, SceneList.LevelComplete);
+        Load(tw, SceneIds.LevelComplete);
         Assert.True(Open(tw));
         int saves = tw.World.Prefs.SaveCount;
         Press(tw, "rateNeverButton");
@@ -223,7 +224,7 @@ public class PopUpTests
 
         string old = tw.World.Prefs.GetString(PrefsKeys.OldDateTime);
         ((ManualClock)tw.World.Services.Clock).Now = Noon.AddMinutes(30);
-        foreach (int scene in new[] { SceneList.LevelComplete, SceneList.LevelFailed, MenuIndex })
+        foreach (int scene in new[] { SceneIds.LevelComplete, SceneIds.LevelFailed, MenuIndex })
         {
             Load(tw, scene);
             Assert.False(Open(tw));
@@ -234,7 +235,7 @@ public class PopUpTests
     [Fact]
     public void In_the_menu_the_back_key_opens_the_quit_prompt_and_again_while_it_is_open()
     {
-        var tw = Bistro.Tests.Road.RoadWorld.Start(scene: SceneList.Menu);
+        var tw = Bistro.Tests.Road.RoadWorld.Start(scene: SceneIds.Menu);
         tw.StepSeconds(1.2f);
 
         tw.TapKey(Key.Escape);

@@ -1,8 +1,8 @@
 using Bistro.Game.Hall;
-using Bistro.Game.Scenes;
 using Bistro.Game.Shell;
 using Bistro.Platform;
 using Bistro.Tests.Support;
+using Bistro.Game;
 
 namespace Bistro.Tests.Game;
 
@@ -76,11 +76,11 @@ public class StoredLevelTests
         prefs.SetInt("selected", 99);
         prefs.SetFloat("level1time", float.PositiveInfinity);
 
-        var tw = GameWorld.Start(prefs: prefs, scene: SceneList.Level.ToString());
+        var tw = GameWorld.Start(prefs: prefs, scene: SceneIds.Level.ToString());
         for (int i = 0; i < 3; i++) tw.Step();
 
         Assert.Equal(1, StoredLevel.Selected(prefs));
-        Assert.Equal(SceneList.Level, tw.World.Scenes.ActiveBuildIndex);
+        Assert.Equal(SceneIds.Level, tw.World.Scenes.ActiveBuildIndex);
         var manager = tw.Manager();
         Assert.InRange(manager.timer, 270f, 280f);
         Assert.StartsWith("04:", manager.timecontainer!.Text, StringComparison.Ordinal);

@@ -1,6 +1,5 @@
 using Bistro.Game.Content;
 using Bistro.Game.Kitchen;
-using Bistro.Game.Scenes;
 using Bistro.Platform;
 
 namespace Bistro.Tests.Kitchen;

@@ -1,6 +1,5 @@
 using Bistro.Game;
 using Bistro.Game.Kitchen;
-using Bistro.Game.Scenes;
 using Bistro.Tests.Support;
 
 namespace Bistro.Tests.Kitchen;
@@ -23,8 +22,8 @@ public class KitchenPilotTests
     {
         var tw = Autoplayed(level, seed);
         Assert.Equal(1, tw.World.Prefs.GetInt("level" + (level + 1))); // locked at the start
-        tw.StepUntil(() => tw.World.Scenes.ActiveBuildIndex == SceneList.LevelComplete, 60 * 400);
-        Assert.True(tw.Log.Contains("Loading scene " + SceneList.LevelCompleteName));
+        tw.StepUntil(() => tw.World.Scenes.ActiveBuildIndex == SceneIds.LevelComplete, 60 * 400);
+        Assert.True(tw.Log.Contains("Loading scene " + SceneIds.LevelCompleteName));
         tw.Step(2);
         Assert.Equal(0, tw.World.Prefs.GetInt("level" + (level + 1))); // the next level is open
         // Every order went over the plate: as many correct orders as the level asks, none bought.
@@ -56,7 +55,7 @@ public class KitchenPilotTests
     public void The_bot_keeps_to_one_customer_until_it_is_served()
     {
         var tw = Autoplayed(4, 11);
-        tw.StepUntil(() => tw.World.Scenes.ActiveBuildIndex == SceneList.LevelComplete, 60 * 400);
+        tw.StepUntil(() => tw.World.Scenes.ActiveBuildIndex == SceneIds.LevelComplete, 60 * 400);
         // Plates went only to customers who took them: no wrong plate was thrown away, nothing burnt.
         Assert.False(tw.Log.Contains("Autoplay: wrong plate to the bin"));
         Assert.False(tw.Log.Contains("Kabaab is overburned"));

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Bistro.Game.Kitchen;
-using Bistro.Game.Scenes;
 using Bistro.Game.Shell;
 using Bistro.Platform;
 using Bistro.Tests.Support;
+using Bistro.Game.Builders;
 
 namespace Bistro.Tests.Kitchen;
 

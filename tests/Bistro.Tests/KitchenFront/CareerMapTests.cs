@@ -1,5 +1,4 @@
 using Bistro.Game.KitchenFront;
-using Bistro.Game.Scenes;
 using Bistro.Platform;
 using Bistro.Tests.Support;
 

@@ -1,6 +1,5 @@
 using Bistro.Game.Kitchen;
 using Bistro.Game.KitchenFront;
-using Bistro.Game.Scenes;
 using Bistro.Platform;
 using Bistro.Tests.Support;
 

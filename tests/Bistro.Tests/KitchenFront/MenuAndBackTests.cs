@@ -112,7 +112,7 @@ public class MenuAndBackTests
     {
         var tw = FrontKit.Open("menu");
         tw.StepSeconds(1f);
-        var button = tw.Obj(Bistro.Game.Scenes.UiNames.KitchenGame).GetComponent<UiButton>()!;
+        var button = tw.Obj(Bistro.Game.UiNames.KitchenGame).GetComponent<UiButton>()!;
         Assert.Contains("Kitchen", button.Label);
         tw.TapUi(button);
         tw.StepUntil(() => tw.World.Scenes.ActiveName == "KitMenu", 240);

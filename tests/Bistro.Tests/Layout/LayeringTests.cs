@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Text.RegularExpressions;
-using Bistro.Game.Scenes;
+using Bistro.Game;
 using Bistro.Platform;
 
 namespace Bistro.Tests.Layout;
@@ -18,7 +18,7 @@ public class LayeringTests
 
     [Theory]
     [InlineData(typeof(World))]
-    [InlineData(typeof(SceneList))]
+    [InlineData(typeof(BistroGame))]
     public void Only_the_window_layer_references_the_graphics_library(Type inAssembly)
     {
         var references = inAssembly.Assembly.GetReferencedAssemblies().Select(r => r.Name ?? "").ToList();
@@ -68,6 +68,55 @@ public class LayeringTests
             if (types.Count != 1 || types[0] != expected)
                 offenders.Add($"{Path.GetRelativePath(root, file)}: {string.Join(", ", types)}");
         }
+        Assert.Empty(offenders);
+    }
+    static readonly Regex DeclaredType = new(
+        @"^\s*(?:(?:public|internal|file|private|protected) )*(?:static |sealed |abstract |readonly |partial |unsafe |ref )*(?:class|struct|enum|interface|record(?: struct| class)?) (\w+)",
+        RegexOptions.Multiline);
+    static readonly Regex CommentOrText = new(@"//[^\n]*|/\*.*?\*/|@""(?:[^""]|"""")*""|\$?""(?:[^""\\\n]|\\.)*""", RegexOptions.Singleline);
+
+    static string GameFolder(string name) => Path.Combine(SourceRoot(), "Game", name);
+
+    /// <summary>The types declared in the .cs files right in a folder of the game (not below it), or below it with <paramref name="deep"/>.</summary>
+    static HashSet<string> TypesIn(string folder, bool deep = true)
+    {
+        var files = deep ? SourceFiles(folder) : Directory.EnumerateFiles(folder, "*.cs");
+        return files.SelectMany(f => DeclaredType.Matches(File.ReadAllText(f)).Select(m => m.Groups[1].Value)).ToHashSet();
+    }
+
+    /// <summary>Which of <paramref name="forbidden"/> the code of a file names (comments and string texts left out).</summary>
+    static IEnumerable<string> Names(string file, HashSet<string> forbidden) =>
+        Regex.Matches(CommentOrText.Replace(File.ReadAllText(file), " "), @"\b[A-Za-z_]\w*\b")
+            .Select(m => m.Value).Where(forbidden.Contains).Distinct();
+
+    public static TheoryData<string, string> Layers => new()
+    {
+        // Behaviours, data and the autoplayer load scenes by their ids, never through a builder or the scene table.
+        { "hall", "builders scenes ." },
+        { "kitchen", "builders scenes ." },
+        { "kitchen_front", "builders scenes ." },
+        { "shell", "builders scenes ." },
+        { "services", "builders scenes ." },
+        { "content", "builders scenes ." },
+        { "autoplay", "builders scenes ." },
+        { "names", "builders scenes ." },
+        // Builders make parts; the scene entry points put parts together; the table at the top registers them.
+        { "builders", "scenes ." },
+        { "scenes", "." },
+    };
+
+    [Theory]
+    [MemberData(nameof(Layers))]
+    public void A_game_folder_does_not_reach_up_to_the_builders_or_the_scene_table(string folder, string above)
+    {
+        var forbidden = new HashSet<string>();
+        foreach (var up in above.Split(' '))
+            forbidden.UnionWith(up == "." ? TypesIn(GameFolder(""), deep: false) : TypesIn(GameFolder(up)));
+        forbidden.Remove("GameOptions"); // the start-up options are plain values any layer may read
+        Assert.NotEmpty(forbidden);
+        var offenders = SourceFiles(GameFolder(folder))
+            .SelectMany(f => Names(f, forbidden).Select(n => $"{Path.GetRelativePath(SourceRoot(), f)}: {n}"))
+            .ToList();
         Assert.Empty(offenders);
     }
 }

@@ -1,7 +1,7 @@
 using Bistro.Game.Hall;
 using Bistro.Game.Kitchen;
-using Bistro.Game.Scenes;
 using Bistro.Platform;
+using Bistro.Game.Builders;
 
 namespace Bistro.Tests.Support;
 

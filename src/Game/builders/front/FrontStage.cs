@@ -3,7 +3,7 @@ using Bistro.Game.Content;
 using Bistro.Game.KitchenFront;
 using Bistro.Platform;
 
-namespace Bistro.Game.Scenes;
+namespace Bistro.Game.Builders;
 
 /// <summary>
 /// The set every kitchen front-end screen stands in: the kitchen's tiled wall, its work top along
@@ -22,7 +22,7 @@ internal static class FrontStage
     public static void Build(World w, string title)
     {
         var camObj = w.Create("Main Camera");
-        camObj.Tag = "MainCamera";
+        camObj.Tag = Camera.MainTag;
         var cam = camObj.AddComponent<Camera>();
         cam.FieldOfView = 48f;
         cam.NearClip = 0.3f;

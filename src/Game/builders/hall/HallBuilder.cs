@@ -3,7 +3,7 @@ using Bistro.Game.Content;
 using Bistro.Game.Hall;
 using Bistro.Platform;
 
-namespace Bistro.Game.Scenes;
+namespace Bistro.Game.Builders;
 
 /// <summary>The dining hall: floor, walls, ten numbered tables with chairs, the counter, the kitchen door and the decor.</summary>
 internal static class HallBuilder

@@ -1,6 +1,6 @@
 using Bistro.Platform;
 
-namespace Bistro.Game.Scenes;
+namespace Bistro.Game.Builders;
 
 /// <summary>What the hall's fixed furniture hands on to the parts built on top of it.</summary>
 internal sealed class HallProps

@@ -3,7 +3,7 @@ using Bistro.Game.Content;
 using Bistro.Game.Hall;
 using Bistro.Platform;
 
-namespace Bistro.Game.Scenes;
+namespace Bistro.Game.Builders;
 
 /// <summary>
 /// What the waiter works with in the hall: the route, kitchen, pick-up, drop, back and counter
@@ -32,7 +32,7 @@ internal static class HallServiceBuilder
         BuildArrow(w, hall, manager, props, waiterObj);
 
         var camObj = w.Create("HallCamera", hall);
-        camObj.Tag = "MainCamera";
+        camObj.Tag = Camera.MainTag;
         var cam = camObj.AddComponent<Camera>();
         cam.FieldOfView = 55;
         cam.Background = Palette.WallShade;
@@ -52,7 +52,7 @@ internal static class HallServiceBuilder
     static GameObject BuildWaiter(World w, Transform hall, int level, out playerController waiter)
     {
         var root = w.Create("Waiter", hall);
-        root.Tag = pointcollide.PlayerTag;
+        root.Tag = HallTags.Player;
         root.Transform.Position = HallLayout.WaiterStart;
         var body = root.AddComponent<BoxCollider>();
         body.Size = new Vector3(0.44f, 1.7f, 0.44f);
@@ -107,24 +107,24 @@ internal static class HallServiceBuilder
     {
         for (int i = 0; i < 10; i++)
         {
-            var point = Point(w, hall, "point" + i, "point", HallLayout.ServeSpot(i), RouteColour, HallLayout.TableTriggerSize);
+            var point = Point(w, hall, "point" + i, HallTags.Point, HallLayout.ServeSpot(i), RouteColour, HallLayout.TableTriggerSize);
             TableGlow(w, point, i, RouteColour);
             waiter.points.Add(point);
         }
-        waiter.points.Add(Point(w, hall, "kitchenPoint", "making", HallLayout.KitchenPoint, Palette.Good, HallLayout.DoorTriggerSize));
+        waiter.points.Add(Point(w, hall, "kitchenPoint", HallTags.Making, HallLayout.KitchenPoint, Palette.Good, HallLayout.DoorTriggerSize));
         // The pick-up point is where the waiter comes out of the kitchen.
-        var pickup = Point(w, hall, "pickupPoint", "pickup", HallLayout.KitchenPoint, DropColour, HallLayout.DoorTriggerSize);
+        var pickup = Point(w, hall, "pickupPoint", HallTags.Pickup, HallLayout.KitchenPoint, DropColour, HallLayout.DoorTriggerSize);
         waiter.points.Add(pickup);
         manager.pickupPoint = pickup;
 
         for (int i = 0; i < 10; i++)
         {
-            var drop = Point(w, hall, "drop" + (i + 1), "drop" + (i + 1), HallLayout.ServeSpot(i), DropColour, HallLayout.TableTriggerSize);
+            var drop = Point(w, hall, HallTags.DropAt(i + 1), HallTags.DropAt(i + 1), HallLayout.ServeSpot(i), DropColour, HallLayout.TableTriggerSize);
             TableGlow(w, drop, i, DropColour);
             waiter.drop.Add(drop);
         }
-        waiter.backPoint = Point(w, hall, "backPoint", "back", HallLayout.BackPoint, DropColour, HallLayout.DoorTriggerSize);
-        waiter.counterPoint = Point(w, hall, "counterPoint", "counter", HallLayout.CounterPoint, Palette.Good, new Vector3(1.2f, 2f, 1.2f));
+        waiter.backPoint = Point(w, hall, "backPoint", HallTags.Back, HallLayout.BackPoint, DropColour, HallLayout.DoorTriggerSize);
+        waiter.counterPoint = Point(w, hall, "counterPoint", HallTags.Counter, HallLayout.CounterPoint, Palette.Good, new Vector3(1.2f, 2f, 1.2f));
         Label(w, pickup, "Tray", DropColour);
         Label(w, waiter.backPoint, "Tray stand", DropColour);
         Label(w, waiter.counterPoint, "Counter", Palette.Good);

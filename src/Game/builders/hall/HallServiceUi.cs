@@ -3,7 +3,7 @@ using Bistro.Game.Content;
 using Bistro.Game.Hall;
 using Bistro.Platform;
 
-namespace Bistro.Game.Scenes;
+namespace Bistro.Game.Builders;
 
 /// <summary>The hall's service controls on screen: joystick, menu card, order list and the delivery buttons.</summary>
 internal static class HallServiceUi

@@ -3,7 +3,7 @@ using Bistro.Game.Content;
 using Bistro.Game.Hall;
 using Bistro.Platform;
 
-namespace Bistro.Game.Scenes;
+namespace Bistro.Game.Builders;
 
 /// <summary>The hall's screen layer: clock, paper board, start board, joystick tutorial and hints.</summary>
 internal static class HallUiBuilder

@@ -3,7 +3,7 @@ using Bistro.Game.Content;
 using Bistro.Game.Hall;
 using Bistro.Platform;
 
-namespace Bistro.Game.Scenes;
+namespace Bistro.Game.Builders;
 
 /// <summary>
 /// The level's pause button and pause panel. They sit on the level controller's own root, so they

@@ -1,7 +1,7 @@
 using Bistro.Game.Kitchen;
 using Bistro.Platform;
 
-namespace Bistro.Game.Scenes;
+namespace Bistro.Game.Builders;
 
 /// <summary>What the kitchen board builder made, for the scene that holds it and for tests.</summary>
 public sealed class KitchenBoard

@@ -3,7 +3,7 @@ using Bistro.Game.Content;
 using Bistro.Game.Kitchen;
 using Bistro.Platform;
 
-namespace Bistro.Game.Scenes;
+namespace Bistro.Game.Builders;
 
 /// <summary>
 /// Builds the kitchen board under a parent (the level's "scene2", or a scene's root): the
@@ -59,7 +59,7 @@ public static class KitchenBoardBuilder
     static Camera BuildCamera(World w, Transform r)
     {
         var camObj = w.Create("KitchenCamera", r);
-        camObj.Tag = "MainCamera";
+        camObj.Tag = Camera.MainTag;
         var cam = camObj.AddComponent<Camera>();
         cam.Orthographic = true;
         cam.OrthographicSize = KitchenLayout.HalfHeight;

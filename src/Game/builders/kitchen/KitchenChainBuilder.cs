@@ -3,7 +3,7 @@ using Bistro.Game.Content;
 using Bistro.Game.Kitchen;
 using Bistro.Platform;
 
-namespace Bistro.Game.Scenes;
+namespace Bistro.Game.Builders;
 
 /// <summary>
 /// Puts the cooking chain's behaviours on the kitchen board's objects: the ingredient sources, the

@@ -3,7 +3,7 @@ using Bistro.Game.Content;
 using Bistro.Game.Services;
 using Bistro.Platform;
 
-namespace Bistro.Game.Scenes;
+namespace Bistro.Game.Builders;
 
 /// <summary>
 /// The persistent cross-promotion object of the main menu: the picture in its pulsing holder at

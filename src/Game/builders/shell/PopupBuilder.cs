@@ -3,7 +3,7 @@ using Bistro.Game.Content;
 using Bistro.Game.Shell;
 using Bistro.Platform;
 
-namespace Bistro.Game.Scenes;
+namespace Bistro.Game.Builders;
 
 /// <summary>
 /// The persistent "PopupCanvas" with the quit and rate pop-up, and the scene's rating check. The
@@ -18,9 +18,9 @@ public static class PopupBuilder
     {
         BuildPopupCanvas(w);
         var rating = w.Create("RatingManager").AddComponent<RatingManager>();
-        rating.MenuSceneIndex = w.Scenes.TryGet(SceneList.Menu, out var menu) ? menu.BuildIndex : -1;
-        rating.LevelCompleteSceneIndex = SceneList.LevelComplete;
-        rating.LevelFailedSceneIndex = SceneList.LevelFailed;
+        rating.MenuSceneIndex = w.Scenes.TryGet(SceneIds.Menu, out var menu) ? menu.BuildIndex : -1;
+        rating.LevelCompleteSceneIndex = SceneIds.LevelComplete;
+        rating.LevelFailedSceneIndex = SceneIds.LevelFailed;
     }
 
     public static PopUpManager BuildPopupCanvas(World w)

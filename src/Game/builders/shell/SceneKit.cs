@@ -1,7 +1,7 @@
 using System.Numerics;
 using Bistro.Platform;
 
-namespace Bistro.Game.Scenes;
+namespace Bistro.Game.Builders;
 
 /// <summary>Small helpers the scene builders share.</summary>
 internal static class SceneKit

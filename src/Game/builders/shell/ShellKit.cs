@@ -4,7 +4,7 @@ using Bistro.Game.Services;
 using Bistro.Game.Shell;
 using Bistro.Platform;
 
-namespace Bistro.Game.Scenes;
+namespace Bistro.Game.Builders;
 
 /// <summary>
 /// What every screen around the levels shares: the persistent sound, music and advert managers
@@ -34,7 +34,7 @@ public static class ShellKit
     public static Transform Backdrop(World w)
     {
         var camObj = w.Create("Main Camera");
-        camObj.Tag = "MainCamera";
+        camObj.Tag = Camera.MainTag;
         camObj.AddComponent<Camera>().Background = Palette.Wall;
 
         var root = w.Create("Backdrop").Transform;
@@ -75,7 +75,7 @@ public static class ShellKit
         sign.OutlineColor = Palette.Brass;
         sign.OutlineWidth = 5;
         sign.RaycastTarget = false;
-        UiKit.Label(w, "title", sign.Transform, BistroGame.Title, new Vector2(0, -12) * scale, new Vector2(580, 80) * scale, 68 * scale, Palette.Cream, FontWeight.Bold);
+        UiKit.Label(w, "title", sign.Transform, GameInfo.Title, new Vector2(0, -12) * scale, new Vector2(580, 80) * scale, 68 * scale, Palette.Cream, FontWeight.Bold);
         UiKit.Label(w, "subtitle", sign.Transform, "a little restaurant game", new Vector2(0, 44) * scale, new Vector2(580, 36) * scale, 26 * scale, Palette.LampGlow);
         return sign;
     }

@@ -2,7 +2,7 @@ using System.Numerics;
 using Bistro.Game.Content;
 using Bistro.Platform;
 
-namespace Bistro.Game.Scenes;
+namespace Bistro.Game.Builders;
 
 /// <summary>
 /// Builds screen elements in the game's one visual language: paper cards with a soft shadow,

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Bistro.Game.Content;
 using Bistro.Platform;
+using Bistro.Game.Kitchen;
+using Bistro.Game.KitchenFront;
 
-namespace Bistro.Game.Scenes;
+namespace Bistro.Game.Builders;
 
 /// <summary>
 /// The shop's three extras as they stand in the kitchen: the herb planter on the customers'

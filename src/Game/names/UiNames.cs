@@ -1,8 +1,8 @@
-namespace Bistro.Game.Scenes;
+namespace Bistro.Game;
 
 /// <summary>
 /// Names of the UI objects that code looks up by name (the autoplayer, the tests), beside the scene
-/// table in <see cref="SceneList"/>. The builders name the objects with these, so a rename is one edit.
+/// ids in <see cref="SceneIds"/>. The builders name the objects with these, so a rename is one edit.
 /// </summary>
 public static class UiNames
 {
