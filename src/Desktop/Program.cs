@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.InteropServices;
 using Bistro.Game;
+using Bistro.Game.Content;
 using Bistro.Platform;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
@@ -186,6 +187,7 @@ public static class Program
         int code = ExitOk;
         var frameLog = options.FrameLogPath != null ? new FrameLog() : null;
         var audio = new AudioBridge(log, wantDevice: true);
+        audio.MakeAhead(Sounds.All);
         var renderer = new WindowRenderer(log) { Plan = RendererKind.PlanFor(rendererName) };
         var input = new InputBridge(renderer.Adverts);
         world.Renderer = renderer;

@@ -82,6 +82,26 @@ sealed unsafe class AudioBridge : IAudioOutput, IDisposable
 
     int _lastLoadCount = -1, _frame, _errors;
 
+    /// <summary>
+    /// Makes the samples of clips made on demand on a worker thread, so the first play of each does
+    /// not wait for them on the drawing thread. Nothing happens without a device: a silent run makes
+    /// no sound at all. A clip played before the worker reached it is made by whoever asks first.
+    /// </summary>
+    public void MakeAhead(IReadOnlyList<AudioClip> clips)
+    {
+        if (!DeviceReady || clips.Count == 0) return;
+        var worker = new Thread(() =>
+        {
+            try
+            {
+                for (int i = 0; i < clips.Count; i++) _ = clips[i].Samples;
+            }
+            catch (Exception e) { _log.Error("Sounds could not be made ahead: " + e.Message); }
+        })
+        { IsBackground = true, Name = "sound maker", Priority = ThreadPriority.BelowNormal };
+        worker.Start();
+    }
+
     /// <summary>The world's once-a-frame call: frees sounds of finished scenes, then follows the sources.</summary>
     public void Update(World world)
     {

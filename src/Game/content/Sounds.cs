@@ -11,34 +11,42 @@ public static class Sounds
 {
     public const int SampleRate = 22050;
 
-    static readonly Lazy<AudioClip> _click = new(() => Finish("Click", BuildClick(), 0.6f));
-    static readonly Lazy<AudioClip> _win = new(() => Finish("Win", BuildWin(), 0.8f));
-    static readonly Lazy<AudioClip> _lose = new(() => Finish("Lose", BuildLose(), 0.7f));
-    static readonly Lazy<AudioClip> _sizzle = new(() => Finish("Sizzle", BuildSizzle(), 0.45f, loop: true));
-    static readonly Lazy<AudioClip> _ready = new(() => Finish("Ready", BuildReady(), 0.75f));
-    static readonly Lazy<AudioClip> _burn = new(() => Finish("Burn", BuildBurn(), 0.7f));
-    static readonly Lazy<AudioClip> _trash = new(() => Finish("Trash", BuildTrash(), 0.85f));
-    static readonly Lazy<AudioClip> _coins = new(() => Finish("Coins", BuildCoins(), 0.7f));
-    static readonly Lazy<AudioClip> _music = new(() => Finish("Music", BuildMusic(), 0.5f, loop: true));
+    // Each clip knows its length at once; its samples are made when it is first played (or by the
+    // window's sound bridge ahead of time, on a worker), so a run without a sound device makes none.
+    static readonly AudioClip _click = Clip("Click", SampleCount(0.06f), BuildClick, 0.6f);
+    static readonly AudioClip _win = Clip("Win", SampleCount(1.2f), BuildWin, 0.8f);
+    static readonly AudioClip _lose = Clip("Lose", SampleCount(1.0f), BuildLose, 0.7f);
+    static readonly AudioClip _sizzle = Clip("Sizzle", SizzleSamples, BuildSizzle, 0.45f, loop: true);
+    static readonly AudioClip _ready = Clip("Ready", SampleCount(0.7f), BuildReady, 0.75f);
+    static readonly AudioClip _burn = Clip("Burn", SampleCount(0.6f), BuildBurn, 0.7f);
+    static readonly AudioClip _trash = Clip("Trash", SampleCount(0.4f), BuildTrash, 0.85f);
+    static readonly AudioClip _coins = Clip("Coins", SampleCount(0.7f), BuildCoins, 0.7f);
+    static readonly AudioClip _music = Clip("Music", MusicSamples, BuildMusic, 0.5f, loop: true);
+
+    static AudioClip Clip(string name, int samples, Func<float[]> build, float peak, bool loop = false) =>
+        new(name, samples, () => Finish(build(), peak, loop), SampleRate, 1);
 
     /// <summary>Soft button tick, 60 ms.</summary>
-    public static AudioClip Click => _click.Value;
+    public static AudioClip Click => _click;
     /// <summary>Three rising notes into a bright chord, 1.2 s.</summary>
-    public static AudioClip Win => _win.Value;
+    public static AudioClip Win => _win;
     /// <summary>Two falling notes, 1.0 s.</summary>
-    public static AudioClip Lose => _lose.Value;
+    public static AudioClip Lose => _lose;
     /// <summary>Grill sizzle, 1.0 s, loops seamlessly.</summary>
-    public static AudioClip Sizzle => _sizzle.Value;
+    public static AudioClip Sizzle => _sizzle;
     /// <summary>Bright bell ding when something is cooked, 0.7 s.</summary>
-    public static AudioClip Ready => _ready.Value;
+    public static AudioClip Ready => _ready;
     /// <summary>Low buzz when something burns, 0.6 s.</summary>
-    public static AudioClip Burn => _burn.Value;
+    public static AudioClip Burn => _burn;
     /// <summary>Thud of something dropped in the bin, 0.4 s.</summary>
-    public static AudioClip Trash => _trash.Value;
+    public static AudioClip Trash => _trash;
     /// <summary>Coin jingle, 0.7 s.</summary>
-    public static AudioClip Coins => _coins.Value;
+    public static AudioClip Coins => _coins;
     /// <summary>Light café waltz, 24 bars (about 31.3 s): a tune, a middle eight and the tune again; loops seamlessly.</summary>
-    public static AudioClip Music => _music.Value;
+    public static AudioClip Music => _music;
+
+    /// <summary>Every clip, the music first (it is the longest to make and the first one heard).</summary>
+    public static IReadOnlyList<AudioClip> All { get; } = new[] { _music, _click, _win, _lose, _sizzle, _ready, _burn, _trash, _coins };
 
     /// <summary>Every sound by name with whether it is meant to loop.</summary>
     public static IReadOnlyList<(string Name, Func<AudioClip> Get, bool Loops)> Catalogue { get; } = new List<(string, Func<AudioClip>, bool)>
@@ -93,7 +101,7 @@ public static class Sounds
 
     static float[] BuildSizzle()
     {
-        int n = (int)(1.0f * SampleRate);
+        int n = SizzleSamples;
         var buf = new float[n];
         var rng = new Noise(23);
         for (int i = 0; i < n; i++) buf[i] = rng.Next();
@@ -184,11 +192,14 @@ public static class Sounds
     public const float MusicBeatsPerMinute = 138f;
     public const int MusicBars = 24;
 
+    static int SizzleSamples => SampleRate; // one second
+    static int MusicSamples => (int)MathF.Round(60f / MusicBeatsPerMinute * 3 * MusicBars * SampleRate);
+
     static float[] BuildMusic()
     {
         float beat = 60f / MusicBeatsPerMinute;
         float bar = beat * 3;
-        int n = (int)MathF.Round(bar * MusicBars * SampleRate);
+        int n = MusicSamples;
         var buf = new float[n];
 
         // Melody per bar: (midi note, beats); 0 is a rest.
@@ -262,7 +273,8 @@ public static class Sounds
 
     static float Note(int midi) => 440f * MathF.Pow(2f, (midi - 69) / 12f);
 
-    static float[] Buffer(float seconds) => new float[(int)MathF.Round(seconds * SampleRate)];
+    static int SampleCount(float seconds) => (int)MathF.Round(seconds * SampleRate);
+    static float[] Buffer(float seconds) => new float[SampleCount(seconds)];
 
     /// <summary>Attack (s), exponential decay time constant (s, 0 = none) towards the sustain level, release (s) at the end.</summary>
     readonly record struct Env(float Attack, float Decay, float Sustain, float Release)
@@ -345,7 +357,7 @@ public static class Sounds
     /// Scales to the wanted peak (a fraction of full scale) and converts to 16-bit. One-shots get a
     /// 3 ms fade at both ends as a last guard against clicks; loops are left untouched so they join.
     /// </summary>
-    static AudioClip Finish(string name, float[] buf, float peak, bool loop = false)
+    static short[] Finish(float[] buf, float peak, bool loop)
     {
         if (!loop)
         {
@@ -362,6 +374,6 @@ public static class Sounds
         var pcm = new short[buf.Length];
         for (int i = 0; i < buf.Length; i++)
             pcm[i] = (short)Math.Clamp((int)MathF.Round(buf[i] * scale * 32767f), short.MinValue + 1, short.MaxValue);
-        return new AudioClip(name, pcm, SampleRate, 1);
+        return pcm;
     }
 }

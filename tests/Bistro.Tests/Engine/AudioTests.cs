@@ -30,6 +30,50 @@ public class AudioTests
     }
 
     [Fact]
+    public void A_clip_made_on_demand_plays_its_promised_length_without_a_device_and_is_never_made()
+    {
+        int made = 0;
+        var clip = new AudioClip("later", 11025, () => { made++; return new short[11025]; });
+        var tw = new TestWorld();
+        var once = tw.World.Create("once").AddComponent<AudioSource>();
+        once.Clip = clip;
+        once.Play();
+        once.PlayOneShot(clip);
+        tw.StepSeconds(0.4f);
+        Assert.True(once.IsPlaying);
+        tw.StepSeconds(0.2f);
+        Assert.False(once.IsPlaying);
+        Assert.Equal(0.5f, clip.Length);
+        Assert.False(clip.IsMade);
+        Assert.Equal(0, made);
+    }
+
+    [Fact]
+    public void A_clip_made_on_demand_is_made_once_for_every_thread_that_asks()
+    {
+        int made = 0;
+        var clip = new AudioClip("shared", 4000, () =>
+        {
+            Interlocked.Increment(ref made);
+            Thread.Sleep(20); // long enough for the other threads to arrive while it is being made
+            return new short[4000];
+        });
+        var seen = new short[8][];
+        Parallel.For(0, seen.Length, i => seen[i] = clip.Samples);
+        Assert.Equal(1, made);
+        Assert.True(clip.IsMade);
+        Assert.All(seen, s => Assert.Same(seen[0], s));
+    }
+
+    [Fact]
+    public void A_clip_whose_maker_breaks_its_promised_length_says_so()
+    {
+        var clip = new AudioClip("short", 100, () => new short[99]);
+        var e = Assert.Throws<InvalidOperationException>(() => clip.Samples);
+        Assert.Contains("99", e.Message);
+    }
+
+    [Fact]
     public void Time_scale_zero_does_not_stop_sound_and_deactivating_the_object_does()
     {
         var tw = new TestWorld();
