@@ -37,9 +37,10 @@ public static class Program
         }
 
         // Everything the command line names is checked before the store or the log is touched.
-        string defaultPrefsPath = Path.GetFullPath(PrefsStore.DefaultPath(GameIdentity.Bistro.FolderName));
+        var places = GamePlaces.ForThisMachine(GameIdentity.Places);
+        string defaultPrefsPath = Path.GetFullPath(places.PrefsFile);
         string prefsPath = Path.GetFullPath(options.PrefsPath ?? defaultPrefsPath);
-        string logDirectory = RunLog.DefaultDirectory();
+        string logDirectory = Path.GetFullPath(places.LogFolder);
         if (RunLog.IsLogFile(prefsPath, logDirectory))
         {
             Console.Error.WriteLine("bistro: --prefs " + prefsPath + " is the game's log file; give another path");

@@ -3,8 +3,8 @@ using Bistro.Platform;
 namespace Bistro.Desktop;
 
 /// <summary>
-/// The log of a run, kept where the desktop keeps such state ($XDG_STATE_HOME/bistro-rounds/,
-/// else ~/.local/state/bistro-rounds/), apart from the progress file. Each start keeps the
+/// The log of a run, kept where the system keeps such state (<see cref="GamePlaces"/>: on Linux
+/// $XDG_STATE_HOME/bistro-rounds/), apart from the progress file. Each start keeps the
 /// previous run's log as bistro.log.1, the one a player needs after a crash.
 /// Each progress file has logs of its own: bistro.log for the usual one, bistro-&lt;8 hex
 /// digits&gt;.log for one given with --prefs. Only the copy that owns a progress file opens its
@@ -15,21 +15,6 @@ public static class RunLog
     public const string FileName = "bistro.log";
     public const string PreviousFileName = "bistro.log.1";
     const string Stem = "bistro", Extension = ".log", PreviousExtension = ".log.1";
-    static string Folder => GameIdentity.Bistro.FolderName;
-
-    public static string DefaultDirectory()
-    {
-        string? stateHome = Environment.GetEnvironmentVariable("XDG_STATE_HOME");
-        // Only an absolute XDG_STATE_HOME counts; a relative one is to be ignored.
-        if (string.IsNullOrEmpty(stateHome) || !Path.IsPathRooted(stateHome))
-        {
-            string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-            if (string.IsNullOrEmpty(home)) home = Environment.GetEnvironmentVariable("HOME") ?? "";
-            if (string.IsNullOrEmpty(home)) home = Path.GetTempPath();
-            stateHome = Path.Combine(home, ".local", "state");
-        }
-        return Path.Combine(stateHome, Folder);
-    }
 
     /// <summary>
     /// True when <paramref name="path"/>, with every link followed, is one of the log files in

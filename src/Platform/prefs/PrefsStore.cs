@@ -67,21 +67,6 @@ public sealed class PrefsStore : IDisposable
         _claim = null;
     }
 
-    /// <summary>$XDG_DATA_HOME/<paramref name="folderName"/>/prefs.json, else ~/.local/share/<paramref name="folderName"/>/prefs.json.</summary>
-    public static string DefaultPath(string folderName)
-    {
-        string? dataHome = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        // Only an absolute XDG_DATA_HOME counts; a relative one is to be ignored.
-        if (string.IsNullOrEmpty(dataHome) || !Path.IsPathRooted(dataHome))
-        {
-            string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-            if (string.IsNullOrEmpty(home)) home = Environment.GetEnvironmentVariable("HOME") ?? "";
-            if (string.IsNullOrEmpty(home)) home = Path.GetTempPath();
-            dataHome = Path.Combine(home, ".local", "share");
-        }
-        return Path.Combine(dataHome, folderName, "prefs.json");
-    }
-
     // ---- reads: plain dictionary lookups, no allocation ----
 
     public int GetInt(string key, int defaultValue = 0) =>
