@@ -100,6 +100,9 @@ public sealed class PlateController : Behaviour
         _found.Clear();
     }
 
+    /// <summary>What floats up from the bin when a plate is thrown away: what it cost, and why.</summary>
+    public static string BinChargeText(int loss) => "Bin - $" + loss.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     public void returnPlate()
     {
         var round = MainGameController.State(World);
@@ -108,11 +111,12 @@ public sealed class PlateController : Behaviour
         {
             KitchenSound.playClip(_audio, trashSfx);
             round.totalMoneyMade -= round.globalTrashLoss;
-            if (money3dText != null && trashbin != null)
+            // A level's kitchen shows no money, so a charge there would mean nothing to the player.
+            if (money3dText != null && trashbin != null && game is not { levelKitchen: true })
             {
                 var text = World.Instantiate(money3dText, trashbin.Transform.Position + new Vector3(0, 0, -0.8f), Quaternion.Identity);
                 var floating = text.GetComponent<TextMeshController>();
-                if (floating != null) floating.myText = "- $" + round.globalTrashLoss;
+                if (floating != null) floating.myText = BinChargeText(round.globalTrashLoss);
             }
             EmptyPlate(round);
         }

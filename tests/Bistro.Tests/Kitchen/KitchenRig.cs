@@ -25,13 +25,18 @@ public sealed class KitchenRig
     KitchenRig(TestWorld t) { T = t; }
 
     /// <summary>A kitchen game of a level with the tutorial passed (or at a given step).</summary>
-    public static KitchenRig Start(int level = 2, int tutorialStep = 6, Action<PrefsStore>? prefs = null)
+    /// <param name="levelKitchen">Built as a level's kitchen half (no money shown) rather than the kitchen game's board.</param>
+    public static KitchenRig Start(int level = 2, int tutorialStep = 6, Action<PrefsStore>? prefs = null, bool levelKitchen = false)
     {
         var rig = new KitchenRig(new TestWorld());
         rig.W.Prefs.SetInt(PrefsKeys.Selected, level);
         rig.W.Prefs.SetInt(PrefsKeys.TutorialMode, tutorialStep);
         prefs?.Invoke(rig.W.Prefs);
-        rig.W.Build(() => rig.Board = KitchenBoardBuilder.Build(rig.W, null));
+        rig.W.Build(() =>
+        {
+            rig.Board = KitchenBoardBuilder.Build(rig.W, null);
+            rig.Board.Controller.levelKitchen = levelKitchen;
+        });
         rig.T.Step();
         return rig;
     }

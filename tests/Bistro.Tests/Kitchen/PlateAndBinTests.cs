@@ -96,9 +96,21 @@ public class PlateAndBinTests
         Assert.Empty(k.Items());
         var text = k.W.FindObjectOfType<TextMeshController>();
         Assert.NotNull(text);
-        Assert.Equal("- $15", text.myText);
+        Assert.Equal("Bin - $15", text.myText);
         k.T.StepSeconds(0.3f);
         Assert.Null(k.Bin.CurrentLook);
+    }
+
+    [Fact]
+    public void A_levels_kitchen_bins_a_plate_without_a_money_text_it_has_nowhere_to_show()
+    {
+        var k = KitchenRig.Start(levelKitchen: true);
+        k.Seated(new[] { Bun, Cheese, BunTop });
+        Load(k, Bun);
+        k.Drag(k.Board.Plate, k.Board.Bin);
+        Assert.Equal(0, k.State.deliveryQueueItems);
+        Assert.Equal(-15, k.State.totalMoneyMade); // thrown away as anywhere else
+        Assert.Null(k.W.FindObjectOfType<TextMeshController>());
     }
 
     [Fact]
@@ -117,7 +129,7 @@ public class PlateAndBinTests
         k.Release();
         Assert.True(k.T.Log.Contains("Order is correct.  t-mode value :  6"));
         Assert.Equal(-15, k.State.totalMoneyMade);
-        Assert.Equal("- $15", k.W.FindObjectOfType<TextMeshController>()!.myText);
+        Assert.Equal("Bin - $15", k.W.FindObjectOfType<TextMeshController>()!.myText);
     }
 
     [Fact]

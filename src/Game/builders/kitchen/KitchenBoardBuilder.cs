@@ -51,6 +51,7 @@ public static class KitchenBoardBuilder
         var gauge = BuildGrillGauge(w, r);
         KitchenChainBuilder.Wire(w, board);
         gauge.grill = board.Grill.GetComponent<GrillController>()!;
+        c.WrongIngredientPopup.GetComponent<WrongItemNote>()!.grill = gauge.grill;
         return board;
     }
 
@@ -518,8 +519,10 @@ public static class KitchenBoardBuilder
         wrong.Layer = UiKit.PopupLayer - 1;
         wrong.Color = Palette.Paper;
         wrong.OutlineColor = Palette.Bad;
-        UiKit.Label(w, UiNames.Title, wrong.Transform, "Oops! Nobody ordered that.", new Vector2(0, -18), new Vector2(520, 36), 28, Palette.Bad, FontWeight.Bold);
-        UiKit.Label(w, "text", wrong.Transform, "Burnt food goes in the bin.", new Vector2(0, 20), new Vector2(520, 30), 24);
+        var note = wrong.GameObject.AddComponent<WrongItemNote>();
+        note.title = UiKit.Label(w, UiNames.Title, wrong.Transform, WrongItemNote.WrongTitle, new Vector2(0, -18), new Vector2(520, 36), 28, Palette.Bad, FontWeight.Bold);
+        note.text = UiKit.Label(w, "text", wrong.Transform, WrongItemNote.WrongText, new Vector2(0, 20), new Vector2(540, 30), 22);
+        note.game = c;
         wrong.GameObject.SetActive(false);
         c.WrongIngredientPopup = wrong.GameObject;
     }

@@ -1,0 +1,53 @@
+using Bistro.Platform;
+
+namespace Bistro.Game.Kitchen;
+
+/// <summary>
+/// Words the warning pop-up as what went wrong: a burnt item on the grill says it is burnt and goes
+/// in the bin; otherwise something nobody ordered went on the plate, and the plate goes in the bin.
+/// Where the kitchen keeps money (the kitchen game) it also says what the bin costs.
+/// </summary>
+public sealed class WrongItemNote : Behaviour
+{
+    public const string BurntTitle = "That one burnt!";
+    public const string BurntText = "Drag it from the grill into the bin.";
+    public const string BurntCostText = "Drag it into the bin.";
+    public const string WrongTitle = "Oops! Nobody ordered that.";
+    public const string WrongText = "Drag the plate into the bin to start again.";
+    public const string WrongCostText = "Drag the plate into the bin.";
+
+    [Required] public UiText title = null!;
+    [Required] public UiText text = null!;
+    public GrillController? grill;
+    public MainGameController? game;
+
+    string? _burntText, _wrongText;
+    int _shown = -1;
+
+    // Shown at once when the pop-up comes up, then kept in step while it stays.
+    public override void OnEnable() => Show();
+
+    public override void LateUpdate() => Show();
+
+    void Show()
+    {
+        if (_burntText == null || _wrongText == null)
+        {
+            _burntText = BurntText;
+            _wrongText = WrongText;
+            if (game is { levelKitchen: false })
+            {
+                // The kitchen game's money display shows the charge: say where it comes from.
+                int loss = MainGameController.State(World).globalTrashLoss;
+                string cost = " It costs $" + loss.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".";
+                _burntText = BurntCostText + cost;
+                _wrongText = WrongCostText + cost;
+            }
+        }
+        int burnt = grill is { isOverburned: true } ? 1 : 0;
+        if (burnt == _shown) return;
+        _shown = burnt;
+        title.Text = burnt == 1 ? BurntTitle : WrongTitle;
+        text.Text = burnt == 1 ? _burntText : _wrongText;
+    }
+}
