@@ -76,7 +76,7 @@ public sealed class playerController : Behaviour
     /// <summary>Shows the level's current route point and points the guide arrow at it.</summary>
     public void activateRoutePoint()
     {
-        int level = Prefs.GetInt(PrefsKeys.Selected);
+        int level = StoredLevel.Selected(Prefs);
         if (!LevelRoutes.IsLevel(level)) return;
         int index = Prefs.GetInt(PrefsKeys.Route(level));
         HideRoutePoints();
@@ -172,7 +172,7 @@ public sealed class playerController : Behaviour
         var follow = World.FindObjectOfType<BikeCamera>();
         if (follow != null) follow.distance = 3f;
         pickupBtn.SetActive(false);
-        var tables = levelDropLists(Prefs.GetInt(PrefsKeys.Selected));
+        var tables = levelDropLists(StoredLevel.Selected(Prefs));
         for (int i = 0; i < tables.Count; i++)
             if (tables[i] < drop.Count) drop[tables[i]].SetActive(true);
         sfx.PlayOneShot(Sounds.Ready, 0.8f);
@@ -191,7 +191,7 @@ public sealed class playerController : Behaviour
         pt?.SetActive(false);
         sfx.PlayOneShot(Sounds.Coins, 0.7f);
 
-        int level = Prefs.GetInt(PrefsKeys.Selected);
+        int level = StoredLevel.Selected(Prefs);
         if (counter_check != LevelRoutes.DishCount(level)) return;
 
         Log.Info("go to counter");

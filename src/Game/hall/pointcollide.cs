@@ -81,7 +81,7 @@ public sealed class pointcollide : Behaviour
 
     void RouteStep()
     {
-        int level = Prefs.GetInt(PrefsKeys.Selected);
+        int level = StoredLevel.Selected(Prefs);
         var route = LevelRoutes.Route(level);
         if (route.Count == 0) return;
         string key = PrefsKeys.Route(level);

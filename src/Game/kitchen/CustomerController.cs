@@ -95,7 +95,7 @@ public sealed class CustomerController : Behaviour
         GameObject.Name = customerName;
 
         customerNeeds = gameController?.GetComponent<MainGameController>()?.pickFromOrderMenu(Random)
-            ?? (Prefs.GetInt(PrefsKeys.Selected) == 1 ? 0 : Random.Range(0, 9));
+            ?? (MainGameController.LevelOf(gameController?.GetComponent<MainGameController>(), Prefs) == 1 ? 0 : Random.Range(0, 9));
         if (customerNeeds >= availableProducts.Count) { Log.Info(customerName + " has no product " + customerNeeds + " to order"); return; }
 
         var product = availableProducts[customerNeeds];
@@ -236,7 +236,7 @@ public sealed class CustomerController : Behaviour
             hall.check_counter++;
             Log.Info(hall.check_counter.ToString());
             // The return to the hall runs on the hall's controller: it must happen even after this customer has gone.
-            if (hall.check_counter == correctOrdersForLevel(Prefs.GetInt(PrefsKeys.Selected)) && hall.GameObject.ActiveInHierarchy)
+            if (hall.check_counter == correctOrdersForLevel(StoredLevel.Selected(Prefs)) && hall.GameObject.ActiveInHierarchy)
                 hall.StartRoutine(waiting(hall));
         }
         finishVisit();

@@ -168,6 +168,14 @@ public sealed class MainGameController : Behaviour, IKitchenRound
         Log.Info("Customer : " + copy.Name);
     }
 
+    /// <summary>
+    /// The level a kitchen game plays. In a hall level it is the hall's, checked the way the hall
+    /// checks it, so an out-of-range stored value plays level 1 everywhere. The kitchen menu's own
+    /// game (endless customers) belongs to no hall level and takes the stored value as it is.
+    /// </summary>
+    public static int LevelOf(MainGameController? game, PrefsStore prefs) =>
+        game is { endlessCustomers: true } ? prefs.GetInt(PrefsKeys.Selected) : StoredLevel.Selected(prefs);
+
     /// <summary>Customers due in a kitchen game of this level; 0 or less: the first one only.</summary>
     public static int customerCountForLevel(int level) => level switch
     {
@@ -184,7 +192,7 @@ public sealed class MainGameController : Behaviour, IKitchenRound
         Log.Info(counter.ToString());
         yield return Wait.ForSeconds(customerDelay);
         if (endlessCustomers) { canCreateCustomer = true; yield break; }
-        int level = Prefs.GetInt(PrefsKeys.Selected);
+        int level = LevelOf(this, Prefs);
         if (level <= 0) yield break;
         if (counter < customerCountForLevel(level)) canCreateCustomer = true;
     }
@@ -279,7 +287,7 @@ public sealed class MainGameController : Behaviour, IKitchenRound
     void careerWin()
     {
         advanceCareerProgress();
-        Prefs.SetInt(PrefsKeys.PlayerMoney, Prefs.GetInt(PrefsKeys.CareerPrize) + Prefs.GetInt(PrefsKeys.PlayerMoney));
+        Prefs.SetInt(PrefsKeys.PlayerMoney, Coins.Add(Prefs.GetInt(PrefsKeys.PlayerMoney), Prefs.GetInt(PrefsKeys.CareerPrize)));
         Log.Info("Wow, You beat the level! :)");
         _state.gameIsFinished = true;
         endGamePlane.SetActive(true);
@@ -287,6 +295,8 @@ public sealed class MainGameController : Behaviour, IKitchenRound
         if (statusRenderer != null && endGameTextures.Count > 0) statusRenderer.Material.MainTexture = endGameTextures[0];
         KitchenSound.playClip(_audio, winSfx);
         Prefs.SetFloat(PrefsKeys.CareerLevelTime(Prefs.GetInt(PrefsKeys.CareerLevelId)), Time.TimeSinceLevelLoad);
+        // The prize, the progress and the time reach the disk together, before anything else can end the run.
+        Prefs.Save();
         nextButton.SetActive(true);
     }
 
@@ -294,7 +304,8 @@ public sealed class MainGameController : Behaviour, IKitchenRound
     public void advanceCareerProgress()
     {
         int id = Prefs.GetInt(PrefsKeys.CareerLevelId);
-        int advance = Prefs.GetInt(PrefsKeys.UserLevelAdvance);
+        // A stored count below zero (a damaged file) is no levels passed, so level 1 stays open.
+        int advance = Math.Max(0, Prefs.GetInt(PrefsKeys.UserLevelAdvance));
         if (advance < id) Prefs.SetInt(PrefsKeys.UserLevelAdvance, advance + 1);
     }
 

@@ -134,7 +134,7 @@ public sealed class PlateController : Behaviour
                 {
                     c.ingredientsFulfilled = 0;
                 }
-                else if (Prefs.GetInt(PrefsKeys.Selected) == 1)
+                else if (MainGameController.LevelOf(gameController, Prefs) == 1)
                 {
                     c.ingredientsFulfilled = 0;
                     Prefs.SetInt(PrefsKeys.TutorialMode, 1);

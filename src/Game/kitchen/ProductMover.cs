@@ -103,7 +103,7 @@ public sealed class ProductMover : Behaviour
     {
         if (DistanceTo(serverPlate) < snapDistance)
         {
-            int selected = Prefs.GetInt(PrefsKeys.Selected);
+            int selected = MainGameController.LevelOf(gameController, Prefs);
             bool matched = VisitCustomers(tutorial: selected == 1);
             var game = gameController;
             if (Prefs.GetInt(PrefsKeys.TutorialMode) == 5 && matched && selected == 1) game?.Instsructions?.SetActive(true);
@@ -293,7 +293,7 @@ public sealed class ProductMover : Behaviour
                 VisitCustomers(tutorial: false, cooked: true);
                 Log.Info("Landed on Plate in: " + Time.Time.ToString(CultureInfo.InvariantCulture));
                 var game = gameController;
-                if (Prefs.GetInt(PrefsKeys.Selected) == 1)
+                if (MainGameController.LevelOf(gameController, Prefs) == 1)
                 {
                     KitchenLook.PlayHand(game, "4");
                     game?.tutorialpanel?.SetActive(true);
@@ -346,7 +346,7 @@ public sealed class ProductMover : Behaviour
                 _bin?.DisableAnimation();
                 Log.Info("Yahan trash complete ho rha h..");
                 Discard();
-                if (Prefs.GetInt(PrefsKeys.Selected) == 1)
+                if (MainGameController.LevelOf(gameController, Prefs) == 1)
                 {
                     KitchenLook.PlayHand(game, "2");
                     game?.tutorialpanel?.SetActive(true);

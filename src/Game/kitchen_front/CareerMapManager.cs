@@ -35,7 +35,8 @@ public sealed class CareerMapManager : FrontScreen
         // Reached from a finished kitchen game's "next" button, which does not resume a paused game.
         Time.TimeScale = 1f;
         World.Audio.Volume = 1f;
-        userLevelAdvance = Prefs.HasKey(PrefsKeys.UserLevelAdvance) ? Prefs.GetInt(PrefsKeys.UserLevelAdvance) : 0;
+        // Below zero (a damaged file) is no levels passed: career level 1 is always open.
+        userLevelAdvance = Prefs.HasKey(PrefsKeys.UserLevelAdvance) ? Math.Max(0, Prefs.GetInt(PrefsKeys.UserLevelAdvance)) : 0;
     }
 
     public override void Start()

@@ -35,7 +35,7 @@ public sealed class MoneyController : FrontScreen
         if (amount > 0)
         {
             StartRoutine(animateButton(hit));
-            money += amount;
+            money = Coins.Add(money, amount);
             Prefs.SetInt(PrefsKeys.PlayerMoney, money);
             // Saved at once: the coins must survive the game being closed or killed right after.
             Prefs.Save();

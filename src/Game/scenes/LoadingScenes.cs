@@ -24,7 +24,7 @@ public static class LoadingScenes
     {
         ShellKit.Managers(w);
         ShellKit.Backdrop(w);
-        int level = Math.Clamp(w.Prefs.GetInt(PrefsKeys.Selected), 1, PrefsKeys.LevelCount);
+        int level = StoredLevel.Selected(w.Prefs);
         w.Create("loading").AddComponent<loading>();
         ShellKit.Sign(w, null, new Vector2(0, -170), 0.9f);
         ShellKit.LoadingCard(w, null, "Level " + level, Tips[(level - 1) % Tips.Length], loading.WaitSeconds);

@@ -11,7 +11,7 @@ public static class ResultScenes
 {
     public static void BuildComplete(World w)
     {
-        int level = w.Prefs.GetInt(PrefsKeys.Selected);
+        int level = StoredLevel.Selected(w.Prefs);
         var screen = w.Create("CompleteLevel").AddComponent<completelevel>();
         var card = Card(w, "Level " + level + " complete!", Palette.LeafDark);
         for (int i = -1; i <= 1; i++)
@@ -25,7 +25,7 @@ public static class ResultScenes
 
     public static void BuildFailed(World w)
     {
-        int level = w.Prefs.GetInt(PrefsKeys.Selected);
+        int level = StoredLevel.Selected(w.Prefs);
         var screen = w.Create("Failed").AddComponent<failed>();
         var card = Card(w, "Level " + level + " failed", Palette.Bad);
         // An empty clock: the ring and its two hands at twelve and three.

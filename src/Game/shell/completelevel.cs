@@ -10,8 +10,9 @@ public sealed class completelevel : Behaviour
     public override void Start()
     {
         World.FindObjectOfType<SoundManager>()?.playWinSound();
-        int selected = Prefs.GetInt(PrefsKeys.Selected);
-        Prefs.SetInt(PrefsKeys.LevelLock(selected + 1), 0);
+        int selected = StoredLevel.Selected(Prefs);
+        // The last level has no next one to open.
+        if (selected < PrefsKeys.LevelCount) Prefs.SetInt(PrefsKeys.LevelLock(selected + 1), 0);
         Prefs.Save();
         var ads = ShellLinks.Ads(World);
         ads?.showTopBanner();
@@ -19,16 +20,14 @@ public sealed class completelevel : Behaviour
         ads?.showInterstitial();
     }
 
-    /// <summary>On to the next level; after the last level the game goes round to level 1.</summary>
+    /// <summary>
+    /// On to the next level; after the last level the game goes round to level 1. One write and
+    /// one save, so a run killed here leaves either this level or the next one on disk.
+    /// </summary>
     public void nextBtn()
     {
         ShellLinks.Click(World);
-        if (Prefs.GetInt(PrefsKeys.Selected) == PrefsKeys.LevelCount)
-        {
-            Prefs.SetInt(PrefsKeys.Selected, 0);
-            Prefs.Save();
-        }
-        Prefs.SetInt(PrefsKeys.Selected, Prefs.GetInt(PrefsKeys.Selected) + 1);
+        Prefs.SetInt(PrefsKeys.Selected, StoredLevel.Selected(Prefs) % PrefsKeys.LevelCount + 1);
         Prefs.Save();
         Log.Info(NextLogPrefix + selection.LevelText(Prefs.GetInt(PrefsKeys.Selected)));
         ShellLinks.Fade(World, SceneIds.Loading);

@@ -112,16 +112,22 @@ public class RouteTests
         Assert.True(m.scene2!.ActiveSelf);
     }
 
-    [Fact]
-    public void An_unknown_level_shows_no_route_point()
+    [Theory]
+    [InlineData(16)]
+    [InlineData(0)]
+    [InlineData(int.MinValue)]
+    public void An_unknown_level_is_level_one_for_the_route_and_the_tables(int stored)
     {
         var tw = GameWorld.Start(level: 3);
-        tw.World.Prefs.SetInt("selected", 16);
+        tw.World.Prefs.SetInt("selected", stored);
         var waiter = tw.Waiter();
-        waiter.points[0].SetActive(true);
         waiter.activateRoutePoint();
-        Assert.True(waiter.points[0].ActiveSelf); // left as it was
+        // Level 1's route state, as the level controller seeded it.
+        int index = tw.World.Prefs.GetInt("point");
+        Assert.Single(waiter.points, p => p.ActiveSelf);
+        Assert.True(waiter.points[index].ActiveSelf);
         waiter.pickup();
-        Assert.All(waiter.drop, d => Assert.False(d.ActiveSelf));
+        var tables = playerController.levelDropLists(1);
+        for (int t = 0; t < waiter.drop.Count; t++) Assert.Equal(tables.Contains(t), waiter.drop[t].ActiveSelf);
     }
 }

@@ -109,9 +109,33 @@ public class KitchenRoundTests
     }
 
     [Theory]
+    [InlineData(int.MaxValue - 100, 150, int.MaxValue)]
+    [InlineData(int.MaxValue, 1, int.MaxValue)]
+    [InlineData(int.MaxValue - 150, 150, int.MaxValue)]
+    [InlineData(int.MinValue + 10, -50, int.MinValue)]
+    public void A_career_prize_that_would_pass_the_top_leaves_the_coins_at_the_top(int money, int prize, int expected)
+    {
+        var k = new KitchenWorld(level: 2, prefs: p =>
+        {
+            p.SetString("gameMode", "CAREER");
+            p.SetInt("careerAvailableTime", 100);
+            p.SetInt("careerGoalBallance", 0);
+            p.SetInt("careerLevelID", 1);
+            p.SetInt("careerPrize", prize);
+            p.SetInt("PlayerMoney", money);
+        });
+        k.Hall!.scn_check = true;
+        k.Tw.Step(3);
+
+        Assert.True(k.State.gameIsFinished);
+        Assert.Equal(expected, k.World.Prefs.GetInt("PlayerMoney"));
+    }
+
+    [Theory]
     [InlineData(2, 3, 3)]  // below the level: one up
     [InlineData(0, 3, 1)]  // far below: still only one up
     [InlineData(5, 3, 5)]  // already past it: unchanged
+    [InlineData(-7, 1, 1)] // a damaged count below zero is none passed: winning level 1 passes it
     public void A_career_win_writes_progress_money_and_time_and_shows_the_end_panel(int advance, int levelId, int expectedAdvance)
     {
         var k = new KitchenWorld(level: 2, prefs: p =>
@@ -126,6 +150,7 @@ public class KitchenRoundTests
         });
         var c = k.Controller;
         Assert.False(c.nextButton.ActiveSelf);
+        int savesBefore = k.World.Prefs.SaveCount;
         k.Hall!.scn_check = true;
         k.Tw.Step(3);
 
@@ -137,6 +162,8 @@ public class KitchenRoundTests
         Assert.InRange(p.GetFloat("Level-" + levelId), 0f, 0.1f);
         Assert.True(c.endGamePlane.ActiveSelf);
         Assert.True(c.nextButton.ActiveSelf);
+        // Saved with the win: a run killed on the end panel keeps the prize and the progress.
+        Assert.Equal(1, p.SaveCount - savesBefore);
         Assert.Same(c.endGameTextures[0], c.endGameStatus.GetComponent<MeshRenderer>()!.Material.MainTexture);
         Assert.Equal(1, k.Tw.Log.Count("Wow, You beat the level! :)"));
 

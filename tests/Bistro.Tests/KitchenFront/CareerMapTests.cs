@@ -34,10 +34,13 @@ public class CareerMapTests
         Assert.True(map.canTap);
     }
 
-    [Fact]
-    public void First_visit_unlocks_level_one_only_with_no_stars()
+    [Theory]
+    [InlineData(null)]
+    [InlineData(-1)]          // a damaged count below zero is none passed
+    [InlineData(int.MinValue)]
+    public void First_visit_unlocks_level_one_only_with_no_stars(int? passed)
     {
-        var tw = Map(null);
+        var tw = Map(passed);
         var one = tw.Obj("Level-1").GetComponent<CareerLevelSetup>()!;
         Assert.False(one.IsLocked);
         Assert.Equal("1", one.label!.GetComponent<TextMesh>()!.Text);

@@ -60,6 +60,20 @@ public class ShopAndCoinTests
     }
 
     [Theory]
+    [InlineData(1, int.MaxValue - 100)]
+    [InlineData(3, int.MaxValue - 1499)]
+    [InlineData(2, int.MaxValue)]
+    public void A_coin_pack_that_would_pass_the_top_leaves_the_coins_at_the_top(int pack, int money)
+    {
+        var tw = FrontKit.Open("KitCoinPacks", p => p.SetInt("PlayerMoney", money));
+        tw.TapObject("coinPack-" + pack);
+        Assert.Equal(int.MaxValue, tw.World.Prefs.GetInt("PlayerMoney"));
+        tw.StepSeconds(1.7f);
+        tw.Step();
+        Assert.Equal("Coins: " + int.MaxValue, tw.Text("PlayerMoney"));
+    }
+
+    [Theory]
     [InlineData(1, 250)]
     [InlineData(2, 600)]
     [InlineData(3, 1500)]

@@ -97,8 +97,13 @@ public class SelectionAndResultTests
     public void Next_goes_on_to_the_following_level_and_after_the_last_to_the_first(int level, int next)
     {
         var tw = RoadWorld.Start(scene: "6", level: level);
+        int saves = tw.World.Prefs.SaveCount;
         tw.TapUi(tw.Button("nextBtn"));
         Assert.Equal(next, tw.World.Prefs.GetInt("selected"));
+        // One save: a run killed here leaves this level or the next on disk, never a value between.
+        Assert.Equal(1, tw.World.Prefs.SaveCount - saves);
+        // The last level has no next one to open.
+        Assert.False(tw.World.Prefs.HasKey("level16"));
         Assert.True(tw.Log.Contains("level No = " + next));
         Assert.Equal("loading", tw.FadingTo());
     }
