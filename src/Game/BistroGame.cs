@@ -40,7 +40,7 @@ public static class BistroGame
         if (options.PingHost != null) promotion.PingHost = options.PingHost;
         if (options.Level is int level)
         {
-            world.Prefs.SetInt(PrefsKeys.Selected, Math.Clamp(level, 1, PrefsKeys.LevelCount));
+            world.Prefs.SetInt(PrefsKeys.Selected, Math.Clamp(level, 1, LevelTable.Count));
             world.Prefs.Save();
         }
         var start = options.StartScene;

@@ -6,7 +6,7 @@ namespace Bistro.Desktop;
 public static class CommandLine
 {
     public const int MinLevel = 1;
-    public const int MaxLevel = Game.Shell.PrefsKeys.LevelCount;
+    public const int MaxLevel = Game.LevelTable.Count;
     public const int MinWindowSide = 160;
     public const int MaxWindowSide = 8192;
 

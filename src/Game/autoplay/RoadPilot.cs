@@ -73,7 +73,7 @@ public sealed class RoadPilot
     /// <summary>The button of the highest level whose lock cover is not showing.</summary>
     string? HighestOpenLevel()
     {
-        for (int level = PrefsKeys.LevelCount; level >= 1; level--)
+        for (int level = LevelTable.Count; level >= 1; level--)
         {
             var button = VisibleButton(UiNames.LevelButton(level));
             if (button == null) continue;

@@ -41,8 +41,8 @@ public sealed partial class mainmanager : Behaviour
 
     public override void Start()
     {
-        for (int level = 1; level <= PrefsKeys.LevelCount; level++)
-            Prefs.SetInt(PrefsKeys.Route(level), PrefsKeys.RouteSeeds[level - 1]);
+        for (int level = 1; level <= LevelTable.Count; level++)
+            Prefs.SetInt(PrefsKeys.Route(level), LevelTable.Of(level)!.RouteSeed);
         Prefs.Save();
 
         int selected = StoredLevel.Selected(Prefs);

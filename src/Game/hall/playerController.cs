@@ -48,7 +48,7 @@ public sealed class playerController : Behaviour
     public mainmanager? levelController;
     public Arrow? guideArrow;
 
-    public static IReadOnlyList<int> levelDropLists(int level) => LevelRoutes.DropList(level);
+    public static IReadOnlyList<int> levelDropLists(int level) => LevelTable.DropList(level);
 
     AnimationPlayer? _anim;
 
@@ -77,7 +77,7 @@ public sealed class playerController : Behaviour
     public void activateRoutePoint()
     {
         int level = StoredLevel.Selected(Prefs);
-        if (!LevelRoutes.IsLevel(level)) return;
+        if (!LevelTable.IsLevel(level)) return;
         int index = Prefs.GetInt(PrefsKeys.Route(level));
         HideRoutePoints();
         if ((uint)index >= (uint)points.Count) return;
@@ -192,7 +192,7 @@ public sealed class playerController : Behaviour
         sfx.PlayOneShot(Sounds.Coins, 0.7f);
 
         int level = StoredLevel.Selected(Prefs);
-        if (counter_check != LevelRoutes.DishCount(level)) return;
+        if (counter_check != LevelTable.Dishes(level)) return;
 
         Log.Info("go to counter");
         for (int i = 0; i < tray_itemss.Count; i++) tray_itemss[i].SetActive(false);
@@ -203,18 +203,18 @@ public sealed class playerController : Behaviour
         if (level == 1)
         {
             levelController?.arow.SetActive(true);
-            if (board != null) board.Color = LevelRoutes.Grey;
+            if (board != null) board.Color = LevelTable.Grey;
         }
         else if (level == 2)
         {
-            if (board != null) board.Color = LevelRoutes.Black;
+            if (board != null) board.Color = LevelTable.Black;
             return;
         }
         else if (level <= 5)
         {
-            if (board != null) board.Color = LevelRoutes.Black;
+            if (board != null) board.Color = LevelTable.Black;
         }
-        else if (board != null) board.Color = LevelRoutes.Blue;
+        else if (board != null) board.Color = LevelTable.Blue;
         levelController?.KitchenIndicatorChkPoint.SetActive(true);
     }
 
@@ -229,7 +229,7 @@ public sealed class playerController : Behaviour
         if (board != null)
         {
             if (levelController!.texts.Count > 4) board.Text = levelController.texts[4];
-            board.Color = LevelRoutes.Grey;
+            board.Color = LevelTable.Grey;
         }
         if (guideArrow != null) guideArrow.Target = counterPoint.Transform;
         sfx.PlayOneShot(Sounds.Trash, 0.6f);

@@ -82,7 +82,7 @@ public sealed class pointcollide : Behaviour
     void RouteStep()
     {
         int level = StoredLevel.Selected(Prefs);
-        var route = LevelRoutes.Route(level);
+        var route = LevelTable.Route(level);
         if (route.Count == 0) return;
         string key = PrefsKeys.Route(level);
         int v = Prefs.GetInt(key);
@@ -116,7 +116,7 @@ public sealed class pointcollide : Behaviour
             if (board != null)
             {
                 if (levelController.texts.Count > 1) board.Text = levelController.texts[1];
-                if (LevelRoutes.EndColour(level) is { } colour) board.Color = colour;
+                if (LevelTable.EndColour(level) is { } colour) board.Color = colour;
             }
             levelController.KitchenIndicatorChkPoint?.SetActive(true);
         }

@@ -203,14 +203,7 @@ public sealed class CustomerController : Behaviour
     }
 
     /// <summary>Correct orders that end a level's kitchen phase; 0 or less never ends it.</summary>
-    public static int correctOrdersForLevel(int level) => level switch
-    {
-        <= 0 => int.MaxValue,
-        1 => 1,
-        2 => 2,
-        <= 5 => 3,
-        _ => 4,
-    };
+    public static int correctOrdersForLevel(int level) => level <= 0 ? int.MaxValue : LevelTable.Dishes(level);
 
     /// <summary>The plate's items, in placing order, handed to this customer.</summary>
     public void receiveOrder(List<int> delivery)

@@ -177,14 +177,7 @@ public sealed class MainGameController : Behaviour, IKitchenRound
         game is { endlessCustomers: true } ? prefs.GetInt(PrefsKeys.Selected) : StoredLevel.Selected(prefs);
 
     /// <summary>Customers due in a kitchen game of this level; 0 or less: the first one only.</summary>
-    public static int customerCountForLevel(int level) => level switch
-    {
-        <= 0 => 1,
-        1 => 1,
-        2 => 2,
-        <= 5 => 3,
-        _ => 4,
-    };
+    public static int customerCountForLevel(int level) => level <= 0 ? 1 : LevelTable.Dishes(level);
 
     IEnumerator<Wait> reactiveCustomerCreation()
     {

@@ -16,7 +16,7 @@ public static class ResultScenes
         var card = Card(w, "Level " + level + " complete!", Palette.LeafDark);
         for (int i = -1; i <= 1; i++)
             UiKit.Label(w, "star", card.Transform, "\u2605", new Vector2(i * 78, -72 + Math.Abs(i) * 12), new Vector2(90, 90), i == 0 ? 84 : 66, Palette.Sunflower, FontWeight.Bold);
-        string next = level >= PrefsKeys.LevelCount ? "You served every level! Level 1 is next." : "Every table served. Level " + (level + 1) + " is open.";
+        string next = level >= LevelTable.Count ? "You served every level! Level 1 is next." : "Every table served. Level " + (level + 1) + " is open.";
         UiKit.Label(w, "text", card.Transform, next, new Vector2(0, 10), new Vector2(600, 60), 28);
         UiKit.Button(w, UiNames.Next, card.Transform, "Next level", new Vector2(0, 95), screen.nextBtn, size: new Vector2(320, 80)).FontSize = 36;
         UiKit.Button(w, UiNames.Replay, card.Transform, "Replay", new Vector2(-130, 180), screen.replaybtn, ButtonStyle.Secondary, new Vector2(220, 62));

@@ -20,7 +20,7 @@ public static class SelectionScene
         var board = UiKit.Card(w, "board", null, new Vector2(0, 0), new Vector2(960, 470));
         UiKit.Label(w, "title", board.Transform, "Choose a level", new Vector2(0, -188), new Vector2(800, 60), UiKit.HeadingSize + 4, Palette.Burgundy, FontWeight.Bold);
 
-        for (int level = 1; level <= PrefsKeys.LevelCount; level++)
+        for (int level = 1; level <= LevelTable.Count; level++)
         {
             int col = (level - 1) % 5, row = (level - 1) / 5;
             var pos = new Vector2((col - 2) * 172, -72 + row * 122);

@@ -40,10 +40,10 @@ public sealed class GlobalGameObject : Behaviour
         Fill(prefs, PrefsKeys.PlayingFirstTime, 0);
         Fill(prefs, PrefsKeys.MusicVolume, 1f);
         Fill(prefs, PrefsKeys.SoundVolume, 1f);
-        for (int level = 1; level <= PrefsKeys.LevelCount; level++)
-            Fill(prefs, PrefsKeys.LevelTime(level), PrefsKeys.TimeLimits[level - 1]);
+        for (int level = 1; level <= LevelTable.Count; level++)
+            Fill(prefs, PrefsKeys.LevelTime(level), LevelTable.TimeLimit(level));
         Fill(prefs, PrefsKeys.LevelLock(1), 0);
-        for (int level = 2; level <= PrefsKeys.LevelCount; level++)
+        for (int level = 2; level <= LevelTable.Count; level++)
             Fill(prefs, PrefsKeys.LevelLock(level), 1);
         Fill(prefs, PrefsKeys.HandSprite, 1);
         prefs.Save();

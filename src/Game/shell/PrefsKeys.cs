@@ -6,8 +6,6 @@ namespace Bistro.Game.Shell;
 /// </summary>
 public static class PrefsKeys
 {
-    public const int LevelCount = 15;
-
     // First-launch marker and settings
     public const string SettingsDone = "settingsDone11";
     public const int SettingsDoneValue = 24179;
@@ -46,10 +44,4 @@ public static class PrefsKeys
     public const string UserLevelAdvance = "userLevelAdvance";
     public static string CareerLevelTime(int id) => "Level-" + id;
     public static string ShopItem(int number) => "shopItem-" + number;
-
-    /// <summary>Hall time limit of each level in seconds, level 1 first.</summary>
-    public static readonly float[] TimeLimits = { 280, 300, 300, 300, 300, 380, 380, 380, 350, 350, 340, 340, 340, 320, 300 };
-
-    /// <summary>The route point each level starts at, written at every hall start, level 1 first.</summary>
-    public static readonly int[] RouteSeeds = { 7, 3, 0, 2, 2, 6, 1, 5, 1, 2, 6, 1, 5, 1, 2 };
 }

@@ -16,22 +16,20 @@ public static class StoredLevel
     /// <summary>The longest time limit the clock can show (99:59).</summary>
     public const float MaxTimeLimit = 99 * 60 + 59;
 
-    public static bool IsLevel(int level) => level >= 1 && level <= PrefsKeys.LevelCount;
-
     /// <summary>The level being played.</summary>
     public static int Selected(PrefsStore prefs)
     {
         int stored = prefs.GetInt(PrefsKeys.Selected);
-        return IsLevel(stored) ? stored : 1;
+        return LevelTable.IsLevel(stored) ? stored : 1;
     }
 
     /// <summary>Level <paramref name="level"/>'s time limit in seconds; an out-of-range value is logged once per read.</summary>
     public static float TimeLimit(PrefsStore prefs, int level, EngineLog? log = null)
     {
-        if (!IsLevel(level)) level = 1;
+        if (!LevelTable.IsLevel(level)) level = 1;
         float stored = prefs.GetFloat(PrefsKeys.LevelTime(level));
         if (stored == 0f || (float.IsFinite(stored) && stored > 0f && stored <= MaxTimeLimit)) return stored;
-        float limit = PrefsKeys.TimeLimits[level - 1];
+        float limit = LevelTable.TimeLimit(level);
         log?.Error("Stored time limit of level " + level + " (" + stored.ToString(CultureInfo.InvariantCulture) +
                    ") is out of range; using " + limit.ToString(CultureInfo.InvariantCulture) + " s");
         return limit;

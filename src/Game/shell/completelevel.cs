@@ -12,7 +12,7 @@ public sealed class completelevel : Behaviour
         World.FindObjectOfType<SoundManager>()?.playWinSound();
         int selected = StoredLevel.Selected(Prefs);
         // The last level has no next one to open.
-        if (selected < PrefsKeys.LevelCount) Prefs.SetInt(PrefsKeys.LevelLock(selected + 1), 0);
+        if (selected < LevelTable.Count) Prefs.SetInt(PrefsKeys.LevelLock(selected + 1), 0);
         Prefs.Save();
         var ads = ShellLinks.Ads(World);
         ads?.showTopBanner();
@@ -27,7 +27,7 @@ public sealed class completelevel : Behaviour
     public void nextBtn()
     {
         ShellLinks.Click(World);
-        Prefs.SetInt(PrefsKeys.Selected, StoredLevel.Selected(Prefs) % PrefsKeys.LevelCount + 1);
+        Prefs.SetInt(PrefsKeys.Selected, StoredLevel.Selected(Prefs) % LevelTable.Count + 1);
         Prefs.Save();
         Log.Info(NextLogPrefix + selection.LevelText(Prefs.GetInt(PrefsKeys.Selected)));
         ShellLinks.Fade(World, SceneIds.Loading);

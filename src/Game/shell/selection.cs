@@ -65,7 +65,7 @@ public sealed class selection : Behaviour
     static readonly string[] LockKeys = MakeLockKeys();
     static string[] MakeLockKeys()
     {
-        var keys = new string[PrefsKeys.LevelCount + 1];
+        var keys = new string[LevelTable.Count + 1];
         for (int i = 1; i < keys.Length; i++) keys[i] = PrefsKeys.LevelLock(i);
         return keys;
     }
@@ -75,7 +75,7 @@ public sealed class selection : Behaviour
     static readonly string[] Numbers = MakeNumbers();
     static string[] MakeNumbers()
     {
-        var n = new string[PrefsKeys.LevelCount + 2];
+        var n = new string[LevelTable.Count + 2];
         for (int i = 0; i < n.Length; i++) n[i] = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
         return n;
     }

@@ -28,7 +28,7 @@ public class SceneWiringTests
     [MemberData(nameof(SceneNames))]
     public void Every_scene_builds_fully_wired(string scene)
     {
-        foreach (int level in new[] { 1, PrefsKeys.LevelCount })
+        foreach (int level in new[] { 1, LevelTable.Count })
         {
             var tw = Registered(level);
             tw.World.Scenes.LoadScene(scene);

@@ -1,6 +1,7 @@
 using Bistro.Game.Hall;
 using Bistro.Platform;
 using Bistro.Tests.Support;
+using Bistro.Game;
 
 namespace Bistro.Tests.Hall;
 
@@ -27,6 +28,23 @@ public class RouteTests
         { 14, "point14", new[] { 1, 3, 5, 7 }, Unchanged },
         { 15, "point15", new[] { 2, 4, 6, 8 }, Unchanged },
     };
+
+    [Fact]
+    public void Every_level_serves_one_dish_at_each_table_of_its_route_and_drop_list()
+    {
+        // A level whose counts disagree can never be finished: the counter waits for dishes the tray never had.
+        for (int level = 1; level <= LevelTable.Count; level++)
+        {
+            var row = LevelTable.Of(level)!;
+            Assert.Equal(level, row.Number);
+            Assert.Equal(row.Dishes, row.Route.Length);
+            Assert.Equal(row.Dishes, row.DropList.Length);
+            Assert.Equal(row.Route.Order(), row.DropList.Order());
+            Assert.InRange(row.TimeLimit, 1f, Bistro.Game.Shell.StoredLevel.MaxTimeLimit);
+        }
+        Assert.Null(LevelTable.Of(0));
+        Assert.Null(LevelTable.Of(LevelTable.Count + 1));
+    }
 
     [Theory]
     [MemberData(nameof(Routes))]
@@ -62,7 +80,7 @@ public class RouteTests
         // The other levels' keys are untouched.
         for (int other = 1; other <= 15; other++)
             if (other != level)
-                Assert.Equal(Bistro.Game.Shell.PrefsKeys.RouteSeeds[other - 1], prefs.GetInt(other == 1 ? "point" : "point" + other));
+                Assert.Equal(LevelTable.Of(other)!.RouteSeed, prefs.GetInt(other == 1 ? "point" : "point" + other));
     }
 
     [Theory]

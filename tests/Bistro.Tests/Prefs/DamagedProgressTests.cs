@@ -2,6 +2,7 @@ using System.Text;
 using Bistro.Game.Shell;
 using Bistro.Platform;
 using Bistro.Tests.Support;
+using Bistro.Game;
 
 namespace Bistro.Tests.Prefs;
 
@@ -85,7 +86,7 @@ public sealed class DamagedProgressTests : IDisposable
         store.Save();
 
         var back = new PrefsStore(PrefsPath, new EngineLog());
-        for (int n = 1; n <= PrefsKeys.LevelCount; n++)
+        for (int n = 1; n <= LevelTable.Count; n++)
             Assert.True((n <= 7 ? 0 : 1) == back.GetInt(PrefsKeys.LevelLock(n)), why + ": level " + n + " lock is " + back.GetInt(PrefsKeys.LevelLock(n)));
         Assert.Equal(7, back.GetInt(PrefsKeys.Selected));
         Assert.Equal(0.25f, back.GetFloat(PrefsKeys.MusicVolume));

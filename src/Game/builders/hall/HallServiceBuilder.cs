@@ -91,7 +91,7 @@ internal static class HallServiceBuilder
         waiter.sfx = root.AddComponent<AudioSource>();
 
         // The dishes on the tray, one for each table the level serves.
-        int dishes = Math.Max(1, LevelRoutes.DishCount(level));
+        int dishes = Math.Max(1, LevelTable.Dishes(level));
         for (int k = 0; k < dishes; k++)
         {
             float a = k * MathF.Tau / dishes + 0.6f;

@@ -44,7 +44,7 @@ internal static class HallUiBuilder
         var card = UiKit.Card(w, "card", root.Transform, new Vector2(0, 10), new Vector2(640, 420));
         card.Layer = UiKit.PopupLayer;
         UiKit.Label(w, UiNames.Title, card.Transform, "Level " + Math.Max(level, 1), new Vector2(0, -150), new Vector2(560, 64), 52, Palette.Burgundy, FontWeight.Bold);
-        int tables = TablesOf(level);
+        int tables = LevelTable.Dishes(level);
         UiKit.Label(w, "goal", card.Transform,
             "Take the orders at " + (tables == 1 ? "1 table" : tables + " tables") + ", cook them in the kitchen, then serve every dish and return to the counter before the clock runs out.",
             new Vector2(0, -30), new Vector2(560, 140), 28);
@@ -54,9 +54,6 @@ internal static class HallUiBuilder
         root.SetActive(false);
         manager.startboard = root;
     }
-
-    /// <summary>How many tables a level's route visits.</summary>
-    internal static int TablesOf(int level) => level switch { 1 => 1, 2 => 2, 3 or 4 or 5 => 3, _ => 4 };
 
     static void BuildJoystickTutorial(World w, Transform canvas, mainmanager manager)
     {
