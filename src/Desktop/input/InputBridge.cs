@@ -6,34 +6,48 @@ using Rl = Raylib_cs.Raylib;
 namespace Bistro.Desktop;
 
 /// <summary>
-/// Writes the window's mouse and keyboard into the engine's raw input feed once per frame. Escape
+/// Writes the window's mouse, keyboard and first gamepad into the engine's raw input feed once per frame. Escape
 /// stands for the phone's back key. Presses shorter than a frame are reported as taps so none is lost.
 /// </summary>
 sealed class InputBridge
 {
-    static readonly (Key Key, KeyboardKey Raylib, KeyboardKey Alt)[] Map =
+    static readonly string[] DigitNames = { "Zero", "One", "Two", "Three", "Four", "Five", "Six", "Seven", "Eight", "Nine" };
+
+    static readonly (Key Key, KeyboardKey Raylib, KeyboardKey Alt)[] Map = BuildMap();
+
+    /// <summary>Every game key beside the window key of the same name (Enter also takes the keypad's Enter).</summary>
+    static (Key, KeyboardKey, KeyboardKey)[] BuildMap()
     {
-        (Key.Escape, KeyboardKey.Escape, KeyboardKey.Null),
-        (Key.Enter, KeyboardKey.Enter, KeyboardKey.KpEnter),
-        (Key.Space, KeyboardKey.Space, KeyboardKey.Null),
-        (Key.Backspace, KeyboardKey.Backspace, KeyboardKey.Null),
-        (Key.Tab, KeyboardKey.Tab, KeyboardKey.Null),
-        (Key.Up, KeyboardKey.Up, KeyboardKey.Null),
-        (Key.Down, KeyboardKey.Down, KeyboardKey.Null),
-        (Key.Left, KeyboardKey.Left, KeyboardKey.Null),
-        (Key.Right, KeyboardKey.Right, KeyboardKey.Null),
-        (Key.W, KeyboardKey.W, KeyboardKey.Null),
-        (Key.A, KeyboardKey.A, KeyboardKey.Null),
-        (Key.S, KeyboardKey.S, KeyboardKey.Null),
-        (Key.D, KeyboardKey.D, KeyboardKey.Null),
-        (Key.Q, KeyboardKey.Q, KeyboardKey.Null),
-        (Key.E, KeyboardKey.E, KeyboardKey.Null),
-        (Key.P, KeyboardKey.P, KeyboardKey.Null),
-        (Key.R, KeyboardKey.R, KeyboardKey.Null),
-        (Key.M, KeyboardKey.M, KeyboardKey.Null),
-        (Key.F1, KeyboardKey.F1, KeyboardKey.Null),
-        (Key.F2, KeyboardKey.F2, KeyboardKey.Null),
-        (Key.F12, KeyboardKey.F12, KeyboardKey.Null),
+        var list = new List<(Key, KeyboardKey, KeyboardKey)>();
+        foreach (var key in Enum.GetValues<Key>())
+        {
+            if (key == Key.None) continue;
+            string name = key.ToString();
+            if (name.StartsWith("Digit", StringComparison.Ordinal)) name = DigitNames[name[5] - '0'];
+            if (!Enum.TryParse(name, out KeyboardKey rk)) continue;
+            list.Add((key, rk, key == Key.Enter ? KeyboardKey.KpEnter : KeyboardKey.Null));
+        }
+        return list.ToArray();
+    }
+
+    static readonly (PadButton Button, GamepadButton Raylib)[] PadMap =
+    {
+        (PadButton.South, GamepadButton.RightFaceDown),
+        (PadButton.East, GamepadButton.RightFaceRight),
+        (PadButton.West, GamepadButton.RightFaceLeft),
+        (PadButton.North, GamepadButton.RightFaceUp),
+        (PadButton.DpadUp, GamepadButton.LeftFaceUp),
+        (PadButton.DpadDown, GamepadButton.LeftFaceDown),
+        (PadButton.DpadLeft, GamepadButton.LeftFaceLeft),
+        (PadButton.DpadRight, GamepadButton.LeftFaceRight),
+        (PadButton.LeftShoulder, GamepadButton.LeftTrigger1),
+        (PadButton.RightShoulder, GamepadButton.RightTrigger1),
+        (PadButton.LeftTrigger, GamepadButton.LeftTrigger2),
+        (PadButton.RightTrigger, GamepadButton.RightTrigger2),
+        (PadButton.Select, GamepadButton.MiddleLeft),
+        (PadButton.Start, GamepadButton.MiddleRight),
+        (PadButton.LeftStick, GamepadButton.LeftThumb),
+        (PadButton.RightStick, GamepadButton.RightThumb),
     };
 
     static readonly Vector2 Away = new(-100000f, -100000f);
@@ -81,6 +95,9 @@ sealed class InputBridge
             feed.Wheel += Rl.GetMouseWheelMove();
         }
 
+        if (!feed.PadScripted) FeedPad(feed, adKeys);
+        // A bot playing with the keyboard owns the keys; the window's own keyboard is not the player's.
+        if (feed.KeysScripted) return;
         for (int i = 0; i < Map.Length; i++)
         {
             var (key, rk, alt) = Map[i];
@@ -97,6 +114,17 @@ sealed class InputBridge
                 break;
             }
         }
+    }
+
+    /// <summary>The first gamepad: its buttons and its sticks (the window's y grows downward, the game's upward).</summary>
+    static void FeedPad(InputState.RawFeed feed, bool adKeys)
+    {
+        bool there = !adKeys && Rl.IsGamepadAvailable(0);
+        feed.PadConnected = there;
+        for (int i = 0; i < PadMap.Length; i++)
+            feed.PadButtons[(int)PadMap[i].Button] = there && Rl.IsGamepadButtonDown(0, PadMap[i].Raylib);
+        feed.LeftStick = there ? new Vector2(Rl.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Rl.GetGamepadAxisMovement(0, GamepadAxis.LeftY)) : Vector2.Zero;
+        feed.RightStick = there ? new Vector2(Rl.GetGamepadAxisMovement(0, GamepadAxis.RightX), -Rl.GetGamepadAxisMovement(0, GamepadAxis.RightY)) : Vector2.Zero;
     }
 
     bool Queued(KeyboardKey k)

@@ -56,10 +56,10 @@ public sealed partial class mainmanager
         ShellLinks.Fade(World, SceneIds.Loading);
     }
 
-    /// <summary>The back key opens the panel, unless the panel, the start board or the hand hint is showing.</summary>
+    /// <summary>The back key (or the pause key) opens the panel, unless the panel, the start board or the hand hint is showing.</summary>
     public void escapeToPause()
     {
-        if (!Input.GetKeyDown(Key.Escape)) return;
+        if (!Input.Down(GameAction.Back) && !Input.Down(GameAction.Pause)) return;
         if (pasuepanel.ActiveInHierarchy || startboard.ActiveInHierarchy || Hand_Sprite_and_text.ActiveInHierarchy) return;
         pasuepanel.SetActive(true);
     }

@@ -125,6 +125,7 @@ public sealed class CandyController : Behaviour
         KitchenSound.playClip(_audio, itemPick);
         canSpawn = false;
         _hand.itemIsInHand = true;
+        KitchenInput.PickedUp(World);
         StartRoutine(reactivate());
     }
 

@@ -94,6 +94,7 @@ public sealed class IngredientsController : Behaviour
         if (template == null) { Log.Info("No ingredient " + factoryID + " on " + GameObject.Name); return null; }
         canSpawn = false;
         _hand.itemIsInHand = true;
+        KitchenInput.PickedUp(World);
         var obj = World.Instantiate(template, Transform.Position + SpawnOffset, MathUtil.FromEuler(SpawnEuler));
         var mover = obj.GetComponent<ProductMover>() ?? obj.AddComponent<ProductMover>();
         return mover;

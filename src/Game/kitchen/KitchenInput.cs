@@ -37,6 +37,9 @@ public static class KitchenInput
         return viaMouse;
     }
 
+    /// <summary>A press has just picked something up that will follow the pointer from the next frame.</summary>
+    public static void PickedUp(World world) => world.Input.NoteCarry();
+
     /// <summary>The first collider that the ray from the main camera through a screen point meets.</summary>
     public static GameObject? Pick(World world, Vector2 screenPoint)
     {
@@ -62,9 +65,13 @@ public static class KitchenInput
         return hit != null && hit.Tag == tag && hit.Name == name;
     }
 
-    /// <summary>The mouse position turned into a board point by the main camera, at z = -0.5.</summary>
+    /// <summary>
+    /// The mouse position turned into a board point by the main camera, at z = -0.5. Only what follows
+    /// the pointer asks, so asking tells the input that something is carried (a click then carries it on).
+    /// </summary>
     public static Vector3 PointerWorldPoint(World world)
     {
+        world.Input.NoteCarry();
         var cam = world.MainCamera;
         if (cam == null) return new Vector3(0, 0, DragZ);
         var p = cam.ScreenToWorldPoint(world.Input.MousePosition, 0f);

@@ -23,7 +23,7 @@ public sealed class PauseManager : Behaviour
     public override void Update()
     {
         handleButtonTap();
-        if (Input.GetKeyDown(Key.P) || Input.GetKeyUp(Key.Escape)) togglePause();
+        if (Input.Down(GameAction.Pause) || Input.Up(GameAction.Back)) togglePause();
         if (Input.GetKeyDown(Key.R)) reloadScene();
     }
 

@@ -96,6 +96,7 @@ public sealed class SideRequestsController : Behaviour
         KitchenSound.playClip(_audio, itemPick);
         canSpawn = false;
         _hand.itemIsInHand = true;
+        KitchenInput.PickedUp(World);
         StartRoutine(reactivate());
     }
 

@@ -21,7 +21,7 @@ public sealed class BackButton : Behaviour
             var hit = FrontTaps.Pick(World, point);
             if (hit != null && hit.Name == "BackButton") StartRoutine(Pressed(hit));
         }
-        if (Input.GetKeyDown(Key.Escape)) Load();
+        if (Input.Down(GameAction.Back)) Load();
     }
 
     IEnumerator<Wait> Pressed(GameObject hit)

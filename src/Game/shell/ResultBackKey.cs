@@ -11,7 +11,7 @@ static class ResultBackKey
 {
     public static bool Pressed(World world)
     {
-        if (!world.Input.GetKeyDown(Key.Escape)) return false;
+        if (!world.Input.Down(GameAction.Back)) return false;
         var popup = PopUpManager.Instance(world);
         if (popup != null && popup.popUpCanvas.ActiveInHierarchy) return false;
         return world.Find(Fader.ObjectName) == null;

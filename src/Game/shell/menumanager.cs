@@ -128,7 +128,7 @@ public sealed class menumanager : Behaviour
 
     void escapeToQuit()
     {
-        if (!Input.GetKeyDown(Key.Escape) || SettingsOpen) return;
+        if (!Input.Down(GameAction.Back) || SettingsOpen) return;
         ShellLinks.Ads(World)?.showInterstitial();
         ShellLinks.Click(World);
         showQuitPopup();
@@ -136,7 +136,7 @@ public sealed class menumanager : Behaviour
 
     void escapeToCloseSettings()
     {
-        if (!Input.GetKeyDown(Key.Escape) || !SettingsOpen) return;
+        if (!Input.Down(GameAction.Back) || !SettingsOpen) return;
         ShellLinks.Click(World);
         settingConatiner.SetActive(false);
         showPromotion();

@@ -42,7 +42,7 @@ public sealed class selection : Behaviour
 
     void escapeToMenu()
     {
-        if (!Input.GetKeyDown(Key.Escape)) return;
+        if (!Input.Down(GameAction.Back)) return;
         ShellLinks.Click(World);
         ShellLinks.Fade(World, SceneIds.Menu);
         ShellLinks.Ads(World)?.showInterstitial();

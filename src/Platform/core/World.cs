@@ -72,7 +72,7 @@ public sealed partial class World
         Time.Advance(dt);
         // The frame that builds a new scene counts no game time: nothing in it has lived yet.
         if (ApplyPendingScene()) Time.ForgetScaledDelta();
-        Input.TakeSnapshot();
+        Input.TakeSnapshot(Time.UnscaledTime);
         Physics.UpdateTriggers();
         RunStarts();
         Services.Tick(Time.UnscaledDeltaTime);
@@ -104,6 +104,7 @@ public sealed partial class World
         }
         Compact();
         Ui.ResetPointer();
+        Input.ResetPointer();
         Scenes.Active = def;
         Time.ResetLevelClock();
         Log.Info("Loading scene " + def.Name);

@@ -4,7 +4,7 @@ namespace Bistro.Platform;
 
 /// <summary>
 /// The on-screen joystick: press inside its ring and drag; the axes are the knob's offset in -1..1
-/// (up is +1 vertical). The arrow keys and WASD drive it too, for players at a keyboard.
+/// (up is +1 vertical). The walk actions (W A S D or the arrows, a gamepad's stick) drive it too.
 /// </summary>
 public sealed class VirtualJoystick : UiElement
 {
@@ -44,16 +44,8 @@ public sealed class VirtualJoystick : UiElement
     internal void Tick(InputState input)
     {
         Vector2 axes = _dragging ? _dragAxes : Vector2.Zero;
-        if (KeyboardEnabled && !_dragging)
-        {
-            float x = 0, y = 0;
-            if (input.GetKey(Key.Left) || input.GetKey(Key.A)) x -= 1;
-            if (input.GetKey(Key.Right) || input.GetKey(Key.D)) x += 1;
-            if (input.GetKey(Key.Up) || input.GetKey(Key.W)) y += 1;
-            if (input.GetKey(Key.Down) || input.GetKey(Key.S)) y -= 1;
-            axes = new Vector2(x, y);
-            if (axes.LengthSquared() > 1f) axes = Vector2.Normalize(axes);
-        }
+        // The walk keys and the gamepad's stick and direction buttons drive it too.
+        if (KeyboardEnabled && !_dragging) axes = input.Walk;
         if (Override is { } o) axes = Vector2.Clamp(o, -Vector2.One, Vector2.One);
         Horizontal = axes.X;
         Vertical = axes.Y;

@@ -86,7 +86,7 @@ public sealed class UiSystem
         if (input.GetMouseButtonDown(0))
         {
             _pressed = over;
-            if (over != null) { PressTakenByUi = true; over.PointerDown(p); }
+            if (over != null) { PressTakenByUi = true; input.PressWentToUi = true; over.PointerDown(p); }
         }
         else if (input.GetMouseButton(0))
         {

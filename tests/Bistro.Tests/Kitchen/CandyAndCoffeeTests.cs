@@ -56,8 +56,9 @@ public class CandyAndCoffeeTests
     {
         var k = KitchenRig.Start();
         k.Press(k.Board.CandyJar);
+        k.Nudge(); // a drag that lets go off every customer, not a click that would carry the candy on
         k.Release();
-        k.Press(k.Board.CandyJar); // about 0.07 s later
+        k.Press(k.Board.CandyJar); // about 0.1 s later
         Assert.Null(k.W.FindWithTag("deliveryCandy"));
         k.Release();
         k.T.StepSeconds(0.3f);

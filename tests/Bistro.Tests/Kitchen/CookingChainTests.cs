@@ -107,6 +107,7 @@ public class CookingChainTests
         Assert.Equal("rawIngredient", raw.GameObject.Tag);
         Assert.True(raw.GetComponent<BoxCollider>()!.Enabled);
         Assert.True(raw.needsProcess);
+        k.Nudge();
         k.Release();
 
         // Within the second after a hand-out the same source gives nothing.

@@ -103,6 +103,16 @@ public sealed class KitchenRig
     public void DragTo(GameObject o) => DragTo(ScreenOf(o.Transform.Position));
     public void DragTo(Vector3 world) => DragTo(ScreenOf(world));
 
+    /// <summary>
+    /// Moves the held pointer a little further than a click may, in one frame: the press is then a
+    /// drag, and letting go drops what it holds where it is instead of carrying it on.
+    /// </summary>
+    public void Nudge()
+    {
+        T.MoveMouse(W.Input.Feed.MousePosition + new Vector2(InputState.ClickPixels * 2, 0));
+        T.Step();
+    }
+
     /// <summary>Lets go. The lifted touch still counts in the next frame (its ended phase); the frame after it sees the release, and one more lets every object react.</summary>
     public void Release()
     {
@@ -117,6 +127,33 @@ public sealed class KitchenRig
         DragTo(to);
         Release();
     }
+
+    /// <summary>A click as a mouse makes it: over the point, button down one frame, up the next, one more frame to settle.</summary>
+    public void Click(Vector2 p)
+    {
+        T.MoveMouse(p);
+        T.Step();
+        W.Input.Feed.MouseButtons[0] = true;
+        T.Step();
+        W.Input.Feed.MouseButtons[0] = false;
+        T.Step(2);
+    }
+
+    public void Click(GameObject o) => Click(ScreenOf(o));
+
+    /// <summary>Moves the pointer to a point over a few frames with no button held, then rests two frames.</summary>
+    public void Glide(Vector2 to, int frames = 6)
+    {
+        var from = W.Input.Feed.MousePosition;
+        for (int i = 1; i <= frames; i++)
+        {
+            T.MoveMouse(Vector2.Lerp(from, to, i / (float)frames));
+            T.Step();
+        }
+        T.Step(2);
+    }
+
+    public void Glide(GameObject o) => Glide(ScreenOf(o.Transform.Position));
 
     /// <summary>A spot on the board far from every drop target.</summary>
     public static readonly Vector3 Nowhere = new(-1.5f, 2.0f, KitchenLayout.DragDepth);
