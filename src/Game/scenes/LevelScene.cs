@@ -50,5 +50,6 @@ public static class LevelScene
         HallUiBuilder.Build(w, hall.Transform, manager, level);
         HallServiceBuilder.Build(w, hall.Transform, manager, props, level);
         PauseBuilder.Build(w, managerObj.Transform, manager);
+        managerObj.AddComponent<LevelProgressWatch>().hall = manager;
     }
 }

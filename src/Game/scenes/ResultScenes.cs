@@ -34,7 +34,8 @@ public static class ResultScenes
         hand.CornerRadius = 3;
         var minute = UiKit.Shape(w, "hand", clock.Transform, UiShape.Rounded, new Vector2(8, 0), new Vector2(20, 6), Palette.WoodDark);
         minute.CornerRadius = 3;
-        UiKit.Label(w, "text", card.Transform, "The clock ran out before every table was served. Try again!", new Vector2(0, 10), new Vector2(600, 70), 28);
+        // What happened, and what was still left when the level's clock ran out.
+        UiKit.Label(w, "text", card.Transform, w.Shared<Hall.LevelProgress>().FailedText(level), new Vector2(0, 10), new Vector2(600, 70), 28);
         UiKit.Button(w, UiNames.Replay, card.Transform, "Try again", new Vector2(0, 95), screen.replaybtn, size: new Vector2(320, 80)).FontSize = 36;
         UiKit.Button(w, "moreBtn", card.Transform, "More games", new Vector2(-130, 180), screen.moreBtn, ButtonStyle.Secondary, new Vector2(220, 62));
         UiKit.Button(w, "menuBtn", card.Transform, "Menu", new Vector2(130, 180), screen.menuBtn, ButtonStyle.Secondary, new Vector2(220, 62));
