@@ -36,6 +36,8 @@ public static class Program
             return ExitOk;
         }
 
+        if (options.WriteIconPath != null) return WriteIcon(options.WriteIconPath, options.IconSize);
+
         // Everything the command line names is checked before the store or the log is touched.
         var places = GamePlaces.ForThisMachine(GameIdentity.Places);
         string defaultPrefsPath = Path.GetFullPath(places.PrefsFile);
@@ -131,6 +133,24 @@ public static class Program
         return code;
     }
 
+    /// <summary>Saves the game's icon as a PNG (for release archives and desktop entries); touches no progress file.</summary>
+    static int WriteIcon(string path, int size)
+    {
+        try
+        {
+            string full = Path.GetFullPath(path);
+            byte[] png = PngEncoder.Encode(Game.Content.GameIcon.Draw(size), size, size);
+            File.WriteAllBytes(full, png);
+            Console.WriteLine("icon " + size.ToString(CultureInfo.InvariantCulture) + "x" + size.ToString(CultureInfo.InvariantCulture) + " written to " + full);
+            return ExitOk;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine("bistro: the icon could not be written to " + path + ": " + e.Message);
+            return ExitFailure;
+        }
+    }
+
     static bool OpenWindow(int width, int height, bool msaa)
     {
         var flags = ConfigFlags.ResizableWindow;
@@ -179,6 +199,7 @@ public static class Program
         }
         log.Info("Renderer " + (rendererName.Length == 0 ? "unknown" : rendererName) + ": multisampling " +
                  (msaa ? "on" : "off") + (options.Msaa == null ? " (chosen for this renderer)" : " (asked for)"));
+        WindowIcon.Apply();
         // Escape is the game's back key, never "close the window".
         Rl.SetExitKey(KeyboardKey.Null);
         Rl.SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);

@@ -35,6 +35,8 @@ public static class CommandLine
           --frame-log PATH     write each frame's cost, scene and camera to PATH at exit
           --strict             end with an error when a scene is built with a fault (a builder
                                that throws, a required setting left empty); CI runs with it
+          --write-icon PATH    write the game's icon as a PNG at PATH and exit
+          --icon-size N        side of that icon in pixels (default 256, 8 to 1024)
           -h, --help           show this text
 
         At exit one line reports the frame count and the average frame cost:
@@ -140,6 +142,14 @@ public static class CommandLine
                     if (Uri.CheckHostName(value) != UriHostNameType.Unknown) o = o with { PingHost = value };
                     else error = "--ping-host must be a host name or an IP address, not '" + value + "'";
                     break;
+                case "--write-icon":
+                    if (value.Length == 0) error = "--write-icon needs a path";
+                    else o = o with { WriteIconPath = value };
+                    break;
+                case "--icon-size":
+                    if (TryInt(value, Game.Content.GameIcon.MinSize, Game.Content.GameIcon.MaxSize, out int iconSize)) o = o with { IconSize = iconSize };
+                    else error = "--icon-size must be from " + Game.Content.GameIcon.MinSize + " to " + Game.Content.GameIcon.MaxSize + ", not '" + value + "'";
+                    break;
                 case "--msaa":
                     switch (value.ToLowerInvariant())
                     {
@@ -159,7 +169,8 @@ public static class CommandLine
     }
 
     static bool IsValueOption(string name) => name is "--prefs" or "--scene" or "--level" or "--frames"
-        or "--screenshot" or "--seed" or "--width" or "--height" or "--msaa" or "--frame-log" or "--promo-server" or "--ping-host" or "--input";
+        or "--screenshot" or "--seed" or "--width" or "--height" or "--msaa" or "--frame-log" or "--promo-server" or "--ping-host" or "--input"
+        or "--write-icon" or "--icon-size";
 
     static bool TryInt(string text, int min, int max, out int value) =>
         int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value) && value >= min && value <= max;

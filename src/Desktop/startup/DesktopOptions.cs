@@ -27,6 +27,11 @@ public sealed record DesktopOptions
     /// <summary>Where to write each frame's cost and view at exit (benchmarks), or null.</summary>
     public string? FrameLogPath { get; init; }
     public bool ShowHelp { get; init; }
+    /// <summary>Write the game's icon as a PNG here and exit (packages take it from there).</summary>
+    public string? WriteIconPath { get; init; }
+    /// <summary>Side of the written icon in pixels.</summary>
+    public int IconSize { get; init; } = DefaultIconSize;
+    public const int DefaultIconSize = 256;
     /// <summary>A build fault ends the run with an error instead of being logged and played through.</summary>
     public bool Strict { get; init; }
     /// <summary>Scripted key presses and taps for a reproducible window run (screenshots of a state).</summary>
