@@ -21,9 +21,9 @@ public sealed class LevelProgressWatch : Behaviour
     {
         _progress = World.Shared<LevelProgress>();
         _level = Prefs.GetInt(PrefsKeys.Selected);
-        _route = LevelRoutes.Route(_level);
+        _route = LevelTable.Route(_level);
         _routeKey = PrefsKeys.Route(_level);
-        _progress.Begin(_level, LevelRoutes.DishCount(_level));
+        _progress.Begin(_level, LevelTable.Dishes(_level));
     }
 
     public override void Start() => waiter ??= World.FindObjectOfType<playerController>(includeInactive: true);
