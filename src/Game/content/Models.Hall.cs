@@ -89,6 +89,71 @@ public static partial class Models
     public static Mesh KitchenDoor => _kitchenDoor.Value;
     /// <summary>Soft ring on the floor, peak brightness at radius 0.6, white with vertex alpha (tint it; draw blended). Pivot centre, 2 cm above y = 0.</summary>
     public static Mesh RouteRing => _routeRing.Value;
+
+    /// <summary>Pieces in the ring that fills at the waiter's feet while a table orders.</summary>
+    public const int OrderRingPieces = 20;
+    public const float OrderRingInner = 0.42f, OrderRingOuter = 0.54f;
+    static readonly Lazy<Mesh> _orderRingPiece = Make(nameof(OrderRingPiece), BuildOrderRingPiece);
+
+    /// <summary>One piece of the order ring: a flat arc of 1/<see cref="OrderRingPieces"/> of a turn (less a gap) starting at +z, turning toward +x, just above the floor. White.</summary>
+    public static Mesh OrderRingPiece => _orderRingPiece.Value;
+
+    static void BuildOrderRingPiece(MeshBuilder b)
+    {
+        const int steps = 3;
+        float span = MathF.Tau / OrderRingPieces * 0.8f;
+        var up = Vector3.UnitY;
+        var w = Color.White;
+        for (int k = 0; k < steps; k++)
+        {
+            float a0 = span * k / steps, a1 = span * (k + 1) / steps;
+            Vector3 P(float a, float r) => new(MathF.Sin(a) * r, 0.03f, MathF.Cos(a) * r);
+            // Seen from above: outer edge first, going the way of the arc, then back along the inner edge.
+            int o0 = b.Vertex(P(a0, OrderRingOuter), up, Vector2.Zero, w);
+            int o1 = b.Vertex(P(a1, OrderRingOuter), up, Vector2.Zero, w);
+            int i1 = b.Vertex(P(a1, OrderRingInner), up, Vector2.Zero, w);
+            int i0 = b.Vertex(P(a0, OrderRingInner), up, Vector2.Zero, w);
+            b.QuadIndices(o0, o1, i1, i0);
+        }
+    }
+
+    static readonly Dictionary<(int, int), Mesh> _spotPatches = new();
+
+    /// <summary>
+    /// A glowing floor patch <paramref name="width"/> x <paramref name="depth"/> (x, z), pivot at its
+    /// centre on the floor: a faint fill and a bright rim whose outer edge is the patch's edge, so the
+    /// glow ends exactly where the patch does. White: tint it with the material. One mesh per size.
+    /// </summary>
+    public static Mesh SpotPatch(float width, float depth)
+    {
+        var key = ((int)MathF.Round(width * 1000), (int)MathF.Round(depth * 1000));
+        lock (_spotPatches)
+        {
+            if (_spotPatches.TryGetValue(key, out var mesh)) return mesh;
+            var b = new MeshBuilder();
+            BuildSpotPatch(b, width, depth);
+            mesh = b.Build("SpotPatch" + key.Item1 + "x" + key.Item2);
+            _spotPatches[key] = mesh;
+            return mesh;
+        }
+    }
+
+    static void BuildSpotPatch(MeshBuilder b, float width, float depth)
+    {
+        const float y = 0.02f, rim = 0.1f;
+        float x1 = width / 2, z1 = depth / 2, x0 = x1 - rim, z0 = z1 - rim;
+        var fill = Color.White.WithAlpha(0.2f);
+        var inner = Color.White.WithAlpha(0.45f);
+        var outer = Color.White.WithAlpha(1f);
+        var up = Vector3.UnitY;
+        int V(float x, float z, Color c) => b.Vertex(new Vector3(x, y, z), up, Vector2.Zero, c);
+        // Corners go round as (-x, +z), (+x, +z), (+x, -z), (-x, -z): seen from above, facing up.
+        b.QuadIndices(V(-x0, z0, fill), V(x0, z0, fill), V(x0, -z0, fill), V(-x0, -z0, fill));
+        b.QuadIndices(V(-x1, z1, outer), V(x1, z1, outer), V(x0, z0, inner), V(-x0, z0, inner));
+        b.QuadIndices(V(-x0, -z0, inner), V(x0, -z0, inner), V(x1, -z1, outer), V(-x1, -z1, outer));
+        b.QuadIndices(V(-x1, z1, outer), V(-x0, z0, inner), V(-x0, -z0, inner), V(-x1, -z1, outer));
+        b.QuadIndices(V(x0, z0, inner), V(x1, z1, outer), V(x1, -z1, outer), V(x0, -z0, inner));
+    }
     /// <summary>Chunky orange arrow lying flat, pointing +z, 0.84 long, 0.6 wide, 0.12 thick, pivot at its centre.</summary>
     public static Mesh GuideArrow => _guideArrow.Value;
     /// <summary>Round steel serving tray, radius 0.22, pivot at the bottom centre; dishes stand at y = <see cref="TraySurface"/>.</summary>

@@ -21,6 +21,8 @@ public sealed class BikeCamera : Behaviour
     /// <summary>The colliders that block the camera's line of sight (the walls); empty, nothing does.</summary>
     public List<Collider> lineOfSightMask = new();
     public int Switch;
+    /// <summary>Keeps the camera's heading while the waiter is steered directly, so "forward" on the keys stays where it was.</summary>
+    public bool holdYaw;
 
     float _yaw, _yawVelocity;
     bool _placed;
@@ -46,6 +48,7 @@ public sealed class BikeCamera : Behaviour
 
         float wanted = target.EulerAngles.Y;
         if (!_placed) { _yaw = wanted; _placed = true; }
+        else if (holdYaw) _yawVelocity = 0;
         else _yaw = SmoothDampAngle(_yaw, wanted, ref _yawVelocity, smooth, dt);
         Transform.EulerAngles = new Vector3(Angle, _yaw, 0);
 

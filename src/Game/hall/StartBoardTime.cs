@@ -10,6 +10,6 @@ public sealed class StartBoardTime : Behaviour
 
     public override void Start()
     {
-        label.Text = "Time limit: " + mainmanager.FormatClock(StoredLevel.TimeLimit(Prefs, StoredLevel.Selected(Prefs)));
+        label.Text = "Time in the hall: " + mainmanager.FormatClock(StoredLevel.TimeLimit(Prefs, StoredLevel.Selected(Prefs)));
     }
 }

@@ -56,12 +56,17 @@ public sealed partial class mainmanager
         ShellLinks.Fade(World, SceneIds.Loading);
     }
 
-    /// <summary>The back key (or the pause key) opens the panel, unless the panel, the start board or the hand hint is showing.</summary>
+    /// <summary>
+    /// The back key (or the pause key) opens the panel, unless the panel, the start board or the hand
+    /// hint is showing. A panel that says "Paused" pauses: time stands still as under the pause button
+    /// (no sound, no advert).
+    /// </summary>
     public void escapeToPause()
     {
         if (!Input.Down(GameAction.Back) && !Input.Down(GameAction.Pause)) return;
         if (pasuepanel.ActiveInHierarchy || startboard.ActiveInHierarchy || Hand_Sprite_and_text.ActiveInHierarchy) return;
         pasuepanel.SetActive(true);
+        Time.TimeScale = 0f;
     }
 
     void PlayButtonSound() => soundManager?.GetComponent<SoundManager>()?.playButtonSound();

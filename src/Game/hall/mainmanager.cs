@@ -89,14 +89,28 @@ public sealed partial class mainmanager : Behaviour
         escapeToPause();
     }
 
-    /// <summary>The clock runs only while the hall is shown; at zero the level is lost.</summary>
+    /// <summary>
+    /// The clock runs only while the hall is shown and the player can act in it; at zero the level is lost.
+    /// </summary>
     public void updateCountdown()
     {
         if (!scene1.ActiveInHierarchy) return;
-        timer -= Time.DeltaTime;
+        // On hold the clock stands, but a level with no time at all is still lost at once.
+        if (!HallOnHold) timer -= Time.DeltaTime;
         ShowTime();
         if (timer <= 0f) World.Scenes.LoadScene(SceneIds.LevelFailed);
     }
+
+    /// <summary>
+    /// True while the player cannot act in the hall: the joystick tutorial or the start board waits
+    /// for him, the pause panel is open, or a full-screen advert covers the game. The hall clock
+    /// stands still and the waiter stays where he is.
+    /// </summary>
+    public bool HallOnHold =>
+        JotstickTutorial.ActiveInHierarchy || startboard.ActiveInHierarchy || pasuepanel.ActiveInHierarchy || AdvertCoversGame;
+
+    /// <summary>A full-screen advert is up: on a phone it would suspend the game, so the level waits for it.</summary>
+    public bool AdvertCoversGame => World.Services.AdScreen?.FullScreenShowing ?? false;
 
     /// <summary>Minutes and seconds of a time, as the clock shows them.</summary>
     public static (int Minutes, int Seconds) ClockParts(float seconds)

@@ -17,11 +17,22 @@ public sealed class playerController : Behaviour
     public const int PickupPoint = 11;
     public const float CameraRigSpeed = 55f;
     public const float WalkTurn = 2f, CarryTurn = 2.3f;
+    /// <summary>Walking speed in units a second when steered directly (keys, a direct joystick, a click).</summary>
+    public const float DirectSpeed = 1.2f;
+    /// <summary>How fast he turns to face where he walks when steered directly, in degrees a second.</summary>
+    public const float DirectTurnRate = 720f;
 
     // Settings, filled by the level's builders; the world checks them once the scene is built.
     [Required] public GameObject orderlist = null!;
     [Required] public GameObject player = null!;
     public float axisX, axisY;
+    /// <summary>
+    /// Direct steering: the way to walk on the floor (length up to 1, the share of full speed). When
+    /// it is not zero he turns to face it and walks that way, and the axes are not read.
+    /// </summary>
+    public Vector3 walkDirection;
+    /// <summary>He was last steered directly, so the camera keeps its heading rather than swinging round behind him.</summary>
+    public bool steeredDirectly;
     [Required] public List<GameObject> points = new();
     [Required] public List<GameObject> drop = new();
     [Required] public GameObject Tray = null!;
@@ -39,6 +50,15 @@ public sealed class playerController : Behaviour
     [Required] public List<GameObject> tray_itemss = new();
     /// <summary>Where the waiter may stand (the hall floor with its tables left out); none means anywhere.</summary>
     public NavGrid? walkable;
+    /// <summary>
+    /// The menu card's line the table orders, the one the kitchen will then ask for; -1 when the
+    /// kitchen's order is not known yet, and the card then settles on no dish.
+    /// </summary>
+    public int orderedDish = -1;
+    /// <summary>The card's line under its title: "Taking the order...", then "Order taken!".</summary>
+    public UiText? menuHint;
+    /// <summary>The ring at the waiter's feet that fills while the order is taken.</summary>
+    public OrderRing? orderRing;
     /// <summary>Plays the pick-up, serving and tray sounds.</summary>
     [Required] public AudioSource sfx = null!;
 
@@ -51,6 +71,7 @@ public sealed class playerController : Behaviour
     public static IReadOnlyList<int> levelDropLists(int level) => LevelTable.DropList(level);
 
     AnimationPlayer? _anim;
+    BikeCamera? _follow;
 
     public override void Awake()
     {
@@ -63,6 +84,7 @@ public sealed class playerController : Behaviour
         levelController = World.FindObjectOfType<mainmanager>(includeInactive: true);
         guideArrow = World.FindObjectOfType<Arrow>(includeInactive: true);
         _anim = player.GetComponent<AnimationPlayer>();
+        _follow = World.FindObjectOfType<BikeCamera>(includeInactive: true);
         activateRoutePoint();
     }
 
@@ -99,17 +121,29 @@ public sealed class playerController : Behaviour
     {
         float dt = Time.DeltaTime;
         cam.Transform.Position = MathUtil.MoveTowards(cam.Transform.Position, targett.Position, CameraRigSpeed * dt);
+        if (levelController != null && levelController.HallOnHold)
+        {
+            // A board, the pause panel or an advert is up: he waits with the clock.
+            axisX = axisY = 0;
+            walkDirection = Vector3.Zero;
+        }
+        if (_follow != null) _follow.holdYaw = steeredDirectly;
         Move(dt);
     }
 
-    /// <summary>One frame of walking and turning from the axes, in walking or carrying mode.</summary>
+    /// <summary>One frame of walking and turning, directly or from the axes, in walking or carrying mode.</summary>
     void Move(float dt)
     {
         var t = player.Transform;
         var start = t.Position;
         float x = axisX, y = axisY;
         string? clip = null;
-        if (Tray.ActiveSelf)
+        if (walkDirection.LengthSquared() > 1e-8f)
+        {
+            WalkDirectly(t, walkDirection, dt);
+            clip = Tray.ActiveSelf ? "pickup_walk" : "Walking";
+        }
+        else if (Tray.ActiveSelf)
         {
             if (x > 0.4f || x < -0.4f) Turn(t, CarryTurn);
             if (x > 0 && y > 0) { Forward(t, x * dt); Forward(t, y * dt); clip = "pickup_walk"; }
@@ -134,6 +168,21 @@ public sealed class playerController : Behaviour
         }
         KeepOnFloor(t, start);
         if (clip != null) _anim?.CrossFade(clip, 0.15f);
+    }
+
+    /// <summary>Turns toward the direction and walks along it on the floor.</summary>
+    static void WalkDirectly(Transform t, Vector3 direction, float dt)
+    {
+        direction.Y = 0;
+        float amount = MathF.Min(1f, direction.Length());
+        if (amount < 1e-4f) return;
+        var way = Vector3.Normalize(direction);
+        float yaw = t.EulerAngles.Y;
+        float wanted = MathF.Atan2(way.X, way.Z) * MathUtil.Rad2Deg;
+        float step = DirectTurnRate * dt;
+        yaw += Math.Clamp(MathUtil.DeltaAngle(yaw, wanted), -step, step);
+        t.EulerAngles = new Vector3(0, yaw, 0);
+        t.Position += way * (amount * DirectSpeed * dt);
     }
 
     void Turn(Transform t, float k)
@@ -241,12 +290,30 @@ public sealed class playerController : Behaviour
 
     // ---------------------------------------------------------------- timed routines
 
+    public const float CardSeconds = 2.5f, CardSettlesAfter = 1.6f;
+    public const string TakingOrder = "Taking the order...", OrderTaken = "Order taken!";
+
+    int _cardsSettled; // cards whose flashing has come to rest on the order
+
     public IEnumerator<Wait> startingcall()
     {
         menucard.SetActive(true);
+        if (menuHint != null) menuHint.Text = TakingOrder;
+        orderRing?.Fill(CardSettlesAfter);
         StartRoutine(reddealbox());
-        yield return Wait.ForSeconds(2.5f);
+        yield return Wait.ForSeconds(CardSettlesAfter);
+        // The guest has chosen: the box rests on the dish the kitchen will be asked for.
+        _cardsSettled++;
+        ShowOrderedDish();
+        if (menuHint != null) menuHint.Text = OrderTaken;
+        yield return Wait.ForSeconds(CardSeconds - CardSettlesAfter);
+        _cardsSettled--;
         menucard.SetActive(false);
+    }
+
+    void ShowOrderedDish()
+    {
+        for (int i = 0; i < red_deal.Count; i++) red_deal[i].SetActive(i == orderedDish);
     }
 
     /// <summary>Flashes one red box of the menu card after another, every 0.2 s, for as long as the scene lasts.</summary>
@@ -255,6 +322,7 @@ public sealed class playerController : Behaviour
         while (true)
         {
             yield return Wait.ForSeconds(0.2f);
+            if (_cardsSettled > 0) { ShowOrderedDish(); continue; }
             for (int i = 0; i < red_deal.Count; i++) red_deal[i].SetActive(false);
             if (red_deal.Count > 0) red_deal[Random.Range(0, red_deal.Count)].SetActive(true);
         }

@@ -22,11 +22,11 @@ public static class LevelScene
 
     public static readonly string[] BoardTexts =
     {
-        "Follow the arrow and take the orders at the tables",
-        "All orders taken! Go to the kitchen",
-        "The food is ready: pick up the tray",
-        "Every table is served! Take the tray back",
-        "Tray dropped. Walk to the counter to finish",
+        "Walk to the glowing table the arrow shows to take its order",
+        "All orders taken! Walk to the kitchen door at the far end of the hall",
+        "The food is ready! Pick up the tray by the kitchen door, then serve each glowing table",
+        "Every table is served! Take the tray back to the tray stand by the kitchen door",
+        "Tray put away. Walk to the glowing counter by the entrance to finish",
     };
 
     public static void Build(World w)

@@ -14,6 +14,8 @@ public static class PrefsKeys
     public const string MusicVolume = "musicvolume";
     public const string SoundVolume = "soundvolume";
     public const string HandSprite = "hand_Sprite";
+    /// <summary>1: the hall's on-screen joystick walks the waiter the way it is pushed; 0 or missing: it turns and walks.</summary>
+    public const string DirectStick = "directStick";
 
     // Levels
     public const string Selected = "selected";

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Bistro.Game.Hall;
+using Bistro.Game.Shell;
 using Bistro.Platform;
 using Bistro.Tests.Support;
 
@@ -38,8 +40,12 @@ public class PauseTests
         Press(tw, "resumeBtn");
         Assert.False(m.pasuepanel.ActiveSelf);
         Assert.Equal(1f, tw.World.Time.TimeScale);
+        // The pause button's advert may still cover the game; the clock waits for it too.
+        tw.StepUntil(() => !m.AdvertCoversGame, maxFrames: 600);
+        float resumed = m.timer;
+        Assert.InRange(stood - resumed, 0f, 0.02f);
         tw.StepSeconds(2);
-        Assert.InRange(stood - m.timer, 1.9f, 2.1f);
+        Assert.InRange(resumed - m.timer, 1.9f, 2.1f);
     }
 
     [Fact]
@@ -108,9 +114,9 @@ public class PauseTests
         tw.TapKey(Key.Escape);
 
         Assert.Equal(opens, m.pasuepanel!.ActiveInHierarchy);
-        // The back key never pauses time, plays a sound or swaps the boards, in the kitchen too:
-        // the level's kitchen has no pause control of its own that could answer the same key.
-        Assert.Equal(1f, tw.World.Time.TimeScale);
+        // A panel opened with the back key pauses as the button's does (in the kitchen too), but
+        // plays no sound and swaps no boards.
+        Assert.Equal(opens ? 0f : 1f, tw.World.Time.TimeScale);
         Assert.Equal(showing == "start board", m.startboard!.ActiveSelf);
     }
 
@@ -126,5 +132,60 @@ public class PauseTests
 
         Assert.True(m.pasuepanel!.ActiveInHierarchy);
         Assert.Equal(0f, tw.World.Time.TimeScale);
+    }
+
+    static void CloseAdvert(TestWorld tw, mainmanager m) => tw.StepUntil(() => !m.AdvertCoversGame, maxFrames: 600);
+
+    // The clock table: how much hall time three seconds of each state cost. Only play counts.
+    [Theory]
+    [InlineData("joystick tutorial", 0f)]
+    [InlineData("start board", 0f)]
+    [InlineData("pause button", 0f)]
+    [InlineData("back key", 0f)]
+    [InlineData("pause over the start board", 0f)]
+    [InlineData("advert", 0f)]
+    [InlineData("kitchen", 0f)]
+    [InlineData("play", 3f)]
+    public void The_hall_clock_runs_only_while_the_player_can_play(string state, float spent)
+    {
+        var tw = GameWorld.Start(level: state == "joystick tutorial" ? 1 : 3);
+        tw.Step();
+        var m = tw.Manager();
+        var ads = tw.World.Services.AdScreen!;
+        CloseAdvert(tw, m);
+        if (state is not ("joystick tutorial" or "start board" or "pause over the start board")) Press(tw, "okbtn");
+        switch (state)
+        {
+            case "pause button":
+                Press(tw, "pauseBtn");
+                break;
+            case "back key":
+                tw.TapKey(Key.Escape);
+                Assert.True(m.pasuepanel!.ActiveInHierarchy);
+                break;
+            case "pause over the start board":
+                Press(tw, "pauseBtn");
+                Assert.False(m.startboard!.ActiveSelf);
+                break;
+            case "advert":
+                // As the pause button or a screen change would; a fresh advert may still be loading.
+                tw.StepUntil(() => { ShellLinks.Ads(tw.World)!.showInterstitial(); return ads.FullScreenShowing; }, maxFrames: 300);
+                break;
+            case "kitchen":
+                m.startKitchenSwitch();
+                tw.StepUntil(() => m.scn_check, maxFrames: 200);
+                break;
+        }
+        float before = m.timer;
+        var waiter = tw.World.FindObjectOfType<playerController>(includeInactive: true)!;
+        var at = waiter.player.Transform.Position;
+        tw.World.Input.Feed.Press(Key.W);
+        tw.StepSeconds(3f);
+        tw.World.Input.Feed.Release(Key.W);
+
+        Assert.InRange(before - m.timer, spent - 0.05f, spent + 0.05f);
+        // Where the clock stands, so does the waiter: the held key did not walk him.
+        bool walked = Vector3.Distance(at, waiter.player.Transform.Position) > 0.5f;
+        Assert.Equal(state == "play", walked);
     }
 }

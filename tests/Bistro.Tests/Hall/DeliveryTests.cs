@@ -127,7 +127,7 @@ public class DeliveryTests
         var waiter = tw.Waiter();
         tw.Enter(waiter.points[3]);
         var seen = new HashSet<int>();
-        for (int k = 0; k < 10; k++)
+        for (int k = 0; k < 7; k++) // while the guest is choosing
         {
             tw.StepSeconds(0.2f);
             int box = waiter.red_deal.ActiveIndex();
@@ -135,6 +135,38 @@ public class DeliveryTests
             seen.Add(box);
         }
         Assert.True(seen.Count > 1);
+    }
+
+    // The card's last word is true: level 1's kitchen always asks for its first dish, and the
+    // card comes to rest on that line; elsewhere the kitchen chooses later, so it rests on none.
+    [Theory]
+    [InlineData(1, 7, "Burger")]
+    [InlineData(2, 3, null)]
+    [InlineData(9, 1, null)]
+    public void The_menu_card_comes_to_rest_on_the_dish_the_kitchen_will_ask_for(int level, int table, string? dish)
+    {
+        var tw = HallFixture.Level(level);
+        var waiter = tw.Waiter();
+        tw.Enter(waiter.points[table]);
+        Assert.True(waiter.menucard.ActiveSelf);
+        Assert.Equal(playerController.TakingOrder, waiter.menuHint!.Text);
+        Assert.True(waiter.orderRing!.Lit < Bistro.Game.Content.Models.OrderRingPieces);
+        tw.StepSeconds(playerController.CardSettlesAfter);
+        for (int k = 0; k < 3; k++)
+        {
+            tw.StepSeconds(0.2f);
+            Assert.True(waiter.menucard.ActiveSelf);
+            int box = waiter.red_deal.ActiveIndex();
+            if (dish == null) Assert.Equal(-1, box);
+            else Assert.Equal(dish, Bistro.Game.Scenes.HallServiceUi.MenuItems[box]);
+        }
+        Assert.Equal(playerController.OrderTaken, waiter.menuHint.Text);
+        Assert.Equal(Bistro.Game.Content.Models.OrderRingPieces, waiter.orderRing.Lit);
+        if (dish != null)
+            Assert.Equal(dish, Bistro.Game.Content.KitchenMenu.Products[0].Name); // what level 1's kitchen orders
+        tw.StepSeconds(1f);
+        Assert.False(waiter.menucard.ActiveSelf);
+        Assert.Equal(0, waiter.orderRing.Lit);
     }
 }
 

@@ -31,12 +31,15 @@ public class HallLayoutTests
             tables.Add((c - box.Size / 2, c + box.Size / 2));
         }
 
-        void OnFloor(string what, Vector3 p, float radius)
+        void OnFloor(string what, Vector3 p, float radius, bool roundATable = false) => InHall(what, p, new Vector2(radius), roundATable);
+
+        void InHall(string what, Vector3 p, Vector2 half, bool roundATable)
         {
-            Assert.True(p.X - radius >= -Half_W && p.X + radius <= Half_W && p.Z - radius >= -Half_L && p.Z + radius <= Half_L,
+            Assert.True(p.X - half.X >= -Half_W && p.X + half.X <= Half_W && p.Z - half.Y >= -Half_L && p.Z + half.Y <= Half_L,
                 what + " is outside the walls at " + p);
+            if (roundATable) return; // a table's spot runs round its table by design
             foreach (var (min, max) in tables)
-                Assert.False(p.X + radius > min.X && p.X - radius < max.X && p.Z + radius > min.Z && p.Z - radius < max.Z,
+                Assert.False(p.X + half.X > min.X && p.X - half.X < max.X && p.Z + half.Y > min.Z && p.Z - half.Y < max.Z,
                     what + " stands in a table at " + p);
         }
 
@@ -51,7 +54,9 @@ public class HallLayoutTests
         {
             var box = v.GetComponent<BoxCollider>()!;
             var size = box.Size * v.Transform.LossyScale;
-            OnFloor(v.Name, box.Transform.TransformPoint(box.Center), MathF.Max(size.X, size.Z) / 2);
+            bool table = v.Tag == "point" || pointcollide.DropNumber(v.Tag) > 0;
+            var c = box.Transform.TransformPoint(box.Center);
+            InHall(v.Name, c, new Vector2(size.X, size.Z) / 2, roundATable: table);
         }
         foreach (var name in new[] { "Counter", "KitchenDoor", "TrayStand" })
         {
@@ -120,7 +125,12 @@ public class HallLayoutTests
         {
             path.Clear();
             Assert.True(waiter.walkable!.FindPath(start, g.Transform.Position, path), "no way to " + g.Name);
-            Assert.True(Vector3.Distance(path[^1], new Vector3(g.Transform.Position.X, 0, g.Transform.Position.Z)) < 0.3f, g.Name + " stands off the walkable floor");
+            // The path ends on walkable floor inside the spot (a table's spot has its table in the middle).
+            var box = g.GetComponent<BoxCollider>()!;
+            var c = g.Transform.TransformPoint(box.Center);
+            var end = path[^1];
+            const float body = 0.22f; // the waiter's half width: standing there, he is in it
+            Assert.True(MathF.Abs(end.X - c.X) < box.Size.X / 2 + body && MathF.Abs(end.Z - c.Z) < box.Size.Z / 2 + body, g.Name + " has no walkable floor at it: " + end);
         }
     }
 }

@@ -83,29 +83,151 @@ public class WaiterMovementTests
         Assert.InRange(body.Position.Z, 5f, 7f - 0.2f);
     }
 
-    [Fact]
-    public void The_keys_drive_the_same_axes_as_the_drag()
+    // Each key walks the waiter along the camera's own axes, whichever way the camera looks, and
+    // he turns to face the way he walks; the camera keeps its heading meanwhile.
+    [Theory]
+    [InlineData(Key.W, 0f, 1f, 0f)]
+    [InlineData(Key.S, 0f, -1f, 0f)]
+    [InlineData(Key.A, -1f, 0f, 0f)]
+    [InlineData(Key.D, 1f, 0f, 0f)]
+    [InlineData(Key.Up, 0f, 1f, 0f)]
+    [InlineData(Key.Right, 1f, 0f, 0f)]
+    [InlineData(Key.W, 0f, 1f, 90f)]
+    [InlineData(Key.D, 1f, 0f, 90f)]
+    [InlineData(Key.A, -1f, 0f, -135f)]
+    [InlineData(Key.S, 0f, -1f, 180f)]
+    public void Each_key_walks_the_waiter_along_the_camera_s_axes_and_turns_him_that_way(Key key, float right, float forward, float facing)
     {
         var tw = HallFixture.Level(2);
         var waiter = tw.Waiter();
-        tw.World.Input.Feed.Press(Key.W);
-        tw.Step(2);
-        Assert.Equal((0f, 1f), (waiter.axisX, waiter.axisY));
-        tw.World.Input.Feed.Release(Key.W);
+        var body = waiter.player!.Transform;
+        body.Position = new Vector3(0, 0, 0.5f); // the middle of the aisle, room all round
+        body.EulerAngles = new Vector3(0, facing, 0);
+        tw.Step(60); // the camera settles behind him
+        var cam = tw.World.MainCamera!.Transform;
+        var camRight = Vector3.Normalize(new Vector3(cam.Right.X, 0, cam.Right.Z));
+        var camForward = Vector3.Normalize(new Vector3(cam.Forward.X, 0, cam.Forward.Z));
+        float camYaw = cam.EulerAngles.Y;
+        var at = body.Position;
 
+        tw.World.Input.Feed.Press(key);
+        tw.StepSeconds(0.5f);
+        string clip = body.GameObject.GetComponent<AnimationPlayer>()!.CurrentClip!;
+        tw.World.Input.Feed.Release(key);
+        tw.Step();
+
+        var moved = body.Position - at;
+        Assert.InRange(moved.Length(), 0.5f * playerController.DirectSpeed * 0.85f, 0.5f * playerController.DirectSpeed * 1.05f);
+        var way = Vector3.Normalize(moved);
+        Assert.InRange(Vector3.Dot(way, camRight), right - 0.02f, right + 0.02f);
+        Assert.InRange(Vector3.Dot(way, camForward), forward - 0.02f, forward + 0.02f);
+        // He faces where he walks, and the camera did not swing round after him.
+        Assert.InRange(Vector3.Dot(body.Forward, way), 0.99f, 1.01f);
+        Assert.InRange(MathUtil.DeltaAngle(camYaw, cam.EulerAngles.Y), -0.5f, 0.5f);
+        Assert.Equal("Walking", clip);
+    }
+
+    [Fact]
+    public void Two_keys_walk_the_diagonal_at_the_same_speed()
+    {
+        var tw = HallFixture.Level(2);
+        var body = tw.Waiter().player!.Transform;
+        body.Position = new Vector3(0, 0, 0.5f);
+        tw.Step(30);
+        var at = body.Position;
+        tw.World.Input.Feed.Press(Key.W);
+        tw.World.Input.Feed.Press(Key.D);
+        tw.StepSeconds(0.5f);
+        var moved = body.Position - at;
+        Assert.InRange(moved.Length(), 0.5f * playerController.DirectSpeed * 0.85f, 0.5f * playerController.DirectSpeed * 1.05f);
+        Assert.InRange(moved.X, 0.2f, 1f); // the camera looks along +z at the start, so its right is +x
+        Assert.InRange(MathF.Abs(moved.X) - MathF.Abs(moved.Z), -0.03f, 0.03f);
+    }
+
+    // The stick turns and walks by default, exactly as before; the setting makes it walk the way it is pushed.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_joystick_steers_the_classic_way_unless_direct_steering_is_chosen(bool direct)
+    {
+        var tw = new TestWorld();
+        tw.World.Prefs.SetInt(Bistro.Game.Shell.PrefsKeys.DirectStick, direct ? 1 : 0);
+        Bistro.Game.BistroGame.RegisterScenes(tw.World);
+        Bistro.Game.BistroGame.Boot(tw.World, new Bistro.Game.GameOptions { Level = 2 });
+        tw.Step();
+        tw.TapUi(tw.Obj("okbtn").GetComponent<UiButton>()!);
+        var waiter = tw.Waiter();
+        var body = waiter.player!.Transform;
+        body.Position = new Vector3(0, 0, 0.5f);
+        tw.Step(30);
+        var steering = tw.World.FindObjectOfType<HallSteering>()!;
+        Assert.Equal(direct, steering.directStick);
         var stick = tw.World.FindObjectOfType<VirtualJoystick>()!;
-        var c = stick.ScreenRect.Centre;
-        float radius = stick.ScreenRect.Width * 0.32f;
-        tw.MoveMouse(c);
+        stick.Override = new Vector2(1f, 0f); // pushed straight right
+        tw.Step();
+        var at = body.Position;
+        tw.StepSeconds(0.5f);
+        stick.Override = null;
+        tw.Step();
+        if (direct)
+        {
+            Assert.Equal((0f, 0f), (waiter.axisX, waiter.axisY));
+            Assert.True(body.Position.X - at.X > 0.45f, "a direct stick walks him to the right: " + (body.Position - at));
+            Assert.InRange(body.EulerAngles.Y, 89f, 91f);
+        }
+        else
+        {
+            // Classic: a full sideways push turns him and steps him sideways at one unit a second.
+            Assert.InRange(Vector3.Distance(at, body.Position), 0.45f, 0.55f);
+            Assert.False(steering.Walking);
+            Assert.NotInRange(MathUtil.DeltaAngle(0, body.EulerAngles.Y), -5f, 5f);
+        }
+    }
+
+    [Fact]
+    public void A_click_on_a_table_walks_the_waiter_into_its_spot_and_a_key_takes_over_at_once()
+    {
+        var tw = HallFixture.Level(2);
+        var waiter = tw.Waiter();
+        var body = waiter.player!.Transform;
+        var cam = tw.World.MainCamera!;
+        // Table 4 (index 3) is level 2's first table; click the middle of its top as the camera sees it.
+        var table = tw.Obj("table4").Transform.Position + new Vector3(0, 0.75f, 0);
+        var pixel = cam.WorldToScreenPoint(table);
+        tw.MoveMouse(new Vector2(pixel.X, pixel.Y));
         tw.World.Input.Feed.MouseButtons[0] = true;
         tw.Step();
-        tw.MoveMouse(c + new Vector2(radius, 0));
-        tw.Step();
-        Assert.Equal(1f, waiter.axisX, 3);
-        Assert.Equal(0f, waiter.axisY, 3);
         tw.World.Input.Feed.MouseButtons[0] = false;
+        var steering = tw.World.FindObjectOfType<HallSteering>()!;
+        Assert.True(steering.Walking);
+        tw.StepUntil(() => tw.World.Prefs.GetInt("point2") == 8, maxFrames: 60 * 20);
+        Assert.True(waiter.menucard.ActiveSelf); // the order is being taken
+
+        // A second click on the floor far away, then a key: the key wins at once and the walk is over.
+        var floor = cam.WorldToScreenPoint(new Vector3(0, 0, -5f));
+        tw.MoveMouse(new Vector2(floor.X, floor.Y));
+        tw.World.Input.Feed.MouseButtons[0] = true;
         tw.Step();
-        Assert.Equal((0f, 0f), (waiter.axisX, waiter.axisY));
+        tw.World.Input.Feed.MouseButtons[0] = false;
+        Assert.True(steering.Walking);
+        tw.World.Input.Feed.Press(Key.W);
+        tw.Step();
+        Assert.False(steering.Walking);
+        var at = body.Position;
+        tw.StepSeconds(0.3f);
+        tw.World.Input.Feed.Release(Key.W);
+        Assert.True(Vector3.Dot(body.Position - at, Vector3.Normalize(new Vector3(cam.Transform.Forward.X, 0, cam.Transform.Forward.Z))) > 0.25f);
+    }
+
+    [Fact]
+    public void A_click_on_a_button_does_not_walk_the_waiter()
+    {
+        var tw = HallFixture.Level(2);
+        var steering = tw.World.FindObjectOfType<HallSteering>()!;
+        var pause = tw.Obj("pauseBtn").GetComponent<UiButton>()!;
+        tw.TapUi(pause);
+        Assert.False(steering.Walking);
+        Assert.True(tw.Manager().pasuepanel!.ActiveSelf);
     }
 
     [Fact]

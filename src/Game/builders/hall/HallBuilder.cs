@@ -34,10 +34,12 @@ internal static class HallBuilder
         // The stand by the kitchen door where the tray goes back.
         var stand = SceneKit.Prop(w, "TrayStand", hall, Models.TableVariant(1), HallLayout.TrayStand);
         Cloth(w, stand.Transform);
-        stand.Transform.LocalScale = new Vector3(0.55f, 1f, 0.42f);
+        // The table model is 1.2 across; scaled down to the stand's size.
+        stand.Transform.LocalScale = new Vector3(HallLayout.TrayStandSize.X / 1.2f, 1f, HallLayout.TrayStandSize.Z / 1.2f);
         for (int k = 0; k < 3; k++)
             SceneKit.Prop(w, "stackedTray", hall, Models.Tray, HallLayout.TrayStand + new Vector3(0, Models.TableHeight + 0.035f * k, 0));
-        props.Floor.BlockBox(HallLayout.TrayStand, new Vector3(0.7f, 1, 0.55f), HallLayout.WaiterRadius);
+        props.Floor.BlockBox(HallLayout.TrayStand, HallLayout.TrayStandSize, HallLayout.WaiterRadius);
+        props.Floor.BlockBox(HallLayout.BehindTable5, HallLayout.BehindTable5Size, 0f);
 
         // Decor: plants, windows along the side walls.
         foreach (var at in HallLayout.Plants)
@@ -53,13 +55,10 @@ internal static class HallBuilder
         }
 
         // The kitchen marker by the door: shown by the route, gone when the waiter steps on it.
-        var marker = TriggerRing(w, hall, "KitchenIndicatorChkPoint", HallLayout.KitchenMarker, Palette.Good, HallLayout.DoorTriggerSize);
+        var marker = TriggerRing(w, hall, "KitchenIndicatorChkPoint", HallLayout.KitchenMarker, Palette.Good, new Vector3(0.7f, 2f, 0.7f));
         marker.AddComponent<KitchenIndicator>();
-        var markerLabel = w.Create("label", marker.Transform).AddComponent<TextMesh>();
-        markerLabel.Text = "Kitchen";
-        markerLabel.CharacterSize = 0.4f;
-        markerLabel.Color = Palette.Good;
-        markerLabel.Transform.LocalPosition = new Vector3(0, 1.9f, 0);
+        // No word of its own: the kitchen point says "Kitchen", and after the last dish the same
+        // place is the tray stand's spot.
         manager.KitchenIndicatorChkPoint = marker;
         return props;
     }
@@ -83,6 +82,25 @@ internal static class HallBuilder
         return ring.GameObject;
     }
 
+    /// <summary>
+    /// A glowing patch of floor that is exactly its trigger volume: what glows is what the waiter
+    /// steps into. Starts hidden.
+    /// </summary>
+    internal static GameObject TriggerSpot(World w, Transform parent, string name, Vector3 at, Color color, Vector3 size)
+    {
+        var spot = SceneKit.Prop(w, name, parent, Models.SpotPatch(size.X, size.Z), at);
+        spot.Material.Color = color;
+        spot.Material.Unlit = true;
+        spot.Material.Transparent = true;
+        var trigger = spot.GameObject.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        trigger.Size = size;
+        trigger.Center = new Vector3(0, size.Y / 2, 0);
+        spot.GameObject.AddComponent<GlowPulse>().low = 0.6f;
+        spot.GameObject.SetActive(false);
+        return spot.GameObject;
+    }
+
     static Transform Table(World w, Transform hall, NavGrid floor, int i)
     {
         var pos = HallLayout.Table(i);
@@ -97,7 +115,8 @@ internal static class HallBuilder
         number.Text = (i + 1).ToString();
         number.CharacterSize = 0.42f;
         number.Color = Color.White;
-        number.Transform.LocalPosition = new Vector3(0, 1.45f, 0);
+        number.Transform.LocalPosition = new Vector3(0, HallServiceBuilder.SignHeight, 0);
+        number.GameObject.AddComponent<ClearOfWaiter>();
         return table.Transform;
     }
 

@@ -46,7 +46,7 @@ internal static class HallServiceBuilder
         camObj.Transform.EulerAngles = new Vector3(follow.Angle, 0, 0);
         camObj.Transform.Position = waiter.targett.Position + new Vector3(0, follow.height, 0) - camObj.Transform.Forward * follow.distance;
 
-        HallServiceUi.Build(w, hall, waiter);
+        HallServiceUi.Build(w, hall, waiter, props);
     }
 
     static GameObject BuildWaiter(World w, Transform hall, int level, out playerController waiter)
@@ -81,6 +81,19 @@ internal static class HallServiceBuilder
         WaiterClips.AddTo(anim);
         anim.Play(WaiterClips.Idle);
 
+        // The ring that fills at his feet while a table orders.
+        var ringObj = w.Create("orderRing", root.Transform);
+        var ring = ringObj.AddComponent<OrderRing>();
+        for (int k = 0; k < Models.OrderRingPieces; k++)
+        {
+            var piece = SceneKit.Prop(w, "orderRingPiece", ringObj.Transform, Models.OrderRingPiece, Vector3.Zero);
+            piece.Transform.LocalEulerAngles = new Vector3(0, k * 360f / Models.OrderRingPieces, 0);
+            piece.Material.Color = RouteColour;
+            piece.Material.Unlit = true;
+            piece.GameObject.SetActive(false);
+            ring.pieces.Add(piece.GameObject);
+        }
+
         var target = w.Create("targett", root.Transform);
         target.Transform.LocalPosition = new Vector3(0, 0.9f, 0);
 
@@ -89,6 +102,8 @@ internal static class HallServiceBuilder
         waiter.Tray = tray.GameObject;
         waiter.targett = target.Transform;
         waiter.sfx = root.AddComponent<AudioSource>();
+        waiter.orderRing = ring;
+        waiter.orderedDish = HallServiceUi.OrderedDish(level);
 
         // The dishes on the tray, one for each table the level serves.
         int dishes = Math.Max(1, LevelTable.Dishes(level));
@@ -105,71 +120,70 @@ internal static class HallServiceBuilder
 
     static void BuildPoints(World w, Transform hall, mainmanager manager, playerController waiter)
     {
+        // Every spot glows over exactly the floor that answers to it: a table's spot runs round the
+        // whole table, so walking up to it from the aisle, an end or the wall side steps in.
         for (int i = 0; i < 10; i++)
         {
-            var point = Point(w, hall, "point" + i, HallTags.Point, HallLayout.ServeSpot(i), RouteColour, HallLayout.TableTriggerSize);
-            TableGlow(w, point, i, RouteColour);
+            var point = Point(w, hall, "point" + i, HallTags.Point, HallLayout.TableSpot(i), RouteColour, HallLayout.TableSpotSize);
+            Marker(w, point, HallLayout.Table(i), RouteColour);
             waiter.points.Add(point);
         }
-        waiter.points.Add(Point(w, hall, "kitchenPoint", HallTags.Making, HallLayout.KitchenPoint, Palette.Good, HallLayout.DoorTriggerSize));
+        var kitchen = Point(w, hall, "kitchenPoint", HallTags.Making, HallLayout.KitchenPoint, Palette.Good, HallLayout.DoorSpotSize);
+        Sign(w, kitchen, "Kitchen", Palette.Good);
+        waiter.points.Add(kitchen);
         // The pick-up point is where the waiter comes out of the kitchen.
-        var pickup = Point(w, hall, "pickupPoint", HallTags.Pickup, HallLayout.KitchenPoint, DropColour, HallLayout.DoorTriggerSize);
+        var pickup = Point(w, hall, "pickupPoint", HallTags.Pickup, HallLayout.KitchenPoint, DropColour, HallLayout.DoorSpotSize);
+        Sign(w, pickup, "Tray", DropColour);
         waiter.points.Add(pickup);
         manager.pickupPoint = pickup;
 
         for (int i = 0; i < 10; i++)
         {
-            var drop = Point(w, hall, HallTags.DropAt(i + 1), HallTags.DropAt(i + 1), HallLayout.ServeSpot(i), DropColour, HallLayout.TableTriggerSize);
-            TableGlow(w, drop, i, DropColour);
+            var drop = Point(w, hall, HallTags.DropAt(i + 1), HallTags.DropAt(i + 1), HallLayout.TableSpot(i), DropColour, HallLayout.TableSpotSize);
+            Marker(w, drop, HallLayout.Table(i), DropColour);
             waiter.drop.Add(drop);
         }
-        waiter.backPoint = Point(w, hall, "backPoint", HallTags.Back, HallLayout.BackPoint, DropColour, HallLayout.DoorTriggerSize);
-        waiter.counterPoint = Point(w, hall, "counterPoint", HallTags.Counter, HallLayout.CounterPoint, Palette.Good, new Vector3(1.2f, 2f, 1.2f));
-        Label(w, pickup, "Tray", DropColour);
-        Label(w, waiter.backPoint, "Tray stand", DropColour);
-        Label(w, waiter.counterPoint, "Counter", Palette.Good);
+        waiter.backPoint = Point(w, hall, "backPoint", HallTags.Back, HallLayout.BackPoint, DropColour, HallLayout.DoorSpotSize);
+        Sign(w, waiter.backPoint, "Tray stand", DropColour);
+        waiter.counterPoint = Point(w, hall, "counterPoint", HallTags.Counter, HallLayout.CounterPoint, Palette.Good, HallLayout.CounterSpotSize);
+        Sign(w, waiter.counterPoint, "Counter", Palette.Good);
     }
 
     static GameObject Point(World w, Transform hall, string name, string tag, Vector3 at, Color colour, Vector3 size)
     {
-        var point = HallBuilder.TriggerRing(w, hall, name, at, colour, size);
+        var point = HallBuilder.TriggerSpot(w, hall, name, at, colour, size);
         point.Tag = tag;
         point.AddComponent<pointcollide>();
         return point;
     }
 
-    /// <summary>A word floating over a point, saying what the point is for.</summary>
-    static void Label(World w, GameObject point, string text, Color colour)
+    /// <summary>Table numbers stand this high over their tables; a spot's word stands as high and as large.</summary>
+    public const float SignHeight = 1.45f, SignSize = 0.42f;
+
+    /// <summary>A spot that is not a table gets what a table has when it is next: a word as large as a table's number, and the bobbing marker.</summary>
+    static void Sign(World w, GameObject point, string text, Color colour)
     {
         var label = w.Create("label", point.Transform).AddComponent<TextMesh>();
         label.Text = text;
-        label.CharacterSize = 0.36f;
+        label.CharacterSize = SignSize;
         label.Color = colour;
-        label.Transform.LocalPosition = new Vector3(0, 1.9f, 0);
+        label.Transform.LocalPosition = new Vector3(0, SignHeight, 0);
+        label.GameObject.AddComponent<ClearOfWaiter>();
+        Marker(w, point, point.Transform.Position, colour);
     }
 
-    /// <summary>A soft glow under table i that shows while the point beside it is shown.</summary>
-    static void TableGlow(World w, GameObject point, int table, Color colour)
+    /// <summary>A bright arrow bobbing over a spot, pointing down at it: seen from anywhere in the hall.</summary>
+    static void Marker(World w, GameObject point, Vector3 over, Color colour)
     {
-        var glow = SceneKit.Prop(w, "tableGlow", point.Transform, Models.RouteRing, Vector3.Zero);
-        glow.Transform.Position = HallLayout.Table(table);
-        var s = 2.3f / point.Transform.LocalScale.X;
-        glow.Transform.LocalScale = new Vector3(s, 1, s * 0.8f);
-        glow.Material.Color = colour;
-        glow.Material.Unlit = true;
-        glow.Material.Transparent = true;
-        glow.GameObject.AddComponent<GlowPulse>().low = 0.6f;
-
-        // A bright arrow bobbing over the table, pointing down at it: seen from anywhere in the hall.
         var marker = SceneKit.Prop(w, "tableMarker", point.Transform, Models.GuideArrow, Vector3.Zero);
-        marker.Transform.Position = HallLayout.Table(table) + new Vector3(0, 2.05f, 0);
+        marker.Transform.Position = new Vector3(over.X, 2.05f, over.Z);
         marker.Transform.EulerAngles = new Vector3(90, 0, 0);
-        float m = 0.9f / point.Transform.LocalScale.X;
-        marker.Transform.LocalScale = new Vector3(m, 0.9f, m);
+        marker.Transform.LocalScale = new Vector3(0.9f);
         marker.Material.Color = colour;
         var pulse = marker.GameObject.AddComponent<GlowPulse>();
         pulse.low = 1f;
         pulse.bob = 0.12f;
+        marker.GameObject.AddComponent<ClearOfWaiter>();
     }
 
     static void BuildDishes(World w, HallProps props, playerController waiter)

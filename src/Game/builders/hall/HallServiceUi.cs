@@ -8,10 +8,26 @@ namespace Bistro.Game.Builders;
 /// <summary>The hall's service controls on screen: joystick, menu card, order list and the delivery buttons.</summary>
 internal static class HallServiceUi
 {
-    public static readonly string[] MenuItems = { "Classic burger", "Cheeseburger", "Double patty", "Veggie burger" };
+    /// <summary>The card lists dishes the kitchen cooks, by the kitchen's own names (<see cref="MenuProducts"/>).</summary>
+    public static readonly int[] MenuProducts = { 0, 1, 3, 2 };
+    public static readonly string[] MenuItems = MenuNames();
     static readonly string[] MenuPrices = { "$6", "$7", "$9", "$6" };
 
-    public static void Build(World w, Transform hall, playerController waiter)
+    static string[] MenuNames()
+    {
+        var names = new string[MenuProducts.Length];
+        for (int i = 0; i < names.Length; i++) names[i] = KitchenMenu.Products[MenuProducts[i]].Name;
+        return names;
+    }
+
+    /// <summary>
+    /// The card line the level's table orders: in level 1 the kitchen always asks for its first
+    /// product, so the card ends there. Other levels' kitchens choose when the guests sit down, so
+    /// their cards end on no dish.
+    /// </summary>
+    public static int OrderedDish(int level) => level == 1 ? Array.IndexOf(MenuProducts, 0) : -1;
+
+    public static void Build(World w, Transform hall, playerController waiter, HallProps props)
     {
         var canvas = w.Create("ServiceCanvas", hall).Transform;
 
@@ -21,9 +37,18 @@ internal static class HallServiceUi
         stick.Position = new Vector2(170, -170);
         stick.Size = new Vector2(230, 230);
         stick.Color = new Color(0.17f, 0.12f, 0.08f, 0.38f);
-        var feed = stickObj.AddComponent<JoystickFeed>();
-        feed.joystick = stick;
-        feed.waiter = waiter;
+        // The keys steer the waiter directly (see HallSteering), not through the stick.
+        stick.KeyboardEnabled = false;
+        var steering = stickObj.AddComponent<HallSteering>();
+        steering.joystick = stick;
+        steering.waiter = waiter;
+        // A click on a table walks the waiter to its aisle side, inside its spot.
+        for (int i = 0; i < props.Tables.Length; i++)
+        {
+            if (props.Tables[i]?.GameObject.GetComponent<BoxCollider>() is not { } solid) continue;
+            steering.tables.Add(solid);
+            steering.tableSides.Add(HallLayout.ServeSpot(i));
+        }
 
         BuildMenuCard(w, canvas, waiter);
         BuildOrderList(w, canvas, waiter);
@@ -36,7 +61,7 @@ internal static class HallServiceUi
         card.RaycastTarget = false;
         card.Layer = ButtonLayerBelow;
         UiKit.Label(w, "title", card.Transform, "Menu", new Vector2(0, -178), new Vector2(320, 56), 44, Palette.Burgundy, FontWeight.Bold);
-        UiKit.Label(w, "hint", card.Transform, "Taking the order...", new Vector2(0, -130), new Vector2(320, 34), 24, Palette.WoodDark);
+        waiter.menuHint = UiKit.Label(w, "hint", card.Transform, playerController.TakingOrder, new Vector2(0, -130), new Vector2(320, 34), 24, Palette.WoodDark);
         for (int i = 0; i < MenuItems.Length; i++)
         {
             float y = -62 + i * 68;

@@ -24,10 +24,10 @@ internal static class HallUiBuilder
         manager.timecontainer = time;
 
         // The paper board with the next task, top left.
-        var board = UiKit.Card(w, "PaperBoard", canvas, new Vector2(270, 86), new Vector2(500, 116), new Vector2(0, 0));
+        var board = UiKit.Card(w, "PaperBoard", canvas, new Vector2(300, 96), new Vector2(560, 136), new Vector2(0, 0));
         board.RaycastTarget = false;
-        UiKit.Shape(w, "pin", board.Transform, UiShape.Circle, new Vector2(0, -50), new Vector2(18, 18), Palette.Bad);
-        var boardText = UiKit.Label(w, "boardtxt", board.Transform, "", new Vector2(0, 6), new Vector2(460, 96), 28, Palette.PaperText, FontWeight.Bold);
+        UiKit.Shape(w, "pin", board.Transform, UiShape.Circle, new Vector2(0, -60), new Vector2(18, 18), Palette.Bad);
+        var boardText = UiKit.Label(w, "boardtxt", board.Transform, "", new Vector2(0, 6), new Vector2(520, 116), 27, Palette.PaperText, FontWeight.Bold);
         board.GameObject.SetActive(false);
         manager.PaperBoard = board.GameObject;
         manager.boardtxt = boardText;
@@ -41,12 +41,26 @@ internal static class HallUiBuilder
     {
         var root = w.Create("startboard", canvas);
         UiKit.Dim(w, root.Transform).Layer = UiKit.PopupLayer - 1;
+        int tables = LevelTable.Dishes(level);
+        if (level <= 1)
+        {
+            // The first level's card walks through a level one step a line: the player has seen none of it yet.
+            var first = UiKit.Card(w, "card", root.Transform, new Vector2(0, 10), new Vector2(700, 620));
+            first.Layer = UiKit.PopupLayer;
+            UiKit.Label(w, UiNames.Title, first.Transform, "Level 1", new Vector2(0, -250), new Vector2(620, 64), 52, Palette.Burgundy, FontWeight.Bold);
+            UiKit.Label(w, "goal", first.Transform, FirstLevelSteps, new Vector2(0, -20), new Vector2(600, 330), 27, align: TextAnchor.MiddleLeft);
+            var firstTime = UiKit.Label(w, "time", first.Transform, "", new Vector2(0, 172), new Vector2(620, 40), 26, Palette.WoodDark, FontWeight.Bold);
+            firstTime.GameObject.AddComponent<StartBoardTime>().label = firstTime;
+            UiKit.Button(w, UiNames.StartOk, first.Transform, "Let's go!", new Vector2(0, 250), manager.okbtn);
+            root.SetActive(false);
+            manager.startboard = root;
+            return;
+        }
         var card = UiKit.Card(w, "card", root.Transform, new Vector2(0, 10), new Vector2(640, 420));
         card.Layer = UiKit.PopupLayer;
         UiKit.Label(w, UiNames.Title, card.Transform, "Level " + Math.Max(level, 1), new Vector2(0, -150), new Vector2(560, 64), 52, Palette.Burgundy, FontWeight.Bold);
-        int tables = LevelTable.Dishes(level);
         UiKit.Label(w, "goal", card.Transform,
-            "Take the orders at " + (tables == 1 ? "1 table" : tables + " tables") + ", cook them in the kitchen, then serve every dish and return to the counter before the clock runs out.",
+            "Take the orders at " + tables + " tables, cook them in the kitchen, then serve every dish, put the tray back by the kitchen door and walk to the counter before the clock runs out.",
             new Vector2(0, -30), new Vector2(560, 140), 28);
         var time = UiKit.Label(w, "time", card.Transform, "", new Vector2(0, 62), new Vector2(560, 40), 26, Palette.WoodDark, FontWeight.Bold);
         time.GameObject.AddComponent<StartBoardTime>().label = time;
@@ -54,6 +68,15 @@ internal static class HallUiBuilder
         root.SetActive(false);
         manager.startboard = root;
     }
+
+    /// <summary>The steps of a level, one a line, as the first level's card lists them.</summary>
+    public const string FirstLevelSteps =
+        "1. Walk to the glowing table and take the order\n" +
+        "2. Walk to the kitchen door and cook the dish\n" +
+        "3. Pick up the tray by the kitchen door\n" +
+        "4. Serve the dish at the glowing table\n" +
+        "5. Put the tray back on the tray stand by the door\n" +
+        "6. Walk to the glowing counter to finish";
 
     static void BuildJoystickTutorial(World w, Transform canvas, mainmanager manager)
     {
@@ -67,7 +90,7 @@ internal static class HallUiBuilder
         UiKit.Shape(w, "knob", card.Transform, UiShape.Circle, new Vector2(-200, -30), new Vector2(70, 70), Palette.ButtonPrimary);
         UiKit.Shape(w, "drag", card.Transform, UiShape.ArrowUp, new Vector2(-200, -100), new Vector2(40, 40), Palette.Burgundy);
         UiKit.Label(w, "text", card.Transform,
-            "Drag the stick at the bottom left of the screen to walk the waiter. The arrow keys or W A S D work too.\n\nFollow the orange arrow to each glowing table.",
+            "W A S D or the arrow keys walk the waiter the way you press, as you see it on screen. Or click the floor or a table to walk there, or drag the stick at the bottom left.\n\nFollow the orange arrow to each glowing spot.",
             new Vector2(90, 0), new Vector2(380, 240), 26, align: TextAnchor.MiddleLeft);
         UiKit.Button(w, UiNames.TutorialClose, card.Transform, "Got it", new Vector2(0, 170), manager.CloseJoyStickTutorial);
         root.SetActive(false);

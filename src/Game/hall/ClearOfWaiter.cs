@@ -1,0 +1,55 @@
+using System.Numerics;
+using Bistro.Platform;
+
+namespace Bistro.Game.Hall;
+
+/// <summary>
+/// Keeps a floating word or marker from hiding the waiter: while it stands between the camera and
+/// him (close to the line from the camera to his body), it is not drawn.
+/// </summary>
+public sealed class ClearOfWaiter : Behaviour
+{
+    /// <summary>How close to the line of sight, in metres, counts as in the way.</summary>
+    public float clearance = 0.55f;
+
+    TextMesh? _text;
+    MeshRenderer? _mesh;
+    playerController? _waiter;
+
+    public override void Start()
+    {
+        _text = GameObject.GetComponent<TextMesh>();
+        _mesh = GameObject.GetComponent<MeshRenderer>();
+        _waiter = World.FindObjectOfType<playerController>(includeInactive: true);
+    }
+
+    public override void LateUpdate()
+    {
+        var cam = World.MainCamera;
+        bool show = _waiter == null || cam == null ||
+                    !InTheWay(cam.Transform.Position, _waiter.player.Transform.Position, Transform.Position, clearance);
+        if (_text != null) _text.Enabled = show;
+        if (_mesh != null) _mesh.Enabled = show;
+    }
+
+    /// <summary>
+    /// True when a thing at <paramref name="thing"/> lies in front of the waiter standing at
+    /// <paramref name="feet"/>, within <paramref name="clearance"/> of a line from the eye to his
+    /// body (knees to head).
+    /// </summary>
+    public static bool InTheWay(Vector3 eye, Vector3 feet, Vector3 thing, float clearance)
+    {
+        for (float h = 0.4f; h <= 1.81f; h += 0.35f)
+        {
+            var body = feet + new Vector3(0, h, 0);
+            var ray = body - eye;
+            float len2 = ray.LengthSquared();
+            if (len2 < 1e-6f) continue;
+            float t = Vector3.Dot(thing - eye, ray) / len2;
+            if (t <= 0f || t >= 1f) continue; // behind the camera or behind the waiter
+            var nearest = eye + ray * t;
+            if (Vector3.DistanceSquared(nearest, thing) < clearance * clearance) return true;
+        }
+        return false;
+    }
+}

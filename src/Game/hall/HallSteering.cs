@@ -1,0 +1,149 @@
+using System.Numerics;
+using Bistro.Platform;
+
+namespace Bistro.Game.Hall;
+
+/// <summary>
+/// Everything that steers the waiter, in one place. Each frame it reads, in this order:
+/// the walk actions (W A S D, the arrows, a gamepad), the on-screen joystick, and a walk the player
+/// asked for with a click on the floor or a table; the first that has something to say wins.
+///
+/// The keys walk the waiter straight in their direction as the camera sees it (W away from the
+/// camera, D to the right of the screen). The joystick steers the classic way, turning with its
+/// sideways axis and walking with its forward axis, unless the player chose direct steering for it
+/// in the settings; then it walks the way it is pushed, like the keys. A click walks him along the
+/// walkable floor to the point clicked, or to a clicked table's aisle side, until a key or the
+/// joystick takes over.
+/// </summary>
+public sealed class HallSteering : Behaviour
+{
+    const float ArrivedWithin = 0.12f;
+
+    [Required] public VirtualJoystick joystick = null!;
+    [Required] public playerController waiter = null!;
+    /// <summary>The joystick walks the way it is pushed instead of turning and walking.</summary>
+    public bool directStick;
+    /// <summary>The tables a click can name, each with the floor point the waiter walks to for it.</summary>
+    public readonly List<Collider> tables = new();
+    public readonly List<Vector3> tableSides = new();
+
+    readonly List<Vector3> _path = new(64);
+    int _next = -1;
+
+    /// <summary>A click-to-walk is under way.</summary>
+    public bool Walking => _next >= 0;
+    /// <summary>Where the current click-to-walk ends (the last corner of its path).</summary>
+    public Vector3? WalkGoal => _next >= 0 && _path.Count > 0 ? _path[^1] : null;
+
+    public override void Start() => directStick = Prefs.GetInt(Shell.PrefsKeys.DirectStick) == 1;
+
+    public override void Update()
+    {
+        var keys = KeyAxes(Input);
+        var stick = new Vector2(joystick.Horizontal, joystick.Vertical);
+        if (Input.GetMouseButtonDown(0) && !World.Ui.PressTakenByUi && !World.Ui.PointerOverUi) TryClickWalk(Input.MousePosition);
+
+        waiter.axisX = 0; waiter.axisY = 0;
+        waiter.walkDirection = Vector3.Zero;
+        if (keys != Vector2.Zero)
+        {
+            CancelWalk();
+            Direct(keys);
+        }
+        else if (stick != Vector2.Zero)
+        {
+            CancelWalk();
+            if (directStick) Direct(stick);
+            else
+            {
+                waiter.axisX = stick.X;
+                waiter.axisY = stick.Y;
+                waiter.steeredDirectly = false;
+            }
+        }
+        else if (_next >= 0) FollowPath();
+    }
+
+    /// <summary>
+    /// The walk actions as axes (x to the right, y forward): W A S D or the arrows, or a gamepad's
+    /// stick and direction buttons, as the input's action map has them.
+    /// </summary>
+    public static Vector2 KeyAxes(InputState input) => input.Walk;
+
+    /// <summary>Axes turned into a direction on the floor, as the main camera sees it.</summary>
+    public Vector3 CameraRelative(Vector2 axes)
+    {
+        var cam = World.MainCamera;
+        var forward = cam != null ? cam.Transform.Forward : Vector3.UnitZ;
+        var right = cam != null ? cam.Transform.Right : Vector3.UnitX;
+        forward.Y = 0; right.Y = 0;
+        if (forward.LengthSquared() < 1e-6f || right.LengthSquared() < 1e-6f) { forward = Vector3.UnitZ; right = Vector3.UnitX; }
+        return Vector3.Normalize(right) * axes.X + Vector3.Normalize(forward) * axes.Y;
+    }
+
+    void Direct(Vector2 axes)
+    {
+        waiter.walkDirection = CameraRelative(axes);
+        waiter.steeredDirectly = true;
+    }
+
+    // ---------------------------------------------------------------- click to walk
+
+    /// <summary>A click at a screen pixel: on a table, walk to its aisle side; on the floor, walk to that point.</summary>
+    public bool TryClickWalk(Vector2 screen)
+    {
+        var cam = World.MainCamera;
+        if (cam == null || waiter.walkable == null) return false;
+        var ray = cam.ScreenPointToRay(screen);
+        Vector3 goal;
+        int table = -1;
+        if (World.Physics.Raycast(ray, out var hit, 60f)) table = tables.IndexOf(hit.Collider);
+        if (table >= 0 && table < tableSides.Count) goal = tableSides[table];
+        else
+        {
+            if (ray.Direction.Y > -1e-4f) return false; // above the horizon: no floor there
+            goal = ray.Origin + ray.Direction * (-ray.Origin.Y / ray.Direction.Y);
+            if (!waiter.walkable.Contains(goal)) return false;
+        }
+        return WalkTo(goal);
+    }
+
+    /// <summary>Starts a walk along the walkable floor to a point; false when there is no way there.</summary>
+    public bool WalkTo(Vector3 goal)
+    {
+        var from = waiter.player.Transform.Position;
+        if (waiter.walkable == null || !waiter.walkable.FindPath(from, goal, _path) || _path.Count == 0)
+        {
+            CancelWalk();
+            return false;
+        }
+        _next = 0;
+        return true;
+    }
+
+    public void CancelWalk()
+    {
+        _next = -1;
+        _path.Clear();
+    }
+
+    void FollowPath()
+    {
+        var pos = waiter.player.Transform.Position;
+        while (_next < _path.Count)
+        {
+            var to = _path[_next] - pos;
+            to.Y = 0;
+            if (to.Length() > ArrivedWithin) break;
+            _next++;
+        }
+        if (_next >= _path.Count) { CancelWalk(); return; }
+        var d = _path[_next] - pos;
+        d.Y = 0;
+        float len = d.Length();
+        // Slow down over the last steps so he stops on the point rather than past it.
+        float speed = _next == _path.Count - 1 ? MathF.Min(1f, len / 0.3f + 0.2f) : 1f;
+        waiter.walkDirection = d / len * speed;
+        waiter.steeredDirectly = true;
+    }
+}
