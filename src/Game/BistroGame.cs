@@ -34,7 +34,11 @@ public static class BistroGame
     /// </summary>
     public static void Boot(World world, GameOptions options)
     {
-        world.Build(() => world.Create("GlobalGameObject").AddComponent<GlobalGameObject>());
+        world.Build(() =>
+        {
+            world.Create("GlobalGameObject").AddComponent<GlobalGameObject>();
+            SaveNotice.Create(world);
+        });
         var promotion = world.Shared<Services.PromotionSettings>();
         if (options.PromoServer != null) promotion.Server = options.PromoServer;
         if (options.PingHost != null) promotion.PingHost = options.PingHost;

@@ -22,6 +22,8 @@ public sealed class PrefsStore : IDisposable
     // Why saving would destroy something (a file we could not read or move aside, a store another
     // copy of the game owns); null while saving is safe.
     string? _saveBlocked;
+    // The same, in the words the player is shown.
+    string _saveBlockedWords = "";
     FileStream? _claim;
 
     /// <summary>The backing file as the caller named it; null for an in-memory store.</summary>
@@ -35,6 +37,36 @@ public sealed class PrefsStore : IDisposable
 
     /// <summary>True when <see cref="Save"/> refuses to write (see the log for why).</summary>
     public bool SavesBlocked => _saveBlocked != null;
+
+    /// <summary>
+    /// Why the last save did not reach the disk, in words for the player ("the disk is full");
+    /// null before the first save and after one that worked. The log has the details.
+    /// </summary>
+    public string? SaveProblem { get; private set; }
+
+    /// <summary>Goes up each time <see cref="SaveProblem"/> changes, so that a notice can tell a new problem from one already shown.</summary>
+    public int SaveProblemChanges { get; private set; }
+
+    /// <summary>Sets <see cref="SaveProblem"/> after a save; also how tests put a store in that state.</summary>
+    internal void ReportSaveProblem(string? words)
+    {
+        if (words == SaveProblem) return;
+        SaveProblem = words;
+        SaveProblemChanges++;
+    }
+
+    /// <summary>What a failed save tells the player, by the system's reason.</summary>
+    internal static string PlayerWords(Exception e) => e switch
+    {
+        UnauthorizedAccessException => "the game isn't allowed to write its file",
+        IOException { HResult: ErrNoSpace or ErrQuota } => "the disk is full",
+        IOException { HResult: ErrReadOnly } => "the disk is read-only",
+        DirectoryNotFoundException => "its folder can't be made",
+        _ => "the disk refused to write it",
+    };
+
+    // The system's reasons as the runtime reports them in an IOException on Linux and macOS.
+    const int ErrNoSpace = 28, ErrReadOnly = 30, ErrQuota = 122;
 
     /// <summary>Opens the store backed by <paramref name="path"/>, reading it if it exists, without claiming it.</summary>
     public PrefsStore(string path, EngineLog log) : this(path, log, null) { }
@@ -130,6 +162,7 @@ public sealed class PrefsStore : IDisposable
         if (_saveBlocked != null)
         {
             _log.Error("Preferences not saved to " + FilePath + ": " + _saveBlocked);
+            ReportSaveProblem(_saveBlockedWords);
             return;
         }
 
@@ -142,6 +175,7 @@ public sealed class PrefsStore : IDisposable
             {
                 _log.Error("Preferences not saved to " + FilePath + ": " + bytes.Length + " bytes is over the limit of " +
                            PrefsFile.MaxFileBytes + " that a start would read back; the last saved file is kept");
+                ReportSaveProblem("there is more of it than the game can keep");
                 return;
             }
             string dir = Path.GetDirectoryName(target)!;
@@ -156,10 +190,12 @@ public sealed class PrefsStore : IDisposable
             if (!OperatingSystem.IsWindows() && FileKinds.Of(target) == FileKind.Regular)
                 File.SetUnixFileMode(tempPath, File.GetUnixFileMode(target));
             File.Move(tempPath, target, overwrite: true);
+            ReportSaveProblem(null);
         }
         catch (Exception e)
         {
             _log.Error("Preferences not saved to " + FilePath + ": " + e.Message);
+            ReportSaveProblem(PlayerWords(e));
             try { if (tempPath != null && File.Exists(tempPath)) File.Delete(tempPath); } catch (Exception) { /* nothing more to do */ }
         }
     }
@@ -201,6 +237,7 @@ public sealed class PrefsStore : IDisposable
         {
             InUseElsewhere = true;
             _saveBlocked = "another running copy of the game owns this file";
+            _saveBlockedWords = "another copy of the game is running with it";
             _log.Error("Preferences file " + FilePath + " is in use by another running copy of the game");
             return;
         }
@@ -303,6 +340,7 @@ public sealed class PrefsStore : IDisposable
     void LeaveAlone(string path, string reason)
     {
         _saveBlocked = "the file there " + reason + " and is left as it is";
+        _saveBlockedWords = "the saved file can't be read, so it is left as it is";
         _log.Error("Preferences file " + path + " " + reason + "; it is left as it is, the game runs on defaults and saves nothing");
     }
 
@@ -387,6 +425,7 @@ public sealed class PrefsStore : IDisposable
         catch (Exception e)
         {
             _saveBlocked = "the unreadable file there could not be moved aside and would be overwritten";
+            _saveBlockedWords = "the damaged saved file can't be moved out of the way";
             _log.Error("Preferences file " + path + " is unreadable (" + reason + ") and could not be moved aside (" + e.Message + "); starting from defaults without saving");
         }
     }

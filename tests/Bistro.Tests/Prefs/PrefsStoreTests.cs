@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using Bistro.Platform;
+using Bistro.Tests.Support;
 
 namespace Bistro.Tests.Prefs;
 
@@ -222,5 +223,62 @@ public sealed class PrefsStoreTests : IDisposable
         if (expected is int v) Assert.Equal(v, store.GetInt("n"));
         Assert.Equal(3, store.GetInt("other"));
         Assert.Equal(!expected.HasValue, Directory.GetFiles(_dir, "prefs.json.skipped-*").Length == 1);
+    }
+
+    public static TheoryData<string, Exception, string> FailedSaves => new()
+    {
+        { "full disk", new IOException("No space left on device", 28), "the disk is full" },
+        { "quota", new IOException("Disk quota exceeded", 122), "the disk is full" },
+        { "read-only", new IOException("Read-only file system", 30), "the disk is read-only" },
+        { "permission", new UnauthorizedAccessException("Access denied"), "the game isn't allowed to write its file" },
+        { "no folder", new DirectoryNotFoundException("gone"), "its folder can't be made" },
+        { "anything else", new IOException("Input/output error", 5), "the disk refused to write it" },
+    };
+
+    [Theory]
+    [MemberData(nameof(FailedSaves))]
+    public void A_failed_save_is_told_to_the_player_in_plain_words(string why, Exception e, string words)
+    {
+        Assert.True(words == PrefsStore.PlayerWords(e), why);
+    }
+
+    [Fact]
+    public void The_save_problem_changes_only_when_its_reason_does_and_clears_on_a_save_that_works()
+    {
+        string blocker = Path.Combine(_dir, "blocker");
+        File.WriteAllText(blocker, "");
+        var store = new PrefsStore(Path.Combine(blocker, "prefs.json"), _log);
+        Assert.Null(store.SaveProblem);
+
+        store.Save();
+        store.Save();
+        Assert.Equal("the disk refused to write it", store.SaveProblem);
+        Assert.Equal(1, store.SaveProblemChanges);
+
+        File.Delete(blocker);
+        store.Save();
+        Assert.Null(store.SaveProblem);
+        Assert.Equal(2, store.SaveProblemChanges);
+        Assert.True(File.Exists(Path.Combine(blocker, "prefs.json")));
+    }
+
+    [SmallDiskFact]
+    public void A_save_on_a_full_disk_keeps_the_last_file_and_says_the_disk_is_full()
+    {
+        string at = Path.Combine(_dir, "disk");
+        using var disk = new Bistro.Tests.Support.SmallDisk(at, kilobytes: 64);
+        string path = Path.Combine(at, "prefs.json");
+        var store = new PrefsStore(path, _log);
+        store.SetInt("level2", 0);
+        store.Save();
+        byte[] saved = File.ReadAllBytes(path);
+        disk.FillUp();
+
+        store.SetString("big", new string('x', 20000));
+        store.Save();
+
+        Assert.Equal("the disk is full", store.SaveProblem);
+        Assert.Equal(saved, File.ReadAllBytes(path));
+        Assert.Equal(new[] { "filler", "prefs.json" }, Directory.GetFiles(at).Select(Path.GetFileName).Order(StringComparer.Ordinal).ToArray());
     }
 }
