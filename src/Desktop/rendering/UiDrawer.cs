@@ -84,6 +84,22 @@ sealed class UiDrawer
             }
         }
         Tinting?.Use(ScreenTint.None);
+        if (ui.Focus.Showing) DrawFocusRing(ui.Focus.Ring, s);
+    }
+
+    static readonly RlColor RingDark = new((byte)60, (byte)34, (byte)14, (byte)230);
+    static readonly RlColor RingLight = new((byte)255, (byte)236, (byte)160, (byte)255);
+
+    /// <summary>The focus ring: a light band inside a dark one, so it shows on light and dark things alike.</summary>
+    static void DrawFocusRing(ScreenRect r, float unit)
+    {
+        if (r.Width <= 0 || r.Height <= 0) return;
+        float pad = 7f * unit;
+        var rect = new Rectangle(r.X - pad, r.Y - pad, r.Width + pad * 2, r.Height + pad * 2);
+        float radius = MathF.Min(18f * unit, MathF.Min(rect.Width, rect.Height) * 0.5f);
+        Shapes.RoundedOutline(rect, radius, 7f * unit, RingDark);
+        var inner = new Rectangle(rect.X + 2f * unit, rect.Y + 2f * unit, rect.Width - 4f * unit, rect.Height - 4f * unit);
+        Shapes.RoundedOutline(inner, MathF.Max(0, radius - 2f * unit), 3.5f * unit, RingLight);
     }
 
     /// <summary>The element's own scale times its parents', read back from its window rectangle.</summary>

@@ -12,7 +12,10 @@ public sealed class UiSystem
     UiElement? _pressed;
     long _order;
 
-    internal UiSystem(World world) { _world = world; }
+    internal UiSystem(World world) { _world = world; Focus = new FocusRing(world); }
+
+    /// <summary>The focus ring that the keys and the gamepad move over this screen.</summary>
+    public FocusRing Focus { get; }
 
     /// <summary>Reference pixels to window pixels: the reference canvas fits inside the window.</summary>
     public float ScaleFactor
@@ -35,7 +38,7 @@ public sealed class UiSystem
         _elements.RemoveAll(static e => e.IsDestroyed);
         if (_pressed != null && _pressed.IsDestroyed) _pressed = null;
     }
-    internal void ResetPointer() { _pressed = null; }
+    internal void ResetPointer() { _pressed = null; Focus.Reset(); }
 
     /// <summary>Visible elements, bottom first. The list is reused; do not keep it.</summary>
     public IReadOnlyList<UiElement> DrawOrder
@@ -100,6 +103,7 @@ public sealed class UiSystem
         }
         for (int i = 0; i < _elements.Count; i++)
             if (_elements[i] is VirtualJoystick j && j.IsVisible) j.Tick(input);
+        Focus.Process(_elements);
     }
 
     /// <summary>Finds a visible button by its object name and clicks it, as a tap would (tests, autoplay).</summary>

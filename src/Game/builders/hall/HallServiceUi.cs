@@ -49,6 +49,7 @@ internal static class HallServiceUi
             steering.tables.Add(solid);
             steering.tableSides.Add(HallLayout.ServeSpot(i));
         }
+        stickObj.AddComponent<HallActionKey>().waiter = waiter;
 
         BuildMenuCard(w, canvas, waiter);
         BuildOrderList(w, canvas, waiter);

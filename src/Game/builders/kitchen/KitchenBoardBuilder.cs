@@ -50,6 +50,14 @@ public static class KitchenBoardBuilder
         if (ownPause) board.Pause = BuildPause(w, r);
         var gauge = BuildGrillGauge(w, r);
         KitchenChainBuilder.Wire(w, board);
+        var spots = controllerObj.AddComponent<KitchenFocusSpots>();
+        spots.game = c;
+        spots.sources.AddRange(board.Sources);
+        spots.grill = board.Grill;
+        spots.plate = board.Plate;
+        spots.bin = board.Bin;
+        spots.candyJar = board.CandyJar;
+        spots.pausePanel = board.Pause?.pausePlane;
         gauge.grill = board.Grill.GetComponent<GrillController>()!;
         c.WrongIngredientPopup.GetComponent<WrongItemNote>()!.grill = gauge.grill;
         return board;

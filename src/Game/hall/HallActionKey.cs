@@ -1,0 +1,27 @@
+using Bistro.Platform;
+
+namespace Bistro.Game.Hall;
+
+/// <summary>
+/// The action key (Space, Enter, the pad's south button) in the hall: it presses the one thing the
+/// hall offers now, picking up the tray, serving a table or putting the tray down, as a tap on
+/// that button would. A press the focus ring took is left alone.
+/// </summary>
+public sealed class HallActionKey : Behaviour
+{
+    [Required] public playerController waiter = null!;
+
+    public override void Update()
+    {
+        if (!Input.Down(GameAction.Action)) return;
+        var button = Shown(waiter.pickupBtn);
+        for (int i = 0; button == null && i < waiter.dropBtns.Count; i++) button = Shown(waiter.dropBtns[i]);
+        button ??= Shown(waiter.dropTrayBtn);
+        if (button == null) return;
+        Input.Consume(GameAction.Action);
+        button.Click();
+    }
+
+    static UiButton? Shown(GameObject? o) =>
+        o != null && o.ActiveInHierarchy && o.GetComponent<UiButton>() is { IsVisible: true, Interactable: true } b ? b : null;
+}

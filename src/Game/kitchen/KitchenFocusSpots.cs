@@ -1,0 +1,102 @@
+using Bistro.Game.Shell;
+using Bistro.Platform;
+
+namespace Bistro.Game.Kitchen;
+
+/// <summary>
+/// What the keys and the gamepad can reach on the kitchen board: the crates, the grill (or what
+/// lies on it), the plate, the bin, the candy jar, the coffee cups and the seated customers; while
+/// a panel is up (pause, the round's end), only its buttons. A press on one is a tap there, so a
+/// press picks a thing up and a press on another spot puts it down there.
+/// </summary>
+public sealed class KitchenFocusSpots : Behaviour
+{
+    [Required] public MainGameController game = null!;
+    [Required] public List<GameObject> sources = new();
+    [Required] public GameObject grill = null!;
+    [Required] public GameObject plate = null!;
+    [Required] public GameObject bin = null!;
+    [Required] public GameObject candyJar = null!;
+    public GameObject? coffee;
+    public GameObject? pauseButton;
+    public GameObject? pausePanel;
+
+    static readonly System.Numerics.Vector2 CustomerSpot = new(150, 150);
+    GameObject? _candy, _buyCandy;
+
+    public override void Start()
+    {
+        coffee = World.FindObjectOfType<SideRequestsController>()?.GameObject;
+        pauseButton = pausePanel != null ? World.Find("PauseBtn") : null;
+        _candy = Child(candyJar, KitchenTags.Candy);
+        _buyCandy = Child(candyJar, KitchenTags.BuyMoreCandy);
+    }
+
+    public override void LateUpdate()
+    {
+        if (!World.Input.UsingFocusDevice) return;
+        if (pausePanel is { ActiveInHierarchy: true }) { Buttons(pausePanel); return; }
+        if (game.endGamePlane is { ActiveInHierarchy: true } end) { Buttons(end); return; }
+        for (int i = 0; i < sources.Count; i++) FocusSpots.Add(World, sources[i]);
+        FocusSpots.Add(World, ItemOn(grill) ?? grill, grill);
+        FocusSpots.Add(World, plate);
+        FocusSpots.Add(World, bin);
+        if (_candy != null) FocusSpots.Add(World, _candy, candyJar);
+        if (_buyCandy != null) FocusSpots.Add(World, _buyCandy);
+        if (coffee != null) FocusSpots.Add(World, coffee);
+        var list = game.curCustomers;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i] == null || list[i].IsDestroyed ? null : list[i].GetComponent<CustomerController>();
+            if (c != null && c.isSeated && !c.isLeaving) FocusSpots.AddPoint(World, c.GameObject, HandOver(c), CustomerSpot);
+        }
+        if (pauseButton != null) FocusSpots.Add(World, pauseButton);
+    }
+
+    void Buttons(GameObject panel)
+    {
+        var t = panel.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var o = t.GetChild(i).GameObject;
+            if (o.Name.StartsWith("Btn-", StringComparison.Ordinal) || o.Name.StartsWith("End-", StringComparison.Ordinal)) FocusSpots.Add(World, o);
+        }
+    }
+
+    /// <summary>
+    /// Where a plate or a candy is handed to a customer: the order bubble when it is nearer the
+    /// plane things are carried in than the customer is (a plate counts within reach of either).
+    /// </summary>
+    public static System.Numerics.Vector3 HandOver(CustomerController c)
+    {
+        var body = c.Transform.Position;
+        var bubble = c.requestBubble;
+        if (bubble == null || !bubble.ActiveInHierarchy) return body;
+        var b = bubble.Transform.Position;
+        return MathF.Abs(b.Z - KitchenInput.DragZ) < MathF.Abs(body.Z - KitchenInput.DragZ) ? b : body;
+    }
+
+    /// <summary>The item lying on the grill that a press would take, if any.</summary>
+    static GameObject? ItemOn(GameObject grill)
+    {
+        var t = grill.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var o = t.GetChild(i).GameObject;
+            if (o.GetComponent<ProductMover>() is { processStarted: true } && o.GetComponent<Collider>() is { Enabled: true }) return o;
+        }
+        return null;
+    }
+
+    static GameObject? Child(GameObject root, string tag)
+    {
+        if (root.Tag == tag && root.GetComponent<Collider>() != null) return root;
+        var t = root.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var found = Child(t.GetChild(i).GameObject, tag);
+            if (found != null) return found;
+        }
+        return null;
+    }
+}

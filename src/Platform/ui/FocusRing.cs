@@ -1,0 +1,224 @@
+using System.Numerics;
+
+namespace Bistro.Platform;
+
+/// <summary>
+/// The keyboard's and the gamepad's way over a screen: one thing at a time has the focus and a
+/// ring shows it; the direction keys, the pad's stick and direction buttons move it to the nearest
+/// thing that way, Tab and the shoulder buttons step through them in reading order, and the action
+/// (Enter, Space, the pad's south button) presses it.
+/// <para>
+/// The things are the buttons and sliders a tap could reach now (not the ones under a pop-up),
+/// and the spots in the 3D scene that a screen adds each frame (<see cref="AddSpot"/>): a press on
+/// a spot is a tap where it is drawn, so the scene takes it as it takes a finger. While a click
+/// carries something, moving the focus takes it along to the next spot.
+/// </para>
+/// </summary>
+public sealed class FocusRing
+{
+    /// <summary>A place in the scene to focus: what it is (for the game to tell), where it is drawn and how large.</summary>
+    public readonly record struct Spot(GameObject Owner, Vector2 Centre, Vector2 Size);
+
+    const float SliderStep = 0.1f;
+
+    readonly World _world;
+    readonly List<UiElement> _elements = new(32);
+    readonly List<Spot> _spots = new(32), _nextSpots = new(32);
+    object? _focused;
+
+    internal FocusRing(World world) { _world = world; }
+
+    /// <summary>What has the focus: a <see cref="UiElement"/>, a spot's owner, or null.</summary>
+    public object? Focused => _focused;
+    /// <summary>The focused button, if the focus is on one.</summary>
+    public UiButton? FocusedButton => _focused as UiButton;
+    /// <summary>Whether the ring is drawn: the player steers with keys or a pad and something has the focus.</summary>
+    public bool Showing => _focused != null && _world.Input.UsingFocusDevice;
+    /// <summary>The ring around the focused thing, in window pixels.</summary>
+    public ScreenRect Ring { get; private set; }
+    /// <summary>
+    /// Whether the direction keys move the focus. Off while something on screen walks with them
+    /// (the hall's joystick): Tab and the shoulder buttons still step.
+    /// </summary>
+    public bool DirectionsMove { get; private set; }
+
+    /// <summary>Adds a scene spot for the next frame's ring. Screens call it every frame (from LateUpdate).</summary>
+    public void AddSpot(GameObject owner, Vector2 centre, Vector2 size) => _nextSpots.Add(new Spot(owner, centre, size));
+
+    /// <summary>The spots the ring chose from this frame.</summary>
+    public IReadOnlyList<Spot> Spots => _spots;
+
+    /// <summary>Puts the focus on a thing (a UI element or a spot's owner), as the keys would.</summary>
+    public void Focus(object? target)
+    {
+        _focused = target;
+        UpdateRing();
+    }
+
+    internal void Reset() { _focused = null; _spots.Clear(); _nextSpots.Clear(); }
+
+    internal void Process(IReadOnlyList<UiElement> all)
+    {
+        var input = _world.Input;
+        _spots.Clear();
+        _spots.AddRange(_nextSpots);
+        _nextSpots.Clear();
+        // A player at the mouse has no ring: nothing to work out until a key or the pad is used.
+        if (!input.UsingFocusDevice) { _focused = null; Ring = default; return; }
+        Gather(all);
+        if (_focused != null && IndexOf(_focused) < 0) _focused = null;
+
+        var move = input.FocusMove;
+        if (move != (0, 0) && DirectionsMove)
+        {
+            if (_focused is UiSlider slider && move.Y == 0 && slider.Interactable)
+                slider.Value += move.X * SliderStep * (slider.MaxValue - slider.MinValue);
+            else Step(move.X, move.Y);
+        }
+        if (input.FocusCycle != 0) Cycle(input.FocusCycle);
+        UpdateRing();
+
+        if (input.FocusPress)
+        {
+            if (_focused == null)
+            {
+                // The first press shows where the focus is (or presses the one thing there is); on a
+                // screen that walks, the press is the screen's own.
+                if (DirectionsMove && Count == 1) { _focused = At(0); UpdateRing(); Press(_focused); input.Consume(GameAction.Action); }
+                else if (DirectionsMove && Count > 0) { _focused = First(); input.Consume(GameAction.Action); }
+            }
+            else
+            {
+                Press(_focused);
+                input.Consume(GameAction.Action);
+            }
+        }
+        UpdateRing();
+        if (_focused is GameObject && input.CarriedByClick && input.UsingFocusDevice) input.AimAt(Ring.Centre);
+    }
+
+    int Count => _elements.Count + _spots.Count;
+
+    void Gather(IReadOnlyList<UiElement> all)
+    {
+        _elements.Clear();
+        var ui = _world.Ui;
+        bool walks = false;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var e = all[i];
+            if (!e.IsVisible) continue;
+            // A joystick a finger could reach walks with the direction keys; one under a pop-up does not.
+            if (e is VirtualJoystick) { walks |= ui.HitTest(e.ScreenRect.Centre) == e; continue; }
+            bool usable = e is UiButton { Interactable: true } || e is UiSlider { Interactable: true };
+            if (!usable) continue;
+            var r = e.ScreenRect;
+            if (r.Width <= 0 || r.Height <= 0) continue;
+            // Only what a tap could reach: nothing lies over its centre.
+            if (ui.HitTest(r.Centre) != e) continue;
+            _elements.Add(e);
+        }
+        DirectionsMove = !walks;
+    }
+
+    int IndexOf(object o)
+    {
+        for (int i = 0; i < _elements.Count; i++) if (ReferenceEquals(_elements[i], o)) return i;
+        for (int i = 0; i < _spots.Count; i++) if (ReferenceEquals(_spots[i].Owner, o)) return _elements.Count + i;
+        return -1;
+    }
+
+    object At(int i) => i < _elements.Count ? _elements[i] : _spots[i - _elements.Count].Owner;
+
+    ScreenRect RectAt(int i)
+    {
+        if (i < _elements.Count) return _elements[i].ScreenRect;
+        var s = _spots[i - _elements.Count];
+        return new ScreenRect(s.Centre.X - s.Size.X * 0.5f, s.Centre.Y - s.Size.Y * 0.5f, s.Size.X, s.Size.Y);
+    }
+
+    /// <summary>The thing a reader meets first: topmost, then leftmost.</summary>
+    object First()
+    {
+        int best = 0;
+        for (int i = 1; i < Count; i++) if (ReadsBefore(i, best)) best = i;
+        return At(best);
+    }
+
+    bool ReadsBefore(int a, int b)
+    {
+        var ra = RectAt(a).Centre;
+        var rb = RectAt(b).Centre;
+        // Things within a few pixels of the same height are on one line.
+        if (MathF.Abs(ra.Y - rb.Y) > 8f) return ra.Y < rb.Y;
+        return ra.X < rb.X;
+    }
+
+    /// <summary>The next (or previous) thing in reading order, round at the ends.</summary>
+    void Cycle(int dir)
+    {
+        int n = Count;
+        if (n == 0) return;
+        int current = _focused == null ? -1 : IndexOf(_focused);
+        if (current < 0) { _focused = First(); return; }
+        // The neighbour in reading order: the nearest one after (or before) the current one.
+        int best = -1;
+        for (int i = 0; i < n; i++)
+        {
+            if (i == current) continue;
+            bool after = dir > 0 ? ReadsBefore(current, i) : ReadsBefore(i, current);
+            if (!after) continue;
+            if (best < 0 || (dir > 0 ? ReadsBefore(i, best) : ReadsBefore(best, i))) best = i;
+        }
+        if (best < 0)
+        {
+            // Round to the first (or the last).
+            best = 0;
+            for (int i = 1; i < n; i++) if (dir > 0 ? ReadsBefore(i, best) : ReadsBefore(best, i)) best = i;
+        }
+        _focused = At(best);
+    }
+
+    /// <summary>The nearest thing in a screen direction; the cross distance counts double, so a thing in line wins.</summary>
+    void Step(int dx, int dy)
+    {
+        int n = Count;
+        if (n == 0) return;
+        int current = _focused == null ? -1 : IndexOf(_focused);
+        if (current < 0) { _focused = First(); return; }
+        var from = RectAt(current).Centre;
+        var dir = new Vector2(dx, dy);
+        int best = -1;
+        float bestScore = float.MaxValue;
+        for (int i = 0; i < n; i++)
+        {
+            if (i == current) continue;
+            var d = RectAt(i).Centre - from;
+            float along = Vector2.Dot(d, dir);
+            if (along <= 1f) continue;
+            float across = MathF.Abs(d.X * dir.Y - d.Y * dir.X);
+            float score = along + across * 2f;
+            if (score < bestScore) { bestScore = score; best = i; }
+        }
+        if (best >= 0) _focused = At(best);
+    }
+
+    void Press(object target)
+    {
+        switch (target)
+        {
+            case UiButton b:
+                b.Click();
+                break;
+            case GameObject:
+                _world.Input.TapAt(Ring.Centre);
+                break;
+        }
+    }
+
+    void UpdateRing()
+    {
+        int i = _focused == null ? -1 : IndexOf(_focused);
+        Ring = i < 0 ? default : RectAt(i);
+    }
+}
