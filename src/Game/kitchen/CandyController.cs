@@ -7,11 +7,10 @@ namespace Bistro.Game.Kitchen;
 /// The candy jar: a press hands out a candy that refills a customer's patience; the stock starts
 /// at 5 and falls for each candy a customer receives. When it is empty a buy control appears.
 /// </summary>
-public sealed class CandyController : Behaviour
+public sealed class CandyController : KitchenSource
 {
     public const int StartStock = 5;
     public const int BuyThreshold = 100;
-    public static readonly Vector3 SpawnOffset = new(0, 0, -1);
     public static readonly Vector3 SpawnEuler = new(180, 180, 0);
     public static readonly Vector3 CandyScale = new(1.3f, 1.3f, 0.001f);
 
@@ -22,19 +21,14 @@ public sealed class CandyController : Behaviour
     public GameObject? availableCandyText;
     public GameObject? buyMoreCandyBtn;
     public Prefab? moneyText;
-    public AudioClip? itemPick;
     public AudioClip? checkout;
 
-    public bool canSpawn;
-    public float reactivateDelay = 0.25f;
     public bool outOfCandy;
 
     /// <summary>The stock, shared by every jar of the world.</summary>
     public static int availableCandy(World world) => world.Shared<CandyStock>().availableCandy;
 
     CandyStock _candy = null!;
-    KitchenFlags _hand = null!;
-    AudioSource? _audio;
     TextMesh? _stockText;
     int _shownStock = int.MinValue;
 
@@ -50,14 +44,12 @@ public sealed class CandyController : Behaviour
 
     public override void Awake()
     {
+        base.Awake();
         _candy = World.Shared<CandyStock>();
-        _hand = KitchenFlags.Of(World);
         _hand.canDeliverCandy = false;
-        canSpawn = true;
         outOfCandy = false;
         _candy.availableCandy = StartStock;
         reactivateDelay = 0.25f;
-        _audio = GameObject.GetComponent<AudioSource>();
     }
 
     public override void Start()
@@ -115,23 +107,13 @@ public sealed class CandyController : Behaviour
     public void takeCandy()
     {
         if (!canSpawn || MainGameController.State(World).gameIsFinished || candyGO == null) return;
-        var copy = World.Instantiate(candyGO, Transform.Position + SpawnOffset, MathUtil.FromEuler(SpawnEuler));
+        var copy = SpawnCopy(candyGO, SpawnEuler);
         copy.Name = "DeliveryCandy";
         copy.Tag = KitchenTags.DeliveryCandy;
         _hand.canDeliverCandy = true;
         var box = copy.GetComponent<BoxCollider>();
         if (box != null) box.Enabled = false;
         copy.Transform.LocalScale = CandyScale;
-        KitchenSound.playClip(_audio, itemPick);
-        canSpawn = false;
-        _hand.itemIsInHand = true;
-        KitchenInput.PickedUp(World);
-        StartRoutine(reactivate());
-    }
-
-    public IEnumerator<Wait> reactivate()
-    {
-        yield return Wait.ForSeconds(reactivateDelay);
-        canSpawn = true;
+        HandOut(copy);
     }
 }

@@ -24,24 +24,20 @@ public sealed class CandyMover : Behaviour
         if (KitchenInput.MouseHeld(input) && isFollowing) followPointer();
         if (KitchenInput.PointerReleased(input))
         {
+            _flags.LetGo(GameObject);
             isFollowing = false;
             _flags.canDeliverCandy = false;
             dropCandy();
         }
     }
 
+    public override void OnDestroy() => _flags.LetGo(GameObject);
+
     public void followPointer() => Transform.Position = KitchenInput.PointerWorldPoint(World);
 
     public void dropCandy()
     {
-        World.FindGameObjectsWithTag(KitchenTags.Customer, _found);
-        CustomerController? receiver = null;
-        for (int i = 0; i < _found.Count; i++)
-        {
-            var c = _found[i].GetComponent<CustomerController>();
-            if (c != null && c.isCloseEnoughToCandy) receiver = c;
-        }
-        _found.Clear();
+        var receiver = CustomerController.LastClose(World, CustomerReach.Candy, _found, out _);
         if (receiver != null)
         {
             receiver.receiveCandy();

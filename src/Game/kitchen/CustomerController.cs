@@ -202,6 +202,33 @@ public sealed class CustomerController : Behaviour
         if (_renderer != null) _renderer.Material.Color = c;
     }
 
+    /// <summary>Whether this customer is close enough to take what is carried.</summary>
+    public bool IsCloseEnough(CustomerReach reach) => reach switch
+    {
+        CustomerReach.Delivery => isCloseEnoughToDelivery,
+        CustomerReach.Candy => isCloseEnoughToCandy,
+        _ => isCloseEnoughToSideRequest,
+    };
+
+    /// <summary>
+    /// The last customer, in tag-search order, close enough to take what is carried, or null;
+    /// <paramref name="customers"/> is how many customers there are. <paramref name="scratch"/> is the
+    /// caller's own list for the search, left empty.
+    /// </summary>
+    public static CustomerController? LastClose(World world, CustomerReach reach, List<GameObject> scratch, out int customers)
+    {
+        world.FindGameObjectsWithTag(KitchenTags.Customer, scratch);
+        customers = scratch.Count;
+        CustomerController? receiver = null;
+        for (int i = 0; i < scratch.Count; i++)
+        {
+            var c = scratch[i].GetComponent<CustomerController>();
+            if (c != null && c.IsCloseEnough(reach)) receiver = c;
+        }
+        scratch.Clear();
+        return receiver;
+    }
+
     /// <summary>Correct orders that end a level's kitchen phase; 0 or less never ends it.</summary>
     public static int correctOrdersForLevel(int level) => level <= 0 ? int.MaxValue : LevelTable.Dishes(level);
 

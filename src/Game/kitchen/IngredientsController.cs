@@ -7,10 +7,8 @@ namespace Bistro.Game.Kitchen;
 /// An ingredient source on the work top: a press on it hands out a copy of its ingredient under
 /// the finger, raw (for the grill) or ready (for the plate).
 /// </summary>
-public sealed class IngredientsController : Behaviour
+public sealed class IngredientsController : KitchenSource
 {
-    public const string RawSuffix = "-RAW";
-    public static readonly Vector3 SpawnOffset = new(0, 0, -1);
     public static readonly Vector3 SpawnEuler = new(90, 180, 0);
     public static readonly Vector3 SpawnScale = new(0.17f, 0.01f, 0.135f);
 
@@ -18,14 +16,7 @@ public sealed class IngredientsController : Behaviour
     public List<Prefab> ingredientsArray = new();
     public int factoryID = 1;
     public bool needsProcess;
-    public AudioClip? itemPick;
 
-    // State
-    public bool canSpawn;
-    public float reactivateDelay;
-
-    KitchenFlags _hand = null!;
-    AudioSource? _audio;
     MainGameController? _game;
 
     /// <summary>The player holds a kitchen object (ingredient, item, side request or candy).</summary>
@@ -33,20 +24,14 @@ public sealed class IngredientsController : Behaviour
 
     public override void Awake()
     {
-        _hand = KitchenFlags.Of(World);
-        _hand.itemIsInHand = false;
-        canSpawn = true;
+        base.Awake();
+        _hand.EmptyHand();
         reactivateDelay = 1.0f;
-        _audio = GameObject.GetComponent<AudioSource>();
     }
 
     public override void Start() => _game = World.FindObjectOfType<MainGameController>();
 
-    public override void Update()
-    {
-        checkPick();
-        if (KitchenInput.PointerReleased(Input)) _hand.itemIsInHand = false;
-    }
+    public override void Update() => checkPick();
 
     public void checkPick()
     {
@@ -92,10 +77,7 @@ public sealed class IngredientsController : Behaviour
     {
         var template = Template;
         if (template == null) { Log.Info("No ingredient " + factoryID + " on " + GameObject.Name); return null; }
-        canSpawn = false;
-        _hand.itemIsInHand = true;
-        KitchenInput.PickedUp(World);
-        var obj = World.Instantiate(template, Transform.Position + SpawnOffset, MathUtil.FromEuler(SpawnEuler));
+        var obj = SpawnCopy(template, SpawnEuler);
         var mover = obj.GetComponent<ProductMover>() ?? obj.AddComponent<ProductMover>();
         return mover;
     }
@@ -103,13 +85,6 @@ public sealed class IngredientsController : Behaviour
     void Finish(ProductMover copy)
     {
         copy.Transform.LocalScale = SpawnScale;
-        KitchenSound.playClip(_audio, itemPick);
-        StartRoutine(reactivate());
-    }
-
-    public IEnumerator<Wait> reactivate()
-    {
-        yield return Wait.ForSeconds(reactivateDelay);
-        canSpawn = true;
+        HandOut(copy.GameObject);
     }
 }

@@ -4,9 +4,10 @@ using Bistro.Platform;
 namespace Bistro.Game.Kitchen;
 
 /// <summary>
-/// The kitchen's pointer terms, shared by every kitchen object: when the mouse counts as held,
-/// when the pointer is released, what a press is and where it points, the pick ray from the main
-/// camera, and the pointer's point on the board (z = -0.5) where a dragged object is put.
+/// The kitchen's pointer terms, shared by every kitchen object and the kitchen front-end's screens:
+/// when the mouse counts as held, when the pointer is released, what a press is and where it
+/// points, the pick ray from the main camera, and the pointer's point on the board (z = -0.5)
+/// where a dragged object is put.
 /// </summary>
 public static class KitchenInput
 {

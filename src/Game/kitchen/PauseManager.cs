@@ -30,10 +30,9 @@ public sealed class PauseManager : Behaviour
     void handleButtonTap()
     {
         if (!Input.GetMouseButtonUp(0)) return;
-        var cam = World.MainCamera;
-        if (cam == null) return;
-        if (!World.Physics.Raycast(cam.ScreenPointToRay(Input.MousePosition), out var hit)) return;
-        switch (hit.Collider.GameObject.Name)
+        var hit = KitchenInput.Pick(World, Input.MousePosition);
+        if (hit == null) return;
+        switch (hit.Name)
         {
             case "PauseBtn":
                 if (!MainGameController.State(World).gameIsFinished) togglePause();

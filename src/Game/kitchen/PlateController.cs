@@ -70,15 +70,8 @@ public sealed class PlateController : Behaviour
             if (!_lifted) { _lifted = true; KitchenLook.SetOnTop(GameObject, true, _renderers); }
             if (KitchenInput.PointerReleased(Input))
             {
-                World.FindGameObjectsWithTag(KitchenTags.Customer, _found);
-                if (_found.Count == 0) { returnPlate(); yield break; }
-                CustomerController? receiver = null;
-                for (int i = 0; i < _found.Count; i++)
-                {
-                    var c = _found[i].GetComponent<CustomerController>();
-                    if (c != null && c.isCloseEnoughToDelivery) receiver = c;
-                }
-                _found.Clear();
+                var receiver = CustomerController.LastClose(World, CustomerReach.Delivery, _found, out int customers);
+                if (customers == 0) { returnPlate(); yield break; }
                 if (receiver != null)
                 {
                     receiver.receiveOrder(round.deliveryQueueItemsContent);

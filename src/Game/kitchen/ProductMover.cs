@@ -10,7 +10,7 @@ namespace Bistro.Game.Kitchen;
 /// plate or the grill (or is dropped). On the grill it cooks, keeps warm and burns; a ready item is
 /// carried to the plate, a burnt one to the trash bin.
 /// </summary>
-public sealed class ProductMover : Behaviour
+public sealed class ProductMover : Behaviour, ICarriedItem
 {
     public static readonly Vector3 GrillSpot = new(0, 0.75f, -0.1f);
 
@@ -62,6 +62,7 @@ public sealed class ProductMover : Behaviour
     {
         var input = Input;
         bool released = KitchenInput.PointerReleased(input);
+        if (released) _hand.LetGo(GameObject);
         if (KitchenInput.MouseHeld(input) && followOnSpawn) followPointer();
         if (released && !dropHandled && !needsProcess)
         {
@@ -83,6 +84,8 @@ public sealed class ProductMover : Behaviour
         }
         if (!processStarted || (processDone && target == serverPlate)) highlightTarget();
     }
+
+    public override void OnDestroy() => _hand.LetGo(GameObject);
 
     public void followPointer()
     {
@@ -273,92 +276,81 @@ public sealed class ProductMover : Behaviour
         target = trashbin;
     }
 
+    /// <summary>A press on the cooked item carries it to the plate.</summary>
     public void checkPickReady()
     {
-        if (!KitchenInput.PressHits(World, KitchenTags.Ingredient, GameObject.Name)) return;
-        _hand.itemIsInHand = true;
-        target = serverPlate;
-        StartRoutine(followInputTimeIndependent());
+        if (KitchenCarry.PickUp(this, KitchenTags.Ingredient, serverPlate)) StartRoutine(followInputTimeIndependent());
     }
 
-    public IEnumerator<Wait> followInputTimeIndependent()
-    {
-        while (true)
-        {
-            if (!_hand.itemIsInHand && target != serverPlate) yield break;
-            followPointer();
-            bool released = KitchenInput.PointerReleased(Input);
-            if (released && DistanceTo(target) <= snapDistance)
-            {
-                VisitCustomers(tutorial: false, cooked: true);
-                Log.Info("Landed on Plate in: " + Time.Time.ToString(CultureInfo.InvariantCulture));
-                var game = gameController;
-                if (MainGameController.LevelOf(gameController, Prefs) == 1)
-                {
-                    KitchenLook.PlayHand(game, "4");
-                    game?.tutorialpanel?.SetActive(true);
-                }
-                Prefs.SetInt(PrefsKeys.TutorialMode, 5);
-                if (_grill != null) { _grill.isEmpty = true; _grill.isWarm = false; }
-                GameObject.Tag = KitchenTags.DeliveryQueueItem;
-                var collider = GameObject.GetComponent<Collider>();
-                if (collider != null) collider.Enabled = false;
-                StackOnPlate();
-                Enabled = false;
-                yield break;
-            }
-            if (released)
-            {
-                target = grill;
-                PutOnGrill();
-            }
-            yield return Wait.Frame;
-        }
-    }
+    public IEnumerator<Wait> followInputTimeIndependent() => KitchenCarry.ToTarget(this);
 
+    /// <summary>A press on the burnt item carries it to the trash bin.</summary>
     public void checkPickOverburned()
     {
-        if (!KitchenInput.PressHits(World, KitchenTags.OverburnedIngredient, GameObject.Name)) return;
-        _hand.itemIsInHand = true;
-        target = trashbin;
-        StartRoutine(discardIngredient());
+        if (KitchenCarry.PickUp(this, KitchenTags.OverburnedIngredient, trashbin)) StartRoutine(discardIngredient());
     }
 
-    public IEnumerator<Wait> discardIngredient()
+    public IEnumerator<Wait> discardIngredient() => KitchenCarry.ToTarget(this);
+
+    void ICarriedItem.AimAt(GameObject? aim) => target = aim;
+
+    void ICarriedItem.Carry()
     {
-        while (true)
+        followPointer();
+        if (target == trashbin) _bin?.setOpenLook(DistanceTo(trashbin) <= 1.0f);
+    }
+
+    bool ICarriedItem.Drop()
+    {
+        if (DistanceTo(target) > snapDistance) return false;
+        if (target == trashbin) IntoTheBin();
+        else OntoThePlate();
+        return true;
+    }
+
+    /// <summary>A carried item let go away from its target goes back on the grill.</summary>
+    void ICarriedItem.PutBack()
+    {
+        target = grill;
+        PutOnGrill();
+    }
+
+    void OntoThePlate()
+    {
+        VisitCustomers(tutorial: false, cooked: true);
+        Log.Info("Landed on Plate in: " + Time.Time.ToString(CultureInfo.InvariantCulture));
+        var game = gameController;
+        if (MainGameController.LevelOf(gameController, Prefs) == 1)
         {
-            if (!_hand.itemIsInHand && target != trashbin) yield break;
-            followPointer();
-            float d = DistanceTo(trashbin);
-            _bin?.setOpenLook(d <= 1.0f);
-            bool released = KitchenInput.PointerReleased(Input);
-            if (released && d <= snapDistance)
-            {
-                if (_bin != null) _bin.playClip(_bin.deleteSfx);
-                var round = MainGameController.State(World);
-                round.totalMoneyMade -= round.globalTrashLoss;
-                if (_grill != null) { _grill.isEmpty = true; _grill.isWarm = false; _grill.isOverburned = false; }
-                var game = gameController;
-                KitchenLook.PlayHand(game, "6");
-                _bin?.StopAnimation();
-                game?.WrongIngredientPopup?.SetActive(false);
-                _bin?.DisableAnimation();
-                Log.Info("Yahan trash complete ho rha h..");
-                Discard();
-                if (MainGameController.LevelOf(gameController, Prefs) == 1)
-                {
-                    KitchenLook.PlayHand(game, "2");
-                    game?.tutorialpanel?.SetActive(true);
-                }
-                yield break;
-            }
-            if (released)
-            {
-                target = grill;
-                PutOnGrill();
-            }
-            yield return Wait.Frame;
+            KitchenLook.PlayHand(game, "4");
+            game?.tutorialpanel?.SetActive(true);
+        }
+        Prefs.SetInt(PrefsKeys.TutorialMode, 5);
+        if (_grill != null) { _grill.isEmpty = true; _grill.isWarm = false; }
+        GameObject.Tag = KitchenTags.DeliveryQueueItem;
+        var collider = GameObject.GetComponent<Collider>();
+        if (collider != null) collider.Enabled = false;
+        StackOnPlate();
+        Enabled = false;
+    }
+
+    void IntoTheBin()
+    {
+        if (_bin != null) _bin.playClip(_bin.deleteSfx);
+        var round = MainGameController.State(World);
+        round.totalMoneyMade -= round.globalTrashLoss;
+        if (_grill != null) { _grill.isEmpty = true; _grill.isWarm = false; _grill.isOverburned = false; }
+        var game = gameController;
+        KitchenLook.PlayHand(game, "6");
+        _bin?.StopAnimation();
+        game?.WrongIngredientPopup?.SetActive(false);
+        _bin?.DisableAnimation();
+        Log.Info("Yahan trash complete ho rha h..");
+        Discard();
+        if (MainGameController.LevelOf(gameController, Prefs) == 1)
+        {
+            KitchenLook.PlayHand(game, "2");
+            game?.tutorialpanel?.SetActive(true);
         }
     }
 

@@ -7,7 +7,7 @@ namespace Bistro.Game.Kitchen;
 /// A carried side request: a ready one is released near a customer; a raw one brews on the coffee
 /// maker and the finished drink is then carried to a customer.
 /// </summary>
-public sealed class SideRequestMover : Behaviour
+public sealed class SideRequestMover : Behaviour, ICarriedItem
 {
     public static readonly Vector3 BrewSpot = new(0.15f, -0.45f, -0.1f);
     public static readonly Vector3 ReturnSpot = new(0.35f, -0.35f, -0.1f);
@@ -47,6 +47,7 @@ public sealed class SideRequestMover : Behaviour
     {
         var input = Input;
         bool released = KitchenInput.PointerReleased(input);
+        if (released) _hand.LetGo(GameObject);
         if (KitchenInput.MouseHeld(input) && followOnSpawn) followPointer();
         if (released && !needsProcess && !dropHandled)
         {
@@ -66,6 +67,8 @@ public sealed class SideRequestMover : Behaviour
             if (target != null && (!processStarted || processDone)) highlightTarget();
         }
     }
+
+    public override void OnDestroy() => _hand.LetGo(GameObject);
 
     public void followPointer()
     {
@@ -88,19 +91,8 @@ public sealed class SideRequestMover : Behaviour
 
     float DistanceTo(GameObject? o) => o == null ? float.PositiveInfinity : Vector3.Distance(Transform.Position, o.Transform.Position);
 
-    CustomerController? LastCloseCustomer(out int customers)
-    {
-        World.FindGameObjectsWithTag(KitchenTags.Customer, _found);
-        customers = _found.Count;
-        CustomerController? receiver = null;
-        for (int i = 0; i < _found.Count; i++)
-        {
-            var c = _found[i].GetComponent<CustomerController>();
-            if (c != null && c.isCloseEnoughToSideRequest) receiver = c;
-        }
-        _found.Clear();
-        return receiver;
-    }
+    CustomerController? LastCloseCustomer(out int customers) =>
+        CustomerController.LastClose(World, CustomerReach.SideRequest, _found, out customers);
 
     public void dropOnCustomer()
     {
@@ -163,50 +155,52 @@ public sealed class SideRequestMover : Behaviour
 
     public void checkPickReady()
     {
-        if (!KitchenInput.PressHits(World, KitchenTags.SideRequest, GameObject.Name)) return;
-        _hand.itemIsInHand = true;
-        target = null;
-        StartRoutine(followInputTimeIndependent());
+        if (KitchenCarry.PickUp(this, KitchenTags.SideRequest, null)) StartRoutine(followInputTimeIndependent());
     }
 
-    public IEnumerator<Wait> followInputTimeIndependent()
+    /// <summary>The brewed drink is carried to a customer.</summary>
+    public IEnumerator<Wait> followInputTimeIndependent() => KitchenCarry.ToTarget(this);
+
+    void ICarriedItem.AimAt(GameObject? aim) => target = aim;
+
+    void ICarriedItem.Carry()
     {
-        while (true)
+        GameObject.Tag = KitchenTags.DeliverySideRequest;
+        _side.canDeliverSideRequest = true;
+        followPointer();
+    }
+
+    /// <summary>Given to the last close customer; with no customer at all the drink is thrown away.</summary>
+    bool ICarriedItem.Drop()
+    {
+        var receiver = LastCloseCustomer(out int customers);
+        if (customers == 0)
         {
-            if (!_hand.itemIsInHand && target != null) yield break;
-            GameObject.Tag = KitchenTags.DeliverySideRequest;
-            _side.canDeliverSideRequest = true;
-            followPointer();
-            if (KitchenInput.PointerReleased(Input))
-            {
-                var receiver = LastCloseCustomer(out int customers);
-                if (customers == 0)
-                {
-                    FreeMaker();
-                    _side.canDeliverSideRequest = false;
-                    Discard();
-                    yield break;
-                }
-                if (receiver != null)
-                {
-                    receiver.receiveSideRequest(sideReqID);
-                    FreeMaker();
-                    _side.canDeliverSideRequest = false;
-                    _gone = true;
-                    StartRoutine(DestroyLater());
-                    yield break;
-                }
-                GameObject.Tag = KitchenTags.SideRequest;
-                _side.canDeliverSideRequest = false;
-                target = coffeeMaker;
-                if (coffeeMaker != null)
-                {
-                    Lift(false);
-                    Transform.SetParent(coffeeMaker.Transform);
-                    Transform.Position = coffeeMaker.Transform.Position + ReturnSpot;
-                }
-            }
-            yield return Wait.Frame;
+            FreeMaker();
+            _side.canDeliverSideRequest = false;
+            Discard();
+            return true;
+        }
+        if (receiver == null) return false;
+        receiver.receiveSideRequest(sideReqID);
+        FreeMaker();
+        _side.canDeliverSideRequest = false;
+        _gone = true;
+        StartRoutine(DestroyLater());
+        return true;
+    }
+
+    /// <summary>Let go away from every customer: back on the coffee maker.</summary>
+    void ICarriedItem.PutBack()
+    {
+        GameObject.Tag = KitchenTags.SideRequest;
+        _side.canDeliverSideRequest = false;
+        target = coffeeMaker;
+        if (coffeeMaker != null)
+        {
+            Lift(false);
+            Transform.SetParent(coffeeMaker.Transform);
+            Transform.Position = coffeeMaker.Transform.Position + ReturnSpot;
         }
     }
 

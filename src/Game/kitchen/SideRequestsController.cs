@@ -7,10 +7,8 @@ namespace Bistro.Game.Kitchen;
 /// A side-request source (a drink): a press hands out a copy, ready to carry to a customer or raw
 /// for the coffee maker.
 /// </summary>
-public sealed class SideRequestsController : Behaviour
+public sealed class SideRequestsController : KitchenSource
 {
-    public const string RawSuffix = "-RAW";
-    public static readonly Vector3 SpawnOffset = new(0, 0, -1);
     public static readonly Vector3 SpawnEuler = new(0, 180, 0);
 
     // Settings
@@ -18,21 +16,12 @@ public sealed class SideRequestsController : Behaviour
     public int sideReqID = 1;
     public bool needsProcess;
     public List<Material> beforeAfterMat = new();
-    public AudioClip? itemPick;
-
-    public bool canSpawn;
-    public float reactivateDelay;
-
-    KitchenFlags _hand = null!;
-    AudioSource? _audio;
 
     public override void Awake()
     {
-        _hand = KitchenFlags.Of(World);
-        KitchenFlags.Of(World).canDeliverSideRequest = false;
-        canSpawn = true;
+        base.Awake();
+        _hand.canDeliverSideRequest = false;
         reactivateDelay = 1.0f;
-        _audio = GameObject.GetComponent<AudioSource>();
         if (needsProcess && beforeAfterMat.Count > 0)
         {
             var r = KitchenLook.RendererOf(GameObject);
@@ -60,7 +49,7 @@ public sealed class SideRequestsController : Behaviour
         if (!canSpawn || MainGameController.State(World).gameIsFinished) return null;
         var template = Template;
         if (template == null) return null;
-        return World.Instantiate(template, Transform.Position + SpawnOffset, MathUtil.FromEuler(SpawnEuler));
+        return SpawnCopy(template, SpawnEuler);
     }
 
     public void spawnReadyRequest()
@@ -73,7 +62,7 @@ public sealed class SideRequestsController : Behaviour
         if (box != null) box.Enabled = false;
         var mover = copy.GetComponent<SideRequestMover>();
         if (mover != null) mover.sideReqID = sideReqID;
-        Finish();
+        HandOut(copy);
     }
 
     public void spawnRawRequest()
@@ -88,21 +77,6 @@ public sealed class SideRequestsController : Behaviour
             mover.sideReqID = sideReqID;
             mover.needsProcess = true;
         }
-        Finish();
-    }
-
-    void Finish()
-    {
-        KitchenSound.playClip(_audio, itemPick);
-        canSpawn = false;
-        _hand.itemIsInHand = true;
-        KitchenInput.PickedUp(World);
-        StartRoutine(reactivate());
-    }
-
-    public IEnumerator<Wait> reactivate()
-    {
-        yield return Wait.ForSeconds(reactivateDelay);
-        canSpawn = true;
+        HandOut(copy);
     }
 }

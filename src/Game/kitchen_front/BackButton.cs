@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bistro.Platform;
+using Bistro.Game.Kitchen;
 
 namespace Bistro.Game.KitchenFront;
 
@@ -18,7 +19,7 @@ public sealed class BackButton : Behaviour
         // The press is looked at every frame, whatever the screen's own taps are doing.
         if (FrontTaps.PressPoint(Input, out var point))
         {
-            var hit = FrontTaps.Pick(World, point);
+            var hit = KitchenInput.Pick(World, point);
             if (hit != null && hit.Name == "BackButton") StartRoutine(Pressed(hit));
         }
         if (Input.Down(GameAction.Back)) Load();
@@ -26,7 +27,7 @@ public sealed class BackButton : Behaviour
 
     IEnumerator<Wait> Pressed(GameObject hit)
     {
-        FrontTaps.playClip(_source ??= GameObject.GetComponent<AudioSource>() ?? GameObject.AddComponent<AudioSource>(), menuClickSfx);
+        KitchenSound.playClip(_source ??= GameObject.GetComponent<AudioSource>() ?? GameObject.AddComponent<AudioSource>(), menuClickSfx);
         var t = hit.Transform;
         var s = t.LocalScale;
         t.LocalScale = new Vector3(s.X + 0.25f, s.Y, s.Z + 0.25f * MathF.Sign(s.Z));

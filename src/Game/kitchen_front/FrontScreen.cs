@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bistro.Platform;
+using Bistro.Game.Kitchen;
 
 namespace Bistro.Game.KitchenFront;
 
@@ -26,13 +27,13 @@ public abstract class FrontScreen : Behaviour
     protected void tapManager()
     {
         if (!FrontTaps.ReleasePoint(Input, out var point)) return;
-        var hit = FrontTaps.Pick(World, point);
+        var hit = KitchenInput.Pick(World, point);
         if (hit != null) OnHit(hit);
     }
 
     protected abstract void OnHit(GameObject hit);
 
-    protected void playClip(AudioClip? clip) => FrontTaps.playClip(Source, clip);
+    protected void playClip(AudioClip? clip) => KitchenSound.playClip(Source, clip);
 
     /// <summary>Grows the button's x and y by a tenth and shrinks it back, smoothly, at <see cref="buttonAnimSpeed"/>.</summary>
     public IEnumerator<Wait> animateButton(GameObject button)

@@ -4,7 +4,8 @@ namespace Bistro.Game.KitchenFront;
 
 /// <summary>
 /// How the front-end screens read a tap: the point where the first touch ended this frame, else
-/// where the mouse button went up, cast as a ray from the main camera into the 3D buttons.
+/// where the mouse button went up. The ray into the 3D buttons is the kitchen's own
+/// (<see cref="Kitchen.KitchenInput.Pick"/>), and so is the click sound (<see cref="Kitchen.KitchenSound.playClip"/>).
 /// </summary>
 public static class FrontTaps
 {
@@ -24,21 +25,5 @@ public static class FrontTaps
         if (input.GetMouseButtonDown(0)) { point = input.MousePosition; return true; }
         point = default;
         return false;
-    }
-
-    /// <summary>The object whose collider the ray from the main camera through the point meets first, or null.</summary>
-    public static GameObject? Pick(World world, System.Numerics.Vector2 point)
-    {
-        var cam = world.MainCamera;
-        if (cam == null) return null;
-        return world.Physics.Raycast(cam.ScreenPointToRay(point), out var hit) ? hit.Collider.GameObject : null;
-    }
-
-    /// <summary>Sets the source's clip and starts it unless it is already playing (a tap during a clip swaps it without a restart).</summary>
-    public static void playClip(AudioSource? source, AudioClip? clip)
-    {
-        if (source == null) return;
-        source.Clip = clip;
-        if (!source.IsPlaying) source.Play();
     }
 }

@@ -1,0 +1,41 @@
+using Bistro.Platform;
+
+namespace Bistro.Game.Kitchen;
+
+/// <summary>
+/// Carrying a kitchen item that was picked up where it lay (a cooked or burnt item on the grill, a
+/// brewed drink on the coffee maker) to its target. The item has taken the hand and set what it
+/// aims at; it follows the pointer, and on the release it lets go of the hand and either lands on
+/// its target or goes back where it lay.
+/// </summary>
+public static class KitchenCarry
+{
+    /// <summary>
+    /// Whether this frame's press hit the item (by its tag and name); if it did, the item takes the
+    /// hand and aims at <paramref name="target"/>, and the caller starts the carry.
+    /// </summary>
+    public static bool PickUp<T>(T item, string tag, GameObject? target) where T : Behaviour, ICarriedItem
+    {
+        if (!KitchenInput.PressHits(item.World, tag, item.GameObject.Name)) return false;
+        KitchenFlags.Of(item.World).Hold(item.GameObject);
+        item.AimAt(target);
+        return true;
+    }
+
+    /// <summary>Follows the pointer until the release; then lets go of the hand, drops, and puts back a miss.</summary>
+    public static IEnumerator<Wait> ToTarget<T>(T item) where T : Behaviour, ICarriedItem
+    {
+        var world = item.World;
+        while (true)
+        {
+            item.Carry();
+            if (KitchenInput.PointerReleased(world.Input))
+            {
+                KitchenFlags.Of(world).LetGo(item.GameObject);
+                if (!item.Drop()) item.PutBack();
+                yield break;
+            }
+            yield return Wait.Frame;
+        }
+    }
+}
