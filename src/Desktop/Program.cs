@@ -60,8 +60,11 @@ public static class Program
         }
 
         var screen = new DisplayReport(null, 0, 0);
+        Task<FontSet.Found>? fonts = null;
         if (!options.Headless)
         {
+            // The faces need no window: they are read and rasterised while the window opens.
+            fonts = FontSet.FindAhead();
             screen = DisplayCheck.Probe();
             if (screen.Problem is { } problem)
             {
@@ -116,7 +119,7 @@ public static class Program
             });
             code = options.Headless
                 ? RunHeadless(world, options, stats, stop)
-                : RunWindow(world, options, screen, stats, stop, log);
+                : RunWindow(world, options, screen, stats, stop, log, fonts);
         }
         catch (WiringException e)
         {
@@ -174,7 +177,7 @@ public static class Program
         return ExitOk;
     }
 
-    static int RunWindow(World world, DesktopOptions options, DisplayReport screen, FrameStats stats, StopSignal stop, EngineLog log)
+    static int RunWindow(World world, DesktopOptions options, DisplayReport screen, FrameStats stats, StopSignal stop, EngineLog log, Task<FontSet.Found>? fonts)
     {
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         var (width, height) = WindowSize.Choose(options.Width, options.Height, screen.ScreenWidth, screen.ScreenHeight);
@@ -210,7 +213,7 @@ public static class Program
         var frameLog = options.FrameLogPath != null ? new FrameLog() : null;
         var audio = new AudioBridge(log, wantDevice: true);
         audio.MakeAhead(Sounds.All);
-        var renderer = new WindowRenderer(log) { Plan = RendererKind.PlanFor(rendererName) };
+        var renderer = new WindowRenderer(log, fonts) { Plan = RendererKind.PlanFor(rendererName) };
         var input = new InputBridge(renderer.Adverts);
         world.Renderer = renderer;
         world.AudioOutput = audio;

@@ -36,7 +36,8 @@ sealed class WindowRenderer : IFrameRenderer, IDisposable
     /// <summary>Whether the last capture was written.</summary>
     public bool? CaptureSucceeded { get; private set; }
 
-    public WindowRenderer(EngineLog log)
+    /// <param name="fonts">The faces found and rasterised ahead on a worker; null finds them here.</param>
+    public WindowRenderer(EngineLog log, Task<FontSet.Found>? fonts = null)
     {
         _log = log;
         _meshes = new GpuMeshCache(log);
@@ -45,7 +46,7 @@ sealed class WindowRenderer : IFrameRenderer, IDisposable
         _shader = new LitShader(log);
         Shapes.Init();
         _scene = new SceneDrawer(_meshes, _flatMeshes, _textures, _shader);
-        _text = new TextRenderer(new FontSet(log));
+        _text = new TextRenderer(new FontSet(log, fonts));
         _worldText = new WorldTextDrawer(_text);
         _ui = new UiDrawer(_text, _textures);
         _tint = new UiTintProgram(log);

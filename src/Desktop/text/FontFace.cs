@@ -56,22 +56,89 @@ sealed unsafe class FontFace : IDisposable
 
     public bool Has(int codepoint) => _glyphIndex.ContainsKey(codepoint);
 
-    /// <summary>A TrueType file at the atlas size, or null when it cannot be read.</summary>
-    public static FontFace? Load(string path, int[] codepoints)
+    /// <summary>Space around each glyph in the atlas (what raylib's own TrueType loading leaves).</summary>
+    const int GlyphPadding = 4;
+
+    /// <summary>
+    /// A face read and rasterised in memory, with its grown outline glyphs: all the work of a face
+    /// that needs no window, so it can be done on a worker while the window opens.
+    /// </summary>
+    public sealed class Prepared
     {
-        Font font;
+        public required string Path;
+        public GlyphInfo* Glyphs;
+        public Rectangle* Recs;
+        public int GlyphCount;
+        public Image Atlas;
+        /// <summary>RGBA, white, the grown coverage as alpha; no data when it could not be made.</summary>
+        public Image Outline;
+    }
+
+    /// <summary>Reads and rasterises a TrueType file at the atlas size; null when it cannot be read. Any thread.</summary>
+    public static Prepared? Prepare(string path, int[] codepoints)
+    {
+        byte[] data;
+        try { data = File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+        GlyphInfo* glyphs;
+        fixed (byte* d = data)
         fixed (int* cps = codepoints)
+            glyphs = Rl.LoadFontData(d, data.Length, AtlasSize, cps, codepoints.Length, FontType.Default);
+        if (glyphs == null) return null;
+        Rectangle* recs = null;
+        var atlas = Rl.GenImageFontAtlas(glyphs, &recs, codepoints.Length, AtlasSize, GlyphPadding, 0);
+        if (atlas.Data == null)
         {
-            using var p = path.ToUtf8Buffer();
-            font = Rl.LoadFontEx(p.AsPointer(), AtlasSize, cps, codepoints.Length);
+            Rl.UnloadFontData(glyphs, codepoints.Length);
+            return null;
         }
-        // raylib hands back its own font when loading fails; that one is not ours to free.
-        if (font.Texture.Id == 0 || font.GlyphCount == 0 || font.Texture.Id == Rl.GetFontDefault().Texture.Id) return null;
+        int radius = Math.Min(GlyphPadding, (int)MathF.Round(OutlineEm * AtlasSize));
+        return new Prepared { Path = path, Glyphs = glyphs, Recs = recs, GlyphCount = codepoints.Length, Atlas = atlas, Outline = Grown(atlas, radius) };
+    }
+
+    /// <summary>Hands a prepared face to the GPU (the drawing thread); null when its atlas cannot be uploaded.</summary>
+    public static FontFace? Upload(Prepared p)
+    {
+        var font = new Font { BaseSize = AtlasSize, GlyphCount = p.GlyphCount, GlyphPadding = GlyphPadding, Glyphs = p.Glyphs, Recs = p.Recs };
+        font.Texture = Rl.LoadTextureFromImage(p.Atlas);
+        // As raylib's own loading leaves them: each glyph's image cut from the atlas.
+        for (int i = 0; i < p.GlyphCount; i++)
+        {
+            Rl.UnloadImage(p.Glyphs[i].Image);
+            p.Glyphs[i].Image = Rl.ImageFromImage(p.Atlas, p.Recs[i]);
+        }
+        Rl.UnloadImage(p.Atlas);
+        if (font.Texture.Id == 0)
+        {
+            if (p.Outline.Data != null) Rl.UnloadImage(p.Outline);
+            Rl.UnloadFont(font);
+            return null;
+        }
         var tex = font.Texture;
         Rl.GenTextureMipmaps(ref tex);
         Rl.SetTextureFilter(tex, TextureFilter.Trilinear);
         font.Texture = tex;
-        return new FontFace(font, Path.GetFileNameWithoutExtension(path), owned: true);
+        var face = new FontFace(font, System.IO.Path.GetFileNameWithoutExtension(p.Path), owned: true);
+        if (p.Outline.Data != null)
+        {
+            face._outline = Rl.LoadTextureFromImage(p.Outline);
+            Rl.UnloadImage(p.Outline);
+            if (face._outline.Id != 0)
+            {
+                Rl.GenTextureMipmaps(ref face._outline);
+                Rl.SetTextureFilter(face._outline, TextureFilter.Trilinear);
+            }
+        }
+        return face;
+    }
+
+    /// <summary>Frees a prepared face that will not be uploaded.</summary>
+    public static void Discard(Prepared p)
+    {
+        Rl.UnloadImage(p.Atlas);
+        if (p.Outline.Data != null) Rl.UnloadImage(p.Outline);
+        Rl.UnloadFontData(p.Glyphs, p.GlyphCount);
+        Rl.MemFree(p.Recs);
     }
 
     /// <summary>raylib's built-in bitmap font, always there.</summary>
@@ -84,29 +151,30 @@ sealed unsafe class FontFace : IDisposable
     /// <summary>Outline width as a share of the drawing size (world labels).</summary>
     public const float OutlineEm = 0.06f;
     Texture2D _outline;
-    bool _outlineTried;
 
     /// <summary>
     /// The atlas with every glyph grown by <see cref="OutlineEm"/> (white, the grown coverage as
-    /// alpha), made on first use: one draw with it rings a text with its outline, where drawing
-    /// the text at eight offsets took eight. Null for the built-in font or when it cannot be made.
+    /// alpha), made with the face: one draw with it rings a text with its outline, where drawing
+    /// the text at eight offsets took eight. Null for the built-in font or when it could not be made.
     /// </summary>
-    public Texture2D? OutlineAtlas()
+    public Texture2D? OutlineAtlas() => _outline.Id != 0 ? _outline : null;
+
+    /// <summary>
+    /// A copy of the atlas with every glyph grown by a disc of <paramref name="radius"/> pixels: the
+    /// most coverage within it. No data when the radius is under a pixel.
+    /// </summary>
+    static Image Grown(Image atlas, int radius)
     {
-        if (_outlineTried) return _outline.Id != 0 ? _outline : null;
-        _outlineTried = true;
-        if (!_owned) return null;
-        int radius = Math.Min(Font.GlyphPadding, (int)MathF.Round(OutlineEm * Math.Max(1, Font.BaseSize)));
-        if (radius < 1) return null;
-        var image = Rl.LoadImageFromTexture(Font.Texture);
-        if (image.Data == null) return null;
+        if (radius < 1) return default;
+        var image = Rl.ImageCopy(atlas);
+        if (image.Data == null) return default;
         Rl.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
         int w = image.Width, h = image.Height;
         byte* px = (byte*)image.Data;
         var alpha = new byte[w * h];
         for (int i = 0; i < alpha.Length; i++) alpha[i] = px[i * 4 + 3];
-        // Grow by a disc: the most coverage within the radius. Most of an atlas is empty, so a cheap
-        // square test (a row maximum, then a column maximum of it) skips the pixels with nothing near.
+        // Most of an atlas is empty, so a cheap square test (a row maximum, then a column maximum
+        // of it) skips the pixels with nothing near.
         var rowMax = new byte[w * h];
         for (int y = 0; y < h; y++)
             for (int x = 0; x < w; x++)
@@ -139,12 +207,7 @@ sealed unsafe class FontFace : IDisposable
                 px[o] = px[o + 1] = px[o + 2] = 255;
                 px[o + 3] = (byte)best;
             }
-        _outline = Rl.LoadTextureFromImage(image);
-        Rl.UnloadImage(image);
-        if (_outline.Id == 0) return null;
-        Rl.GenTextureMipmaps(ref _outline);
-        Rl.SetTextureFilter(_outline, TextureFilter.Trilinear);
-        return _outline;
+        return image;
     }
 
     public void Dispose()

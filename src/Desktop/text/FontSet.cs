@@ -12,7 +12,18 @@ sealed class FontSet : IDisposable
     public FontFace Regular { get; }
     public FontFace Bold { get; }
 
-    public FontSet(EngineLog log)
+    /// <summary>What the search found and rasterised: the work of the faces that needs no window.</summary>
+    public sealed class Found
+    {
+        public string? RegularPath;
+        public FontFace.Prepared? Regular, Bold;
+    }
+
+    /// <summary>Finds and rasterises the faces on a worker, so it goes on while the window opens.</summary>
+    public static Task<Found> FindAhead() => Task.Run(Find);
+
+    /// <summary>Finds the regular and bold faces and rasterises them; any thread.</summary>
+    public static Found Find()
     {
         int[] codepoints = Codepoints();
         string? regularPath = null, boldPath = null;
@@ -23,10 +34,28 @@ sealed class FontSet : IDisposable
             if (File.Exists(b)) boldPath = b;
         }
         else (regularPath, boldPath) = SearchSystemFonts();
+        var found = new Found { RegularPath = regularPath };
+        if (regularPath == null) return found;
+        found.Regular = FontFace.Prepare(regularPath, codepoints);
+        if (found.Regular != null && boldPath != null) found.Bold = FontFace.Prepare(boldPath, codepoints);
+        return found;
+    }
 
-        FontFace? regular = regularPath != null ? FontFace.Load(regularPath, codepoints) : null;
+    /// <param name="ahead">The faces found on a worker (<see cref="FindAhead"/>); null finds them here.</param>
+    public FontSet(EngineLog log, Task<Found>? ahead = null)
+    {
+        Found found;
+        try { found = ahead?.Result ?? Find(); }
+        catch (AggregateException e)
+        {
+            log.Error("Fonts could not be read ahead: " + e.InnerException?.Message);
+            found = Find();
+        }
+        string? regularPath = found.RegularPath;
+        FontFace? regular = found.Regular != null ? FontFace.Upload(found.Regular) : null;
         if (regular == null)
         {
+            if (found.Bold != null) FontFace.Discard(found.Bold);
             log.Info(regularPath == null
                 ? "No TrueType font found under /usr/share/fonts; using raylib's built-in font"
                 : "Font " + regularPath + " could not be loaded; using raylib's built-in font");
@@ -34,7 +63,7 @@ sealed class FontSet : IDisposable
             return;
         }
         Regular = regular;
-        Bold = (boldPath != null ? FontFace.Load(boldPath, codepoints) : null) ?? regular;
+        Bold = (found.Bold != null ? FontFace.Upload(found.Bold) : null) ?? regular;
         log.Info("Font: " + Regular.Name + (ReferenceEquals(Bold, Regular) ? "" : ", " + Bold.Name));
     }
 
