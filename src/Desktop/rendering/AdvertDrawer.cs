@@ -64,18 +64,8 @@ sealed class AdvertDrawer
 
     static Rectangle BannerRect(HouseBanner b, Vector2 screen, float s)
     {
-        // Sizes are in the phone's points: reference pixels here, scaled with the interface.
-        float w = b.Size.Width() * s, h = b.Size.Height() * s;
-        return b.Position switch
-        {
-            AdPosition.Top => new Rectangle((screen.X - w) * 0.5f, 0, w, h),
-            AdPosition.TopLeft => new Rectangle(0, 0, w, h),
-            AdPosition.TopRight => new Rectangle(screen.X - w, 0, w, h),
-            AdPosition.BottomLeft => new Rectangle(0, screen.Y - h, w, h),
-            AdPosition.BottomRight => new Rectangle(screen.X - w, screen.Y - h, w, h),
-            AdPosition.Center => new Rectangle((screen.X - w) * 0.5f, (screen.Y - h) * 0.5f, w, h),
-            _ => new Rectangle((screen.X - w) * 0.5f, screen.Y - h, w, h),
-        };
+        var r = b.Size.Placed(b.Position, screen, s);
+        return new Rectangle(r.X, r.Y, r.Width, r.Height);
     }
 
     static bool Inside(Rectangle r, Vector2 p) => p.X >= r.X && p.X <= r.X + r.Width && p.Y >= r.Y && p.Y <= r.Y + r.Height;

@@ -30,7 +30,7 @@ public static class KitchenLayout
     };
 
     /// <summary>The order bubble's centre, from the customer's position.</summary>
-    public static readonly Vector3 BubbleOffset = new(0.7f, 2.4f, -0.7f);
+    public static readonly Vector3 BubbleOffset = new(0.7f, 2.3f, -0.7f);
     public const float BubbleWidth = 2.7f, BubbleHeight = 1.6f;
 
     /// <summary>The ingredient crate of an ingredient id (1..9), standing at its bottom centre: a rack of three by three.</summary>
@@ -57,9 +57,9 @@ public static class KitchenLayout
     public static readonly Vector3 CoffeeMaker = new(8.7f, WorkSurface + 0.65f, DragDepth + 0.2f);
 
     /// <summary>The kitchen clock, top centre.</summary>
-    public static readonly Vector3 Clock = new(2f, 4.15f, -1.5f);
-    /// <summary>The round pause control, top right.</summary>
-    public static readonly Vector3 PauseButton = new(9.3f, 4.0f, -1.5f);
+    public static readonly Vector3 Clock = new(2f, 4.2f, -1.5f);
+    /// <summary>The round pause control, top left: clear of the last seat's bubble, under a banner's corner, above where customers walk in.</summary>
+    public static readonly Vector3 PauseButton = new(-5.4f, 3.2f, -1.5f);
     /// <summary>Panels (pause, end, pop-ups) float in front of everything.</summary>
     public const float PanelDepth = -4f;
 

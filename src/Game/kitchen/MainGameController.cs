@@ -283,6 +283,10 @@ public sealed class MainGameController : Behaviour, IKitchenRound
         Prefs.SetInt(PrefsKeys.PlayerMoney, Coins.Add(Prefs.GetInt(PrefsKeys.PlayerMoney), Prefs.GetInt(PrefsKeys.CareerPrize)));
         Log.Info("Wow, You beat the level! :)");
         _state.gameIsFinished = true;
+        // The result stands alone: no hint or pop-up of the game left over it.
+        tutorialpanel.SetActive(false);
+        Instsructions.SetActive(false);
+        WrongIngredientPopup.SetActive(false);
         endGamePlane.SetActive(true);
         var statusRenderer = endGameStatus.GetComponent<MeshRenderer>();
         if (statusRenderer != null && endGameTextures.Count > 0) statusRenderer.Material.MainTexture = endGameTextures[0];

@@ -16,7 +16,8 @@ namespace Bistro.Game.Scenes;
 /// </summary>
 internal static class KitGameScene
 {
-    public static readonly Vector3 ScoreSignAt = new(-3.4f, 4.15f, -1.5f);
+    /// <summary>Right of the clock: the top-left corner is a banner's once one has been shown.</summary>
+    public static readonly Vector3 ScoreSignAt = new(5.8f, 4.2f, -1.5f);
 
     public static void Build(World w)
     {
@@ -28,10 +29,10 @@ internal static class KitGameScene
         FillOrderMenu(w.Prefs, c.orderMenu, board.Products.Count);
         ShopExtras.AddTo(w, board);
 
-        var sign = SceneKit.Prop(w, "ScoreSign", root.Transform, KitchenLooks.Card(4.6f, 0.68f, Palette.Paper, 0.28f), ScoreSignAt + new Vector3(0, 0, 0.3f));
+        var sign = SceneKit.Prop(w, "ScoreSign", root.Transform, KitchenLooks.Card(4.6f, 0.56f, Palette.Paper, 0.25f), ScoreSignAt + new Vector3(0, 0, 0.3f));
         sign.Material.Unlit = true;
         var score = sign.GameObject.AddComponent<KitScoreBoard>();
-        score.moneyText = Label(w, root.Transform, "moneyText", ScoreSignAt, 0.34f, Palette.PaperText);
+        score.moneyText = Label(w, root.Transform, "moneyText", ScoreSignAt, 0.3f, Palette.PaperText);
         score.noteText = Label(w, root.Transform, "timeUpNote", new Vector3(KitchenLayout.ViewCentre.X, 3.45f, -1.5f), 0.34f, Palette.Warning);
         score.noteText.Outline = true;
         score.paidText = new Prefab("PaidText", o =>

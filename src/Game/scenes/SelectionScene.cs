@@ -10,6 +10,8 @@ namespace Bistro.Game.Scenes;
 public static class SelectionScene
 {
     public static readonly Vector2 LevelButtonSize = new(140, 100);
+    /// <summary>The padlock body's centre on a level button.</summary>
+    public static readonly Vector2 PadlockAt = new(50, 30);
 
     public static void Build(World w)
     {
@@ -38,13 +40,13 @@ public static class SelectionScene
     /// <summary>A dark cover with a padlock over a level button; shown while the level is locked.</summary>
     static GameObject LockCover(World w, Transform button)
     {
-        // The number stays readable through the cover; the padlock sits in the lower right corner.
+        // The number stays readable through the cover; the padlock sits in the lower right corner, clear of two digits.
         var cover = UiKit.Shape(w, UiNames.LevelLock, button, UiShape.Rounded, Vector2.Zero, LevelButtonSize, Palette.Charcoal.WithAlpha(0.55f));
         cover.CornerRadius = 18;
-        UiKit.Shape(w, "shackle", cover.Transform, UiShape.Ring, new Vector2(44, 18), new Vector2(26, 30), Palette.Steel);
-        var body = UiKit.Shape(w, "body", cover.Transform, UiShape.Rounded, new Vector2(44, 34), new Vector2(38, 28), Palette.Brass);
-        body.CornerRadius = 6;
-        UiKit.Shape(w, "keyhole", body.Transform, UiShape.Circle, new Vector2(0, -2), new Vector2(8, 8), Palette.WoodDark);
+        UiKit.Shape(w, "shackle", cover.Transform, UiShape.Ring, PadlockAt + new Vector2(0, -14), new Vector2(20, 24), Palette.Steel);
+        var body = UiKit.Shape(w, "body", cover.Transform, UiShape.Rounded, PadlockAt, new Vector2(28, 22), Palette.Brass);
+        body.CornerRadius = 5;
+        UiKit.Shape(w, "keyhole", body.Transform, UiShape.Circle, new Vector2(0, -1), new Vector2(6, 6), Palette.WoodDark);
         return cover.GameObject;
     }
 }

@@ -175,6 +175,31 @@ public class KitchenRoundTests
     }
 
     [Fact]
+    public void The_career_result_stands_alone_with_no_hint_or_pop_up_left_over_it()
+    {
+        var k = new KitchenWorld(level: 2, prefs: p =>
+        {
+            p.SetString("gameMode", "CAREER");
+            p.SetInt("careerAvailableTime", 100);
+            p.SetInt("careerGoalBallance", 50);
+            p.SetInt("careerLevelID", 1);
+        });
+        var c = k.Controller;
+        k.Hall!.scn_check = true;
+        k.Tw.Step(3);
+        // The tutorial's hint, its "Got it" card and the warning pop-up are all up when the goal is reached.
+        c.tutorialpanel.SetActive(true);
+        c.Instsructions.SetActive(true);
+        c.WrongIngredientPopup.SetActive(true);
+        k.State.totalMoneyMade = 50;
+        k.Tw.Step();
+        Assert.True(c.endGamePlane.ActiveSelf);
+        Assert.False(c.tutorialpanel.ActiveSelf);
+        Assert.False(c.Instsructions.ActiveSelf);
+        Assert.False(c.WrongIngredientPopup.ActiveSelf);
+    }
+
+    [Fact]
     public void Free_play_only_logs_its_goal_and_goes_on()
     {
         var k = new KitchenWorld(level: 2);

@@ -24,7 +24,8 @@ internal static class HallUiBuilder
         manager.timecontainer = time;
 
         // The paper board with the next task, top left.
-        var board = UiKit.Card(w, "PaperBoard", canvas, new Vector2(300, 96), new Vector2(560, 136), new Vector2(0, 0));
+        // Below the corner a top banner takes once one has been shown, and below the clock.
+        var board = UiKit.Card(w, "PaperBoard", canvas, new Vector2(300, 150), new Vector2(560, 136), new Vector2(0, 0));
         board.RaycastTarget = false;
         UiKit.Shape(w, "pin", board.Transform, UiShape.Circle, new Vector2(0, -60), new Vector2(18, 18), Palette.Bad);
         var boardText = UiKit.Label(w, "boardtxt", board.Transform, "", new Vector2(0, 6), new Vector2(520, 116), 27, Palette.PaperText, FontWeight.Bold);

@@ -26,6 +26,9 @@ internal static class PauseBuilder
         pause.Layer = ButtonLayer;
         UiKit.Shape(w, "barLeft", pause.Transform, UiShape.Rounded, new Vector2(-11, -2), new Vector2(12, 36), Color.White);
         UiKit.Shape(w, "barRight", pause.Transform, UiShape.Rounded, new Vector2(11, -2), new Vector2(12, 36), Color.White);
+        var place = pause.GameObject.AddComponent<PauseButtonPlace>();
+        place.hall = manager;
+        place.button = pause;
 
         var panel = w.Create("pasuepanel", canvas);
         // Dark enough that the card reads the same over the warm hall and the bright kitchen tiles.

@@ -476,13 +476,13 @@ public static class KitchenBoardBuilder
 
     static GameObject BuildClock(World w, Transform r)
     {
-        var sign = SceneKit.Prop(w, "ClockSign", r, KitchenLooks.Card(2.0f, 0.68f, Palette.Charcoal, 0.28f), KitchenLayout.Clock + new Vector3(0, 0, 0.3f));
+        var sign = SceneKit.Prop(w, "ClockSign", r, KitchenLooks.Card(2.0f, 0.6f, Palette.Charcoal, 0.26f), KitchenLayout.Clock + new Vector3(0, 0, 0.3f));
         sign.Material.Unlit = true;
         var clock = w.Create("timeText", r);
         clock.Transform.LocalPosition = KitchenLayout.Clock;
         var text = clock.AddComponent<TextMesh>();
         text.Text = "00 : 00";
-        text.CharacterSize = 0.46f;
+        text.CharacterSize = 0.42f;
         text.Color = Palette.Warning;
         text.Outline = false;
         return clock;
@@ -512,10 +512,14 @@ public static class KitchenBoardBuilder
         c.hand = hand;
     }
 
+    /// <summary>The pop-ups' centre from the window's centre (reference pixels): over the empty cabinets right of the crates.</summary>
+    public static readonly Vector2 PopupAt = new(80, 195);
+
     static void BuildPopups(World w, Transform r, MainGameController c)
     {
         // Instructions: shown once the last ingredient of the first order is on the plate.
-        var inst = UiKit.Card(w, "Instsructions", r, new Vector2(0, -150), new Vector2(600, 150));
+        // Both pop-ups sit low on the cabinets, clear of the customers and their bubbles.
+        var inst = UiKit.Card(w, "Instsructions", r, PopupAt, new Vector2(600, 150));
         inst.Layer = UiKit.PopupLayer;
         UiKit.Label(w, UiNames.Title, inst.Transform, "The order is ready!", new Vector2(0, -42), new Vector2(560, 44), 32, weight: FontWeight.Bold);
         UiKit.Label(w, "text", inst.Transform, "Drag the plate up to the customer to serve it.", new Vector2(0, 2), new Vector2(560, 34));
@@ -523,7 +527,7 @@ public static class KitchenBoardBuilder
         inst.GameObject.SetActive(false);
         c.Instsructions = inst.GameObject;
 
-        var wrong = UiKit.Card(w, "WrongIngredientPopup", r, new Vector2(0, 140), new Vector2(560, 96));
+        var wrong = UiKit.Card(w, "WrongIngredientPopup", r, PopupAt, new Vector2(560, 96));
         wrong.Layer = UiKit.PopupLayer - 1;
         wrong.Color = Palette.Paper;
         wrong.OutlineColor = Palette.Bad;
