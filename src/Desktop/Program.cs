@@ -154,10 +154,11 @@ public static class Program
         }
     }
 
-    static bool OpenWindow(int width, int height, bool msaa)
+    static bool OpenWindow(int width, int height, bool msaa, bool vsync)
     {
         var flags = ConfigFlags.ResizableWindow;
         if (msaa) flags |= ConfigFlags.Msaa4xHint;
+        if (vsync) flags |= ConfigFlags.VSyncHint;
         Rl.SetConfigFlags(flags);
         Rl.InitWindow(width, height, GameInfo.Title);
         return Rl.IsWindowReady();
@@ -180,10 +181,14 @@ public static class Program
     static int RunWindow(World world, DesktopOptions options, DisplayReport screen, FrameStats stats, StopSignal stop, EngineLog log, Task<FontSet.Found>? fonts)
     {
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
-        var (width, height) = WindowSize.Choose(options.Width, options.Height, screen.ScreenWidth, screen.ScreenHeight);
+        // The window opens as it was left where the screen still holds it; the monitors themselves
+        // are known once it is open, and the place is checked against them then.
+        var saved = WindowPlacement.Read(world.Prefs);
+        ScreenArea[] probed = screen.ScreenWidth > 0 && screen.ScreenHeight > 0 ? [new ScreenArea(0, 0, screen.ScreenWidth, screen.ScreenHeight)] : [];
+        var (width, height, _, _) = WindowPlacement.Plan(saved, probed, options.Width, options.Height);
         // Multisampling is a window setting, but only an open window says what renders it: unless the
         // command line decided, open without it, ask, and reopen with it on a GPU.
-        if (!OpenWindow(width, height, options.Msaa == true))
+        if (!OpenWindow(width, height, options.Msaa == true, options.Vsync))
         {
             Console.Error.WriteLine("bistro: the window could not be opened.");
             Console.Error.WriteLine(DisplayCheck.Advice);
@@ -194,7 +199,7 @@ public static class Program
         if (msaa && options.Msaa == null)
         {
             Rl.CloseWindow();
-            if (!OpenWindow(width, height, msaa: true))
+            if (!OpenWindow(width, height, msaa: true, options.Vsync))
             {
                 Console.Error.WriteLine("bistro: the window could not be opened.");
                 return ExitNoDisplay;
@@ -206,8 +211,15 @@ public static class Program
         // Escape is the game's back key, never "close the window".
         Rl.SetExitKey(KeyboardKey.Null);
         Rl.SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
-        // Frames are paced here rather than by raylib, so the work of a frame can be measured on its own.
+        // Frames are paced by the display (vsync) or here, never by raylib's own timer, so the work of a
+        // frame can be measured on its own.
         Rl.SetTargetFPS(0);
+        var pacer = new FramePacer(options.Vsync, Rl.GetMonitorRefreshRate(Rl.GetCurrentMonitor()), log);
+        log.Info(pacer.Describe());
+
+        var window = new WindowKeeper(new RaylibWindow(), world.Prefs, log) { IgnoreFocus = options.Autoplay };
+        window.Restore(WindowPlacement.Plan(saved, new RaylibWindow().Monitors(), options.Width, options.Height));
+        world.Window = window;
 
         int code = ExitOk;
         var frameLog = options.FrameLogPath != null ? new FrameLog() : null;
@@ -221,8 +233,12 @@ public static class Program
         {
             int limit = options.FrameLimit;
             long frameStart = Stopwatch.GetTimestamp();
-            while (!Rl.WindowShouldClose() && !world.QuitRequested && !stop.Requested)
+            long runStart = frameStart;
+            // The close button ends the loop through the game's own quit (see WindowKeeper).
+            while (!world.QuitRequested && !stop.Requested)
             {
+                window.BeforeFrame(world);
+                audio.Quiet = window.Quiet;
                 int w = Rl.GetRenderWidth(), h = Rl.GetRenderHeight();
                 if (w > 0 && h > 0) world.ScreenSize = new System.Numerics.Vector2(w, h);
                 input.Feed(world);
@@ -235,6 +251,7 @@ public static class Program
                 bool last = limit > 0 && stats.Frames + 1 >= limit;
                 if (last && options.ScreenshotPath != null) renderer.CapturePath = options.ScreenshotPath;
                 world.Step(dt);
+                window.AfterFrame(world, input.FullScreenChord);
                 var spentOnFrame = Stopwatch.GetElapsedTime(frameStart);
                 stats.Add(spentOnFrame);
                 frameLog?.Add(spentOnFrame.TotalMilliseconds, world.Scenes.ActiveName, world.MainCamera?.GameObject.Name ?? "-");
@@ -242,10 +259,13 @@ public static class Program
                     log.Info("First frame on screen after " + ((int)(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds).ToString(CultureInfo.InvariantCulture) + " ms");
                 if (last) break;
 
-                // Keep to 60 frames a second.
-                double spent = Stopwatch.GetElapsedTime(frameStart).TotalSeconds;
-                if (spent < FixedStep) Rl.WaitTime(FixedStep - spent);
-                frameStart = Stopwatch.GetTimestamp();
+                // The display's refresh waited in the swap already, or 60 frames a second are kept here.
+                double wait = pacer.SleepAfter(Stopwatch.GetElapsedTime(frameStart).TotalSeconds);
+                if (wait > 0) Rl.WaitTime(wait);
+                long now = Stopwatch.GetTimestamp();
+                // A minimised or hidden window may swap without waiting: only frames on view count.
+                if (!window.Quiet) pacer.Observe(Stopwatch.GetElapsedTime(frameStart, now).TotalSeconds);
+                frameStart = now;
             }
             // Stopped early (window closed, quit) with a screenshot asked for: take it of the final picture.
             if (options.ScreenshotPath != null && renderer.CaptureSucceeded == null)
@@ -255,6 +275,8 @@ public static class Program
             }
             if (options.ScreenshotPath != null && renderer.CaptureSucceeded != true) code = ExitFailure;
             log.Info("Renderer: " + renderer.Stats() + " " + audio.Stats());
+            double wall = Stopwatch.GetElapsedTime(runStart).TotalSeconds;
+            if (wall > 0) log.Info("Frames shown: " + (stats.Frames / wall).ToString("0.0", CultureInfo.InvariantCulture) + " a second (" + pacer.Describe() + ")");
             if (frameLog != null && options.FrameLogPath != null)
             {
                 try { frameLog.Write(options.FrameLogPath); }
@@ -265,6 +287,7 @@ public static class Program
         {
             world.Renderer = null;
             world.AudioOutput = null;
+            world.Window = null;
             renderer.Dispose();
             audio.Dispose();
             Rl.CloseWindow();

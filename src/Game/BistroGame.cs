@@ -28,6 +28,21 @@ public static class BistroGame
     }
 
     /// <summary>
+    /// The window's close button (or the desktop's close shortcut): the same as yes on the quit
+    /// prompt, which saves the progress and ends the game after this frame.
+    /// </summary>
+    public static void WindowClosed(World world)
+    {
+        world.Log.Info("Window closed");
+        if (PopUpManager.Find(world) is { } popups) popups.quitGame();
+        else
+        {
+            world.Prefs.Save();
+            world.Quit();
+        }
+    }
+
+    /// <summary>
     /// Creates the persistent defaults object before any scene, so its first frame (which writes the
     /// first-launch values) always comes before a level reads a time limit or a lock flag, however the
     /// game is started. Then asks for the first scene: the splash, or the one asked for.
@@ -39,6 +54,7 @@ public static class BistroGame
             world.Create("GlobalGameObject").AddComponent<GlobalGameObject>();
             SaveNotice.Create(world);
         });
+        world.Build(() => world.Create(FocusPause.ObjectName).AddComponent<FocusPause>());
         var promotion = world.Shared<Services.PromotionSettings>();
         if (options.PromoServer != null) promotion.Server = options.PromoServer;
         if (options.PingHost != null) promotion.PingHost = options.PingHost;

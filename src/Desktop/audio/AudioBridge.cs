@@ -122,6 +122,20 @@ sealed unsafe class AudioBridge : IAudioOutput, IDisposable
         }
     }
 
+    bool _quiet;
+
+    /// <summary>While the player is away from the window the device plays at no volume; the game's own volumes stay as they are.</summary>
+    public bool Quiet
+    {
+        get => _quiet;
+        set
+        {
+            if (_quiet == value) return;
+            _quiet = value;
+            if (DeviceReady) Rl.SetMasterVolume(value ? 0f : 1f);
+        }
+    }
+
     public string Stats() => "clips=" + LoadedClips + " sounds=" + Started;
 
     /// <summary>Follows every source and plays this frame's one-shots; call once per frame.</summary>

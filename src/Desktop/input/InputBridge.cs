@@ -58,6 +58,9 @@ sealed class InputBridge
 
     public InputBridge(AdvertDrawer adverts) { _adverts = adverts; }
 
+    /// <summary>Alt+Enter went down in this frame's input.</summary>
+    public bool FullScreenChord { get; private set; }
+
     public void Feed(World world)
     {
         var feed = world.Input.Feed;
@@ -71,6 +74,10 @@ sealed class InputBridge
         while ((queued = Rl.GetKeyPressed()) != 0)
             if (_queuedCount < _queued.Length) _queued[_queuedCount++] = queued;
         bool back = Rl.IsKeyPressed(KeyboardKey.Escape) || Queued(KeyboardKey.Escape);
+        // Alt+Enter switches full screen; the game does not see that Enter.
+        bool altHeld = Rl.IsKeyDown(KeyboardKey.LeftAlt) || Rl.IsKeyDown(KeyboardKey.RightAlt);
+        FullScreenChord = altHeld && (Rl.IsKeyPressed(KeyboardKey.Enter) || Rl.IsKeyPressed(KeyboardKey.KpEnter) ||
+                                      Queued(KeyboardKey.Enter) || Queued(KeyboardKey.KpEnter));
 
         var ads = world.Services.AdScreen;
         bool adKeys = AdvertDrawer.TakesKeys(ads);
@@ -103,6 +110,7 @@ sealed class InputBridge
             var (key, rk, alt) = Map[i];
             feed.Keys[(int)key] = !adKeys && (Rl.IsKeyDown(rk) || (alt != KeyboardKey.Null && Rl.IsKeyDown(alt)));
         }
+        if (altHeld) feed.Keys[(int)Key.Enter] = false;
         if (adKeys) return;
         for (int q = 0; q < _queuedCount; q++)
         {
@@ -110,6 +118,7 @@ sealed class InputBridge
             {
                 var (key, rk, alt) = Map[i];
                 if (_queued[q] != (int)rk && _queued[q] != (int)alt) continue;
+                if (key == Key.Enter && altHeld) break;
                 if (!feed.Keys[(int)key]) world.Input.TapKey(key);
                 break;
             }

@@ -32,6 +32,8 @@ public static class CommandLine
           --height N           window height in pixels (default 720, or less to fit the screen)
           --msaa on|off        4x multisample anti-aliasing (default: on for a GPU, off for a
                                software renderer such as llvmpipe)
+          --vsync on|off       let the display's refresh pace the frames (default on; where the
+                               driver does not, or with off, the game keeps 60 frames a second)
           --frame-log PATH     write each frame's cost, scene and camera to PATH at exit
           --strict             end with an error when a scene is built with a fault (a builder
                                that throws, a required setting left empty); CI runs with it
@@ -142,6 +144,14 @@ public static class CommandLine
                     if (Uri.CheckHostName(value) != UriHostNameType.Unknown) o = o with { PingHost = value };
                     else error = "--ping-host must be a host name or an IP address, not '" + value + "'";
                     break;
+                case "--vsync":
+                    switch (value.ToLowerInvariant())
+                    {
+                        case "on": o = o with { Vsync = true }; break;
+                        case "off": o = o with { Vsync = false }; break;
+                        default: error = "--vsync must be 'on' or 'off', not '" + value + "'"; break;
+                    }
+                    break;
                 case "--write-icon":
                     if (value.Length == 0) error = "--write-icon needs a path";
                     else o = o with { WriteIconPath = value };
@@ -170,7 +180,7 @@ public static class CommandLine
 
     static bool IsValueOption(string name) => name is "--prefs" or "--scene" or "--level" or "--frames"
         or "--screenshot" or "--seed" or "--width" or "--height" or "--msaa" or "--frame-log" or "--promo-server" or "--ping-host" or "--input"
-        or "--write-icon" or "--icon-size";
+        or "--write-icon" or "--icon-size" or "--vsync";
 
     static bool TryInt(string text, int min, int max, out int value) =>
         int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value) && value >= min && value <= max;

@@ -24,6 +24,8 @@ public sealed record DesktopOptions
     public int? Height { get; init; }
     /// <summary>Multisampling as asked on the command line; null lets the renderer decide (on for a GPU, off in software).</summary>
     public bool? Msaa { get; init; }
+    /// <summary>Whether the display's refresh paces the frames (where the driver offers it); otherwise the game keeps 60 a second.</summary>
+    public bool Vsync { get; init; } = true;
     /// <summary>Where to write each frame's cost and view at exit (benchmarks), or null.</summary>
     public string? FrameLogPath { get; init; }
     public bool ShowHelp { get; init; }

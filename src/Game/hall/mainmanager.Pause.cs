@@ -69,5 +69,22 @@ public sealed partial class mainmanager
         Time.TimeScale = 0f;
     }
 
+    /// <summary>True while the pause panel is up and time stands still, as the window-left pause leaves it.</summary>
+    public bool pausedForFocus => pasuepanel.ActiveInHierarchy && Time.TimeScale == 0f;
+
+    /// <summary>
+    /// The player left the window: the pause button's pause, without its click and advert, and with
+    /// time standing still whatever was showing (over the start board too), so nothing runs on
+    /// behind another window. Resume on the panel carries on.
+    /// </summary>
+    public void pauseForFocus()
+    {
+        Log.Info("Window left: pausing the level");
+        if (startboard.ActiveInHierarchy) startboard.SetActive(false);
+        Hand_Sprite_and_text.SetActive(false);
+        pasuepanel.SetActive(true);
+        Time.TimeScale = 0f;
+    }
+
     void PlayButtonSound() => soundManager?.GetComponent<SoundManager>()?.playButtonSound();
 }

@@ -26,6 +26,9 @@ public static class UiNames
     public const string Settings = "settingBtn";
     public const string SettingsPanel = "settingConatiner";
     public const string SettingsClose = "closeBtn";
+    /// <summary>The settings panel's full-screen row and its switch.</summary>
+    public const string FullScreenRow = "fullScreenRow";
+    public const string FullScreenSwitch = "fullScreenBtn";
     /// <summary>The main menu's way into the kitchen front-end.</summary>
     public const string KitchenGame = "kitchenBtn";
     /// <summary>The level-complete screen's next button.</summary>

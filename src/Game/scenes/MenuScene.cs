@@ -48,12 +48,18 @@ public static class MenuScene
     {
         var panel = w.Create(UiNames.SettingsPanel);
         UiKit.Dim(w, panel.Transform).Layer = UiKit.PopupLayer - 1;
-        var card = UiKit.Card(w, "card", panel.Transform, new Vector2(0, 10), new Vector2(640, 420));
+        var card = UiKit.Card(w, "card", panel.Transform, new Vector2(0, 10), new Vector2(640, 480));
         card.Layer = UiKit.PopupLayer;
-        UiKit.Label(w, "title", card.Transform, "Settings", new Vector2(0, -160), new Vector2(560, 60), UiKit.HeadingSize, Palette.Burgundy, FontWeight.Bold);
-        menu.musicslider = Slider(w, card.Transform, "musicslider", "Music", -60, menu.musicdown);
-        menu.soundslider = Slider(w, card.Transform, "soundslider", "Sound", 40, menu.soundDown);
-        UiKit.Button(w, UiNames.SettingsClose, card.Transform, "Done", new Vector2(0, 150), menu.closeBtn, size: new Vector2(240, 72));
+        UiKit.Label(w, "title", card.Transform, "Settings", new Vector2(0, -185), new Vector2(560, 60), UiKit.HeadingSize, Palette.Burgundy, FontWeight.Bold);
+        menu.musicslider = Slider(w, card.Transform, "musicslider", "Music", -95, menu.musicdown);
+        menu.soundslider = Slider(w, card.Transform, "soundslider", "Sound", -15, menu.soundDown);
+        // Full screen: a switch that reads On or Off; F11 and Alt+Enter do the same anywhere.
+        var row = UiKit.Group(w, UiNames.FullScreenRow, card.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 70), new Vector2(560, 64));
+        UiKit.Label(w, "fullScreenLabel", row.Transform, "Full screen", new Vector2(-130, 0), new Vector2(300, 50), 30, Palette.PaperText, FontWeight.Bold, TextAnchor.MiddleLeft);
+        menu.fullScreenSwitch = UiKit.Button(w, UiNames.FullScreenSwitch, row.Transform, menumanager.SwitchOff, new Vector2(165, 0), menu.fullScreenBtn,
+            ButtonStyle.Secondary, new Vector2(150, 60));
+        menu.fullScreenRow = row;
+        UiKit.Button(w, UiNames.SettingsClose, card.Transform, "Done", new Vector2(0, 175), menu.closeBtn, size: new Vector2(240, 72));
         panel.SetActive(false);
         menu.settingConatiner = panel;
     }

@@ -16,6 +16,12 @@ public sealed class menumanager : Behaviour
     [Required] public UiSlider soundslider = null!;
     [Required] public GameObject settingConatiner = null!;
     [Required] public GameObject moreGames = null!;
+    /// <summary>The settings panel's full-screen switch (its row is hidden when there is no window to switch).</summary>
+    public UiButton? fullScreenSwitch;
+    public GameObject? fullScreenRow;
+
+    public const string SwitchOn = "On", SwitchOff = "Off";
+    bool? _shownFullScreen;
 
     public override void Awake() => Time.SleepTimeout = GameTime.NeverSleep;
 
@@ -30,6 +36,8 @@ public sealed class menumanager : Behaviour
         showPromotion();
         if (ShellLinks.AfterGate(World)) moreGames.SetActive(true);
         CheckAppServices();
+        fullScreenRow?.SetActive(World.Window != null);
+        ShowFullScreen();
     }
 
     /// <summary>
@@ -98,6 +106,30 @@ public sealed class menumanager : Behaviour
         showPromotion();
     }
 
+    /// <summary>The settings panel's full-screen switch: full screen on the monitor the window is on, or back to the window.</summary>
+    public void fullScreenBtn()
+    {
+        ShellLinks.Click(World);
+        var window = World.Window;
+        if (window == null) return;
+        window.SetFullScreen(!window.FullScreen);
+    }
+
+    /// <summary>The switch follows the window, which F11 can change too; its text changes only with the state.</summary>
+    void ShowFullScreen()
+    {
+        if (fullScreenSwitch == null || World.Window is not { } window) return;
+        bool on = window.FullScreen;
+        if (_shownFullScreen == on) return;
+        _shownFullScreen = on;
+        fullScreenSwitch.Label = on ? SwitchOn : SwitchOff;
+        fullScreenSwitch.Style = on ? ButtonStyle.Primary : ButtonStyle.Secondary;
+        fullScreenSwitch.Color = on ? SwitchOnColour : SwitchOffColour;
+    }
+
+    static readonly Color SwitchOnColour = Content.Palette.ButtonPrimary;
+    static readonly Color SwitchOffColour = Content.Palette.ButtonSecondary;
+
     /// <summary>The music slider moved.</summary>
     public void musicdown(float value)
     {
@@ -120,6 +152,7 @@ public sealed class menumanager : Behaviour
 
     public override void LateUpdate()
     {
+        ShowFullScreen();
         escapeToQuit();
         escapeToCloseSettings();
     }

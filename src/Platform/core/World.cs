@@ -32,6 +32,10 @@ public sealed partial class World
     public Overlay Overlay { get; } = new();
     public PlatformServices Services { get; set; }
     public IFrameRenderer? Renderer { get; set; }
+    /// <summary>Whether the player has the window in front of them; always true without a window.</summary>
+    public WindowFocus Focus { get; } = new();
+    /// <summary>The window's full-screen switch, or null without a window.</summary>
+    public IWindowControl? Window { get; set; }
     /// <summary>The sound device, if any; it follows <see cref="Audio"/> once a frame, apart from the drawing.</summary>
     public IAudioOutput? AudioOutput { get; set; }
 
@@ -73,6 +77,7 @@ public sealed partial class World
         // The frame that builds a new scene counts no game time: nothing in it has lived yet.
         if (ApplyPendingScene()) Time.ForgetScaledDelta();
         Input.TakeSnapshot(Time.UnscaledTime);
+        Focus.TakeSnapshot();
         Physics.UpdateTriggers();
         RunStarts();
         Services.Tick(Time.UnscaledDeltaTime);

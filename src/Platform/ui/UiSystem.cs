@@ -79,6 +79,22 @@ public sealed class UiSystem
         return null;
     }
 
+    /// <summary>
+    /// Whether a press at p would reach a button or slider that takes it: the topmost element there,
+    /// or one it sits on (a button's own label), is an interactable button or slider.
+    /// </summary>
+    public bool PressableAt(Vector2 p)
+    {
+        var hit = HitTest(p);
+        for (var t = hit?.GameObject.Transform; t != null; t = t.Parent)
+        {
+            var o = t.GameObject;
+            if (o.GetComponent<UiButton>() is { } b) return b.Interactable && b.IsVisible;
+            if (o.GetComponent<UiSlider>() is { } s) return s.Interactable && s.IsVisible;
+        }
+        return false;
+    }
+
     internal void ProcessInput()
     {
         var input = _world.Input;
