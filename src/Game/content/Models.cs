@@ -54,6 +54,17 @@ public static partial class Models
         return lazy;
     }
 
+    /// <summary>
+    /// Registers a model made from others rather than from primitives (moved, turned or recoloured),
+    /// built on first use and listed in the catalogue like the rest.
+    /// </summary>
+    static Lazy<Mesh> Derive(string name, Func<Mesh> make)
+    {
+        var lazy = new Lazy<Mesh>(make, LazyThreadSafetyMode.ExecutionAndPublication);
+        lock (Registry.Models) Registry.Models.Add(new(name, () => lazy.Value));
+        return lazy;
+    }
+
     /// <summary>Registers <paramref name="count"/> variants of a model (Table0, Table1, ...).</summary>
     static Lazy<Mesh>[] MakeMany(int count, Func<int, string> name, Func<int, Action<MeshBuilder>> build,
         Func<int, Action<MeshBuilder>>? far = null, float farFrom = 0f)

@@ -44,11 +44,8 @@ public static class KitchenLayout
 
     /// <summary>The grill's position: raw items lie at +(0, 0.75, -0.1) from it, on the grate.</summary>
     public static readonly Vector3 Grill = new(0.35f, WorkSurface + 0.58f, DragDepth);
-    /// <summary>The grate lies this far above the grill's position.</summary>
-    public const float GrillGrateAbove = 0.6f;
     /// <summary>The serving plate's home: stacked items go at +(0, 0.35 n, -(0.2 n + 0.1)).</summary>
     public static readonly Vector3 Plate = new(3.15f, WorkSurface + 0.25f, DragDepth);
-    public const float PlateSurfaceBelow = 0.15f;
     /// <summary>The trash bin's centre: more than 2 from the plate's home, or the bin would count the resting plate as thrown in.</summary>
     public static readonly Vector3 Bin = new(5.35f, WorkSurface + 0.7f, DragDepth);
     /// <summary>The candy jar's centre; its floating price text appears 3 to the right.</summary>

@@ -90,84 +90,22 @@ public static class KitchenBoardBuilder
 
         // The customers' side: an awning along the top whose stripes drift, the counter they sit at.
         var awning = w.Create("Awning", r);
-        awning.Transform.LocalPosition = new Vector3(centre.X, 4.3f + AwningHeight / 2, 6f);
+        awning.Transform.LocalPosition = new Vector3(centre.X, 4.3f + Models.AwningHeight / 2, 6f);
         var ar = awning.AddComponent<MeshRenderer>();
-        ar.Mesh = AwningMesh;
+        ar.Mesh = Models.Awning;
         ar.Material.MainTexture = KitchenTextures.Awning;
         ar.Material.Unlit = true;
         awning.AddComponent<TextureScroller>().scrollSpeed = 0.15f;
 
         SceneKit.Prop(w, "CustomerCounter", r, Models.ServiceCounter, new Vector3(centre.X, KitchenLayout.CounterTop, 0.1f));
         SceneKit.Prop(w, "WorkTop", r, KitchenLooks.BoardView(Models.WorkTop, "WorkTopBoard"), new Vector3(centre.X, KitchenLayout.WorkSurface, 0f));
-        SceneKit.Prop(w, "KitchenFloor", r, FloorMesh, new Vector3(centre.X, KitchenLayout.WorkSurface - 3.3f, 0.1f));
+        SceneKit.Prop(w, "KitchenFloor", r, Models.KitchenFloor, new Vector3(centre.X, KitchenLayout.WorkSurface - 3.3f, 0.1f));
         // Shelves of the crate rack.
         for (int row = 1; row < 3; row++)
         {
             var y = KitchenLayout.Source(1 + row * 3).Y;
-            var shelf = SceneKit.Prop(w, "Shelf", r, ShelfMesh, new Vector3(-3.8f, y, -0.2f));
+            var shelf = SceneKit.Prop(w, "Shelf", r, Models.Shelf, new Vector3(-3.8f, y, -0.2f));
             shelf.Material.Color = Color.White;
-        }
-    }
-
-    static Mesh? _awning, _shelf, _floor;
-    const float AwningHeight = 4f;
-
-    /// <summary>Dark boards under the cabinets, down past the bottom of a narrow window.</summary>
-    static Mesh FloorMesh
-    {
-        get
-        {
-            lock (_meshLock)
-            {
-                if (_floor != null) return _floor;
-                var b = new MeshBuilder();
-                b.BoxMinMax(new Vector3(-12, -4, -0.6f), new Vector3(12, 0, 0.5f), Palette.WoodDark);
-                b.Box(new Vector3(0, -0.06f, -0.62f), new Vector3(24, 0.12f, 0.04f), Palette.Wood);
-                _floor = b.Build("KitchenFloor");
-                return _floor;
-            }
-        }
-    }
-    static readonly object _meshLock = new();
-
-    static Mesh AwningMesh
-    {
-        get
-        {
-            lock (_meshLock)
-            {
-                if (_awning != null) return _awning;
-                var b = new MeshBuilder();
-                // Stripes run along v; the quad's v runs across x so the scroll moves them sideways.
-                // Tall enough to fill the top of a narrow window, where the camera shows more height.
-                b.Quad(Vector3.Zero, new Vector2(24, AwningHeight), Color.White);
-                var m = b.Build("Awning");
-                // Swap u and v so the stripes stand upright and march along x.
-                var uv = new Vector2[m.UVs.Length];
-                for (int i = 0; i < uv.Length; i++)
-                {
-                    var p = m.Positions[i];
-                    uv[i] = new Vector2(p.Y / AwningHeight + 0.5f, (p.X + 12f) / 2f);
-                }
-                _awning = new Mesh("Awning", m.Positions, m.Normals, uv, m.Colors, m.Indices);
-                return _awning;
-            }
-        }
-    }
-
-    static Mesh ShelfMesh
-    {
-        get
-        {
-            lock (_meshLock)
-            {
-                if (_shelf != null) return _shelf;
-                var b = new MeshBuilder();
-                b.Box(new Vector3(0, -0.06f, 0), new Vector3(4.2f, 0.12f, 0.9f), Palette.WoodLight);
-                b.Box(new Vector3(0, -0.14f, -0.43f), new Vector3(4.2f, 0.05f, 0.05f), Palette.WoodDark);
-                _shelf = b.Build("Shelf");
-                return _shelf;
-            }
         }
     }
 
@@ -307,30 +245,30 @@ public static class KitchenBoardBuilder
 
         // Grill, moved so that its grate lies 0.6 above the object's position.
         var grill = Pickable(w, r, "Grill", KitchenTags.Grill,
-            Recentred(Models.Grill, new Vector3(0, 1.18f - KitchenLayout.GrillGrateAbove, 0), "GrillBoard"), KitchenLayout.Grill);
+            Models.GrillBoard, KitchenLayout.Grill);
         grill.AddComponent<AudioSource>();
         var lamp = w.Create("GrillLamp", grill.Transform);
-        lamp.Transform.LocalPosition = Models.GrillLampOffset - new Vector3(0, 1.18f - KitchenLayout.GrillGrateAbove, 0);
+        lamp.Transform.LocalPosition = Models.GrillLampOffset - new Vector3(0, Models.GrillBoardDrop, 0);
         var lr = lamp.AddComponent<MeshRenderer>();
         lr.Mesh = Models.GrillLamp;
         lr.Material.Color = Palette.LampIdle;
         board.Grill = grill; board.GrillLamp = lamp;
 
         var plate = Pickable(w, r, "ServingPlate", KitchenTags.ServerPlate,
-            PlateMesh, KitchenLayout.Plate);
+            Models.PlateBoard, KitchenLayout.Plate);
         plate.AddComponent<AudioSource>();
         board.Plate = plate;
 
-        var bin = Pickable(w, r, "TrashBin", KitchenTags.TrashBin, Recentred(Models.TrashBin, new Vector3(0, 0.7f, 0), "BinBoard"), KitchenLayout.Bin);
+        var bin = Pickable(w, r, "TrashBin", KitchenTags.TrashBin, Models.BinBoard, KitchenLayout.Bin);
         bin.AddComponent<AudioSource>();
         board.Bin = bin;
 
-        var jar = Pickable(w, r, "CandyJar", KitchenTags.Candy, Recentred(Models.CandyJar, new Vector3(0, 0.725f, 0), "JarBoard"), KitchenLayout.CandyJar);
+        var jar = Pickable(w, r, "CandyJar", KitchenTags.Candy, Models.JarBoard, KitchenLayout.CandyJar);
         jar.AddComponent<AudioSource>();
         board.CandyJar = jar;
 
         var maker = Pickable(w, r, "CoffeeMaker", KitchenTags.CoffeeMaker,
-            Recentred(Models.CoffeeMaker, new Vector3(0, Models.CoffeeCupSpot.Y + 0.45f, 0), "CoffeeBoard"), KitchenLayout.CoffeeMaker);
+            Models.CoffeeBoard, KitchenLayout.CoffeeMaker);
         maker.AddComponent<AudioSource>();
         board.CoffeeMaker = maker;
     }
@@ -406,58 +344,9 @@ public static class KitchenBoardBuilder
             var flame = w.Create("grillMark", o.Transform);
             flame.Transform.LocalPosition = new Vector3(0.5f, 0.84f, -0.66f);
             var fr = flame.AddComponent<MeshRenderer>();
-            fr.Mesh = FlameMark;
+            fr.Mesh = Models.FlameMark;
         }
         return o;
-    }
-
-    static Mesh? _flame;
-    static Mesh FlameMark
-    {
-        get
-        {
-            lock (_meshLock)
-            {
-                if (_flame != null) return _flame;
-                var b = new MeshBuilder();
-                var rot = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2);
-                b.Disc(new Vector3(0, 0, 0.01f), 0.16f, Palette.Bad, 16, rot);
-                b.Sphere(new Vector3(0, -0.02f, -0.01f), new Vector3(0.08f, 0.11f, 0.02f), Palette.Ember, 10, 5);
-                b.Sphere(new Vector3(0, -0.04f, -0.03f), new Vector3(0.04f, 0.06f, 0.01f), Palette.Sunflower, 8, 4);
-                _flame = b.Build("FlameMark");
-                return _flame;
-            }
-        }
-    }
-
-    static readonly Dictionary<string, Mesh> _recentred = new();
-    static Mesh? _plate;
-
-    /// <summary>The serving plate tipped towards the camera so its face reads from the front, its surface just under its position.</summary>
-    static Mesh PlateMesh
-    {
-        get
-        {
-            lock (_meshLock)
-            {
-                return _plate ??= KitchenLooks.FacingTheCamera(KitchenLooks.Transformed(Models.ServingPlate,
-                    Matrix4x4.CreateTranslation(0, -(Models.ServingPlateSurface + KitchenLayout.PlateSurfaceBelow), 0) * Matrix4x4.CreateRotationX(-0.5f),
-                    "PlateBoard"));
-            }
-        }
-    }
-
-    static Mesh Recentred(Mesh mesh, Vector3 pivot, string name)
-    {
-        lock (_recentred)
-        {
-            if (!_recentred.TryGetValue(name, out var m))
-            {
-                m = KitchenLooks.Transformed(mesh, Matrix4x4.CreateTranslation(-pivot), name);
-                _recentred[name] = m;
-            }
-            return m;
-        }
     }
 
     /// <summary>A tagged board object the finger can reach, with a box collider over its mesh.</summary>
