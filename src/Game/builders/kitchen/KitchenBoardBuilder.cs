@@ -26,7 +26,13 @@ public static class KitchenBoardBuilder
         board.Camera = BuildCamera(w, r);
         BuildBackdrop(w, r);
         BuildMenu(w, board);
-        BuildProps(w, r, board);
+        // The parts' looks first, then the board around them; their behaviours once the board stands.
+        foreach (var info in KitchenMenu.Ingredients) board.Sources.Add(IngredientSourceBuilder.Lay(w, r, info));
+        GrillBuilder.Lay(w, r, board);
+        ServingPlateBuilder.Lay(w, r, board);
+        TrashBinBuilder.Lay(w, r, board);
+        CandyJarBuilder.Lay(w, r, board);
+        CoffeeMakerBuilder.Lay(w, r, board);
 
         var controllerObj = w.Create("GameController", r);
         controllerObj.Tag = KitchenTags.GameController;
@@ -48,8 +54,14 @@ public static class KitchenBoardBuilder
         BuildPopups(w, r, c);
         BuildEndPanel(w, r, c);
         if (ownPause) board.Pause = BuildPause(w, r);
-        var gauge = BuildGrillGauge(w, r);
-        KitchenChainBuilder.Wire(w, board);
+        var gauge = GrillBuilder.Gauge(w, r);
+        var money = MoneyText();
+        IngredientSourceBuilder.Wire(board);
+        GrillBuilder.Wire(board);
+        ServingPlateBuilder.Wire(board, money);
+        TrashBinBuilder.Wire(w, board);
+        CandyJarBuilder.Wire(w, board, money);
+        CoffeeMakerBuilder.Wire(w, r, board);
         var spots = controllerObj.AddComponent<KitchenFocusSpots>();
         spots.game = c;
         spots.sources.AddRange(board.Sources);
@@ -237,120 +249,21 @@ public static class KitchenBoardBuilder
         show.bar = bf;
     });
 
-    // ------------------------------------------------------------------ props
+    // ------------------------------------------------------------------ the parts
 
-    static void BuildProps(World w, Transform r, KitchenBoard board)
+    /// <summary>The floating money text ("- $15") that rises from the bin or the jar.</summary>
+    static Prefab MoneyText() => new("money3dText", o =>
     {
-        foreach (var info in KitchenMenu.Ingredients) board.Sources.Add(BuildSource(w, r, info, board));
-
-        // Grill, moved so that its grate lies 0.6 above the object's position.
-        var grill = Pickable(w, r, "Grill", KitchenTags.Grill,
-            Models.GrillBoard, KitchenLayout.Grill);
-        grill.AddComponent<AudioSource>();
-        var lamp = w.Create("GrillLamp", grill.Transform);
-        lamp.Transform.LocalPosition = Models.GrillLampOffset - new Vector3(0, Models.GrillBoardDrop, 0);
-        var lr = lamp.AddComponent<MeshRenderer>();
-        lr.Mesh = Models.GrillLamp;
-        lr.Material.Color = Palette.LampIdle;
-        board.Grill = grill; board.GrillLamp = lamp;
-
-        var plate = Pickable(w, r, "ServingPlate", KitchenTags.ServerPlate,
-            Models.PlateBoard, KitchenLayout.Plate);
-        plate.AddComponent<AudioSource>();
-        board.Plate = plate;
-
-        var bin = Pickable(w, r, "TrashBin", KitchenTags.TrashBin, Models.BinBoard, KitchenLayout.Bin);
-        bin.AddComponent<AudioSource>();
-        board.Bin = bin;
-
-        var jar = Pickable(w, r, "CandyJar", KitchenTags.Candy, Models.JarBoard, KitchenLayout.CandyJar);
-        jar.AddComponent<AudioSource>();
-        board.CandyJar = jar;
-
-        var maker = Pickable(w, r, "CoffeeMaker", KitchenTags.CoffeeMaker,
-            Models.CoffeeBoard, KitchenLayout.CoffeeMaker);
-        maker.AddComponent<AudioSource>();
-        board.CoffeeMaker = maker;
-    }
-
-    /// <summary>The gauge that rides under the item on the grill (the grill is given once the chain is wired).</summary>
-    static GrillGauge BuildGrillGauge(World w, Transform r)
-    {
-        var o = w.Create("GrillGauge", r);
-        var look = w.Create("look", o.Transform);
-        var back = look.AddComponent<MeshRenderer>();
-        back.Mesh = GrillGaugeLooks.Back;
-        back.Material.Unlit = true;
-        back.SortOrder = 6;
-        var fill = w.Create("fill", look.Transform);
-        fill.Transform.LocalPosition = new Vector3(GrillGaugeLooks.FillStart, 0, -0.03f);
-        var fr = fill.AddComponent<MeshRenderer>();
-        fr.Mesh = GrillGaugeLooks.Fill;
-        fr.Material.Unlit = true;
-        fr.SortOrder = 7;
-        var symbol = w.Create("symbol", look.Transform);
-        symbol.Transform.LocalPosition = GrillGaugeLooks.SymbolAt;
-        var sr = symbol.AddComponent<MeshRenderer>();
-        sr.Mesh = GrillGaugeLooks.Symbol(GrillGaugeState.Cooking);
-        sr.Material.Unlit = true;
-        sr.SortOrder = 7;
-        var label = w.Create("label", look.Transform).AddComponent<TextMesh>();
-        label.Transform.LocalPosition = new Vector3(GrillGaugeLooks.FillStart + GrillGaugeLooks.FillLength / 2, 0, -0.08f);
-        label.CharacterSize = 0.2f;
-        label.Color = Color.White;
-        label.Outline = true;
-        var gauge = o.AddComponent<GrillGauge>();
-        gauge.look = look;
-        gauge.fill = fill.Transform;
-        gauge.fillLook = fr;
-        gauge.symbol = sr;
-        gauge.label = label;
-        return gauge;
-    }
-
-    /// <summary>An ingredient source: a crate with the ingredient's picture and name on it.</summary>
-    static GameObject BuildSource(World w, Transform r, IngredientInfo info, KitchenBoard board)
-    {
-        var o = w.Create(info.Name + " crate", r);
-        o.Tag = KitchenTags.Ingredient;
-        o.Transform.LocalPosition = KitchenLayout.Source(info.Id);
-        o.Transform.LocalScale = new Vector3(KitchenLayout.CrateScale);
-        var cr = o.AddComponent<MeshRenderer>();
-        cr.Mesh = Models.IngredientCrate;
-        var col = o.AddComponent<BoxCollider>();
-        col.Center = new Vector3(0, 0.5f, 0);
-        col.Size = new Vector3(1.4f, 1.0f, 1.0f);
-        o.AddComponent<AudioSource>();
-
-        var pic = w.Create("picture", o.Transform);
-        var side = KitchenLooks.IngredientSideView(info.Id, 0);
-        float k = 0.8f / MathF.Max(0.01f, side.BoundsMax.X - side.BoundsMin.X);
-        pic.Transform.LocalScale = new Vector3(k);
-        pic.Transform.LocalPosition = new Vector3(0, 0.5f - (side.BoundsMin.Y + side.BoundsMax.Y) * 0.5f * k + 0.05f, -0.62f);
-        var pr = pic.AddComponent<MeshRenderer>();
-        // The picture never turns on the board: only its front can be drawn.
-        pr.Mesh = KitchenLooks.BoardView(side, side.Name + "Board");
-        pr.Material.Color = KitchenLooks.RawTint(info.Id);
-
-        var label = w.Create("label", o.Transform).AddComponent<TextMesh>();
-        label.Text = info.Label;
-        label.CharacterSize = 0.2f;
-        label.Color = Palette.PaperText;
-        label.Outline = false;
-        label.Transform.LocalPosition = new Vector3(0, 0.16f, -0.7f);
-        if (info.NeedsGrill)
-        {
-            // A small flame mark: this one goes on the grill first.
-            var flame = w.Create("grillMark", o.Transform);
-            flame.Transform.LocalPosition = new Vector3(0.5f, 0.84f, -0.66f);
-            var fr = flame.AddComponent<MeshRenderer>();
-            fr.Mesh = Models.FlameMark;
-        }
-        return o;
-    }
+        var t = o.AddComponent<TextMesh>();
+        t.CharacterSize = 0.3f;
+        t.Color = Palette.Bad;
+        t.Outline = true;
+        o.Transform.LocalScale = new Vector3(1f);
+        o.AddComponent<TextMeshController>();
+    });
 
     /// <summary>A tagged board object the finger can reach, with a box collider over its mesh.</summary>
-    static GameObject Pickable(World w, Transform r, string name, string tag, Mesh mesh, Vector3 position)
+    internal static GameObject Pickable(World w, Transform r, string name, string tag, Mesh mesh, Vector3 position)
     {
         var renderer = SceneKit.Prop(w, name, r, mesh, position);
         var o = renderer.GameObject;
