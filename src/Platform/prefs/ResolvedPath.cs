@@ -12,7 +12,8 @@ public static class ResolvedPath
 
     public static string Of(string path)
     {
-        string full = Path.GetFullPath(path);
+        // "/a/b/" and "/a/b" are one folder.
+        string full = Path.TrimEndingDirectorySeparator(Path.GetFullPath(path));
         try
         {
             int links = 0;
