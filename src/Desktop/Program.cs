@@ -21,6 +21,8 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        // Output to a full disk or a closed pipe must never end the game.
+        QuietConsole.Install();
         var parsed = CommandLine.Parse(args);
         if (!parsed.Ok)
         {

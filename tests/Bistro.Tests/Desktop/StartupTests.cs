@@ -226,6 +226,31 @@ public sealed class StartupTests : IDisposable
     }
 
     [SmallDiskFact]
+    public void Console_output_to_a_full_disk_never_ends_the_game()
+    {
+        string outDir = Path.Combine(_home, "out");
+        using var disk = new SmallDisk(outDir, kilobytes: 16);
+        disk.FillUp();
+        var info = new System.Diagnostics.ProcessStartInfo("/bin/sh") { UseShellExecute = false };
+        // The shell sends both streams to files on the full disk, as "bistro > run.txt" would.
+        info.ArgumentList.Add("-c");
+        info.ArgumentList.Add("exec \"$0\" \"$@\" > \"$OUT/stdout\" 2> \"$OUT/stderr\"");
+        info.ArgumentList.Add(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet");
+        foreach (string a in new[] { GameProcess.Executable, "--offline", "--headless", "--frames", "30", "--level", "5", "--prefs", Prefs }) info.ArgumentList.Add(a);
+        info.Environment["OUT"] = outDir;
+        info.Environment["XDG_STATE_HOME"] = Path.Combine(_home, "state");
+        info.Environment["XDG_DATA_HOME"] = Path.Combine(_home, "data");
+        info.Environment.Remove("DISPLAY");
+
+        using var run = System.Diagnostics.Process.Start(info)!;
+        Assert.True(run.WaitForExit(60_000), "the game did not finish");
+
+        Assert.Equal(Program.ExitOk, run.ExitCode);
+        Assert.Equal(5, new PrefsStore(Prefs, new EngineLog()).GetInt("selected"));
+        Assert.Contains("Frame cost over 30 frames", File.ReadAllText(LogOf(Prefs)), StringComparison.Ordinal);
+    }
+
+    [SmallDiskFact]
     public void A_full_disk_under_the_log_never_ends_the_game_and_progress_is_saved()
     {
         using var disk = new SmallDisk(Path.Combine(_home, "state"), kilobytes: 32);
