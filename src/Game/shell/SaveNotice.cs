@@ -40,9 +40,9 @@ public sealed class SaveNotice : Behaviour
         var strip = World.Create("strip", Transform);
         _strip = strip.AddComponent<UiImage>();
         _strip.Anchor = new Vector2(0.5f, 1f);
-        // Narrow enough to clear the hall's stick in the bottom-left corner.
+        // Narrow enough to clear the hall's stick and the kitchen's lower shelves.
         _strip.Position = new Vector2(0, -76);
-        _strip.Size = new Vector2(700, 112);
+        _strip.Size = new Vector2(620, 112);
         _strip.Color = Palette.Paper;
         _strip.Shape = UiShape.Rounded;
         _strip.CornerRadius = 18;
@@ -53,8 +53,8 @@ public sealed class SaveNotice : Behaviour
         _strip.RaycastTarget = false;
 
         // Room for two lines: the longest reasons wrap.
-        _message = Text(strip, "message", new Vector2(0, -18), new Vector2(670, 60), 24, FontWeight.Bold);
-        Text(strip, "hint", new Vector2(0, 30), new Vector2(670, 28), 22, FontWeight.Regular).Text = Hint;
+        _message = Text(strip, "message", new Vector2(0, -18), new Vector2(590, 60), 24, FontWeight.Bold);
+        Text(strip, "hint", new Vector2(0, 30), new Vector2(590, 28), 22, FontWeight.Regular).Text = Hint;
         // A problem the store reported before the notice was made still shows: _seen starts at none.
         strip.SetActive(false);
     }
