@@ -36,7 +36,6 @@ public sealed class menumanager : Behaviour
         showPromotion();
         if (ShellLinks.AfterGate(World)) moreGames.SetActive(true);
         CheckAppServices();
-        fullScreenRow?.SetActive(World.Window != null);
         ShowFullScreen();
     }
 
@@ -118,7 +117,9 @@ public sealed class menumanager : Behaviour
     /// <summary>The switch follows the window, which F11 can change too; its text changes only with the state.</summary>
     void ShowFullScreen()
     {
-        if (fullScreenSwitch == null || World.Window is not { } window) return;
+        var window = World.Window;
+        if (fullScreenRow != null && fullScreenRow.ActiveSelf != (window != null)) fullScreenRow.SetActive(window != null);
+        if (fullScreenSwitch == null || window == null) return;
         bool on = window.FullScreen;
         if (_shownFullScreen == on) return;
         _shownFullScreen = on;
