@@ -98,7 +98,7 @@ public static class Program
             log.AddSink(fileLog);
         }
 
-        using var services = PlatformServices.CreateLocal(log, options.Offline, GameIdentity.Bistro);
+        using var services = DesktopServices.Create(log, options.Offline, GameIdentity.Bistro);
         int seed = options.Seed ?? (Environment.TickCount & int.MaxValue);
         log.Info("Seed " + seed.ToString(CultureInfo.InvariantCulture));
         var world = new World(log, prefs, services, seed) { Strict = options.Strict };
@@ -227,7 +227,7 @@ public static class Program
         var frameLog = options.FrameLogPath != null ? new FrameLog() : null;
         var audio = new AudioBridge(log, wantDevice: true);
         audio.MakeAhead(Sounds.All);
-        var renderer = new WindowRenderer(log, fonts) { Plan = RendererKind.PlanFor(rendererName) };
+        var renderer = new WindowRenderer(log, HouseAdvertArt.Bistro, fonts) { Plan = RendererKind.PlanFor(rendererName) };
         var input = new InputBridge(renderer.Adverts);
         world.Renderer = renderer;
         world.AudioOutput = audio;

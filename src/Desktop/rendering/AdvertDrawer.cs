@@ -17,15 +17,12 @@ namespace Bistro.Desktop;
 /// </summary>
 sealed class AdvertDrawer
 {
-    const string Title = "Bistro Rounds";
-    const string Thanks = "Thanks for playing!";
-    const string CardBody = "Fifteen busy services, one cosy bistro. Serve every table, cook every order and keep the customers smiling.";
-    const string LearnMore = "Learn more";
     const string CloseMark = "\u00D7";
     const string VideoTag = "Video";
     const string Stars = "\u2605\u2605\u2605\u2605\u2605";
 
     readonly TextRenderer _text;
+    readonly HouseAdvertArt _art;
     readonly string[] _closesIn;
     // One owner object per fixed line so each keeps its own layout.
     readonly object _kTitle = new(), _kLine = new(), _kBody = new(), _kMore = new(), _kClose = new(), _kCount = new(),
@@ -35,9 +32,10 @@ sealed class AdvertDrawer
     Target _pressed;
     bool _bannerPress;
 
-    public AdvertDrawer(TextRenderer text)
+    public AdvertDrawer(TextRenderer text, HouseAdvertArt art)
     {
         _text = text;
+        _art = art;
         int n = (int)MathF.Ceiling(HouseAdScreen.AutoCloseSeconds);
         _closesIn = new string[n + 1];
         for (int i = 0; i <= n; i++) _closesIn[i] = "Closes in " + i.ToString(CultureInfo.InvariantCulture) + " s";
@@ -136,14 +134,14 @@ sealed class AdvertDrawer
         float badge = r.Height * 0.76f;
         var bc = new Vector2(r.X + r.Height * 0.55f, r.Y + r.Height * 0.5f);
         Shapes.Disc(bc, badge * 0.5f, Palette.Paper.ToRl());
-        DrawPlate(bc + new Vector2(0, -badge * 0.06f), badge * 0.22f);
+        DrawPicture(bc + new Vector2(0, -badge * 0.06f), badge * 0.22f);
         var textBox = new Rectangle(r.X + r.Height * 1.1f, r.Y, r.Width - r.Height * 1.1f - 8f * s, r.Height);
         // Too small for two readable lines, so the banner takes turns between them, as banners do.
         double t = Rl.GetTime() % 8.0;
         float fade = (float)Math.Clamp(Math.Min(Math.Abs(t - 4.0), Math.Min(t, 8.0 - t)) * 3.0, 0.0, 1.0);
         bool first = t < 4.0;
-        var layout = first ? _text.Layout(_kBannerTitle, Title, _text.Fonts.Bold, 0f)
-                           : _text.Layout(_kThanks, Thanks, _text.Fonts.Regular, 0f);
+        var layout = first ? _text.Layout(_kBannerTitle, _art.Title, _text.Fonts.Bold, 0f)
+                           : _text.Layout(_kThanks, _art.Thanks, _text.Fonts.Regular, 0f);
         float size = Fit(layout, MathF.Min(24f * s, r.Height * 0.5f), textBox.Width);
         _text.DrawShadowed(layout, textBox, TextAnchor.MiddleLeft, size, new RlColor((byte)255, (byte)255, (byte)255, (byte)(255 * fade)));
     }
@@ -154,28 +152,24 @@ sealed class AdvertDrawer
         Shapes.RoundedRect(r, 14f * s, Palette.Paper.ToRl());
         Shapes.RoundedOutline(r, 14f * s, 3f * s, Palette.ButtonPrimary.ToRl());
         var head = new Rectangle(r.X, r.Y + r.Height * 0.06f, r.Width, r.Height * 0.22f);
-        var title = _text.Layout(_kRectTitle, Title, _text.Fonts.Bold, 0f);
+        var title = _text.Layout(_kRectTitle, _art.Title, _text.Fonts.Bold, 0f);
         _text.Draw(title, head, TextAnchor.MiddleCenter, Fit(title, 34f * s, r.Width * 0.9f), Palette.ButtonPrimary.ToRl());
-        DrawPlate(new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.52f), r.Height * 0.2f);
+        DrawPicture(new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.52f), r.Height * 0.2f);
         var lineBox = new Rectangle(r.X, r.Y + r.Height * 0.74f, r.Width, r.Height * 0.2f);
-        var line = _text.Layout(_kRectLine, Thanks, _text.Fonts.Regular, 0f);
+        var line = _text.Layout(_kRectLine, _art.Thanks, _text.Fonts.Regular, 0f);
         _text.Draw(line, lineBox, TextAnchor.MiddleCenter, Fit(line, 24f * s, r.Width * 0.9f), Palette.PaperText.ToRl());
     }
 
-    /// <summary>A little burger on a plate, drawn from discs and pills.</summary>
-    static void DrawPlate(Vector2 c, float r)
+    /// <summary>The advert's picture around its centre, <paramref name="r"/> pixels to a unit.</summary>
+    void DrawPicture(Vector2 c, float r)
     {
-        Shapes.Disc(c + new Vector2(0, r * 0.55f), r * 1.25f, new RlColor((byte)230, (byte)226, (byte)218, (byte)255));
-        Shapes.Disc(c + new Vector2(0, r * 0.55f), r * 0.95f, RlColor.White);
-        float w = r * 1.5f;
-        Shapes.RoundedRect(new Rectangle(c.X - w * 0.5f, c.Y + r * 0.15f, w, r * 0.36f), r * 0.18f, Palette.Bun.ToRl());
-        Shapes.RoundedRect(new Rectangle(c.X - w * 0.55f, c.Y - r * 0.02f, w * 1.1f, r * 0.2f), r * 0.1f, Palette.Lettuce.ToRl());
-        Shapes.RoundedRect(new Rectangle(c.X - w * 0.5f, c.Y - r * 0.2f, w, r * 0.24f), r * 0.12f, Palette.PattyCooked.ToRl());
-        Shapes.RoundedRect(new Rectangle(c.X - w * 0.52f, c.Y - r * 0.27f, w * 1.04f, r * 0.12f), r * 0.06f, Palette.Cheese.ToRl());
-        Shapes.RoundedRect(new Rectangle(c.X - w * 0.5f, c.Y - r * 0.8f, w, r * 0.56f), r * 0.28f, Palette.Bun.ToRl());
-        Shapes.Disc(c + new Vector2(-r * 0.3f, -r * 0.6f), r * 0.05f, Palette.Sesame.ToRl());
-        Shapes.Disc(c + new Vector2(r * 0.1f, -r * 0.68f), r * 0.05f, Palette.Sesame.ToRl());
-        Shapes.Disc(c + new Vector2(r * 0.4f, -r * 0.55f), r * 0.05f, Palette.Sesame.ToRl());
+        var shapes = _art.Picture;
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            var p = shapes[i];
+            if (p.IsDisc) Shapes.Disc(c + p.At * r, p.Size.X * r, p.Colour.ToRl());
+            else Shapes.RoundedRect(new Rectangle(c.X + p.At.X * r, c.Y + p.At.Y * r, p.Size.X * r, p.Size.Y * r), p.Corner * r, p.Colour.ToRl());
+        }
     }
 
     void DrawFullScreen(HouseAdScreen ads, Vector2 screen, float s, Vector2 mouse)
@@ -200,14 +194,14 @@ sealed class AdvertDrawer
         bool video = ads.FullScreenLabel.StartsWith("video", StringComparison.Ordinal);
         float left = card.X + 56f * s, width = card.Width - 112f * s;
         var head = new Rectangle(left, card.Y + 50f * s, width, 80f * s);
-        var title = _text.Layout(_kTitle, Title, _text.Fonts.Bold, 0f);
+        var title = _text.Layout(_kTitle, _art.Title, _text.Fonts.Bold, 0f);
         _text.DrawShadowed(title, head, TextAnchor.MiddleCenter, Fit(title, 62f * s, width), Palette.ButtonPrimary.ToRl());
         var stars = _text.Layout(_kStars, Stars, _text.Fonts.Regular, 0f);
         _text.Draw(stars, new Rectangle(left, head.Y + head.Height, width, 40f * s), TextAnchor.MiddleCenter, 30f * s, Palette.Sunflower.ToRl());
-        var line = _text.Layout(_kLine, Thanks, _text.Fonts.Bold, 0f);
+        var line = _text.Layout(_kLine, _art.Thanks, _text.Fonts.Bold, 0f);
         _text.Draw(line, new Rectangle(left, head.Y + head.Height + 44f * s, width, 50f * s), TextAnchor.MiddleCenter,
             Fit(line, 36f * s, width), Palette.PaperText.ToRl());
-        var body = _text.Layout(_kBody, CardBody, _text.Fonts.Regular, width / (26f * s));
+        var body = _text.Layout(_kBody, _art.Body, _text.Fonts.Regular, width / (26f * s));
         _text.Draw(body, new Rectangle(left, head.Y + head.Height + 104f * s, width, 90f * s), TextAnchor.UpperCenter,
             26f * s, new RlColor((byte)85, (byte)72, (byte)60, (byte)255));
 
@@ -233,7 +227,7 @@ sealed class AdvertDrawer
         }
 
         DrawCardButton(l.More, s, Palette.ButtonPrimary, _pressed == Target.LearnMore, Inside(l.More, mouse));
-        var more = _text.Layout(_kMore, LearnMore, _text.Fonts.Bold, 0f);
+        var more = _text.Layout(_kMore, _art.LearnMore, _text.Fonts.Bold, 0f);
         _text.Draw(more, Shapes.Shrink(l.More, _pressed == Target.LearnMore ? 0.94f : 1f), TextAnchor.MiddleCenter,
             30f * s * (_pressed == Target.LearnMore ? 0.94f : 1f), RlColor.White);
 

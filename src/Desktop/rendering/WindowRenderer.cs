@@ -1,5 +1,6 @@
 using Bistro.Platform;
 using Raylib_cs;
+using Bistro.Game.Content;
 using Color = Bistro.Platform.Color;
 using Gl = Raylib_cs.Rlgl;
 using Rl = Raylib_cs.Raylib;
@@ -37,7 +38,7 @@ sealed class WindowRenderer : IFrameRenderer, IDisposable
     public bool? CaptureSucceeded { get; private set; }
 
     /// <param name="fonts">The faces found and rasterised ahead on a worker; null finds them here.</param>
-    public WindowRenderer(EngineLog log, Task<FontSet.Found>? fonts = null)
+    public WindowRenderer(EngineLog log, HouseAdvertArt advertArt, Task<FontSet.Found>? fonts = null)
     {
         _log = log;
         _meshes = new GpuMeshCache(log);
@@ -51,7 +52,7 @@ sealed class WindowRenderer : IFrameRenderer, IDisposable
         _ui = new UiDrawer(_text, _textures);
         _tint = new UiTintProgram(log);
         if (_tint.Valid && _shader.CanTint) _ui.Tinting = _tint;
-        Adverts = new AdvertDrawer(_text);
+        Adverts = new AdvertDrawer(_text, advertArt);
     }
 
     /// <summary>How the scene is handed to the renderer; set before the first frame.</summary>

@@ -91,7 +91,7 @@ public class AdvertTests
     public void Offline_nothing_loads_and_every_show_does_nothing()
     {
         var log = new EngineLog();
-        var services = PlatformServices.CreateLocal(log, offline: true);
+        var services = Bistro.Desktop.DesktopServices.Create(log, offline: true, AppIdentity.Unnamed);
         services.Opener = new RecordingAddressOpener();
         var (tw, ads) = Manager(services);
         tw.StepSeconds(3);

@@ -1,9 +1,12 @@
 namespace Bistro.Platform;
 
-/// <summary>The outside world as the game sees it: adverts, app services, web, ping, clock, links.</summary>
+/// <summary>
+/// The outside world as the game sees it: adverts, app services, web, ping, clock, links. The
+/// executable composes it from the operating system's services; tests from fakes.
+/// </summary>
 public sealed class PlatformServices : IDisposable
 {
-    PlatformServices(EngineLog log, IClock clock, IAddressOpener opener, IWebClient web, IPing ping,
+    public PlatformServices(EngineLog log, IClock clock, IAddressOpener opener, IWebClient web, IPing ping,
         HouseAdScreen adScreen, IAppServices appServices)
     {
         Log = log;
@@ -37,17 +40,6 @@ public sealed class PlatformServices : IDisposable
     /// swaps <see cref="Ads"/> / <see cref="VideoAds"/> for house networks on another screen sets it too.
     /// </summary>
     public HouseAdScreen? AdScreen { get; set; }
-
-    /// <summary>The desktop: real web and ping unless <paramref name="offline"/>, house adverts, system clock, xdg-open.</summary>
-    public static PlatformServices CreateLocal(EngineLog log, bool offline, AppIdentity? identity = null)
-    {
-        identity ??= AppIdentity.Unnamed;
-        IWebClient web = offline ? new OfflineWebClient(log) : new HttpWebClient(log, identity);
-        IPing ping = offline ? new OfflinePing(log) : new SystemPing(log);
-        if (offline) log.Info("Network services off: adverts, downloads and ping will fail");
-        return new PlatformServices(log, new SystemClock(), new DesktopAddressOpener(log), web, ping,
-            new HouseAdScreen(log, offline), new LocalAppServices(log)) { ApplicationId = identity.ApplicationId, Offline = offline };
-    }
 
     /// <summary>Tests: no network, house adverts that do load, a manual clock and an opener that only records.</summary>
     public static PlatformServices CreateForTests(EngineLog log) =>
