@@ -20,7 +20,7 @@ public sealed class LevelProgressWatch : Behaviour
     public override void Awake()
     {
         _progress = World.Shared<LevelProgress>();
-        _level = Prefs.GetInt(PrefsKeys.Selected);
+        _level = StoredLevel.Selected(Prefs);
         _route = LevelTable.Route(_level);
         _routeKey = PrefsKeys.Route(_level);
         _progress.Begin(_level, LevelTable.Dishes(_level));

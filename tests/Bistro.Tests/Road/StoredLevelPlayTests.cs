@@ -1,3 +1,4 @@
+using Bistro.Game;
 using Bistro.Game.Hall;
 using Bistro.Game.Shell;
 using Bistro.Platform;
@@ -36,6 +37,10 @@ public class StoredLevelPlayTests
         // The waiter has somewhere to go: level 1's first route point is shown.
         var waiter = tw.World.FindObjectOfType<playerController>(includeInactive: true)!;
         Assert.Single(waiter.points, p => p.ActiveSelf);
+        // What the screen says of the level's progress counts level 1's tables.
+        var progress = tw.World.Shared<LevelProgress>();
+        Assert.Equal(1, progress.level);
+        Assert.Equal(LevelTable.Dishes(1), progress.tables);
 
         tw.StepUntil(() => scenes.ActiveBuildIndex is 6 or 7, 60 * 300);
 
