@@ -45,10 +45,38 @@ public static class KitchenLooks
     static Mesh Cached(string name, Func<Mesh> make)
     {
         lock (_cache)
+            if (_cache.TryGetValue(name, out var m)) return m;
+        // Made outside the lock, so the worker of MakeAhead never holds up a look-up of another look;
+        // when two threads make the same look at once, both keep the first one stored.
+        var made = make();
+        lock (_cache)
         {
-            if (!_cache.TryGetValue(name, out var m)) { m = make(); _cache[name] = m; }
-            return m;
+            if (_cache.TryGetValue(name, out var first)) return first;
+            _cache.Add(name, made);
+            return made;
         }
+    }
+
+    static int _madeAhead;
+
+    /// <summary>
+    /// Makes, on a worker, the looks a board shows only once play is under way: every customer
+    /// figure, every item and order icon, the grill gauge's parts. Made on first sight instead, each
+    /// would cost its frame a few milliseconds and hundreds of kilobytes. Once per process.
+    /// </summary>
+    public static void MakeAhead()
+    {
+        if (Interlocked.Exchange(ref _madeAhead, 1) != 0) return;
+        ThreadPool.QueueUserWorkItem(static _ =>
+        {
+            for (int v = 0; v < Models.CustomerVariants; v++) CustomerMesh(v);
+            foreach (var info in KitchenMenu.Ingredients)
+                for (int state = 0; state < 3; state++) ItemMesh(info.Id, state);
+            foreach (var product in KitchenMenu.Products) ProductMesh(product);
+            _ = GrillGaugeLooks.Back;
+            _ = GrillGaugeLooks.Fill;
+            foreach (var state in Enum.GetValues<GrillGaugeState>()) GrillGaugeLooks.Symbol(state);
+        });
     }
 
     // ------------------------------------------------------------------ mesh helpers
