@@ -28,10 +28,42 @@ static partial class DisplayCheck
         return ProbeX11(x11);
     }
 
-    public const string Advice =
-        "Run the game from a desktop session, under a virtual display such as\n" +
-        "  xvfb-run -a -s \"-screen 0 1280x720x24\" bistro ...\n" +
-        "or without a window with --headless.";
+    /// <summary>What to run instead, in a command the reader has: this one as it was started.</summary>
+    public static string Advice => AdviceFor(AppContext.BaseDirectory, Environment.ProcessPath, Environment.CurrentDirectory);
+
+    /// <summary>
+    /// A build inside a checkout (its output under src/Desktop/bin) is started with `dotnet run
+    /// --project src/Desktop` from the checkout; an unpacked archive by the executable's own name
+    /// (or `dotnet bistro.dll` where the .NET host started it).
+    /// </summary>
+    public static string AdviceFor(string baseDirectory, string? processPath, string currentDirectory)
+    {
+        string command = CommandFor(baseDirectory, processPath, currentDirectory, out string? checkout);
+        string from = checkout == null ? "" : "\n(from the checkout, " + checkout + ")";
+        return "Run the game from a desktop session, or under a virtual display:\n" +
+               "  xvfb-run -a -s \"-screen 0 1280x720x24\" " + command + "\n" +
+               "or without a window:\n" +
+               "  " + command + (checkout == null ? " --headless" : " -- --headless") + from;
+    }
+
+    static string CommandFor(string baseDirectory, string? processPath, string currentDirectory, out string? checkout)
+    {
+        checkout = null;
+        string dir = baseDirectory.Replace('\\', '/');
+        int bin = dir.IndexOf("/src/Desktop/bin/", StringComparison.Ordinal);
+        if (bin >= 0)
+        {
+            checkout = dir[..bin];
+            return "dotnet run --project src/Desktop";
+        }
+        string? exe = processPath;
+        string name = exe == null ? "" : Path.GetFileNameWithoutExtension(exe);
+        string folder = Path.TrimEndingDirectorySeparator(baseDirectory);
+        bool here = string.Equals(Path.TrimEndingDirectorySeparator(currentDirectory), folder, StringComparison.Ordinal);
+        if (exe == null || name == "dotnet")
+            return "dotnet " + (here ? "bistro.dll" : Path.Combine(folder, "bistro.dll"));
+        return here ? "./" + Path.GetFileName(exe) : exe;
+    }
 
     static DisplayReport ProbeX11(string name)
     {

@@ -55,6 +55,23 @@ public sealed class StartupTests : IDisposable
         AssertNothingWritten();
     }
 
+    [Theory]
+    [InlineData("/home/ann/bistro/src/Desktop/bin/Debug/net10.0/", "/usr/bin/dotnet", "/home/ann/bistro",
+        "dotnet run --project src/Desktop\n", "dotnet run --project src/Desktop -- --headless", "/home/ann/bistro")]
+    [InlineData("/opt/bistro/", "/opt/bistro/bistro", "/opt/bistro", "./bistro\n", "./bistro --headless", null)]
+    [InlineData("/opt/bistro/", "/opt/bistro/bistro", "/home/ann", "/opt/bistro/bistro\n", "/opt/bistro/bistro --headless", null)]
+    [InlineData("/opt/bistro/", "/usr/lib/dotnet/dotnet", "/opt/bistro", "dotnet bistro.dll\n", "dotnet bistro.dll --headless", null)]
+    public void The_no_display_advice_names_the_command_that_started_this_copy(
+        string baseDirectory, string processPath, string currentDirectory, string windowed, string headless, string? checkout)
+    {
+        string advice = DisplayCheck.AdviceFor(baseDirectory, processPath, currentDirectory);
+        Assert.Contains("xvfb-run -a -s \"-screen 0 1280x720x24\" " + windowed, advice, StringComparison.Ordinal);
+        Assert.Contains("  " + headless, advice, StringComparison.Ordinal);
+        if (checkout != null) Assert.Contains("(from the checkout, " + checkout + ")", advice, StringComparison.Ordinal);
+        else Assert.DoesNotContain("checkout", advice, StringComparison.Ordinal);
+        Assert.DoesNotContain(" bistro ...", advice, StringComparison.Ordinal);
+    }
+
     [XvfbTheory]
     [InlineData("8-bit screen", "-screen 0 1280x720x8")]
     [InlineData("no GLX", "-screen 0 1280x720x24 -extension GLX")]
