@@ -66,7 +66,7 @@ public static class BistroGame
         var start = options.StartScene;
         // A jump straight to the level (development) still needs the persistent managers the
         // shell's scenes would have brought.
-        if (start != null || options.Level != null) world.Build(() => Builders.ShellKit.Managers(world));
+        if (start != null || options.Level != null) world.Build(() => Builders.ShellBuilder.Managers(world));
         if (start == null) world.Scenes.LoadScene(options.Level != null ? SceneIds.Level : SceneIds.Splash);
         else if (int.TryParse(start, out int index)) world.Scenes.LoadScene(index);
         else world.Scenes.LoadScene(start);

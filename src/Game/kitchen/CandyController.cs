@@ -62,7 +62,7 @@ public sealed class CandyController : KitchenSource
     {
         checkPick();
         updateCandyDisplay();
-        var icon = KitchenLook.RendererOf(ingameCandyIcon);
+        var icon = KitchenTint.RendererOf(ingameCandyIcon);
         if (icon != null)
         {
             float alpha = _candy.availableCandy <= 0 ? 0.5f : 1f;

@@ -27,7 +27,7 @@ public sealed class CoffeeMakerController : Behaviour
 
     public override void Start()
     {
-        _lamp = KitchenLook.RendererOf(lightGO);
+        _lamp = KitchenTint.RendererOf(lightGO);
         SetLamp(0);
         pourGO?.SetActive(false);
     }

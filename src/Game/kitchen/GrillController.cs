@@ -40,7 +40,7 @@ public sealed class GrillController : Behaviour
 
     public override void Start()
     {
-        _lamp = lightGO != null ? KitchenLook.RendererOf(lightGO) : null;
+        _lamp = lightGO != null ? KitchenTint.RendererOf(lightGO) : null;
         SetLamp(0);
     }
 

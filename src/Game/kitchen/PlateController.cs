@@ -66,8 +66,8 @@ public sealed class PlateController : Behaviour
             var round = MainGameController.State(World);
             if (!_plate.canDeliverOrder || round.deliveryQueueItems <= 0) yield break;
             Transform.Position = KitchenInput.PointerWorldPoint(World);
-            KitchenLook.SetAlpha(GameObject, 0.5f);
-            if (!_lifted) { _lifted = true; KitchenLook.SetOnTop(GameObject, true, _renderers); }
+            KitchenTint.SetAlpha(GameObject, 0.5f);
+            if (!_lifted) { _lifted = true; KitchenTint.SetOnTop(GameObject, true, _renderers); }
             if (KitchenInput.PointerReleased(Input))
             {
                 var receiver = CustomerController.LastClose(World, CustomerReach.Delivery, _found, out int customers);
@@ -139,8 +139,8 @@ public sealed class PlateController : Behaviour
             }
         }
         Transform.Position = homePosition;
-        KitchenLook.SetAlpha(GameObject, 1f);
-        if (_lifted) { _lifted = false; KitchenLook.SetOnTop(GameObject, false, _renderers); }
+        KitchenTint.SetAlpha(GameObject, 1f);
+        if (_lifted) { _lifted = false; KitchenTint.SetOnTop(GameObject, false, _renderers); }
         _plate.canDeliverOrder = false;
         StartRoutine(reactivate());
     }

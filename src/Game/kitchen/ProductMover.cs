@@ -171,7 +171,7 @@ public sealed class ProductMover : Behaviour, ICarriedItem
         Transform.Position = plate.Transform.Position + new Vector3(0, 0.35f * n, -(0.2f * n + 0.1f));
         round.deliveryQueueItems = n + 1;
         round.deliveryQueueItemsContent.Add(factoryID);
-        KitchenLook.SetColour(plate, Color.White);
+        KitchenTint.SetColour(plate, Color.White);
     }
 
     /// <summary>The first release of a raw item.</summary>
@@ -180,12 +180,12 @@ public sealed class ProductMover : Behaviour, ICarriedItem
         if (_grill != null && !_grill.isEmpty)
         {
             Discard();
-            KitchenLook.SetColour(grill, Color.White);
+            KitchenTint.SetColour(grill, Color.White);
         }
         else if (DistanceTo(grill) < 1.0f)
         {
             PutOnGrill();
-            KitchenLook.SetColour(grill, Color.White);
+            KitchenTint.SetColour(grill, Color.White);
             StartRoutine(processRawIngredient());
             dropHandled = true;
         }
@@ -246,10 +246,10 @@ public sealed class ProductMover : Behaviour, ICarriedItem
         var game = gameController;
         if (Prefs.GetInt(PrefsKeys.TutorialMode) < 6)
         {
-            KitchenLook.PlayHand(game, "3");
+            KitchenTint.PlayHand(game, "3");
             game?.tutorialpanel?.SetActive(true);
         }
-        else KitchenLook.StopHand(game);
+        else KitchenTint.StopHand(game);
 
         while (warmProgress < 1f)
         {
@@ -269,7 +269,7 @@ public sealed class ProductMover : Behaviour, ICarriedItem
         }
         _bin?.PlayAnimation();
         game?.WrongIngredientPopup?.SetActive(true);
-        KitchenLook.PlayHand(game, "6");
+        KitchenTint.PlayHand(game, "6");
         game?.tutorialpanel?.SetActive(true);
         GameObject.Tag = KitchenTags.OverburnedIngredient;
         Log.Info("Kabaab is overburned");
@@ -322,7 +322,7 @@ public sealed class ProductMover : Behaviour, ICarriedItem
         var game = gameController;
         if (MainGameController.LevelOf(gameController, Prefs) == 1)
         {
-            KitchenLook.PlayHand(game, "4");
+            KitchenTint.PlayHand(game, "4");
             game?.tutorialpanel?.SetActive(true);
         }
         Prefs.SetInt(PrefsKeys.TutorialMode, 5);
@@ -341,7 +341,7 @@ public sealed class ProductMover : Behaviour, ICarriedItem
         round.totalMoneyMade -= round.globalTrashLoss;
         if (_grill != null) { _grill.isEmpty = true; _grill.isWarm = false; _grill.isOverburned = false; }
         var game = gameController;
-        KitchenLook.PlayHand(game, "6");
+        KitchenTint.PlayHand(game, "6");
         _bin?.StopAnimation();
         game?.WrongIngredientPopup?.SetActive(false);
         _bin?.DisableAnimation();
@@ -349,7 +349,7 @@ public sealed class ProductMover : Behaviour, ICarriedItem
         Discard();
         if (MainGameController.LevelOf(gameController, Prefs) == 1)
         {
-            KitchenLook.PlayHand(game, "2");
+            KitchenTint.PlayHand(game, "2");
             game?.tutorialpanel?.SetActive(true);
         }
     }
@@ -358,6 +358,6 @@ public sealed class ProductMover : Behaviour, ICarriedItem
     public void highlightTarget()
     {
         if (!_hand.itemIsInHand || target == null) return;
-        KitchenLook.SetColour(target, DistanceTo(target) < snapDistance ? Color.Grey : Color.White);
+        KitchenTint.SetColour(target, DistanceTo(target) < snapDistance ? Color.Grey : Color.White);
     }
 }

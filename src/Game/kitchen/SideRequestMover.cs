@@ -79,13 +79,13 @@ public sealed class SideRequestMover : Behaviour, ICarriedItem
     /// <summary>A cup under the finger is drawn over the board; one on the maker is drawn in its place.</summary>
     void Lift(bool held)
     {
-        var r = KitchenLook.RendererOf(GameObject);
+        var r = KitchenTint.RendererOf(GameObject);
         if (r != null) r.Material.DrawOnTop = held;
     }
 
     public void setMaterial(Material m)
     {
-        var r = KitchenLook.RendererOf(GameObject);
+        var r = KitchenTint.RendererOf(GameObject);
         if (r != null) r.Material = m;
     }
 
@@ -111,14 +111,14 @@ public sealed class SideRequestMover : Behaviour, ICarriedItem
         if (_maker != null && !_maker.isEmpty)
         {
             Discard();
-            KitchenLook.SetColour(coffeeMaker, Color.White);
+            KitchenTint.SetColour(coffeeMaker, Color.White);
         }
         else if (DistanceTo(coffeeMaker) < snapDistance)
         {
             Lift(false);
             Transform.SetParent(coffeeMaker!.Transform);
             Transform.Position = coffeeMaker.Transform.Position + BrewSpot;
-            KitchenLook.SetColour(coffeeMaker, Color.White);
+            KitchenTint.SetColour(coffeeMaker, Color.White);
             Transform.LocalScale /= 1.5f;
             StartRoutine(processRawSideReq());
             dropHandled = true;
@@ -213,12 +213,12 @@ public sealed class SideRequestMover : Behaviour, ICarriedItem
     void FreeMaker()
     {
         if (_maker != null) _maker.isEmpty = true;
-        KitchenLook.SetColour(coffeeMaker, Color.White);
+        KitchenTint.SetColour(coffeeMaker, Color.White);
     }
 
     public void highlightTarget()
     {
         if (!_hand.itemIsInHand || target == null) return;
-        KitchenLook.SetColour(target, DistanceTo(target) < snapDistance ? Color.Grey : Color.White);
+        KitchenTint.SetColour(target, DistanceTo(target) < snapDistance ? Color.Grey : Color.White);
     }
 }

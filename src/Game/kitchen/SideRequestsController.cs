@@ -24,7 +24,7 @@ public sealed class SideRequestsController : KitchenSource
         reactivateDelay = 1.0f;
         if (needsProcess && beforeAfterMat.Count > 0)
         {
-            var r = KitchenLook.RendererOf(GameObject);
+            var r = KitchenTint.RendererOf(GameObject);
             if (r != null) r.Material = beforeAfterMat[0];
         }
     }

@@ -30,7 +30,7 @@ public sealed class TrashBinController : Behaviour
     {
         _audio = GameObject.GetComponent<AudioSource>();
         _animation = GameObject.GetComponentInChildren<AnimationPlayer>(includeInactive: true);
-        _look = KitchenLook.RendererOf(GameObject);
+        _look = KitchenTint.RendererOf(GameObject);
         isCloseEnoughToTrashbin = false;
         ShowState(0);
     }

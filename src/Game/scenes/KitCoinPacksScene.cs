@@ -28,7 +28,7 @@ internal static class KitCoinPacksScene
         {
             var pack = Packs[i];
             var card = FrontStage.Button(w, "coinPack-" + (i + 1), null, Models.FrontCard, new Vector3((i - 1) * 5.2f, -0.35f, 0));
-            var model = SceneKit.Prop(w, "model", card.Transform, pack.Mesh(), new Vector3(0, 0.35f, -0.45f));
+            var model = PropBuilder.Prop(w, "model", card.Transform, pack.Mesh(), new Vector3(0, 0.35f, -0.45f));
             model.Transform.LocalScale = new Vector3(pack.Scale);
             model.Transform.LocalRotation = MathUtil.FromEuler(-10, 0, 0);
             var name = FrontStage.Text(w, "name", card.Transform, "", new Vector3(0, -0.85f, -0.25f), 0.6f, Palette.PaperText, outline: false);

@@ -53,9 +53,9 @@ internal static class KitLevelSelectionScene
         prev.Transform.LocalRotation = MathUtil.FromEuler(0, 0, 180);
         var next = FrontStage.Button(w, "ArrowNext", null, Models.FrontArrowButton, new Vector3(7.6f, -0.05f, -0.1f));
         // An arrow with no page its way is shown faded.
-        var prevLook = prev.AddComponent<PageArrowLook>();
+        var prevLook = prev.AddComponent<PageArrowFade>();
         prevLook.map = map; prevLook.direction = -1;
-        next.AddComponent<PageArrowLook>().map = map;
+        next.AddComponent<PageArrowFade>().map = map;
         FrontStage.Back(w, SceneIds.KitMenu, "Menu");
     }
 
@@ -64,7 +64,7 @@ internal static class KitLevelSelectionScene
         var tile = FrontStage.Button(w, "Level-" + level.Id, page, Models.FrontLevelTile, pos);
         tile.Tag = FrontTags.LevelSelectionItem;
         var label = FrontStage.Text(w, "label", tile.Transform, "", new Vector3(0, 0.12f, FrontStage.LabelZ), 0.66f, Palette.ButtonPrimary);
-        var stars = SceneKit.Prop(w, "stars", page, Models.FrontStarStrip, pos + new Vector3(0, -StarsBelow, -0.1f));
+        var stars = PropBuilder.Prop(w, "stars", page, Models.FrontStarStrip, pos + new Vector3(0, -StarsBelow, -0.1f));
         var setup = tile.AddComponent<CareerLevelSetup>();
         setup.label = label.GameObject;
         setup.levelID = level.Id;

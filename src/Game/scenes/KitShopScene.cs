@@ -21,7 +21,7 @@ internal static class KitShopScene
         {
             var item = ShopItems.All[i];
             var card = FrontStage.Button(w, "shopItem-" + item.Number, null, Models.FrontCard, new Vector3((i - 1) * 5.2f, -0.35f, 0));
-            var model = SceneKit.Prop(w, "model", card.Transform, item.Mesh(), item.ShopOffset);
+            var model = PropBuilder.Prop(w, "model", card.Transform, item.Mesh(), item.ShopOffset);
             model.Transform.LocalScale = new Vector3(item.ShopScale);
             model.Transform.LocalRotation = MathUtil.FromEuler(-8, 0, 0);
             FrontStage.Text(w, "name", card.Transform, item.Title, new Vector3(0, -0.75f, -0.25f), 0.52f, Palette.PaperText, outline: false);

@@ -13,13 +13,6 @@ namespace Bistro.Game.Scenes;
 /// </summary>
 public static class LevelScene
 {
-    /// <summary>Hall floor: x from -5 to 5, z from -7 (counter end) to 7 (kitchen door).</summary>
-    public const float HallHalfWidth = HallLayout.HalfWidth, HallHalfLength = HallLayout.HalfLength;
-    public static readonly Vector3 WaiterStart = HallLayout.WaiterStart;
-
-    /// <summary>Centre of table i (0..9): two rows of five along the hall.</summary>
-    public static Vector3 TablePosition(int i) => HallLayout.Table(i);
-
     public static readonly string[] BoardTexts =
     {
         "Walk to the glowing table the arrow shows to take its order",
@@ -48,7 +41,7 @@ public static class LevelScene
         board.Controller.levelKitchen = true;
         ShopExtras.AddTo(w, board);
         HallUiBuilder.Build(w, hall.Transform, manager, level);
-        HallServiceBuilder.Build(w, hall.Transform, manager, props, level);
+        WaiterBuilder.Build(w, hall.Transform, manager, props, level);
         PauseBuilder.Build(w, managerObj.Transform, manager);
         managerObj.AddComponent<LevelProgressWatch>().hall = manager;
     }

@@ -11,23 +11,23 @@ public static class LoadingScenes
 {
     public static void BuildStartUp(World w)
     {
-        ShellKit.Managers(w);
-        ShellKit.Backdrop(w);
-        ShellKit.Sign(w, null, new Vector2(0, -170), 0.9f);
+        ShellBuilder.Managers(w);
+        ShellBuilder.Backdrop(w);
+        ShellBuilder.Sign(w, null, new Vector2(0, -170), 0.9f);
         w.Create("menu_loading").AddComponent<menu_loading>();
-        ShellKit.LoadingCard(w, null, "Opening the bistro...", "Tables are being laid and the grill is warming up.", menu_loading.WaitSeconds);
+        ShellBuilder.LoadingCard(w, null, "Opening the bistro...", "Tables are being laid and the grill is warming up.", menu_loading.WaitSeconds);
         // Here already, so the promotion is downloaded during the wait and the menu can show it at once.
         CrossPromotionBuilder.Build(w);
     }
 
     public static void BuildLevelLoading(World w)
     {
-        ShellKit.Managers(w);
-        ShellKit.Backdrop(w);
+        ShellBuilder.Managers(w);
+        ShellBuilder.Backdrop(w);
         int level = StoredLevel.Selected(w.Prefs);
         w.Create("loading").AddComponent<loading>();
-        ShellKit.Sign(w, null, new Vector2(0, -170), 0.9f);
-        ShellKit.LoadingCard(w, null, "Level " + level, Tips[(level - 1) % Tips.Length], loading.WaitSeconds);
+        ShellBuilder.Sign(w, null, new Vector2(0, -170), 0.9f);
+        ShellBuilder.LoadingCard(w, null, "Level " + level, Tips[(level - 1) % Tips.Length], loading.WaitSeconds);
     }
 
     static readonly string[] Tips =

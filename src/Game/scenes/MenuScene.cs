@@ -17,24 +17,24 @@ public static class MenuScene
 
     public static void Build(World w)
     {
-        ShellKit.Managers(w);
-        ShellKit.Backdrop(w);
+        ShellBuilder.Managers(w);
+        ShellBuilder.Backdrop(w);
         var menuObj = w.Create("MenuManager");
         var menu = menuObj.AddComponent<menumanager>();
 
-        ShellKit.Sign(w, null, new Vector2(0, -175));
-        UiKit.Button(w, UiNames.Play, null, "Play", new Vector2(0, 0), menu.playbtn, size: new Vector2(340, 100)).FontSize = 46;
+        ShellBuilder.Sign(w, null, new Vector2(0, -175));
+        UiBuilder.Button(w, UiNames.Play, null, "Play", new Vector2(0, 0), menu.playbtn, size: new Vector2(340, 100)).FontSize = 46;
 
         // The kitchen front-end: its own game of free play and a career, below the row.
-        UiKit.Button(w, UiNames.KitchenGame, null, "Kitchen game: free play & career", new Vector2(0, 220), menu.kitchenBtn,
+        UiBuilder.Button(w, UiNames.KitchenGame, null, "Kitchen game: free play & career", new Vector2(0, 220), menu.kitchenBtn,
             size: new Vector2(560, 76)).FontSize = 32;
 
-        var row = UiKit.Group(w, ButtonRowName, null, new Vector2(0.5f, 0.5f), new Vector2(0, 115), new Vector2(1000, 80));
+        var row = UiBuilder.Group(w, ButtonRowName, null, new Vector2(0.5f, 0.5f), new Vector2(0, 115), new Vector2(1000, 80));
         var size = new Vector2(220, 66);
-        UiKit.Button(w, UiNames.Settings, row.Transform, "Settings", new Vector2(-360, 0), menu.settingBtn, ButtonStyle.Secondary, size).FontSize = 28;
-        UiKit.Button(w, "rateusBtn", row.Transform, "Rate us", new Vector2(-120, 0), menu.rateusBtn, ButtonStyle.Secondary, size).FontSize = 28;
-        UiKit.Button(w, "privcyBtn", row.Transform, "Privacy", new Vector2(120, 0), menu.privcyBtn, ButtonStyle.Secondary, size).FontSize = 28;
-        var more = UiKit.Button(w, "moreBtn", row.Transform, "More games", new Vector2(360, 0), menu.moreBtn, ButtonStyle.Secondary, size);
+        UiBuilder.Button(w, UiNames.Settings, row.Transform, "Settings", new Vector2(-360, 0), menu.settingBtn, ButtonStyle.Secondary, size).FontSize = 28;
+        UiBuilder.Button(w, "rateusBtn", row.Transform, "Rate us", new Vector2(-120, 0), menu.rateusBtn, ButtonStyle.Secondary, size).FontSize = 28;
+        UiBuilder.Button(w, "privcyBtn", row.Transform, "Privacy", new Vector2(120, 0), menu.privcyBtn, ButtonStyle.Secondary, size).FontSize = 28;
+        var more = UiBuilder.Button(w, "moreBtn", row.Transform, "More games", new Vector2(360, 0), menu.moreBtn, ButtonStyle.Secondary, size);
         more.FontSize = 28;
         more.GameObject.SetActive(false);
         menu.moreGames = more.GameObject;
@@ -47,26 +47,26 @@ public static class MenuScene
     static void BuildSettings(World w, menumanager menu)
     {
         var panel = w.Create(UiNames.SettingsPanel);
-        UiKit.Dim(w, panel.Transform).Layer = UiKit.PopupLayer - 1;
-        var card = UiKit.Card(w, "card", panel.Transform, new Vector2(0, 10), new Vector2(640, 480));
-        card.Layer = UiKit.PopupLayer;
-        UiKit.Label(w, "title", card.Transform, "Settings", new Vector2(0, -185), new Vector2(560, 60), UiKit.HeadingSize, Palette.Burgundy, FontWeight.Bold);
+        UiBuilder.Dim(w, panel.Transform).Layer = UiBuilder.PopupLayer - 1;
+        var card = UiBuilder.Card(w, "card", panel.Transform, new Vector2(0, 10), new Vector2(640, 480));
+        card.Layer = UiBuilder.PopupLayer;
+        UiBuilder.Label(w, "title", card.Transform, "Settings", new Vector2(0, -185), new Vector2(560, 60), UiBuilder.HeadingSize, Palette.Burgundy, FontWeight.Bold);
         menu.musicslider = Slider(w, card.Transform, "musicslider", "Music", -95, menu.musicdown);
         menu.soundslider = Slider(w, card.Transform, "soundslider", "Sound", -15, menu.soundDown);
         // Full screen: a switch that reads On or Off; F11 and Alt+Enter do the same anywhere.
-        var row = UiKit.Group(w, UiNames.FullScreenRow, card.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 70), new Vector2(560, 64));
-        UiKit.Label(w, "fullScreenLabel", row.Transform, "Full screen", new Vector2(-130, 0), new Vector2(300, 50), 30, Palette.PaperText, FontWeight.Bold, TextAnchor.MiddleLeft);
-        menu.fullScreenSwitch = UiKit.Button(w, UiNames.FullScreenSwitch, row.Transform, menumanager.SwitchOff, new Vector2(165, 0), menu.fullScreenBtn,
+        var row = UiBuilder.Group(w, UiNames.FullScreenRow, card.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 70), new Vector2(560, 64));
+        UiBuilder.Label(w, "fullScreenLabel", row.Transform, "Full screen", new Vector2(-130, 0), new Vector2(300, 50), 30, Palette.PaperText, FontWeight.Bold, TextAnchor.MiddleLeft);
+        menu.fullScreenSwitch = UiBuilder.Button(w, UiNames.FullScreenSwitch, row.Transform, menumanager.SwitchOff, new Vector2(165, 0), menu.fullScreenBtn,
             ButtonStyle.Secondary, new Vector2(150, 60));
         menu.fullScreenRow = row;
-        UiKit.Button(w, UiNames.SettingsClose, card.Transform, "Done", new Vector2(0, 175), menu.closeBtn, size: new Vector2(240, 72));
+        UiBuilder.Button(w, UiNames.SettingsClose, card.Transform, "Done", new Vector2(0, 175), menu.closeBtn, size: new Vector2(240, 72));
         panel.SetActive(false);
         menu.settingConatiner = panel;
     }
 
     static UiSlider Slider(World w, Transform card, string name, string caption, float y, Action<float> onChange)
     {
-        UiKit.Label(w, name + "Label", card, caption, new Vector2(-205, y), new Vector2(150, 50), 30, Palette.PaperText, FontWeight.Bold, TextAnchor.MiddleLeft);
+        UiBuilder.Label(w, name + "Label", card, caption, new Vector2(-205, y), new Vector2(150, 50), 30, Palette.PaperText, FontWeight.Bold, TextAnchor.MiddleLeft);
         var o = w.Create(name, card);
         var slider = o.AddComponent<UiSlider>();
         slider.Position = new Vector2(70, y);

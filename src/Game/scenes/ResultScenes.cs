@@ -15,12 +15,12 @@ public static class ResultScenes
         var screen = w.Create("CompleteLevel").AddComponent<completelevel>();
         var card = Card(w, "Level " + level + " complete!", Palette.LeafDark);
         for (int i = -1; i <= 1; i++)
-            UiKit.Label(w, "star", card.Transform, "\u2605", new Vector2(i * 78, -72 + Math.Abs(i) * 12), new Vector2(90, 90), i == 0 ? 84 : 66, Palette.Sunflower, FontWeight.Bold);
+            UiBuilder.Label(w, "star", card.Transform, "\u2605", new Vector2(i * 78, -72 + Math.Abs(i) * 12), new Vector2(90, 90), i == 0 ? 84 : 66, Palette.Sunflower, FontWeight.Bold);
         string next = level >= LevelTable.Count ? "You served every level! Level 1 is next." : "Every table served. Level " + (level + 1) + " is open.";
-        UiKit.Label(w, "text", card.Transform, next, new Vector2(0, 10), new Vector2(600, 60), 28);
-        UiKit.Button(w, UiNames.Next, card.Transform, "Next level", new Vector2(0, 95), screen.nextBtn, size: new Vector2(320, 80)).FontSize = 36;
-        UiKit.Button(w, UiNames.Replay, card.Transform, "Replay", new Vector2(-130, 180), screen.replaybtn, ButtonStyle.Secondary, new Vector2(220, 62));
-        UiKit.Button(w, "menuBtn", card.Transform, "Menu", new Vector2(130, 180), screen.menuBtn, ButtonStyle.Secondary, new Vector2(220, 62));
+        UiBuilder.Label(w, "text", card.Transform, next, new Vector2(0, 10), new Vector2(600, 60), 28);
+        UiBuilder.Button(w, UiNames.Next, card.Transform, "Next level", new Vector2(0, 95), screen.nextBtn, size: new Vector2(320, 80)).FontSize = 36;
+        UiBuilder.Button(w, UiNames.Replay, card.Transform, "Replay", new Vector2(-130, 180), screen.replaybtn, ButtonStyle.Secondary, new Vector2(220, 62));
+        UiBuilder.Button(w, "menuBtn", card.Transform, "Menu", new Vector2(130, 180), screen.menuBtn, ButtonStyle.Secondary, new Vector2(220, 62));
     }
 
     public static void BuildFailed(World w)
@@ -29,26 +29,26 @@ public static class ResultScenes
         var screen = w.Create("Failed").AddComponent<failed>();
         var card = Card(w, "Level " + level + " failed", Palette.Bad);
         // An empty clock: the ring and its two hands at twelve and three.
-        var clock = UiKit.Shape(w, "clock", card.Transform, UiShape.Ring, new Vector2(0, -72), new Vector2(64, 64), Palette.WoodLight);
-        var hand = UiKit.Shape(w, "hand", clock.Transform, UiShape.Rounded, new Vector2(0, -10), new Vector2(6, 24), Palette.WoodDark);
+        var clock = UiBuilder.Shape(w, "clock", card.Transform, UiShape.Ring, new Vector2(0, -72), new Vector2(64, 64), Palette.WoodLight);
+        var hand = UiBuilder.Shape(w, "hand", clock.Transform, UiShape.Rounded, new Vector2(0, -10), new Vector2(6, 24), Palette.WoodDark);
         hand.CornerRadius = 3;
-        var minute = UiKit.Shape(w, "hand", clock.Transform, UiShape.Rounded, new Vector2(8, 0), new Vector2(20, 6), Palette.WoodDark);
+        var minute = UiBuilder.Shape(w, "hand", clock.Transform, UiShape.Rounded, new Vector2(8, 0), new Vector2(20, 6), Palette.WoodDark);
         minute.CornerRadius = 3;
         // What happened, and what was still left when the level's clock ran out.
-        UiKit.Label(w, "text", card.Transform, w.Shared<Hall.LevelProgress>().FailedText(level), new Vector2(0, 10), new Vector2(600, 70), 28);
-        UiKit.Button(w, UiNames.Replay, card.Transform, "Try again", new Vector2(0, 95), screen.replaybtn, size: new Vector2(320, 80)).FontSize = 36;
-        UiKit.Button(w, "moreBtn", card.Transform, "More games", new Vector2(-130, 180), screen.moreBtn, ButtonStyle.Secondary, new Vector2(220, 62));
-        UiKit.Button(w, "menuBtn", card.Transform, "Menu", new Vector2(130, 180), screen.menuBtn, ButtonStyle.Secondary, new Vector2(220, 62));
+        UiBuilder.Label(w, "text", card.Transform, w.Shared<Hall.LevelProgress>().FailedText(level), new Vector2(0, 10), new Vector2(600, 70), 28);
+        UiBuilder.Button(w, UiNames.Replay, card.Transform, "Try again", new Vector2(0, 95), screen.replaybtn, size: new Vector2(320, 80)).FontSize = 36;
+        UiBuilder.Button(w, "moreBtn", card.Transform, "More games", new Vector2(-130, 180), screen.moreBtn, ButtonStyle.Secondary, new Vector2(220, 62));
+        UiBuilder.Button(w, "menuBtn", card.Transform, "Menu", new Vector2(130, 180), screen.menuBtn, ButtonStyle.Secondary, new Vector2(220, 62));
     }
 
     /// <summary>What both result screens share: the managers, the pop-up, the backdrop and the titled card.</summary>
     static UiImage Card(World w, string title, Color titleColour)
     {
-        ShellKit.Managers(w);
+        ShellBuilder.Managers(w);
         PopupBuilder.AddTo(w);
-        ShellKit.Backdrop(w);
-        var card = UiKit.Card(w, "card", null, new Vector2(0, 10), new Vector2(660, 470));
-        UiKit.Label(w, UiNames.Title, card.Transform, title, new Vector2(0, -150), new Vector2(600, 70), 56, titleColour, FontWeight.Bold);
+        ShellBuilder.Backdrop(w);
+        var card = UiBuilder.Card(w, "card", null, new Vector2(0, 10), new Vector2(660, 470));
+        UiBuilder.Label(w, UiNames.Title, card.Transform, title, new Vector2(0, -150), new Vector2(600, 70), 56, titleColour, FontWeight.Bold);
         return card;
     }
 }

@@ -15,25 +15,25 @@ public static class SelectionScene
 
     public static void Build(World w)
     {
-        ShellKit.Managers(w);
-        ShellKit.Backdrop(w);
+        ShellBuilder.Managers(w);
+        ShellBuilder.Backdrop(w);
         var sel = w.Create("Selection").AddComponent<selection>();
 
-        var board = UiKit.Card(w, "board", null, new Vector2(0, 0), new Vector2(960, 470));
-        UiKit.Label(w, "title", board.Transform, "Choose a level", new Vector2(0, -188), new Vector2(800, 60), UiKit.HeadingSize + 4, Palette.Burgundy, FontWeight.Bold);
+        var board = UiBuilder.Card(w, "board", null, new Vector2(0, 0), new Vector2(960, 470));
+        UiBuilder.Label(w, "title", board.Transform, "Choose a level", new Vector2(0, -188), new Vector2(800, 60), UiBuilder.HeadingSize + 4, Palette.Burgundy, FontWeight.Bold);
 
         for (int level = 1; level <= LevelTable.Count; level++)
         {
             int col = (level - 1) % 5, row = (level - 1) / 5;
             var pos = new Vector2((col - 2) * 172, -72 + row * 122);
             int bound = level;
-            var button = UiKit.Button(w, UiNames.LevelButton(level), board.Transform, level.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            var button = UiBuilder.Button(w, UiNames.LevelButton(level), board.Transform, level.ToString(System.Globalization.CultureInfo.InvariantCulture),
                 pos, () => sel.selectionBtn(bound), size: LevelButtonSize);
             button.FontSize = 52;
             sel.lockimg.Add(LockCover(w, button.Transform));
         }
 
-        UiKit.Button(w, "backBtn", null, "Back", new Vector2(120, -48), sel.backBtn, ButtonStyle.Secondary, new Vector2(180, 66))
+        UiBuilder.Button(w, "backBtn", null, "Back", new Vector2(120, -48), sel.backBtn, ButtonStyle.Secondary, new Vector2(180, 66))
             .Anchor = new Vector2(0, 1);
     }
 
@@ -41,12 +41,12 @@ public static class SelectionScene
     static GameObject LockCover(World w, Transform button)
     {
         // The number stays readable through the cover; the padlock sits in the lower right corner, clear of two digits.
-        var cover = UiKit.Shape(w, UiNames.LevelLock, button, UiShape.Rounded, Vector2.Zero, LevelButtonSize, Palette.Charcoal.WithAlpha(0.55f));
+        var cover = UiBuilder.Shape(w, UiNames.LevelLock, button, UiShape.Rounded, Vector2.Zero, LevelButtonSize, Palette.Charcoal.WithAlpha(0.55f));
         cover.CornerRadius = 18;
-        UiKit.Shape(w, "shackle", cover.Transform, UiShape.Ring, PadlockAt + new Vector2(0, -14), new Vector2(20, 24), Palette.Steel);
-        var body = UiKit.Shape(w, "body", cover.Transform, UiShape.Rounded, PadlockAt, new Vector2(28, 22), Palette.Brass);
+        UiBuilder.Shape(w, "shackle", cover.Transform, UiShape.Ring, PadlockAt + new Vector2(0, -14), new Vector2(20, 24), Palette.Steel);
+        var body = UiBuilder.Shape(w, "body", cover.Transform, UiShape.Rounded, PadlockAt, new Vector2(28, 22), Palette.Brass);
         body.CornerRadius = 5;
-        UiKit.Shape(w, "keyhole", body.Transform, UiShape.Circle, new Vector2(0, -1), new Vector2(6, 6), Palette.WoodDark);
+        UiBuilder.Shape(w, "keyhole", body.Transform, UiShape.Circle, new Vector2(0, -1), new Vector2(6, 6), Palette.WoodDark);
         return cover.GameObject;
     }
 }

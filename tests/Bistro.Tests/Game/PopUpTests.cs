@@ -17,7 +17,7 @@ public class PopUpTests
         var tw = new TestWorld(prefs);
         var w = tw.World;
         // Only the pieces under test: the persistent managers and the pop-up with its rating check.
-        static void Screen(World w) { ShellKit.Managers(w); PopupBuilder.AddTo(w); }
+        static void Screen(World w) { ShellBuilder.Managers(w); PopupBuilder.AddTo(w); }
         w.Scenes.Register(MenuIndex, SceneIds.Menu, Screen);
         w.Scenes.Register(SceneIds.LevelComplete, SceneIds.LevelCompleteName, Screen);
         w.Scenes.Register(SceneIds.LevelFailed, SceneIds.LevelFailedName, Screen);

@@ -158,7 +158,7 @@ public class DeliveryTests
             Assert.True(waiter.menucard.ActiveSelf);
             int box = waiter.red_deal.ActiveIndex();
             if (dish == null) Assert.Equal(-1, box);
-            else Assert.Equal(dish, Bistro.Game.Builders.HallServiceUi.MenuItems[box]);
+            else Assert.Equal(dish, Bistro.Game.Builders.WaiterUi.MenuItems[box]);
         }
         Assert.Equal(playerController.OrderTaken, waiter.menuHint.Text);
         Assert.Equal(Bistro.Game.Content.Models.OrderRingPieces, waiter.orderRing.Lit);

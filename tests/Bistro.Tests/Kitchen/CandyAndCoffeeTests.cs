@@ -77,7 +77,7 @@ public class CandyAndCoffeeTests
         var jar = Jar(k);
         k.W.Shared<CandyStock>().availableCandy = 0;
         k.T.Step();
-        Assert.Equal(0.5f, KitchenLook.ColourOf(k.Board.CandyJar).A);
+        Assert.Equal(0.5f, KitchenTint.ColourOf(k.Board.CandyJar).A);
         Assert.False(jar.buyMoreCandyBtn!.ActiveSelf);
         k.T.Step();
         Assert.True(jar.buyMoreCandyBtn.ActiveSelf);
@@ -97,7 +97,7 @@ public class CandyAndCoffeeTests
         Assert.Equal(5, Stock(k));
         Assert.Equal(20, k.State.totalMoneyMade);
         Assert.Equal("-$100", k.W.FindObjectOfType<TextMeshController>()!.myText);
-        Assert.Equal(1f, KitchenLook.ColourOf(k.Board.CandyJar).A);
+        Assert.Equal(1f, KitchenTint.ColourOf(k.Board.CandyJar).A);
     }
 
     [Theory]

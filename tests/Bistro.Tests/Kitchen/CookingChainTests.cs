@@ -150,7 +150,7 @@ public class CookingChainTests
         k.Drag(k.Source(KitchenMenu.Sausage), k.Board.Grill);
         Assert.Same(first, k.ItemOnGrill());
         Assert.Single(k.Items());
-        Assert.Equal(Color.White, KitchenLook.ColourOf(k.Board.Grill));
+        Assert.Equal(Color.White, KitchenTint.ColourOf(k.Board.Grill));
         k.T.StepUntil(() => first.processDone, 400);
         Assert.Equal("Patty", first.GameObject.Name);
         Assert.Equal("ingredient", first.GameObject.Tag);

@@ -28,7 +28,7 @@ public class PlateAndBinTests
 
         k.Press(k.Board.Plate);
         k.DragTo(c[0].GameObject);
-        Assert.Equal(0.5f, KitchenLook.ColourOf(k.Board.Plate).A);
+        Assert.Equal(0.5f, KitchenTint.ColourOf(k.Board.Plate).A);
         Assert.True(c[0].isCloseEnoughToDelivery);
         Assert.False(k.Flags.itemIsInHand);
         k.Release();
@@ -39,7 +39,7 @@ public class PlateAndBinTests
         Assert.Empty(k.State.deliveryQueueItemsContent);
         Assert.Equal(0, k.State.deliveryQueueItems);
         Assert.Equal(k.Plate.homePosition, k.Board.Plate.Transform.Position);
-        Assert.Equal(1f, KitchenLook.ColourOf(k.Board.Plate).A);
+        Assert.Equal(1f, KitchenTint.ColourOf(k.Board.Plate).A);
         Assert.True(k.T.Log.Contains("Back to where we belong"));
 
         // Locked for a quarter of a second after the return.

@@ -31,16 +31,16 @@ internal static class FrontStage
         camObj.Transform.Position = CameraPosition;
         camObj.Transform.LookAt(new Vector3(0, 0.2f, 0));
 
-        var wall = SceneKit.Prop(w, "KitchenWall", null, Models.FrontBackdrop, new Vector3(0, 0, 2.2f));
+        var wall = PropBuilder.Prop(w, "KitchenWall", null, Models.FrontBackdrop, new Vector3(0, 0, 2.2f));
         wall.Material.MainTexture = Textures.KitchenTiles;
         wall.Material.Unlit = true;
         wall.Transform.LocalScale = new Vector3(1.6f, 1.6f, 1);
-        SceneKit.Prop(w, "WorkTop", null, Models.WorkTop, new Vector3(0, -5.35f, 0.6f)).Transform.LocalScale = new Vector3(1.6f, 1, 1);
+        PropBuilder.Prop(w, "WorkTop", null, Models.WorkTop, new Vector3(0, -5.35f, 0.6f)).Transform.LocalScale = new Vector3(1.6f, 1, 1);
 
         // A pot of herbs at the end of the work top, as in any cook's kitchen.
-        SceneKit.Prop(w, "Plant", null, Models.Plant, new Vector3(7.4f, -5.35f, 0.3f)).Transform.LocalScale = new Vector3(2.2f);
+        PropBuilder.Prop(w, "Plant", null, Models.Plant, new Vector3(7.4f, -5.35f, 0.3f)).Transform.LocalScale = new Vector3(2.2f);
 
-        var sign = SceneKit.Prop(w, "TitleBoard", null, Models.FrontTitleBoard, new Vector3(0, TitleY, 0.4f));
+        var sign = PropBuilder.Prop(w, "TitleBoard", null, Models.FrontTitleBoard, new Vector3(0, TitleY, 0.4f));
         Text(w, "Title", sign.Transform, title, new Vector3(0, 0, -0.25f), 1.0f, Palette.Cream);
     }
 
@@ -62,7 +62,7 @@ internal static class FrontStage
     public static GameObject Button(World w, string name, Transform? parent, Mesh mesh, Vector3 position, string? label = null,
         float labelSize = LabelSize, float labelY = 0f)
     {
-        var r = SceneKit.Prop(w, name, parent, mesh, position);
+        var r = PropBuilder.Prop(w, name, parent, mesh, position);
         var box = r.GameObject.AddComponent<BoxCollider>();
         box.Center = (mesh.BoundsMin + mesh.BoundsMax) * 0.5f;
         box.Size = mesh.BoundsMax - mesh.BoundsMin;
@@ -73,7 +73,7 @@ internal static class FrontStage
     /// <summary>The paper plaque with the coin balance; the returned object carries the text.</summary>
     public static GameObject CoinPlaque(World w, Vector3 position)
     {
-        var plaque = SceneKit.Prop(w, "CoinPlaque", null, Models.FrontPlaque, position);
+        var plaque = PropBuilder.Prop(w, "CoinPlaque", null, Models.FrontPlaque, position);
         var text = Text(w, "PlayerMoney", plaque.Transform, "", new Vector3(0.35f, 0, -0.2f), 0.56f, Palette.PaperText, outline: false);
         return text.GameObject;
     }

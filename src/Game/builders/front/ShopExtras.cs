@@ -21,15 +21,15 @@ public static class ShopExtras
     public static void AddTo(World w, KitchenBoard board)
     {
         var r = board.Root.Transform;
-        var planter = SceneKit.Prop(w, ShopItems.All[0].Title, r, Models.HerbPlanter, PlanterAt);
+        var planter = PropBuilder.Prop(w, ShopItems.All[0].Title, r, Models.HerbPlanter, PlanterAt);
         planter.Transform.LocalScale = new Vector3(0.8f);
 
         // Between the clock and the pause control, behind the customers' bubbles.
-        var lights = SceneKit.Prop(w, ShopItems.All[1].Title, r, Models.LampString, LightsAt);
+        var lights = PropBuilder.Prop(w, ShopItems.All[1].Title, r, Models.LampString, LightsAt);
         lights.Transform.LocalScale = new Vector3(1f, 0.6f, 1f);
         lights.Material.Unlit = true;
 
-        var sign = SceneKit.Prop(w, ShopItems.All[2].Title, r, Models.SpecialsBoard, BoardAt);
+        var sign = PropBuilder.Prop(w, ShopItems.All[2].Title, r, Models.SpecialsBoard, BoardAt);
         sign.Transform.LocalScale = new Vector3(0.72f);
 
         board.Controller.additionalItems.Add(planter.GameObject);

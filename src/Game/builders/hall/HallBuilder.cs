@@ -16,7 +16,7 @@ internal static class HallBuilder
             Floor = NavGrid.FromBounds(new Vector3(-hw + 0.25f, 0, -hl + 0.25f), new Vector3(hw - 0.25f, 0, hl - 0.25f), 0.25f),
         };
 
-        var floor = SceneKit.Prop(w, "Floor", hall, Models.Floor, Vector3.Zero);
+        var floor = PropBuilder.Prop(w, "Floor", hall, Models.Floor, Vector3.Zero);
         floor.Material.MainTexture = Textures.FloorBoards;
 
         // Walls on three sides; the camera looks in over the counter end.
@@ -26,32 +26,32 @@ internal static class HallBuilder
 
         for (int i = 0; i < 10; i++) props.Tables[i] = Table(w, hall, props.Floor, i);
 
-        var counter = SceneKit.Prop(w, "Counter", hall, Models.Counter, HallLayout.Counter);
+        var counter = PropBuilder.Prop(w, "Counter", hall, Models.Counter, HallLayout.Counter);
         counter.Transform.EulerAngles = new Vector3(0, 180, 0);
         props.Floor.BlockBox(HallLayout.Counter, HallLayout.CounterSize, HallLayout.WaiterRadius);
-        SceneKit.Prop(w, "KitchenDoor", hall, Models.KitchenDoor, new Vector3(0, 0, hl - 0.05f)).Transform.EulerAngles = new Vector3(0, 180, 0);
+        PropBuilder.Prop(w, "KitchenDoor", hall, Models.KitchenDoor, new Vector3(0, 0, hl - 0.05f)).Transform.EulerAngles = new Vector3(0, 180, 0);
 
         // The stand by the kitchen door where the tray goes back.
-        var stand = SceneKit.Prop(w, "TrayStand", hall, Models.TableVariant(1), HallLayout.TrayStand);
+        var stand = PropBuilder.Prop(w, "TrayStand", hall, Models.TableVariant(1), HallLayout.TrayStand);
         Cloth(w, stand.Transform);
         // The table model is 1.2 across; scaled down to the stand's size.
         stand.Transform.LocalScale = new Vector3(HallLayout.TrayStandSize.X / 1.2f, 1f, HallLayout.TrayStandSize.Z / 1.2f);
         for (int k = 0; k < 3; k++)
-            SceneKit.Prop(w, "stackedTray", hall, Models.Tray, HallLayout.TrayStand + new Vector3(0, Models.TableHeight + 0.035f * k, 0));
+            PropBuilder.Prop(w, "stackedTray", hall, Models.Tray, HallLayout.TrayStand + new Vector3(0, Models.TableHeight + 0.035f * k, 0));
         props.Floor.BlockBox(HallLayout.TrayStand, HallLayout.TrayStandSize, HallLayout.WaiterRadius);
         props.Floor.BlockBox(HallLayout.BehindTable5, HallLayout.BehindTable5Size, 0f);
 
         // Decor: plants, windows along the side walls.
         foreach (var at in HallLayout.Plants)
         {
-            SceneKit.Prop(w, "Plant", hall, Models.Plant, at);
+            PropBuilder.Prop(w, "Plant", hall, Models.Plant, at);
             props.Floor.BlockBox(at, new Vector3(0.5f, 1, 0.5f), HallLayout.WaiterRadius);
         }
         for (int k = 0; k < 3; k++)
         {
             float z = -3f + k * 4f;
-            SceneKit.Prop(w, "Window", hall, Models.Window, new Vector3(-hw + 0.06f, 1.5f, z)).Transform.EulerAngles = new Vector3(0, 90, 0);
-            SceneKit.Prop(w, "Window", hall, Models.Window, new Vector3(hw - 0.06f, 1.5f, z)).Transform.EulerAngles = new Vector3(0, -90, 0);
+            PropBuilder.Prop(w, "Window", hall, Models.Window, new Vector3(-hw + 0.06f, 1.5f, z)).Transform.EulerAngles = new Vector3(0, 90, 0);
+            PropBuilder.Prop(w, "Window", hall, Models.Window, new Vector3(hw - 0.06f, 1.5f, z)).Transform.EulerAngles = new Vector3(0, -90, 0);
         }
 
         // The kitchen marker by the door: shown by the route, gone when the waiter steps on it.
@@ -66,7 +66,7 @@ internal static class HallBuilder
     /// <summary>A glowing floor ring with a trigger volume the waiter walks into; starts hidden.</summary>
     internal static GameObject TriggerRing(World w, Transform parent, string name, Vector3 at, Color color, Vector3 size)
     {
-        var ring = SceneKit.Prop(w, name, parent, Models.RouteRing, at);
+        var ring = PropBuilder.Prop(w, name, parent, Models.RouteRing, at);
         ring.Material.Color = color;
         ring.Material.Unlit = true;
         ring.Material.Transparent = true;
@@ -88,7 +88,7 @@ internal static class HallBuilder
     /// </summary>
     internal static GameObject TriggerSpot(World w, Transform parent, string name, Vector3 at, Color color, Vector3 size)
     {
-        var spot = SceneKit.Prop(w, name, parent, Models.SpotPatch(size.X, size.Z), at);
+        var spot = PropBuilder.Prop(w, name, parent, Models.SpotPatch(size.X, size.Z), at);
         spot.Material.Color = color;
         spot.Material.Unlit = true;
         spot.Material.Transparent = true;
@@ -105,7 +105,7 @@ internal static class HallBuilder
     {
         var pos = HallLayout.Table(i);
         // The table with its chairs, which face it from the aisle side and the wall side.
-        var table = SceneKit.Prop(w, "table" + (i + 1), hall, Models.TableSet(i % 3), pos);
+        var table = PropBuilder.Prop(w, "table" + (i + 1), hall, Models.TableSet(i % 3), pos);
         Cloth(w, table.Transform);
         var solid = table.GameObject.AddComponent<BoxCollider>();
         solid.Size = new Vector3(1.3f, 0.8f, 1.3f);
@@ -115,7 +115,7 @@ internal static class HallBuilder
         number.Text = (i + 1).ToString();
         number.CharacterSize = 0.42f;
         number.Color = Color.White;
-        number.Transform.LocalPosition = new Vector3(0, HallServiceBuilder.SignHeight, 0);
+        number.Transform.LocalPosition = new Vector3(0, WaiterBuilder.SignHeight, 0);
         number.GameObject.AddComponent<ClearOfWaiter>();
         return table.Transform;
     }
@@ -123,13 +123,13 @@ internal static class HallBuilder
     /// <summary>The checked cloth over a table model, at the table's pivot.</summary>
     static void Cloth(World w, Transform table)
     {
-        var cloth = SceneKit.Prop(w, "cloth", table, Models.TableCloth, Vector3.Zero);
+        var cloth = PropBuilder.Prop(w, "cloth", table, Models.TableCloth, Vector3.Zero);
         cloth.Material.MainTexture = Textures.TableCloth;
     }
 
     static void Wall(World w, Transform hall, HallProps props, string name, Vector3 at, float yaw, float length)
     {
-        var wall = SceneKit.Prop(w, name, hall, Models.Wall, at);
+        var wall = PropBuilder.Prop(w, name, hall, Models.Wall, at);
         wall.Transform.EulerAngles = new Vector3(0, yaw, 0);
         wall.Transform.LocalScale = new Vector3(length, 1, 1);
         var solid = wall.GameObject.AddComponent<BoxCollider>();

@@ -13,22 +13,22 @@ internal static class HallUiBuilder
         var canvas = w.Create("HallCanvas", hall).Transform;
 
         // The clock, top centre.
-        var clock = UiKit.Group(w, "TimerPanel", canvas, new Vector2(0.5f, 0), new Vector2(0, 46), new Vector2(190, 64));
+        var clock = UiBuilder.Group(w, "TimerPanel", canvas, new Vector2(0.5f, 0), new Vector2(0, 46), new Vector2(190, 64));
         var clockBack = clock.GetComponent<UiImage>()!;
         clockBack.Color = Palette.Charcoal.WithAlpha(0.82f);
         clockBack.Shape = UiShape.Rounded;
         clockBack.CornerRadius = 32;
         clockBack.Shadow = true;
-        var time = UiKit.Label(w, "timecontainer", clock.Transform, "00:00", new Vector2(14, 0), new Vector2(150, 60), 40, Color.White, FontWeight.Bold);
-        UiKit.Shape(w, "clockIcon", clock.Transform, UiShape.Ring, new Vector2(-62, 0), new Vector2(30, 30), Palette.Warning);
+        var time = UiBuilder.Label(w, "timecontainer", clock.Transform, "00:00", new Vector2(14, 0), new Vector2(150, 60), 40, Color.White, FontWeight.Bold);
+        UiBuilder.Shape(w, "clockIcon", clock.Transform, UiShape.Ring, new Vector2(-62, 0), new Vector2(30, 30), Palette.Warning);
         manager.timecontainer = time;
 
         // The paper board with the next task, top left.
         // Below the corner a top banner takes once one has been shown, and below the clock.
-        var board = UiKit.Card(w, "PaperBoard", canvas, new Vector2(300, 150), new Vector2(560, 136), new Vector2(0, 0));
+        var board = UiBuilder.Card(w, "PaperBoard", canvas, new Vector2(300, 150), new Vector2(560, 136), new Vector2(0, 0));
         board.RaycastTarget = false;
-        UiKit.Shape(w, "pin", board.Transform, UiShape.Circle, new Vector2(0, -60), new Vector2(18, 18), Palette.Bad);
-        var boardText = UiKit.Label(w, "boardtxt", board.Transform, "", new Vector2(0, 6), new Vector2(520, 116), 27, Palette.PaperText, FontWeight.Bold);
+        UiBuilder.Shape(w, "pin", board.Transform, UiShape.Circle, new Vector2(0, -60), new Vector2(18, 18), Palette.Bad);
+        var boardText = UiBuilder.Label(w, "boardtxt", board.Transform, "", new Vector2(0, 6), new Vector2(520, 116), 27, Palette.PaperText, FontWeight.Bold);
         board.GameObject.SetActive(false);
         manager.PaperBoard = board.GameObject;
         manager.boardtxt = boardText;
@@ -41,31 +41,31 @@ internal static class HallUiBuilder
     static void BuildStartBoard(World w, Transform canvas, mainmanager manager, int level)
     {
         var root = w.Create("startboard", canvas);
-        UiKit.Dim(w, root.Transform).Layer = UiKit.PopupLayer - 1;
+        UiBuilder.Dim(w, root.Transform).Layer = UiBuilder.PopupLayer - 1;
         int tables = LevelTable.Dishes(level);
         if (level <= 1)
         {
             // The first level's card walks through a level one step a line: the player has seen none of it yet.
-            var first = UiKit.Card(w, "card", root.Transform, new Vector2(0, 10), new Vector2(700, 620));
-            first.Layer = UiKit.PopupLayer;
-            UiKit.Label(w, UiNames.Title, first.Transform, "Level 1", new Vector2(0, -250), new Vector2(620, 64), 52, Palette.Burgundy, FontWeight.Bold);
-            UiKit.Label(w, "goal", first.Transform, FirstLevelSteps, new Vector2(0, -20), new Vector2(600, 330), 27, align: TextAnchor.MiddleLeft);
-            var firstTime = UiKit.Label(w, "time", first.Transform, "", new Vector2(0, 172), new Vector2(620, 40), 26, Palette.WoodDark, FontWeight.Bold);
+            var first = UiBuilder.Card(w, "card", root.Transform, new Vector2(0, 10), new Vector2(700, 620));
+            first.Layer = UiBuilder.PopupLayer;
+            UiBuilder.Label(w, UiNames.Title, first.Transform, "Level 1", new Vector2(0, -250), new Vector2(620, 64), 52, Palette.Burgundy, FontWeight.Bold);
+            UiBuilder.Label(w, "goal", first.Transform, FirstLevelSteps, new Vector2(0, -20), new Vector2(600, 330), 27, align: TextAnchor.MiddleLeft);
+            var firstTime = UiBuilder.Label(w, "time", first.Transform, "", new Vector2(0, 172), new Vector2(620, 40), 26, Palette.WoodDark, FontWeight.Bold);
             firstTime.GameObject.AddComponent<StartBoardTime>().label = firstTime;
-            UiKit.Button(w, UiNames.StartOk, first.Transform, "Let's go!", new Vector2(0, 250), manager.okbtn);
+            UiBuilder.Button(w, UiNames.StartOk, first.Transform, "Let's go!", new Vector2(0, 250), manager.okbtn);
             root.SetActive(false);
             manager.startboard = root;
             return;
         }
-        var card = UiKit.Card(w, "card", root.Transform, new Vector2(0, 10), new Vector2(640, 420));
-        card.Layer = UiKit.PopupLayer;
-        UiKit.Label(w, UiNames.Title, card.Transform, "Level " + Math.Max(level, 1), new Vector2(0, -150), new Vector2(560, 64), 52, Palette.Burgundy, FontWeight.Bold);
-        UiKit.Label(w, "goal", card.Transform,
+        var card = UiBuilder.Card(w, "card", root.Transform, new Vector2(0, 10), new Vector2(640, 420));
+        card.Layer = UiBuilder.PopupLayer;
+        UiBuilder.Label(w, UiNames.Title, card.Transform, "Level " + Math.Max(level, 1), new Vector2(0, -150), new Vector2(560, 64), 52, Palette.Burgundy, FontWeight.Bold);
+        UiBuilder.Label(w, "goal", card.Transform,
             "Take the orders at " + tables + " tables, cook them in the kitchen, then serve every dish, put the tray back by the kitchen door and walk to the counter before the clock runs out.",
             new Vector2(0, -30), new Vector2(560, 140), 28);
-        var time = UiKit.Label(w, "time", card.Transform, "", new Vector2(0, 62), new Vector2(560, 40), 26, Palette.WoodDark, FontWeight.Bold);
+        var time = UiBuilder.Label(w, "time", card.Transform, "", new Vector2(0, 62), new Vector2(560, 40), 26, Palette.WoodDark, FontWeight.Bold);
         time.GameObject.AddComponent<StartBoardTime>().label = time;
-        UiKit.Button(w, UiNames.StartOk, card.Transform, "Let's go!", new Vector2(0, 150), manager.okbtn);
+        UiBuilder.Button(w, UiNames.StartOk, card.Transform, "Let's go!", new Vector2(0, 150), manager.okbtn);
         root.SetActive(false);
         manager.startboard = root;
     }
@@ -82,18 +82,18 @@ internal static class HallUiBuilder
     static void BuildJoystickTutorial(World w, Transform canvas, mainmanager manager)
     {
         var root = w.Create("JotstickTutorial", canvas);
-        UiKit.Dim(w, root.Transform).Layer = UiKit.PopupLayer - 1;
-        var card = UiKit.Card(w, "card", root.Transform, new Vector2(0, 10), new Vector2(680, 450));
-        card.Layer = UiKit.PopupLayer;
-        UiKit.Label(w, UiNames.Title, card.Transform, "How to walk", new Vector2(0, -170), new Vector2(600, 60), 48, Palette.Burgundy, FontWeight.Bold);
+        UiBuilder.Dim(w, root.Transform).Layer = UiBuilder.PopupLayer - 1;
+        var card = UiBuilder.Card(w, "card", root.Transform, new Vector2(0, 10), new Vector2(680, 450));
+        card.Layer = UiBuilder.PopupLayer;
+        UiBuilder.Label(w, UiNames.Title, card.Transform, "How to walk", new Vector2(0, -170), new Vector2(600, 60), 48, Palette.Burgundy, FontWeight.Bold);
         // A drawn joystick: the ring, the knob pushed up, and an arrow showing the drag.
-        UiKit.Shape(w, "ring", card.Transform, UiShape.Circle, new Vector2(-200, 10), new Vector2(170, 170), Palette.WoodLight.WithAlpha(0.35f));
-        UiKit.Shape(w, "knob", card.Transform, UiShape.Circle, new Vector2(-200, -30), new Vector2(70, 70), Palette.ButtonPrimary);
-        UiKit.Shape(w, "drag", card.Transform, UiShape.ArrowUp, new Vector2(-200, -100), new Vector2(40, 40), Palette.Burgundy);
-        UiKit.Label(w, "text", card.Transform,
+        UiBuilder.Shape(w, "ring", card.Transform, UiShape.Circle, new Vector2(-200, 10), new Vector2(170, 170), Palette.WoodLight.WithAlpha(0.35f));
+        UiBuilder.Shape(w, "knob", card.Transform, UiShape.Circle, new Vector2(-200, -30), new Vector2(70, 70), Palette.ButtonPrimary);
+        UiBuilder.Shape(w, "drag", card.Transform, UiShape.ArrowUp, new Vector2(-200, -100), new Vector2(40, 40), Palette.Burgundy);
+        UiBuilder.Label(w, "text", card.Transform,
             "W A S D or the arrow keys walk the waiter the way you press, as you see it on screen. Or click the floor or a table to walk there, or drag the stick at the bottom left.\n\nFollow the orange arrow to each glowing spot.",
             new Vector2(90, 0), new Vector2(380, 240), 26, align: TextAnchor.MiddleLeft);
-        UiKit.Button(w, UiNames.TutorialClose, card.Transform, "Got it", new Vector2(0, 170), manager.CloseJoyStickTutorial);
+        UiBuilder.Button(w, UiNames.TutorialClose, card.Transform, "Got it", new Vector2(0, 170), manager.CloseJoyStickTutorial);
         root.SetActive(false);
         manager.JotstickTutorial = root;
     }
@@ -101,21 +101,21 @@ internal static class HallUiBuilder
     static void BuildHints(World w, Transform canvas, mainmanager manager)
     {
         // Swipe-to-rotate hint, shown once per installation.
-        var swipe = UiKit.Card(w, "Swipe_to_Rotate", canvas, new Vector2(0, -130), new Vector2(420, 84), new Vector2(0.5f, 1));
+        var swipe = UiBuilder.Card(w, "Swipe_to_Rotate", canvas, new Vector2(0, -130), new Vector2(420, 84), new Vector2(0.5f, 1));
         swipe.RaycastTarget = false;
-        UiKit.Shape(w, "hand", swipe.Transform, UiShape.Circle, new Vector2(-170, 0), new Vector2(44, 44), Palette.ButtonPrimary);
-        UiKit.Label(w, "caption", swipe.Transform, "Swipe to look around", new Vector2(30, 0), new Vector2(320, 60), 28, weight: FontWeight.Bold);
+        UiBuilder.Shape(w, "hand", swipe.Transform, UiShape.Circle, new Vector2(-170, 0), new Vector2(44, 44), Palette.ButtonPrimary);
+        UiBuilder.Label(w, "caption", swipe.Transform, "Swipe to look around", new Vector2(30, 0), new Vector2(320, 60), 28, weight: FontWeight.Bold);
         manager.Swipe_to_Rotate = swipe.GameObject;
-        var text = UiKit.Label(w, "Text", canvas, "Drag anywhere on the floor to turn", new Vector2(0, -70), new Vector2(600, 40), 24, Color.White);
+        var text = UiBuilder.Label(w, "Text", canvas, "Drag anywhere on the floor to turn", new Vector2(0, -70), new Vector2(600, 40), 24, Color.White);
         text.Anchor = new Vector2(0.5f, 1);
         text.Shadow = true;
         manager.Text = text.GameObject;
 
         // Hand-and-text hint next to the pause corner.
-        var hand = UiKit.Card(w, "Hand_Sprite_and_text", canvas, new Vector2(-250, 150), new Vector2(320, 80), new Vector2(1, 0));
+        var hand = UiBuilder.Card(w, "Hand_Sprite_and_text", canvas, new Vector2(-250, 150), new Vector2(320, 80), new Vector2(1, 0));
         hand.RaycastTarget = false;
-        UiKit.Shape(w, "hand", hand.Transform, UiShape.ArrowUp, new Vector2(110, -10), new Vector2(36, 36), Palette.ButtonPrimary);
-        UiKit.Label(w, "caption", hand.Transform, "Pause here any time", new Vector2(-20, 0), new Vector2(240, 60), 24);
+        UiBuilder.Shape(w, "hand", hand.Transform, UiShape.ArrowUp, new Vector2(110, -10), new Vector2(36, 36), Palette.ButtonPrimary);
+        UiBuilder.Label(w, "caption", hand.Transform, "Pause here any time", new Vector2(-20, 0), new Vector2(240, 60), 24);
         hand.GameObject.SetActive(false);
         manager.Hand_Sprite_and_text = hand.GameObject;
     }

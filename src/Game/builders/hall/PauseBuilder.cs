@@ -12,34 +12,34 @@ namespace Bistro.Game.Builders;
 internal static class PauseBuilder
 {
     /// <summary>Above the start board and the tutorial, so the pause button can be pressed over them.</summary>
-    public const int ButtonLayer = UiKit.PopupLayer + 2;
-    public const int PanelLayer = UiKit.PopupLayer + 6;
+    public const int ButtonLayer = UiBuilder.PopupLayer + 2;
+    public const int PanelLayer = UiBuilder.PopupLayer + 6;
 
     public static void Build(World w, Transform root, mainmanager manager)
     {
         var canvas = w.Create("LevelCanvas", root).Transform;
 
         // Top right, where the hand hint points.
-        var pause = UiKit.Button(w, UiNames.Pause, canvas, "", new Vector2(-140, 58), manager.pauseBtn, ButtonStyle.Icon, new Vector2(84, 84));
+        var pause = UiBuilder.Button(w, UiNames.Pause, canvas, "", new Vector2(-140, 58), manager.pauseBtn, ButtonStyle.Icon, new Vector2(84, 84));
         pause.Anchor = new Vector2(1, 0);
         pause.Color = Palette.ButtonSecondary;
         pause.Layer = ButtonLayer;
-        UiKit.Shape(w, "barLeft", pause.Transform, UiShape.Rounded, new Vector2(-11, -2), new Vector2(12, 36), Color.White);
-        UiKit.Shape(w, "barRight", pause.Transform, UiShape.Rounded, new Vector2(11, -2), new Vector2(12, 36), Color.White);
+        UiBuilder.Shape(w, "barLeft", pause.Transform, UiShape.Rounded, new Vector2(-11, -2), new Vector2(12, 36), Color.White);
+        UiBuilder.Shape(w, "barRight", pause.Transform, UiShape.Rounded, new Vector2(11, -2), new Vector2(12, 36), Color.White);
         var place = pause.GameObject.AddComponent<PauseButtonPlace>();
         place.hall = manager;
         place.button = pause;
 
         var panel = w.Create("pasuepanel", canvas);
         // Dark enough that the card reads the same over the warm hall and the bright kitchen tiles.
-        UiKit.Dim(w, panel.Transform, 0.62f).Layer = PanelLayer - 1;
-        var card = UiKit.Card(w, "card", panel.Transform, Vector2.Zero, new Vector2(520, 470));
+        UiBuilder.Dim(w, panel.Transform, 0.62f).Layer = PanelLayer - 1;
+        var card = UiBuilder.Card(w, "card", panel.Transform, Vector2.Zero, new Vector2(520, 470));
         card.Layer = PanelLayer;
-        UiKit.Label(w, "title", card.Transform, "Paused", new Vector2(0, -170), new Vector2(460, 64), 52, Palette.Burgundy, FontWeight.Bold);
+        UiBuilder.Label(w, "title", card.Transform, "Paused", new Vector2(0, -170), new Vector2(460, 64), 52, Palette.Burgundy, FontWeight.Bold);
         var size = new Vector2(320, 76);
-        UiKit.Button(w, UiNames.Resume, card.Transform, "Resume", new Vector2(0, -70), manager.resumeBtn, ButtonStyle.Primary, size);
-        UiKit.Button(w, UiNames.PauseReplay, card.Transform, "Replay level", new Vector2(0, 30), manager.replayBtn, ButtonStyle.Secondary, size);
-        UiKit.Button(w, UiNames.PauseMenu, card.Transform, "Main menu", new Vector2(0, 130), manager.menuBtn, ButtonStyle.Secondary, size);
+        UiBuilder.Button(w, UiNames.Resume, card.Transform, "Resume", new Vector2(0, -70), manager.resumeBtn, ButtonStyle.Primary, size);
+        UiBuilder.Button(w, UiNames.PauseReplay, card.Transform, "Replay level", new Vector2(0, 30), manager.replayBtn, ButtonStyle.Secondary, size);
+        UiBuilder.Button(w, UiNames.PauseMenu, card.Transform, "Main menu", new Vector2(0, 130), manager.menuBtn, ButtonStyle.Secondary, size);
         panel.SetActive(false);
         manager.pasuepanel = panel;
     }

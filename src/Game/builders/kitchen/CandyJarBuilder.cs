@@ -46,7 +46,7 @@ public static class CandyJarBuilder
         text.Outline = true; // over the dark wood behind the jar
         jar.availableCandyText = stock;
 
-        var buy = SceneKit.Prop(w, "buyMoreCandyBtn", jarObj.Transform, ChainLooks.BuyButton, BuyCandyButton);
+        var buy = PropBuilder.Prop(w, "buyMoreCandyBtn", jarObj.Transform, ChainLooks.BuyButton, BuyCandyButton);
         buy.Material.Unlit = true;
         var buyObj = buy.GameObject;
         buyObj.Tag = KitchenTags.BuyMoreCandy;

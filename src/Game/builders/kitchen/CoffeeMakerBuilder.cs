@@ -31,11 +31,11 @@ public static class CoffeeMakerBuilder
             box.Size = box.Size with { Z = 0.3f };
         }
         maker.processSfx = Sounds.Sizzle;
-        var lamp = SceneKit.Prop(w, "makerLamp", makerObj.Transform, ChainLooks.MakerLamp, new Vector3(0.55f, 0.75f, -0.62f));
+        var lamp = PropBuilder.Prop(w, "makerLamp", makerObj.Transform, ChainLooks.MakerLamp, new Vector3(0.55f, 0.75f, -0.62f));
         lamp.Material.Unlit = true;
         maker.lightGO = lamp.GameObject;
         maker.statusMat = ChainLooks.MakerLampStates();
-        var pour = SceneKit.Prop(w, "pourGO", makerObj.Transform, ChainLooks.CoffeeStream, new Vector3(0.15f, -0.02f, -0.45f));
+        var pour = PropBuilder.Prop(w, "pourGO", makerObj.Transform, ChainLooks.CoffeeStream, new Vector3(0.15f, -0.02f, -0.45f));
         pour.Material.Unlit = true;
         maker.pourGO = pour.GameObject;
 
@@ -63,7 +63,7 @@ public static class CoffeeMakerBuilder
         col.Center = new Vector3(0, 0.5f, 0);
         col.Size = new Vector3(1.4f, 1.0f, 1.0f);
         srcObj.AddComponent<AudioSource>();
-        var pic = SceneKit.Prop(w, "picture", srcObj.Transform, KitchenLooks.BoardView(Models.CoffeeCup, "CoffeeCupBoard"), new Vector3(0, 0.25f, -0.62f));
+        var pic = PropBuilder.Prop(w, "picture", srcObj.Transform, KitchenLooks.BoardView(Models.CoffeeCup, "CoffeeCupBoard"), new Vector3(0, 0.25f, -0.62f));
         pic.Transform.LocalScale = new Vector3(0.75f);
         var label = w.Create("label", srcObj.Transform).AddComponent<TextMesh>();
         label.Text = "Coffee";

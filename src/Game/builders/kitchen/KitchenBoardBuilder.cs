@@ -96,7 +96,7 @@ public static class KitchenBoardBuilder
     static void BuildBackdrop(World w, Transform r)
     {
         var centre = KitchenLayout.ViewCentre;
-        var wall = SceneKit.Prop(w, "KitchenWall", r, Models.KitchenWall, centre + new Vector3(0, 0, 8));
+        var wall = PropBuilder.Prop(w, "KitchenWall", r, Models.KitchenWall, centre + new Vector3(0, 0, 8));
         wall.Material.MainTexture = Textures.KitchenTiles;
         wall.Material.Unlit = true;
         wall.Transform.LocalScale = new Vector3(1.2f, 1.2f, 1);
@@ -110,14 +110,14 @@ public static class KitchenBoardBuilder
         ar.Material.Unlit = true;
         awning.AddComponent<TextureScroller>().scrollSpeed = 0.15f;
 
-        SceneKit.Prop(w, "CustomerCounter", r, Models.ServiceCounter, new Vector3(centre.X, KitchenLayout.CounterTop, 0.1f));
-        SceneKit.Prop(w, "WorkTop", r, KitchenLooks.BoardView(Models.WorkTop, "WorkTopBoard"), new Vector3(centre.X, KitchenLayout.WorkSurface, 0f));
-        SceneKit.Prop(w, "KitchenFloor", r, Models.KitchenFloor, new Vector3(centre.X, KitchenLayout.WorkSurface - 3.3f, 0.1f));
+        PropBuilder.Prop(w, "CustomerCounter", r, Models.ServiceCounter, new Vector3(centre.X, KitchenLayout.CounterTop, 0.1f));
+        PropBuilder.Prop(w, "WorkTop", r, KitchenLooks.BoardView(Models.WorkTop, "WorkTopBoard"), new Vector3(centre.X, KitchenLayout.WorkSurface, 0f));
+        PropBuilder.Prop(w, "KitchenFloor", r, Models.KitchenFloor, new Vector3(centre.X, KitchenLayout.WorkSurface - 3.3f, 0.1f));
         // Shelves of the crate rack.
         for (int row = 1; row < 3; row++)
         {
             var y = KitchenLayout.Source(1 + row * 3).Y;
-            var shelf = SceneKit.Prop(w, "Shelf", r, Models.Shelf, new Vector3(-3.8f, y, -0.2f));
+            var shelf = PropBuilder.Prop(w, "Shelf", r, Models.Shelf, new Vector3(-3.8f, y, -0.2f));
             shelf.Material.Color = Color.White;
         }
     }
@@ -159,7 +159,7 @@ public static class KitchenBoardBuilder
         o.AddComponent<AudioSource>();
         if (info.NeedsGrill)
         {
-            var look = o.AddComponent<KitchenItemLook>();
+            var look = o.AddComponent<KitchenItemShape>();
             look.looks = looks;
             look.meshes = new Mesh?[]
             {
@@ -266,7 +266,7 @@ public static class KitchenBoardBuilder
     /// <summary>A tagged board object the finger can reach, with a box collider over its mesh.</summary>
     internal static GameObject Pickable(World w, Transform r, string name, string tag, Mesh mesh, Vector3 position)
     {
-        var renderer = SceneKit.Prop(w, name, r, mesh, position);
+        var renderer = PropBuilder.Prop(w, name, r, mesh, position);
         var o = renderer.GameObject;
         o.Tag = tag;
         var col = o.AddComponent<BoxCollider>();
@@ -279,7 +279,7 @@ public static class KitchenBoardBuilder
 
     static GameObject BuildClock(World w, Transform r)
     {
-        var sign = SceneKit.Prop(w, "ClockSign", r, KitchenLooks.Card(2.0f, 0.6f, Palette.Charcoal, 0.26f), KitchenLayout.Clock + new Vector3(0, 0, 0.3f));
+        var sign = PropBuilder.Prop(w, "ClockSign", r, KitchenLooks.Card(2.0f, 0.6f, Palette.Charcoal, 0.26f), KitchenLayout.Clock + new Vector3(0, 0, 0.3f));
         sign.Material.Unlit = true;
         var clock = w.Create("timeText", r);
         clock.Transform.LocalPosition = KitchenLayout.Clock;
@@ -297,7 +297,7 @@ public static class KitchenBoardBuilder
         panel.SetActive(false);
         c.tutorialpanel = panel;
 
-        var captionCard = SceneKit.Prop(w, "captionCard", panel.Transform, KitchenLooks.Card(9.8f, 0.8f, Palette.Paper, 0.3f), KitchenLayout.Caption + new Vector3(0, 0, 0.1f));
+        var captionCard = PropBuilder.Prop(w, "captionCard", panel.Transform, KitchenLooks.Card(9.8f, 0.8f, Palette.Paper, 0.3f), KitchenLayout.Caption + new Vector3(0, 0, 0.1f));
         captionCard.Material.Unlit = true;
         var caption = w.Create("caption", panel.Transform).AddComponent<TextMesh>();
         caption.Transform.LocalPosition = KitchenLayout.Caption;
@@ -322,21 +322,21 @@ public static class KitchenBoardBuilder
     {
         // Instructions: shown once the last ingredient of the first order is on the plate.
         // Both pop-ups sit low on the cabinets, clear of the customers and their bubbles.
-        var inst = UiKit.Card(w, "Instsructions", r, PopupAt, new Vector2(600, 150));
-        inst.Layer = UiKit.PopupLayer;
-        UiKit.Label(w, UiNames.Title, inst.Transform, "The order is ready!", new Vector2(0, -42), new Vector2(560, 44), 32, weight: FontWeight.Bold);
-        UiKit.Label(w, "text", inst.Transform, "Drag the plate up to the customer to serve it.", new Vector2(0, 2), new Vector2(560, 34));
-        UiKit.Button(w, "InstructionsOk", inst.Transform, "Got it", new Vector2(0, 48), c.SetInstructionPopupOf, size: new Vector2(150, 44));
+        var inst = UiBuilder.Card(w, "Instsructions", r, PopupAt, new Vector2(600, 150));
+        inst.Layer = UiBuilder.PopupLayer;
+        UiBuilder.Label(w, UiNames.Title, inst.Transform, "The order is ready!", new Vector2(0, -42), new Vector2(560, 44), 32, weight: FontWeight.Bold);
+        UiBuilder.Label(w, "text", inst.Transform, "Drag the plate up to the customer to serve it.", new Vector2(0, 2), new Vector2(560, 34));
+        UiBuilder.Button(w, "InstructionsOk", inst.Transform, "Got it", new Vector2(0, 48), c.SetInstructionPopupOf, size: new Vector2(150, 44));
         inst.GameObject.SetActive(false);
         c.Instsructions = inst.GameObject;
 
-        var wrong = UiKit.Card(w, "WrongIngredientPopup", r, PopupAt, new Vector2(560, 96));
-        wrong.Layer = UiKit.PopupLayer - 1;
+        var wrong = UiBuilder.Card(w, "WrongIngredientPopup", r, PopupAt, new Vector2(560, 96));
+        wrong.Layer = UiBuilder.PopupLayer - 1;
         wrong.Color = Palette.Paper;
         wrong.OutlineColor = Palette.Bad;
         var note = wrong.GameObject.AddComponent<WrongItemNote>();
-        note.title = UiKit.Label(w, UiNames.Title, wrong.Transform, WrongItemNote.WrongTitle, new Vector2(0, -18), new Vector2(520, 36), 28, Palette.Bad, FontWeight.Bold);
-        note.text = UiKit.Label(w, "text", wrong.Transform, WrongItemNote.WrongText, new Vector2(0, 20), new Vector2(540, 30), 22);
+        note.title = UiBuilder.Label(w, UiNames.Title, wrong.Transform, WrongItemNote.WrongTitle, new Vector2(0, -18), new Vector2(520, 36), 28, Palette.Bad, FontWeight.Bold);
+        note.text = UiBuilder.Label(w, "text", wrong.Transform, WrongItemNote.WrongText, new Vector2(0, 20), new Vector2(540, 30), 22);
         note.game = c;
         wrong.GameObject.SetActive(false);
         c.WrongIngredientPopup = wrong.GameObject;
@@ -347,9 +347,9 @@ public static class KitchenBoardBuilder
         var panel = w.Create("endGamePlane", r);
         panel.Transform.LocalPosition = new Vector3(KitchenLayout.ViewCentre.X, 0.3f, KitchenLayout.PanelDepth);
         Dim(w, panel.Transform);
-        SceneKit.Prop(w, "card", panel.Transform, KitchenLooks.Card(7.4f, 5.6f, Palette.Paper, 0.4f), new Vector3(0, 0, 0.2f)).Material.Unlit = true;
+        PropBuilder.Prop(w, "card", panel.Transform, KitchenLooks.Card(7.4f, 5.6f, Palette.Paper, 0.4f), new Vector3(0, 0, 0.2f)).Material.Unlit = true;
         Text3D(w, panel.Transform, "title", "Goal reached!", new Vector3(0, 2.1f, 0), 0.6f, Palette.PaperText);
-        var status = SceneKit.Prop(w, "endGameStatus", panel.Transform, MeshBuilder.Quad("EndStatus", 2.2f, 2.2f), new Vector3(0, 0.45f, 0.1f));
+        var status = PropBuilder.Prop(w, "endGameStatus", panel.Transform, MeshBuilder.Quad("EndStatus", 2.2f, 2.2f), new Vector3(0, 0.45f, 0.1f));
         status.Material.Unlit = true;
         status.Material.Transparent = true;
         c.endGameStatus = status.GameObject;
@@ -368,7 +368,7 @@ public static class KitchenBoardBuilder
         var panel = w.Create("pausePlane", r);
         panel.Transform.LocalPosition = new Vector3(KitchenLayout.ViewCentre.X, 0.3f, KitchenLayout.PanelDepth - 1.5f);
         Dim(w, panel.Transform);
-        SceneKit.Prop(w, "card", panel.Transform, KitchenLooks.Card(5.6f, 5.0f, Palette.Paper, 0.4f), new Vector3(0, 0, 0.2f)).Material.Unlit = true;
+        PropBuilder.Prop(w, "card", panel.Transform, KitchenLooks.Card(5.6f, 5.0f, Palette.Paper, 0.4f), new Vector3(0, 0, 0.2f)).Material.Unlit = true;
         Text3D(w, panel.Transform, "title", "Paused", new Vector3(0, 1.75f, 0), 0.6f, Palette.PaperText);
         PanelButton(w, panel.Transform, "Btn-Resume", "Resume", new Vector3(0, 0.6f, 0), Palette.ButtonPrimary, new Vector2(3.2f, 0.9f));
         PanelButton(w, panel.Transform, "Btn-Restart", "Restart", new Vector3(0, -0.5f, 0), Palette.ButtonSecondary, new Vector2(3.2f, 0.9f));
@@ -384,7 +384,7 @@ public static class KitchenBoardBuilder
     /// <summary>A see-through dark sheet over the whole board, behind a panel.</summary>
     static void Dim(World w, Transform parent)
     {
-        var dim = SceneKit.Prop(w, "dim", parent, MeshBuilder.Quad("Dim", 60, 40), new Vector3(0, 0, 0.6f));
+        var dim = PropBuilder.Prop(w, "dim", parent, MeshBuilder.Quad("Dim", 60, 40), new Vector3(0, 0, 0.6f));
         dim.Material.Color = new Color(0.08f, 0.05f, 0.03f, 0.5f);
         dim.Material.Unlit = true;
         dim.Material.Transparent = true;
@@ -405,7 +405,7 @@ public static class KitchenBoardBuilder
     static GameObject PanelButton(World w, Transform parent, string name, string label, Vector3 at, Color color, Vector2? size = null)
     {
         var s = size ?? new Vector2(2.0f, 0.85f);
-        var face = SceneKit.Prop(w, name, parent, KitchenLooks.Card(s.X, s.Y, color, MathF.Min(s.X, s.Y) * 0.45f), at);
+        var face = PropBuilder.Prop(w, name, parent, KitchenLooks.Card(s.X, s.Y, color, MathF.Min(s.X, s.Y) * 0.45f), at);
         face.Material.Unlit = true;
         var o = face.GameObject;
         var col = o.AddComponent<BoxCollider>();

@@ -25,7 +25,7 @@ public static class CrossPromotionBuilder
         cp.pingAddress = settings.PingHost ?? CrossPromotion.DefaultPingAddress;
 
         // A paper frame, so the picture reads as something to tap.
-        var container = UiKit.Group(w, "cpImageContainer", root.Transform, new Vector2(1, 0), new Vector2(-140, 262),
+        var container = UiBuilder.Group(w, "cpImageContainer", root.Transform, new Vector2(1, 0), new Vector2(-140, 262),
             new Vector2(PictureSide + 24, PictureSide + 56), PictureLayer);
         var frame = container.GetComponent<UiImage>()!;
         frame.Color = Palette.Paper;
@@ -34,7 +34,7 @@ public static class CrossPromotionBuilder
         frame.Shadow = true;
         frame.OutlineColor = Palette.WoodLight.WithAlpha(0.55f);
         frame.OutlineWidth = 3;
-        var label = UiKit.Label(w, "caption", container.Transform, "More fun!", new Vector2(0, (PictureSide + 56) * 0.5f - 22),
+        var label = UiBuilder.Label(w, "caption", container.Transform, "More fun!", new Vector2(0, (PictureSide + 56) * 0.5f - 22),
             new Vector2(PictureSide, 32), 22, Palette.Burgundy, FontWeight.Bold);
         label.Layer = PictureLayer;
 
@@ -60,15 +60,15 @@ public static class CrossPromotionBuilder
         bg.Size = new Vector2(4000, 4000);
         bg.RaycastTarget = true;
         bg.Layer = PanelLayer - 1;
-        var card = UiKit.Card(w, "card", panel.Transform, Vector2.Zero, new Vector2(520, 520));
+        var card = UiBuilder.Card(w, "card", panel.Transform, Vector2.Zero, new Vector2(520, 520));
         card.Layer = PanelLayer;
-        UiKit.Label(w, "title", card.Transform, "Try our other game!", new Vector2(0, -210), new Vector2(460, 56), 36, Palette.Burgundy, FontWeight.Bold);
+        UiBuilder.Label(w, "title", card.Transform, "Try our other game!", new Vector2(0, -210), new Vector2(460, 56), 36, Palette.Burgundy, FontWeight.Bold);
         var icon = w.Create("interstitialIcon", card.Transform).AddComponent<UiImage>();
         icon.Position = new Vector2(0, -40);
         icon.Size = new Vector2(240, 240);
         cp.interstitialIcon = icon;
-        cp.downloadButton = UiKit.Button(w, "downloadButton", card.Transform, "Download", new Vector2(-120, 180), () => { }, ButtonStyle.Primary, new Vector2(210, 72));
-        cp.cancelButton = UiKit.Button(w, "cancelButton", card.Transform, "Cancel", new Vector2(120, 180), () => { }, ButtonStyle.Secondary, new Vector2(210, 72));
+        cp.downloadButton = UiBuilder.Button(w, "downloadButton", card.Transform, "Download", new Vector2(-120, 180), () => { }, ButtonStyle.Primary, new Vector2(210, 72));
+        cp.cancelButton = UiBuilder.Button(w, "cancelButton", card.Transform, "Cancel", new Vector2(120, 180), () => { }, ButtonStyle.Secondary, new Vector2(210, 72));
         // The component wires both buttons on its first frame, and only when it runs.
         cp.downloadButton.RemoveAllListeners();
         cp.cancelButton.RemoveAllListeners();

@@ -29,13 +29,13 @@ public static class PopupBuilder
         var manager = root.AddComponent<PopUpManager>();
 
         var popUp = w.Create("popUp", root.Transform);
-        UiKit.Dim(w, popUp.Transform, 0.55f).Layer = Layer - 1;
-        var card = UiKit.Card(w, "card", popUp.Transform, new Vector2(0, 0), new Vector2(720, 400));
+        UiBuilder.Dim(w, popUp.Transform, 0.55f).Layer = Layer - 1;
+        var card = UiBuilder.Card(w, "card", popUp.Transform, new Vector2(0, 0), new Vector2(720, 400));
         card.Layer = Layer;
-        UiKit.Shape(w, "band", card.Transform, UiShape.Rounded, new Vector2(0, -150), new Vector2(660, 6), Palette.ButtonPrimary.WithAlpha(0.7f));
-        manager.popUpHeadingText = UiKit.Label(w, "popUpHeadingText", card.Transform, "", new Vector2(0, -112), new Vector2(660, 64),
-            UiKit.HeadingSize, Palette.Burgundy, FontWeight.Bold);
-        manager.popUpMessageText = UiKit.Label(w, "popUpMessageText", card.Transform, "", new Vector2(0, -10), new Vector2(620, 120), 30);
+        UiBuilder.Shape(w, "band", card.Transform, UiShape.Rounded, new Vector2(0, -150), new Vector2(660, 6), Palette.ButtonPrimary.WithAlpha(0.7f));
+        manager.popUpHeadingText = UiBuilder.Label(w, "popUpHeadingText", card.Transform, "", new Vector2(0, -112), new Vector2(660, 64),
+            UiBuilder.HeadingSize, Palette.Burgundy, FontWeight.Bold);
+        manager.popUpMessageText = UiBuilder.Label(w, "popUpMessageText", card.Transform, "", new Vector2(0, -10), new Vector2(620, 120), 30);
 
         var size = new Vector2(200, 72);
         manager.okButton = Button(w, "okButton", card, "OK", new Vector2(0, 120), manager.OKPressed, ButtonStyle.Primary, size);
@@ -57,7 +57,7 @@ public static class PopupBuilder
     static GameObject Button(World w, string name, UiImage card, string label, Vector2 position, Action handler, ButtonStyle style, Vector2 size)
     {
         // Every button of the game clicks first.
-        var b = UiKit.Button(w, name, card.Transform, label, position, () =>
+        var b = UiBuilder.Button(w, name, card.Transform, label, position, () =>
         {
             ShellLinks.Click(w);
             handler();

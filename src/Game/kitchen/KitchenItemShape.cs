@@ -6,7 +6,7 @@ namespace Bistro.Game.Kitchen;
 /// Gives a kitchen item the mesh that goes with its material: the cooking chain swaps the item's
 /// material for the cooked or burnt look, and this shows the matching shape (a browned patty).
 /// </summary>
-public sealed class KitchenItemLook : Behaviour
+public sealed class KitchenItemShape : Behaviour
 {
     /// <summary>Meshes by look, in the order of the item's materials (raw, cooked, burnt).</summary>
     public Mesh?[] meshes = Array.Empty<Mesh?>();

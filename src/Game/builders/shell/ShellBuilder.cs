@@ -11,7 +11,7 @@ namespace Bistro.Game.Builders;
 /// (a copy that arrives with a later scene removes itself), and one warm backdrop: a striped
 /// awning along the top, the cream wall and a strip of floor boards along the bottom.
 /// </summary>
-public static class ShellKit
+public static class ShellBuilder
 {
     /// <summary>The three persistent managers, as each shell scene carries them.</summary>
     public static void Managers(World w)
@@ -51,7 +51,7 @@ public static class ShellKit
         {
             var colour = (i & 1) == 0 ? Palette.ClothCheck : Palette.Cream;
             Band(w, root, "stripe", new Vector2(0.5f, 0), new Vector2(i * 70, 30), new Vector2(70, 60), colour);
-            var scallop = UiKit.Shape(w, "scallop", root, UiShape.Circle, new Vector2(i * 70, 60), new Vector2(70, 40), colour);
+            var scallop = UiBuilder.Shape(w, "scallop", root, UiShape.Circle, new Vector2(i * 70, 60), new Vector2(70, 40), colour);
             scallop.Anchor = new Vector2(0.5f, 0);
         }
         return root;
@@ -70,29 +70,29 @@ public static class ShellKit
     /// <summary>The game's name on a wooden sign, as the splash and the menu show it.</summary>
     public static UiImage Sign(World w, Transform? parent, Vector2 position, float scale = 1f)
     {
-        var sign = UiKit.Card(w, "sign", parent, position, new Vector2(620, 150) * scale);
+        var sign = UiBuilder.Card(w, "sign", parent, position, new Vector2(620, 150) * scale);
         sign.Color = Palette.Wood;
         sign.OutlineColor = Palette.Brass;
         sign.OutlineWidth = 5;
         sign.RaycastTarget = false;
-        UiKit.Label(w, "title", sign.Transform, GameInfo.Title, new Vector2(0, -12) * scale, new Vector2(580, 80) * scale, 68 * scale, Palette.Cream, FontWeight.Bold);
-        UiKit.Label(w, "subtitle", sign.Transform, "a little restaurant game", new Vector2(0, 44) * scale, new Vector2(580, 36) * scale, 26 * scale, Palette.LampGlow);
+        UiBuilder.Label(w, "title", sign.Transform, GameInfo.Title, new Vector2(0, -12) * scale, new Vector2(580, 80) * scale, 68 * scale, Palette.Cream, FontWeight.Bold);
+        UiBuilder.Label(w, "subtitle", sign.Transform, "a little restaurant game", new Vector2(0, 44) * scale, new Vector2(580, 36) * scale, 26 * scale, Palette.LampGlow);
         return sign;
     }
 
     /// <summary>A "please wait" card with a filling bar, for the two loading screens.</summary>
     public static void LoadingCard(World w, Transform? parent, string heading, string tip, float seconds)
     {
-        var card = UiKit.Card(w, "LoadingCard", parent, new Vector2(0, 60), new Vector2(620, 250));
-        UiKit.Label(w, "heading", card.Transform, heading, new Vector2(0, -70), new Vector2(560, 60), UiKit.HeadingSize, Palette.Burgundy, FontWeight.Bold);
-        var track = UiKit.Shape(w, "track", card.Transform, UiShape.Rounded, new Vector2(0, 0), new Vector2(480, 30), Palette.WallShade);
+        var card = UiBuilder.Card(w, "LoadingCard", parent, new Vector2(0, 60), new Vector2(620, 250));
+        UiBuilder.Label(w, "heading", card.Transform, heading, new Vector2(0, -70), new Vector2(560, 60), UiBuilder.HeadingSize, Palette.Burgundy, FontWeight.Bold);
+        var track = UiBuilder.Shape(w, "track", card.Transform, UiShape.Rounded, new Vector2(0, 0), new Vector2(480, 30), Palette.WallShade);
         track.CornerRadius = 15;
-        var bar = UiKit.Shape(w, "bar", track.Transform, UiShape.Rounded, Vector2.Zero, new Vector2(480, 30), Palette.ButtonPrimary);
+        var bar = UiBuilder.Shape(w, "bar", track.Transform, UiShape.Rounded, Vector2.Zero, new Vector2(480, 30), Palette.ButtonPrimary);
         bar.CornerRadius = 15;
         bar.Fill = 0;
         var filler = card.GameObject.AddComponent<LoadingBar>();
         filler.bar = bar;
         filler.seconds = seconds;
-        UiKit.Label(w, "tip", card.Transform, tip, new Vector2(0, 72), new Vector2(560, 70), UiKit.BodySize, Palette.WoodDark);
+        UiBuilder.Label(w, "tip", card.Transform, tip, new Vector2(0, 72), new Vector2(560, 70), UiBuilder.BodySize, Palette.WoodDark);
     }
 }

@@ -3,7 +3,7 @@ using Bistro.Platform;
 namespace Bistro.Game.KitchenFront;
 
 /// <summary>Fades a page arrow of the career map while there is no page its way to turn to.</summary>
-public sealed class PageArrowLook : Behaviour
+public sealed class PageArrowFade : Behaviour
 {
     public CareerMapManager? map;
     /// <summary>+1 for the next-page arrow, -1 for the previous-page arrow.</summary>

@@ -8,7 +8,7 @@ namespace Bistro.Game.Builders;
 /// Builds screen elements in the game's one visual language: paper cards with a soft shadow,
 /// orange and blue rounded buttons, dark readable text. Sizes are reference pixels (1280x720).
 /// </summary>
-public static class UiKit
+public static class UiBuilder
 {
     public const int PopupLayer = 50;
     public const float BodySize = 26;

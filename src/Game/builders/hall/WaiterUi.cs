@@ -6,7 +6,7 @@ using Bistro.Platform;
 namespace Bistro.Game.Builders;
 
 /// <summary>The hall's service controls on screen: joystick, menu card, order list and the delivery buttons.</summary>
-internal static class HallServiceUi
+internal static class WaiterUi
 {
     /// <summary>The card lists dishes the kitchen cooks, by the kitchen's own names (<see cref="MenuProducts"/>).</summary>
     public static readonly int[] MenuProducts = { 0, 1, 3, 2 };
@@ -58,37 +58,37 @@ internal static class HallServiceUi
 
     static void BuildMenuCard(World w, Transform canvas, playerController waiter)
     {
-        var card = UiKit.Card(w, "menucard", canvas, new Vector2(-210, 20), new Vector2(360, 440), new Vector2(1, 0.5f));
+        var card = UiBuilder.Card(w, "menucard", canvas, new Vector2(-210, 20), new Vector2(360, 440), new Vector2(1, 0.5f));
         card.RaycastTarget = false;
         card.Layer = ButtonLayerBelow;
-        UiKit.Label(w, "title", card.Transform, "Menu", new Vector2(0, -178), new Vector2(320, 56), 44, Palette.Burgundy, FontWeight.Bold);
-        waiter.menuHint = UiKit.Label(w, "hint", card.Transform, playerController.TakingOrder, new Vector2(0, -130), new Vector2(320, 34), 24, Palette.WoodDark);
+        UiBuilder.Label(w, "title", card.Transform, "Menu", new Vector2(0, -178), new Vector2(320, 56), 44, Palette.Burgundy, FontWeight.Bold);
+        waiter.menuHint = UiBuilder.Label(w, "hint", card.Transform, playerController.TakingOrder, new Vector2(0, -130), new Vector2(320, 34), 24, Palette.WoodDark);
         for (int i = 0; i < MenuItems.Length; i++)
         {
             float y = -62 + i * 68;
-            UiKit.Label(w, "item", card.Transform, MenuItems[i], new Vector2(-30, y), new Vector2(240, 50), 28, align: TextAnchor.MiddleLeft);
-            UiKit.Label(w, "price", card.Transform, MenuPrices[i], new Vector2(130, y), new Vector2(60, 50), 28, Palette.WoodDark, FontWeight.Bold);
+            UiBuilder.Label(w, "item", card.Transform, MenuItems[i], new Vector2(-30, y), new Vector2(240, 50), 28, align: TextAnchor.MiddleLeft);
+            UiBuilder.Label(w, "price", card.Transform, MenuPrices[i], new Vector2(130, y), new Vector2(60, 50), 28, Palette.WoodDark, FontWeight.Bold);
             // The box that flashes round the dish the guest points at.
-            var box = UiKit.Shape(w, "red_deal", card.Transform, UiShape.Rounded, new Vector2(0, y), new Vector2(326, 58), Color.Clear);
+            var box = UiBuilder.Shape(w, "red_deal", card.Transform, UiShape.Rounded, new Vector2(0, y), new Vector2(326, 58), Color.Clear);
             box.OutlineColor = Palette.Bad;
             box.OutlineWidth = 5;
             box.CornerRadius = 12;
             box.GameObject.SetActive(false);
             waiter.red_deal.Add(box.GameObject);
         }
-        UiKit.Label(w, "footer", card.Transform, "The kitchen will cook it", new Vector2(0, 190), new Vector2(320, 30), 22, Palette.WoodDark);
+        UiBuilder.Label(w, "footer", card.Transform, "The kitchen will cook it", new Vector2(0, 190), new Vector2(320, 30), 22, Palette.WoodDark);
         card.GameObject.SetActive(false);
         waiter.menucard = card.GameObject;
     }
 
-    const int ButtonLayerBelow = HallServiceBuilder.ButtonLayer - 1;
+    const int ButtonLayerBelow = WaiterBuilder.ButtonLayer - 1;
 
     static void BuildOrderList(World w, Transform canvas, playerController waiter)
     {
-        var list = UiKit.Card(w, "orderlist", canvas, new Vector2(270, 230), new Vector2(420, 150), new Vector2(0, 0));
+        var list = UiBuilder.Card(w, "orderlist", canvas, new Vector2(270, 230), new Vector2(420, 150), new Vector2(0, 0));
         list.RaycastTarget = false;
-        UiKit.Label(w, "title", list.Transform, "Orders taken", new Vector2(0, -40), new Vector2(380, 44), 32, Palette.Burgundy, FontWeight.Bold);
-        UiKit.Label(w, "text", list.Transform, "Serve each table once the kitchen is done", new Vector2(0, 22), new Vector2(380, 70), 24);
+        UiBuilder.Label(w, "title", list.Transform, "Orders taken", new Vector2(0, -40), new Vector2(380, 44), 32, Palette.Burgundy, FontWeight.Bold);
+        UiBuilder.Label(w, "text", list.Transform, "Serve each table once the kitchen is done", new Vector2(0, 22), new Vector2(380, 70), 24);
         list.GameObject.SetActive(false);
         waiter.orderlist = list.GameObject;
     }
@@ -111,10 +111,10 @@ internal static class HallServiceUi
 
     static GameObject Button(World w, Transform canvas, string name, string label, Vector2 at, Vector2 size, Vector2 anchor, Action onClick, ButtonStyle style)
     {
-        var b = UiKit.Button(w, name, canvas, label, at, onClick, style, size);
+        var b = UiBuilder.Button(w, name, canvas, label, at, onClick, style, size);
         b.Anchor = anchor;
         b.FontSize = 34;
-        b.Layer = HallServiceBuilder.ButtonLayer;
+        b.Layer = WaiterBuilder.ButtonLayer;
         b.GameObject.SetActive(false);
         return b.GameObject;
     }

@@ -8,9 +8,9 @@ namespace Bistro.Game.Builders;
 /// <summary>
 /// What the waiter works with in the hall: the route, kitchen, pick-up, drop, back and counter
 /// points, the waiter himself with his tray, the guide arrow, the follow camera, and the screen
-/// layer of the service (joystick, menu card, order list and the delivery buttons).
+/// layer of his round (joystick, menu card, order list and the delivery buttons).
 /// </summary>
-internal static class HallServiceBuilder
+internal static class WaiterBuilder
 {
     public const int ButtonLayer = 10;
     static readonly Color RouteColour = Palette.ButtonPrimary;
@@ -46,7 +46,7 @@ internal static class HallServiceBuilder
         camObj.Transform.EulerAngles = new Vector3(follow.Angle, 0, 0);
         camObj.Transform.Position = waiter.targett.Position + new Vector3(0, follow.height, 0) - camObj.Transform.Forward * follow.distance;
 
-        HallServiceUi.Build(w, hall, waiter, props);
+        WaiterUi.Build(w, hall, waiter, props);
     }
 
     static GameObject BuildWaiter(World w, Transform hall, int level, out playerController waiter)
@@ -58,22 +58,22 @@ internal static class HallServiceBuilder
         body.Size = new Vector3(0.44f, 1.7f, 0.44f);
         body.Center = new Vector3(0, 0.85f, 0);
 
-        var shadow = SceneKit.Prop(w, "shadow", root.Transform, Models.GroundShadow, Vector3.Zero);
+        var shadow = PropBuilder.Prop(w, "shadow", root.Transform, Models.GroundShadow, Vector3.Zero);
         shadow.Transform.LocalScale = new Vector3(0.8f, 1, 0.8f);
         shadow.Material.MainTexture = Textures.Shadow;
         shadow.Material.Transparent = true;
         shadow.Material.Unlit = true;
 
         var rig = Models.WaiterRig.Torso;
-        SceneKit.Prop(w, WaiterClips.LegL, root.Transform, Models.WaiterLeg, Models.WaiterRig.LeftLeg);
-        SceneKit.Prop(w, WaiterClips.LegR, root.Transform, Models.WaiterLeg, Models.WaiterRig.RightLeg);
-        var torso = SceneKit.Prop(w, WaiterClips.Torso, root.Transform, Models.WaiterTorso, rig).Transform;
-        SceneKit.Prop(w, WaiterClips.Head, torso, Models.WaiterHead, Models.WaiterRig.Head);
-        SceneKit.Prop(w, WaiterClips.ArmL, torso, Models.WaiterArm, Models.WaiterRig.LeftArm);
-        var armR = SceneKit.Prop(w, WaiterClips.ArmR, torso, Models.WaiterArm, Models.WaiterRig.RightArm).Transform;
+        PropBuilder.Prop(w, WaiterClips.LegL, root.Transform, Models.WaiterLeg, Models.WaiterRig.LeftLeg);
+        PropBuilder.Prop(w, WaiterClips.LegR, root.Transform, Models.WaiterLeg, Models.WaiterRig.RightLeg);
+        var torso = PropBuilder.Prop(w, WaiterClips.Torso, root.Transform, Models.WaiterTorso, rig).Transform;
+        PropBuilder.Prop(w, WaiterClips.Head, torso, Models.WaiterHead, Models.WaiterRig.Head);
+        PropBuilder.Prop(w, WaiterClips.ArmL, torso, Models.WaiterArm, Models.WaiterRig.LeftArm);
+        var armR = PropBuilder.Prop(w, WaiterClips.ArmR, torso, Models.WaiterArm, Models.WaiterRig.RightArm).Transform;
 
         // The tray sits on the right palm; turned back by the arm's quarter turn so it stays level.
-        var tray = SceneKit.Prop(w, "Tray", armR, Models.Tray, Models.WaiterRig.TrayOnHand);
+        var tray = PropBuilder.Prop(w, "Tray", armR, Models.Tray, Models.WaiterRig.TrayOnHand);
         tray.Transform.LocalEulerAngles = new Vector3(-WaiterClips.CarryArm, 0, 0);
         tray.GameObject.SetActive(false);
 
@@ -86,7 +86,7 @@ internal static class HallServiceBuilder
         var ring = ringObj.AddComponent<OrderRing>();
         for (int k = 0; k < Models.OrderRingPieces; k++)
         {
-            var piece = SceneKit.Prop(w, "orderRingPiece", ringObj.Transform, Models.OrderRingPiece, Vector3.Zero);
+            var piece = PropBuilder.Prop(w, "orderRingPiece", ringObj.Transform, Models.OrderRingPiece, Vector3.Zero);
             piece.Transform.LocalEulerAngles = new Vector3(0, k * 360f / Models.OrderRingPieces, 0);
             piece.Material.Color = RouteColour;
             piece.Material.Unlit = true;
@@ -103,7 +103,7 @@ internal static class HallServiceBuilder
         waiter.targett = target.Transform;
         waiter.sfx = root.AddComponent<AudioSource>();
         waiter.orderRing = ring;
-        waiter.orderedDish = HallServiceUi.OrderedDish(level);
+        waiter.orderedDish = WaiterUi.OrderedDish(level);
 
         // The dishes on the tray, one for each table the level serves.
         int dishes = Math.Max(1, LevelTable.Dishes(level));
@@ -111,7 +111,7 @@ internal static class HallServiceBuilder
         {
             float a = k * MathF.Tau / dishes + 0.6f;
             var at = dishes == 1 ? Vector3.Zero : new Vector3(MathF.Cos(a), 0, MathF.Sin(a)) * 0.1f;
-            var dish = SceneKit.Prop(w, "trayDish", tray.Transform, Models.DishCovered, at + new Vector3(0, Models.TraySurface, 0));
+            var dish = PropBuilder.Prop(w, "trayDish", tray.Transform, Models.DishCovered, at + new Vector3(0, Models.TraySurface, 0));
             dish.Transform.LocalScale = new Vector3(0.62f);
             waiter.tray_itemss.Add(dish.GameObject);
         }
@@ -175,7 +175,7 @@ internal static class HallServiceBuilder
     /// <summary>A bright arrow bobbing over a spot, pointing down at it: seen from anywhere in the hall.</summary>
     static void Marker(World w, GameObject point, Vector3 over, Color colour)
     {
-        var marker = SceneKit.Prop(w, "tableMarker", point.Transform, Models.GuideArrow, Vector3.Zero);
+        var marker = PropBuilder.Prop(w, "tableMarker", point.Transform, Models.GuideArrow, Vector3.Zero);
         marker.Transform.Position = new Vector3(over.X, 2.05f, over.Z);
         marker.Transform.EulerAngles = new Vector3(90, 0, 0);
         marker.Transform.LocalScale = new Vector3(0.9f);
@@ -190,7 +190,7 @@ internal static class HallServiceBuilder
     {
         for (int i = 0; i < 10; i++)
         {
-            var dish = SceneKit.Prop(w, "servedDish", props.Tables[i], Models.Dish, new Vector3(i < 5 ? 0.25f : -0.25f, Models.TableHeight + 0.01f, 0));
+            var dish = PropBuilder.Prop(w, "servedDish", props.Tables[i], Models.Dish, new Vector3(i < 5 ? 0.25f : -0.25f, Models.TableHeight + 0.01f, 0));
             dish.Transform.LocalScale = new Vector3(1.3f);
             dish.GameObject.SetActive(false);
             waiter.TrayDrop.Add(dish.GameObject);
@@ -202,7 +202,7 @@ internal static class HallServiceBuilder
         // The arrow floats ahead of the waiter at head height, where the camera sees it over his shoulder.
         var anchor = w.Create("arrowAnchor", waiterObj.Transform);
         anchor.Transform.LocalPosition = new Vector3(0, 2.1f, 0.55f);
-        var arrow = SceneKit.Prop(w, "arow", hall, Models.GuideArrow, anchor.Transform.Position);
+        var arrow = PropBuilder.Prop(w, "arow", hall, Models.GuideArrow, anchor.Transform.Position);
         arrow.Transform.LocalScale = new Vector3(1.1f);
         arrow.Material.Color = Palette.ButtonPrimary;
         var agent = arrow.GameObject.AddComponent<NavAgent>();

@@ -2,8 +2,8 @@ using Bistro.Platform;
 
 namespace Bistro.Game.Kitchen;
 
-/// <summary>Small look helpers the kitchen objects share: tints, transparency and the tutorial hand.</summary>
-public static class KitchenLook
+/// <summary>How the kitchen objects change what they show at play time: tints, transparency, drawing over the board, and the tutorial hand.</summary>
+public static class KitchenTint
 {
     /// <summary>The renderer that shows an object: its own, else the first one under it.</summary>
     public static MeshRenderer? RendererOf(GameObject? o)
