@@ -116,6 +116,7 @@ public static class Program
                 StartScene = options.Scene,
                 Level = options.Level,
                 Autoplay = options.Autoplay,
+                AutoplayDevice = options.AutoplayDevice,
                 PromoServer = options.PromoServer,
                 PingHost = options.PingHost,
             });

@@ -70,6 +70,6 @@ public static class BistroGame
         if (start == null) world.Scenes.LoadScene(options.Level != null ? SceneIds.Level : SceneIds.Splash);
         else if (int.TryParse(start, out int index)) world.Scenes.LoadScene(index);
         else world.Scenes.LoadScene(start);
-        if (options.Autoplay) world.Build(() => world.Create("AutoPlayer").AddComponent<Autoplay.AutoPlayer>());
+        if (options.Autoplay) world.Build(() => world.Create("AutoPlayer").AddComponent<Autoplay.AutoPlayer>().device = options.AutoplayDevice);
     }
 }

@@ -9,6 +9,8 @@ public sealed class GameOptions
     public int? Level { get; init; }
     /// <summary>A bot plays the flow (smoke test, benchmark).</summary>
     public bool Autoplay { get; init; }
+    /// <summary>What the bot plays with: the pointer (as a finger), clicks only, the keys alone or a gamepad alone.</summary>
+    public Autoplay.AutoplayDevice AutoplayDevice { get; init; }
     /// <summary>Base address of the promotion server instead of the built-in one.</summary>
     public string? PromoServer { get; init; }
     /// <summary>Host pinged for the connectivity check instead of the built-in one.</summary>

@@ -19,7 +19,9 @@ public static class CommandLine
           --level N            select level N (1-15) before the first scene
           --frames N           stop after N frames (headless default: 600)
           --screenshot PATH    save the last frame as a PNG at PATH
-          --autoplay           let the bot play (smoke tests, benchmarks)
+          --autoplay [HOW]     let the bot play (smoke tests, benchmarks); HOW is keys (the
+                               keyboard alone), gamepad (a gamepad alone) or clicks (the
+                               mouse, never held); without it the bot drags as a finger
           --offline            no web requests and no adverts
           --promo-server URL   base address of the cross-promotion server (http or https)
           --ping-host HOST     host pinged before the cross-promotion downloads
@@ -67,6 +69,22 @@ public static class CommandLine
                 "--autoplay" or "--offline" or "--headless" or "--fixed-dt" or "--strict" => true,
                 _ => null,
             };
+            if (name == "--autoplay")
+            {
+                string? how = inline;
+                if (how == null && i + 1 < args.Count && !args[i + 1].StartsWith('-')) how = args[++i];
+                if (how == null) { o = o with { Autoplay = true }; continue; }
+                var device = how.ToLowerInvariant() switch
+                {
+                    "keys" => Game.Autoplay.AutoplayDevice.Keys,
+                    "gamepad" => Game.Autoplay.AutoplayDevice.Gamepad,
+                    "clicks" => Game.Autoplay.AutoplayDevice.Clicks,
+                    _ => (Game.Autoplay.AutoplayDevice?)null,
+                };
+                if (device == null) return Fail("--autoplay plays with keys, gamepad or clicks, not '" + how + "'");
+                o = o with { Autoplay = true, AutoplayDevice = device.Value };
+                continue;
+            }
             if (flag != null)
             {
                 if (inline != null) return Fail(name + " takes no value");

@@ -13,6 +13,8 @@ public sealed record DesktopOptions
     public int? Frames { get; init; }
     public string? ScreenshotPath { get; init; }
     public bool Autoplay { get; init; }
+    /// <summary>What the bot plays with (`--autoplay keys`, `gamepad` or `clicks`; plain `--autoplay` is the pointer).</summary>
+    public Game.Autoplay.AutoplayDevice AutoplayDevice { get; init; }
     public bool Offline { get; init; }
     public string? PromoServer { get; init; }
     public string? PingHost { get; init; }

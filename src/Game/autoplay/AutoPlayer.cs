@@ -13,25 +13,41 @@ public sealed class AutoPlayer : Behaviour
     HallPilot? _hall;
     RoadPilot? _road;
     PopupPilot? _popup;
-    readonly KitchenPilot _kitchen = new();
+    KitchenPilot _kitchen = null!;
     FrontPilot? _front;
+    /// <summary>What the bot plays with; set before its first frame.</summary>
+    public AutoplayDevice device;
 
     public override void Awake()
     {
         World.DontDestroyOnLoad(GameObject);
-        World.Input.Feed.PointerScripted = true;
-        _road = new RoadPilot(World);
-        _popup = new PopupPilot(World);
-        _front = new FrontPilot(World);
+        var feed = World.Input.Feed;
+        // The bot's device is its own: the window's mouse, keys and pad are not the player's then.
+        feed.PointerScripted = true;
+        feed.KeysScripted = device == AutoplayDevice.Keys;
+        feed.PadScripted = device == AutoplayDevice.Gamepad;
+        if (device == AutoplayDevice.Gamepad) feed.PadConnected = true;
+        _road = new RoadPilot(World, device);
+        _popup = new PopupPilot(World, device);
+        _front = new FrontPilot(World, device);
+        _kitchen = new KitchenPilot(device);
+        World.Log.Info("Autoplay plays with " + device switch
+        {
+            AutoplayDevice.Keys => "the keyboard alone",
+            AutoplayDevice.Gamepad => "a gamepad alone",
+            AutoplayDevice.Clicks => "mouse clicks, no button held",
+            _ => "the pointer as a finger",
+        });
     }
 
     public override void Update()
     {
-        _hall ??= new HallPilot(World);
+        _hall ??= new HallPilot(World, device);
         if (World.Scenes.ActiveBuildIndex != _sceneIndex)
         {
             _sceneIndex = World.Scenes.ActiveBuildIndex;
             _hall.Reset();
+            World.Log.Info("Autoplay: " + World.Scenes.ActiveName + " at frame " + World.Time.FrameCount);
         }
         // An open pop-up first, then the kitchen front-end, the screens around the levels, then the level itself.
         if (_popup!.Step(Time.UnscaledDeltaTime)) return;

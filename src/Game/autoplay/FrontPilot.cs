@@ -21,14 +21,19 @@ public sealed class FrontPilot
     public const float FreePlaySeconds = 30f;
 
     readonly World _world;
-    readonly KitchenPilot _kitchen = new();
+    readonly KitchenPilot _kitchen;
     string _scene = "";
     float _sceneTime, _idle;
     readonly PointerTap _tap;
 
     public Leg leg { get; private set; }
 
-    public FrontPilot(World world) { _world = world; _tap = new PointerTap(world); }
+    public FrontPilot(World world, AutoplayDevice device = AutoplayDevice.Pointer)
+    {
+        _world = world;
+        _tap = new PointerTap(world, device);
+        _kitchen = new KitchenPilot(device);
+    }
 
     static bool IsFrontScene(string name) =>
         name == SceneIds.KitMenu || name == SceneIds.KitGame || name == SceneIds.KitLevelSelection
@@ -69,7 +74,7 @@ public sealed class FrontPilot
     bool PlayKitchen()
     {
         // A gesture under way is finished first, so the pointer is let go before any panel is tapped.
-        if (_kitchen.Hand.Busy) { _kitchen.Step(_world); return true; }
+        if (_kitchen.Busy) { _kitchen.Step(_world); return true; }
         var end = _world.Find("endGamePlane");
         if (end != null) return false; // the round is won: read the panel, then press on
         var pause = _world.Find("pausePlane");
@@ -142,6 +147,6 @@ public sealed class FrontPilot
         var p = cam.WorldToScreenPoint(obj.Transform.Position);
         if (float.IsNaN(p.X)) return;
         _tapped = name;
-        _tap.Press(new Vector2(p.X, p.Y), "Autoplay: tap " + name);
+        _tap.Press(obj, new Vector2(p.X, p.Y), "Autoplay: tap " + name);
     }
 }

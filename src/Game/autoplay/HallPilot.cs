@@ -8,6 +8,9 @@ namespace Bistro.Game.Autoplay;
 /// Plays the hall as a player would: it closes the boards and presses the service buttons with the
 /// pointer where they are drawn, and walks the waiter by dragging the on-screen joystick, turning
 /// toward the way the guide arrow shows (the walkable path to the glowing point) and walking on.
+/// With the keys or a gamepad it walks with the walk keys or the stick (straight the way to go, as
+/// the camera sees it), presses the service buttons with the action key and the boards through the
+/// focus ring; with clicks it clicks the floor ahead on the way and the buttons.
 /// It never moves the waiter or calls a handler itself.
 /// </summary>
 public sealed class HallPilot
@@ -19,6 +22,7 @@ public sealed class HallPilot
     readonly World _world;
     readonly List<Vector3> _path = new(64);
     readonly List<GameObject> _goals = new(16);
+    readonly List<Vector3> _probe = new(64);
     int _next;
     GameObject? _goal;
     float _sincePlan;
@@ -27,7 +31,25 @@ public sealed class HallPilot
     bool _tapRelease;    // a button tap is half done: release next frame
     float _readTime;
 
-    public HallPilot(World world) { _world = world; }
+    /// <summary>Seconds between two clicks on the floor ahead while a click-walk is under way.</summary>
+    const float ClickWalkEvery = 0.8f;
+    static readonly float[] ClickRadii = { 3f, 2f, 1.2f };
+
+    readonly AutoplayDevice _device;
+    readonly PointerTap _tap;
+    bool _actionRelease;
+    float _between;
+    bool _clickGoal;
+    float _sinceClickWalk = ClickWalkEvery;
+
+    public HallPilot(World world, AutoplayDevice device = AutoplayDevice.Pointer)
+    {
+        _world = world;
+        _device = device;
+        _tap = new PointerTap(world, device);
+    }
+
+    bool Focusing => _device is AutoplayDevice.Keys or AutoplayDevice.Gamepad;
 
     /// <summary>Where the pilot is walking to, for the log and for tests.</summary>
     public GameObject? Goal => _goal;
@@ -36,6 +58,8 @@ public sealed class HallPilot
     {
         _goal = null; _path.Clear(); _next = 0; _holding = false; _tapRelease = false; _wait = 0; _readTime = 0;
         _world.Input.Feed.MouseButtons[0] = false;
+        _sinceClickWalk = ClickWalkEvery;
+        ReleaseWalk();
     }
 
     /// <summary>One frame of play; call from an Update.</summary>
@@ -43,6 +67,8 @@ public sealed class HallPilot
     {
         var feed = _world.Input.Feed;
         if (_tapRelease) { feed.MouseButtons[0] = false; _tapRelease = false; _wait = 0.25f; return; }
+        if (_actionRelease) { ReleaseAction(); _wait = 0.25f; return; }
+        if (_tap.ReleaseHeld()) return;
         if (_wait > 0) { _wait -= dt; return; }
 
         var waiter = _world.FindObjectOfType<playerController>();
@@ -54,16 +80,20 @@ public sealed class HallPilot
         {
             ReleaseStick();
             _readTime += dt;
-            if (_readTime > 1.2f) { Tap(board); _readTime = 0; }
+            if (_readTime > 1.2f) { Press(board); _readTime = 0; }
             return;
         }
 
         // A service button on screen is the next thing to do.
         if (ServiceButton(waiter) is { } button)
         {
-            if (_holding) { ReleaseStick(); _wait = 0.1f; return; }
+            if (_holding || Walking()) { ReleaseStick(); _wait = 0.1f; return; }
             _readTime += dt;
-            if (_readTime > 0.4f) { Tap(button); _readTime = 0; }
+            if (_readTime > 0.4f)
+            {
+                if (Focusing) PressAction(); else Tap(button);
+                _readTime = 0;
+            }
             return;
         }
         _readTime = 0;
@@ -132,6 +162,8 @@ public sealed class HallPilot
         }
         while (_next < _path.Count - 1 && Flat(_path[_next] - pos).Length() < Reached) _next++;
         var aim = Flat(_path[Math.Min(_next, _path.Count - 1)] - pos);
+        if (Focusing) { WalkStraight(aim); return; }
+        if (_device == AutoplayDevice.Clicks) { ClickAhead(pos, goal.Transform.Position, waiter.walkable, dt); return; }
         if (aim.LengthSquared() < 1e-6f) { Stick(0, 0.4f); return; }
 
         float yaw = t.EulerAngles.Y;
@@ -167,8 +199,148 @@ public sealed class HallPilot
         feed.MousePosition = r.Centre + new Vector2(x, -y) * radius;
     }
 
+    // ------------------------------------------------------------------ keys, pad and clicks
+
+    bool Walking() => _device != AutoplayDevice.Pointer && _world.Input.Walk != Vector2.Zero;
+
+    /// <summary>The walk keys or the stick toward a floor direction, as the camera sees it (the keys walk that way).</summary>
+    void WalkStraight(Vector3 aim)
+    {
+        if (aim.LengthSquared() < 1e-6f) { ReleaseWalk(); return; }
+        var cam = _world.MainCamera;
+        var forward = cam != null ? Flat(cam.Transform.Forward) : Vector3.UnitZ;
+        var right = cam != null ? Flat(cam.Transform.Right) : Vector3.UnitX;
+        if (forward.LengthSquared() < 1e-6f || right.LengthSquared() < 1e-6f) { forward = Vector3.UnitZ; right = Vector3.UnitX; }
+        aim = Vector3.Normalize(aim);
+        var axes = new Vector2(Vector3.Dot(aim, Vector3.Normalize(right)), Vector3.Dot(aim, Vector3.Normalize(forward)));
+        if (axes.LengthSquared() < 1e-6f) { ReleaseWalk(); return; }
+        axes = Vector2.Normalize(axes);
+        var feed = _world.Input.Feed;
+        if (_device == AutoplayDevice.Gamepad) { feed.LeftStick = axes; return; }
+        // Keys are all or nothing: eight directions. A way between two of them is walked as a player
+        // taps, each frame one of the two, so many frames average to the way to go.
+        float sectors = MathF.Atan2(axes.Y, axes.X) / (MathF.PI / 4f);
+        float lower = MathF.Floor(sectors);
+        _between += sectors - lower;
+        float chosen = lower;
+        if (_between >= 1f) { _between -= 1f; chosen = lower + 1; }
+        float angle = chosen * (MathF.PI / 4f);
+        axes = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+        const float Sector = 0.3827f; // sin 22.5 degrees
+        var map = _world.Input.Map;
+        SetKey(feed, map.KeyFor(GameAction.WalkRight, 0), axes.X > Sector);
+        SetKey(feed, map.KeyFor(GameAction.WalkLeft, 0), axes.X < -Sector);
+        SetKey(feed, map.KeyFor(GameAction.WalkUp, 0), axes.Y > Sector);
+        SetKey(feed, map.KeyFor(GameAction.WalkDown, 0), axes.Y < -Sector);
+    }
+
+    static void SetKey(InputState.RawFeed feed, Key k, bool down)
+    {
+        if (k == Key.None) return;
+        if (down) feed.Press(k); else feed.Release(k);
+    }
+
+    void ReleaseWalk()
+    {
+        var feed = _world.Input.Feed;
+        if (_device == AutoplayDevice.Gamepad) feed.LeftStick = Vector2.Zero;
+        if (_device != AutoplayDevice.Keys) return;
+        var map = _world.Input.Map;
+        SetKey(feed, map.KeyFor(GameAction.WalkRight, 0), false);
+        SetKey(feed, map.KeyFor(GameAction.WalkLeft, 0), false);
+        SetKey(feed, map.KeyFor(GameAction.WalkUp, 0), false);
+        SetKey(feed, map.KeyFor(GameAction.WalkDown, 0), false);
+    }
+
+    /// <summary>The action key (or the pad's action button) down for one frame.</summary>
+    void PressAction()
+    {
+        var feed = _world.Input.Feed;
+        var map = _world.Input.Map;
+        if (_device == AutoplayDevice.Gamepad) feed.Press(map.PadFor(GameAction.Action));
+        else feed.Press(map.KeyFor(GameAction.Action, 0));
+        _actionRelease = true;
+        _world.Log.Info("Autoplay: action key");
+    }
+
+    void ReleaseAction()
+    {
+        var feed = _world.Input.Feed;
+        var map = _world.Input.Map;
+        if (_device == AutoplayDevice.Gamepad) feed.Release(map.PadFor(GameAction.Action));
+        else feed.Release(map.KeyFor(GameAction.Action, 0));
+        _actionRelease = false;
+    }
+
+    /// <summary>A board's button: tapped with the pointer, reached through the focus ring with keys or a pad.</summary>
+    void Press(UiButton b)
+    {
+        if (Focusing) { ReleaseWalk(); _tap.Press(b, b.ScreenRect.Centre, "Autoplay: press " + b.Name); }
+        else Tap(b);
+    }
+
+    /// <summary>
+    /// Click-to-walk: of the floor points on screen round the waiter (and along the way), a click on
+    /// the one whose own way to the goal is shortest, again every little while as he walks and the
+    /// camera follows him. Where the way runs behind the camera that is a point beside him: he
+    /// turns to walk there and the camera swings round behind him.
+    /// </summary>
+    void ClickAhead(Vector3 from, Vector3 goal, NavGrid? walkable, float dt)
+    {
+        _sinceClickWalk += dt;
+        if (_sinceClickWalk < ClickWalkEvery) return;
+        var cam = _world.MainCamera;
+        if (cam == null || walkable == null) return;
+        Vector2? best = null;
+        float bestLeft = float.MaxValue;
+        // Every other click goes on the glowing spot itself when it is in sight: on a table that
+        // walks him to its aisle side.
+        _clickGoal = !_clickGoal;
+        if (_clickGoal && OnScreenFloor(cam, goal) is { } onGoal) best = onGoal;
+        else for (int k = 0; k < 16 * ClickRadii.Length; k++)
+        {
+            float a = (k % 16) * MathF.PI / 8f;
+            var spot = from + new Vector3(MathF.Sin(a), 0, MathF.Cos(a)) * ClickRadii[k / 16];
+            Consider(cam, walkable, spot, goal, ref best, ref bestLeft);
+        }
+        if (best == null) for (int i = _next; i < _path.Count; i++) Consider(cam, walkable, _path[i], goal, ref best, ref bestLeft);
+        if (best is not { } click) return;
+        _sinceClickWalk = 0;
+        var feed = _world.Input.Feed;
+        feed.MousePosition = click;
+        feed.MouseButtons[0] = true;
+        _tapRelease = true;
+    }
+
+    void Consider(Camera cam, NavGrid walkable, Vector3 spot, Vector3 goal, ref Vector2? best, ref float bestLeft)
+    {
+        if (OnScreenFloor(cam, spot) is not { } p) return;
+        // Where a click there lands: the floor under the pixel, as the hall reads a click.
+        var ray = cam.ScreenPointToRay(p);
+        if (ray.Direction.Y > -1e-4f) return;
+        var floor = ray.Origin + ray.Direction * (-ray.Origin.Y / ray.Direction.Y);
+        if (!walkable.Contains(floor) || !walkable.FindPath(floor, goal, _probe)) return;
+        float left = 0;
+        var at = floor;
+        for (int i = 0; i < _probe.Count; i++) { left += Flat(_probe[i] - at).Length(); at = _probe[i]; }
+        if (left < bestLeft) { bestLeft = left; best = p; }
+    }
+
+    /// <summary>Where a floor point is drawn, if it is well inside the window and under no button.</summary>
+    Vector2? OnScreenFloor(Camera cam, Vector3 point)
+    {
+        var size = _world.ScreenSize;
+        var p = cam.WorldToScreenPoint(point);
+        if (float.IsNaN(p.X) || p.Z <= 0) return null;
+        var at = new Vector2(p.X, p.Y);
+        if (at.X < size.X * 0.05f || at.X > size.X * 0.95f || at.Y < size.Y * 0.1f || at.Y > size.Y * 0.98f) return null;
+        if (_world.Ui.HitTest(at) != null) return null; // a button or the joystick there, not the floor
+        return at;
+    }
+
     void ReleaseStick()
     {
+        ReleaseWalk();
         if (!_holding) return;
         _world.Input.Feed.MouseButtons[0] = false;
         _holding = false;

@@ -14,6 +14,7 @@ namespace Bistro.Game.Autoplay;
 public sealed class KitchenPilot
 {
     readonly PointerHand _hand = new();
+    readonly FocusHand? _focus;
     readonly List<IngredientsController> _sources = new();
     readonly List<CustomerController> _customers = new();
     World? _world;
@@ -30,26 +31,29 @@ public sealed class KitchenPilot
     CustomerController? _dropCustomer;
     readonly Func<bool> _candyReady, _deliveryReady, _binReady;
 
-    public KitchenPilot()
+    public KitchenPilot(AutoplayDevice device = AutoplayDevice.Pointer)
     {
+        _hand.Clicks = device == AutoplayDevice.Clicks;
+        if (device is AutoplayDevice.Keys or AutoplayDevice.Gamepad) _focus = new FocusHand(pad: device == AutoplayDevice.Gamepad);
         _candyReady = () => _dropCustomer is { } c && c.isCloseEnoughToCandy;
         _deliveryReady = () => _dropCustomer is { } c && c.isCloseEnoughToDelivery;
         _binReady = () => _bin != null && _bin.isCloseEnoughToTrashbin;
     }
 
-    public PointerHand Hand => _hand;
+    /// <summary>A gesture is under way (the pointer's or the focus ring's).</summary>
+    public bool Busy => _focus?.Busy ?? _hand.Busy;
 
     /// <summary>One frame of play. Returns false when there is no kitchen to play on.</summary>
     public bool Step(World world)
     {
         if (!Find(world)) return false;
         var feed = world.Input.Feed;
-        if (_hand.Busy) { _hand.Step(feed); return true; }
+        if (Busy) { StepHand(world); return true; }
         // Let the board settle a frame after each gesture (items land, flags clear).
         if (++_idleFrames < 2) return true;
         _idleFrames = 0;
         Decide(world);
-        _hand.Step(feed);
+        StepHand(world);
         return true;
     }
 
@@ -239,11 +243,35 @@ public sealed class KitchenPilot
         return null;
     }
 
-    /// <summary>Presses where the object is drawn (its collider's centre), drags to the drop object and releases.</summary>
+    void StepHand(World world)
+    {
+        if (_focus != null) _focus.Step(world);
+        else _hand.Step(world.Input.Feed);
+    }
+
+    /// <summary>
+    /// Presses where the object is drawn (its collider's centre), drags to the drop object and
+    /// releases; with the keys or a pad, the same through the focus ring's spots.
+    /// </summary>
     void DragObject(World world, GameObject from, GameObject to, Func<bool>? ready)
     {
+        if (_focus != null)
+        {
+            _focus.Carry(SpotOf(from), SpotOf(to), ready);
+            return;
+        }
         var w = world;
         _hand.Drag(ScreenOf(w, PressPoint(from)), () => ScreenOf(w, to.IsDestroyed ? Vector3.Zero : to.Transform.Position), ready);
+    }
+
+    /// <summary>The focus ring's spot a thing belongs to: what lies on the grill is the grill's, the candy the jar's, a bubble its customer's.</summary>
+    GameObject SpotOf(GameObject o)
+    {
+        if (_grill != null && o.Transform.Parent == _grill.Transform) return _grill.GameObject;
+        if (_jar != null && o.Tag == KitchenTags.Candy) return _jar.GameObject;
+        for (var t = o.Transform.Parent; t != null; t = t.Parent)
+            if (t.GameObject.GetComponent<CustomerController>() != null) return t.GameObject;
+        return o;
     }
 
     static Vector3 PressPoint(GameObject o)

@@ -6,10 +6,12 @@ namespace Bistro.Game.Autoplay;
 /// <summary>
 /// The bot's finger: plays one press-drag-release gesture at a time into the raw input feed, as a
 /// player's mouse would (hover, button down, glide, hold until the drop is ready, release, settle).
+/// With <see cref="Clicks"/> it holds nothing: a click picks the thing up, the pointer glides with
+/// no button down, and a second click where it should go puts it there.
 /// </summary>
 public sealed class PointerHand
 {
-    enum Phase { Idle, Hover, Down, Glide, Hold, Release, Settle }
+    enum Phase { Idle, Hover, Down, PickUp, Glide, Hold, Release, PutUp, Settle }
 
     Phase _phase;
     Vector2 _from, _to;
@@ -22,6 +24,8 @@ public sealed class PointerHand
     /// <summary>Frames to wait at the drop point for the drop to be ready before letting go anyway.</summary>
     public int MaxHoldFrames = 30;
     public int SettleFrames = 3;
+    /// <summary>Click to pick up and click to put down instead of dragging.</summary>
+    public bool Clicks;
 
     public bool Busy => _phase != Phase.Idle;
 
@@ -57,8 +61,13 @@ public sealed class PointerHand
             case Phase.Down:
                 feed.MousePosition = _from;
                 feed.MouseButtons[0] = true;
-                _phase = Phase.Glide;
+                _phase = Clicks ? Phase.PickUp : Phase.Glide;
                 _frame = 0;
+                break;
+            case Phase.PickUp:
+                feed.MousePosition = _from;
+                feed.MouseButtons[0] = false;
+                _phase = Phase.Glide;
                 break;
             case Phase.Glide:
                 _to = _track!();
@@ -66,13 +75,13 @@ public sealed class PointerHand
                 float t = Math.Min(1f, _frame / (float)_glideFrames);
                 float s = t * t * (3 - 2 * t);
                 feed.MousePosition = Vector2.Lerp(_from, _to, s);
-                feed.MouseButtons[0] = true;
+                feed.MouseButtons[0] = !Clicks;
                 if (_frame >= _glideFrames) _phase = Phase.Hold;
                 break;
             case Phase.Hold:
                 _to = _track!();
                 feed.MousePosition = _to;
-                feed.MouseButtons[0] = true;
+                feed.MouseButtons[0] = !Clicks;
                 _holdFrames++;
                 // Two frames at the drop point at least: closeness is measured after each frame.
                 if (_holdFrames >= 2 && (_readyToDrop == null || _readyToDrop() || _holdFrames >= MaxHoldFrames))
@@ -80,9 +89,15 @@ public sealed class PointerHand
                 break;
             case Phase.Release:
                 feed.MousePosition = _to;
+                // A click puts it down: button down here, up on the next frame.
+                feed.MouseButtons[0] = Clicks;
+                _phase = Clicks ? Phase.PutUp : Phase.Settle;
+                _frame = 0;
+                break;
+            case Phase.PutUp:
+                feed.MousePosition = _to;
                 feed.MouseButtons[0] = false;
                 _phase = Phase.Settle;
-                _frame = 0;
                 break;
             case Phase.Settle:
                 feed.MouseButtons[0] = false;

@@ -15,7 +15,7 @@ public sealed class PopupPilot
     readonly PointerTap _tap;
     float _idle;
 
-    public PopupPilot(World world) { _world = world; _tap = new PointerTap(world); }
+    public PopupPilot(World world, AutoplayDevice device = AutoplayDevice.Pointer) { _world = world; _tap = new PointerTap(world, device); }
 
     /// <summary>Called every frame; returns whether the pop-up is open (so nothing else should press).</summary>
     public bool Step(float unscaledDt)
@@ -31,7 +31,7 @@ public sealed class PopupPilot
         if (_idle < ReadSeconds) return true;
         var button = Visible(UiNames.RateLater) ?? Visible(UiNames.QuitNo);
         if (button == null) return true;
-        _tap.Press(button.ScreenRect.Centre, "Autoplay: press " + button.Name);
+        _tap.Press(button, button.ScreenRect.Centre, "Autoplay: press " + button.Name);
         return true;
     }
 

@@ -19,7 +19,7 @@ public sealed class RoadPilot
     readonly PointerTap _tap;
     float _idle;
 
-    public RoadPilot(World world) { _world = world; _tap = new PointerTap(world); }
+    public RoadPilot(World world, AutoplayDevice device = AutoplayDevice.Pointer) { _world = world; _tap = new PointerTap(world, device); }
 
     /// <summary>Called every frame; returns whether the active scene is one of the screens it plays.</summary>
     public bool Step(float unscaledDt)
@@ -36,7 +36,7 @@ public sealed class RoadPilot
         if (_idle < ReadSeconds) return true;
         var button = VisibleButton(target);
         if (button == null) return true;
-        _tap.Press(button.ScreenRect.Centre, "Autoplay: press " + target);
+        _tap.Press(button, button.ScreenRect.Centre, "Autoplay: press " + target);
         return true;
     }
 

@@ -45,6 +45,7 @@ public sealed class HallSteering : Behaviour
 
         waiter.axisX = 0; waiter.axisY = 0;
         waiter.walkDirection = Vector3.Zero;
+        waiter.walkingToClick = false;
         if (keys != Vector2.Zero)
         {
             CancelWalk();
@@ -145,5 +146,6 @@ public sealed class HallSteering : Behaviour
         float speed = _next == _path.Count - 1 ? MathF.Min(1f, len / 0.3f + 0.2f) : 1f;
         waiter.walkDirection = d / len * speed;
         waiter.steeredDirectly = true;
+        waiter.walkingToClick = true;
     }
 }

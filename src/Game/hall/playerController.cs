@@ -33,6 +33,8 @@ public sealed class playerController : Behaviour
     public Vector3 walkDirection;
     /// <summary>He was last steered directly, so the camera keeps its heading rather than swinging round behind him.</summary>
     public bool steeredDirectly;
+    /// <summary>He walks a way a click asked for: the camera then swings round behind him, so a player with the mouse alone sees where he goes.</summary>
+    public bool walkingToClick;
     [Required] public List<GameObject> points = new();
     [Required] public List<GameObject> drop = new();
     [Required] public GameObject Tray = null!;
@@ -127,7 +129,7 @@ public sealed class playerController : Behaviour
             axisX = axisY = 0;
             walkDirection = Vector3.Zero;
         }
-        if (_follow != null) _follow.holdYaw = steeredDirectly;
+        if (_follow != null) _follow.holdYaw = steeredDirectly && !walkingToClick;
         Move(dt);
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Bistro.Game.Shell;
 using Bistro.Platform;
 
@@ -21,12 +22,14 @@ public sealed class KitchenFocusSpots : Behaviour
     public GameObject? pauseButton;
     public GameObject? pausePanel;
 
-    static readonly System.Numerics.Vector2 CustomerSpot = new(150, 150);
+    static readonly Vector2 CustomerSpot = new(150, 150);
     GameObject? _candy, _buyCandy;
+    PlateController? _plate;
 
     public override void Start()
     {
         coffee = World.FindObjectOfType<SideRequestsController>()?.GameObject;
+        _plate = plate.GetComponent<PlateController>();
         pauseButton = pausePanel != null ? World.Find("PauseBtn") : null;
         _candy = Child(candyJar, KitchenTags.Candy);
         _buyCandy = Child(candyJar, KitchenTags.BuyMoreCandy);
@@ -38,8 +41,10 @@ public sealed class KitchenFocusSpots : Behaviour
         if (pausePanel is { ActiveInHierarchy: true }) { Buttons(pausePanel); return; }
         if (game.endGamePlane is { ActiveInHierarchy: true } end) { Buttons(end); return; }
         for (int i = 0; i < sources.Count; i++) FocusSpots.Add(World, sources[i]);
-        FocusSpots.Add(World, ItemOn(grill) ?? grill, grill);
-        FocusSpots.Add(World, plate);
+        // What is carried is not a spot: the ring would follow it around.
+        bool holding = KitchenFlags.Of(World).itemIsInHand;
+        FocusSpots.Add(World, holding ? grill : ItemOn(grill) ?? grill, grill);
+        if (_plate == null || Vector3.DistanceSquared(plate.Transform.Position, _plate.homePosition) < 1e-4f) FocusSpots.Add(World, plate);
         FocusSpots.Add(World, bin);
         if (_candy != null) FocusSpots.Add(World, _candy, candyJar);
         if (_buyCandy != null) FocusSpots.Add(World, _buyCandy);
@@ -67,7 +72,7 @@ public sealed class KitchenFocusSpots : Behaviour
     /// Where a plate or a candy is handed to a customer: the order bubble when it is nearer the
     /// plane things are carried in than the customer is (a plate counts within reach of either).
     /// </summary>
-    public static System.Numerics.Vector3 HandOver(CustomerController c)
+    public static Vector3 HandOver(CustomerController c)
     {
         var body = c.Transform.Position;
         var bubble = c.requestBubble;

@@ -11,6 +11,10 @@ public sealed class CommandLineTests
         { "", new DesktopOptions() },
         { "--autoplay --frames 600 --fixed-dt --screenshot out.png",
             new DesktopOptions { Autoplay = true, Frames = 600, FixedDt = true, ScreenshotPath = "out.png" } },
+        { "--autoplay keys --level 1 --headless",
+            new DesktopOptions { Autoplay = true, AutoplayDevice = Bistro.Game.Autoplay.AutoplayDevice.Keys, Level = 1, Headless = true } },
+        { "--autoplay=gamepad", new DesktopOptions { Autoplay = true, AutoplayDevice = Bistro.Game.Autoplay.AutoplayDevice.Gamepad } },
+        { "--level 9 --autoplay CLICKS", new DesktopOptions { Autoplay = true, AutoplayDevice = Bistro.Game.Autoplay.AutoplayDevice.Clicks, Level = 9 } },
         { "--scene=menu --level=15 --seed=-42", new DesktopOptions { Scene = "menu", Level = 15, Seed = -42 } },
         { "--scene 5 --level 1", new DesktopOptions { Scene = "5", Level = 1 } },
         { "--prefs /tmp/p.json --offline --msaa off --width 1600 --height 900",
@@ -59,7 +63,8 @@ public sealed class CommandLineTests
     [InlineData("--input 10:wave:1,2", "--input action")]
     [InlineData("--bogus", "unknown option --bogus")]
     [InlineData("stray", "unexpected argument 'stray'")]
-    [InlineData("--autoplay=yes", "--autoplay takes no value")]
+    [InlineData("--autoplay=yes", "--autoplay plays with keys, gamepad or clicks")]
+    [InlineData("--autoplay joystick", "--autoplay plays with keys, gamepad or clicks")]
     [InlineData("--headless --screenshot a.png", "--screenshot")]
     [InlineData("--headless --fixed-dt", "--fixed-dt")]
     public void Bad_lines_are_refused_with_the_reason(string args, string reason)
