@@ -22,19 +22,12 @@ public class WholeRoadTests
         Assert.Equal(1, tw.World.Prefs.GetInt("displayedPermissionPopup"));
         Assert.False(tw.World.Prefs.HasKey("consentGiven"));
 
-        // The hall pilot plays the level; until the kitchen can be played it may also be lost by
-        // the clock, and then the bot tries again.
+        // The bot plays the whole level, hall and kitchen, and wins it at the counter: a lost level
+        // would be a fault of the game or the bot, never a way round.
         tw.StepUntil(() => scenes.ActiveBuildIndex is 6 or 7, 60 * 400);
-        if (scenes.ActiveBuildIndex == 7)
-        {
-            tw.StepUntil(() => scenes.ActiveBuildIndex == 5, 60 * 12);
-            Assert.True(tw.Log.Contains("Autoplay: press replaybtn"));
-            Assert.Equal(1, tw.World.Prefs.GetInt("selected"));
-            // Stand in for the win: the counter loads the complete screen.
-            scenes.LoadScene(6);
-            tw.Step();
-        }
-        Assert.Equal(6, scenes.ActiveBuildIndex);
+        Assert.True(scenes.ActiveBuildIndex == 6, "level 1 was lost:\n" + string.Join("\n", tw.Log.Lines.TakeLast(30).Select(l => l.Text)));
+        Assert.True(tw.Log.ContainsFragment("Order is correct."));
+        Assert.True(tw.Log.Contains("go to counter"));
         Assert.Equal(0, tw.World.Prefs.GetInt("level2"));
 
         // Next goes on to level 2, once the bot has answered the rate prompt the result screen shows ...
