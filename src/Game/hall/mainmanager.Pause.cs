@@ -79,7 +79,7 @@ public sealed partial class mainmanager
     /// </summary>
     public void pauseForFocus()
     {
-        Log.Info("Window left: pausing the level");
+        Log.Info("Window left: pausing the level at " + FormatClock(timer));
         if (startboard.ActiveInHierarchy) startboard.SetActive(false);
         Hand_Sprite_and_text.SetActive(false);
         pasuepanel.SetActive(true);
