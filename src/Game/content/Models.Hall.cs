@@ -140,10 +140,10 @@ public static partial class Models
 
     static void BuildSpotPatch(MeshBuilder b, float width, float depth)
     {
-        const float y = 0.02f, rim = 0.1f;
+        const float y = 0.02f, rim = 0.14f;
         float x1 = width / 2, z1 = depth / 2, x0 = x1 - rim, z0 = z1 - rim;
-        var fill = Color.White.WithAlpha(0.2f);
-        var inner = Color.White.WithAlpha(0.45f);
+        var fill = Color.White.WithAlpha(0.34f);
+        var inner = Color.White.WithAlpha(0.6f);
         var outer = Color.White.WithAlpha(1f);
         var up = Vector3.UnitY;
         int V(float x, float z, Color c) => b.Vertex(new Vector3(x, y, z), up, Vector2.Zero, c);

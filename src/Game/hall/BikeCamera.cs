@@ -23,11 +23,22 @@ public sealed class BikeCamera : Behaviour
     public int Switch;
     /// <summary>Keeps the camera's heading while the waiter is steered directly, so "forward" on the keys stays where it was.</summary>
     public bool holdYaw;
+    /// <summary>A heading to swing round to even while the yaw is held; cleared once reached.</summary>
+    public float? swingTo;
+    /// <summary>Words and markers that must not hide the waiter; they look again each time the camera has moved.</summary>
+    public readonly List<ClearOfWaiter> keepClear = new();
 
     float _yaw, _yawVelocity;
     bool _placed;
 
     public override void LateUpdate()
+    {
+        Follow();
+        for (int i = 0; i < keepClear.Count; i++)
+            if (keepClear[i].GameObject.ActiveInHierarchy) keepClear[i].Refresh();
+    }
+
+    void Follow()
     {
         float dt = Time.DeltaTime;
         if (!target.GameObject.ActiveInHierarchy)
@@ -48,14 +59,35 @@ public sealed class BikeCamera : Behaviour
 
         float wanted = target.EulerAngles.Y;
         if (!_placed) { _yaw = wanted; _placed = true; }
+        else if (swingTo is { } goal)
+        {
+            _yaw = SmoothDampAngle(_yaw, goal, ref _yawVelocity, SwingTime, dt);
+            if (MathF.Abs(MathUtil.DeltaAngle(_yaw, goal)) < 0.5f) { _yaw = goal; _yawVelocity = 0; swingTo = null; }
+        }
         else if (holdYaw) _yawVelocity = 0;
         else _yaw = SmoothDampAngle(_yaw, wanted, ref _yawVelocity, smooth, dt);
         Transform.EulerAngles = new Vector3(Angle, _yaw, 0);
 
         var pivot = target.Position + new Vector3(0, height, 0);
         var back = -Transform.Forward;
-        Transform.Position = pivot + back * SightDistance(pivot, back);
+        float d = SightDistance(pivot, back);
+        if (d >= MinDistance)
+        {
+            Transform.Position = pivot + back * d;
+            return;
+        }
+        // A wall close behind: rather than come into the waiter's head, the camera rises over the
+        // wall's side of him and looks down at him, keeping its distance.
+        float lift = MathF.Sqrt(MinDistance * MinDistance - d * d);
+        Transform.Position = pivot + back * d + new Vector3(0, lift, 0);
+        Transform.LookAt(pivot);
     }
+
+    /// <summary>About how long a swing to <see cref="swingTo"/> takes.</summary>
+    public const float SwingTime = 0.18f;
+
+    /// <summary>The camera never comes nearer the point it looks at than this.</summary>
+    public const float MinDistance = 1.6f;
 
     float SightDistance(Vector3 pivot, Vector3 back)
     {

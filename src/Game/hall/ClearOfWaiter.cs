@@ -5,29 +5,45 @@ namespace Bistro.Game.Hall;
 
 /// <summary>
 /// Keeps a floating word or marker from hiding the waiter: while it stands between the camera and
-/// him (close to the line from the camera to his body), it is not drawn.
+/// him (close to the line from the camera to his body), or so close to the camera that it would
+/// fill the view, it is not drawn.
 /// </summary>
 public sealed class ClearOfWaiter : Behaviour
 {
     /// <summary>How close to the line of sight, in metres, counts as in the way.</summary>
     public float clearance = 0.55f;
+    /// <summary>Nearer the camera than this it would fill the view, so it is not drawn either.</summary>
+    public float nearCamera = 2.2f;
 
     TextMesh? _text;
     MeshRenderer? _mesh;
     playerController? _waiter;
+    BikeCamera? _camera;
 
     public override void Start()
     {
         _text = GameObject.GetComponent<TextMesh>();
         _mesh = GameObject.GetComponent<MeshRenderer>();
         _waiter = World.FindObjectOfType<playerController>(includeInactive: true);
+        // The hall camera moves last in a frame; it asks each of these to look again once it has.
+        _camera = World.FindObjectOfType<BikeCamera>(includeInactive: true);
+        _camera?.keepClear.Add(this);
     }
+
+    public override void OnDestroy() => _camera?.keepClear.Remove(this);
 
     public override void LateUpdate()
     {
+        if (_camera == null) Refresh();
+    }
+
+    /// <summary>Shows or hides the thing for where the camera and the waiter stand now.</summary>
+    public void Refresh()
+    {
         var cam = World.MainCamera;
         bool show = _waiter == null || cam == null ||
-                    !InTheWay(cam.Transform.Position, _waiter.player.Transform.Position, Transform.Position, clearance);
+                    (!InTheWay(cam.Transform.Position, _waiter.player.Transform.Position, Transform.Position, clearance) &&
+                     Vector3.DistanceSquared(cam.Transform.Position, Transform.Position) > nearCamera * nearCamera);
         if (_text != null) _text.Enabled = show;
         if (_mesh != null) _mesh.Enabled = show;
     }

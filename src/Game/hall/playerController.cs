@@ -129,8 +129,36 @@ public sealed class playerController : Behaviour
             axisX = axisY = 0;
             walkDirection = Vector3.Zero;
         }
-        if (_follow != null) _follow.holdYaw = steeredDirectly && !walkingToClick;
+        if (_follow != null)
+        {
+            // A walk to a click lets the camera swing round behind him (the mouse player sees where he goes).
+            _follow.holdYaw = steeredDirectly && !walkingToClick;
+            if (_follow.holdYaw) CameraComesRound(dt);
+        }
         Move(dt);
+    }
+
+    /// <summary>He has stood still this long, facing the camera, before it comes round behind him.</summary>
+    public const float RecentreAfter = 0.45f;
+    /// <summary>Facing further than this from the camera's heading counts as facing the camera.</summary>
+    public const float FacingCamera = 100f;
+
+    float _standing;
+
+    /// <summary>
+    /// While he is steered directly the camera keeps its heading, so a key means the same way for as
+    /// long as it is held. Once he stands still facing the camera (he walked toward it, and what lies
+    /// ahead of him is behind it), the camera swings round behind him, to the hall's nearest square
+    /// heading so the keys keep to the hall's lines; the next key is read from there.
+    /// </summary>
+    void CameraComesRound(float dt)
+    {
+        if (walkDirection.LengthSquared() > 1e-8f) { _standing = 0; return; }
+        _standing += dt;
+        if (_standing < RecentreAfter || _follow!.swingTo != null) return;
+        float yaw = player.Transform.EulerAngles.Y;
+        if (MathF.Abs(MathUtil.DeltaAngle(_follow.Transform.EulerAngles.Y, yaw)) <= FacingCamera) return;
+        _follow.swingTo = MathF.Round(yaw / 90f) * 90f;
     }
 
     /// <summary>One frame of walking and turning, directly or from the axes, in walking or carrying mode.</summary>
@@ -195,15 +223,45 @@ public sealed class playerController : Behaviour
 
     static void Forward(Transform t, float distance) => t.Translate(Vector3.UnitZ * distance);
 
-    /// <summary>Walls and tables stop the waiter: a step into them is undone along the blocked axis, so he slides along.</summary>
+    /// <summary>How far to either side a blocked waiter looks for a way round a corner.</summary>
+    public const float CornerSlip = 0.3f;
+
+    /// <summary>
+    /// Walls and tables stop the waiter: a step into them is undone along the blocked axis, so he
+    /// slides along. Walking straight into a corner of a chair or a table he slips round it when a
+    /// way past it lies within <see cref="CornerSlip"/> to one side, rather than stand wedged on it.
+    /// </summary>
     void KeepOnFloor(Transform t, Vector3 start)
     {
         if (walkable == null) return;
         var p = t.Position;
         if (Free(p)) return;
+        var move = p - start;
         var slideX = new Vector3(p.X, p.Y, start.Z);
         var slideZ = new Vector3(start.X, p.Y, p.Z);
-        t.Position = Free(slideX) ? slideX : Free(slideZ) ? slideZ : start;
+        if (MathF.Abs(move.X) > 1e-5f && Free(slideX)) { t.Position = slideX; return; }
+        if (MathF.Abs(move.Z) > 1e-5f && Free(slideZ)) { t.Position = slideZ; return; }
+        t.Position = start;
+
+        // Blocked on both axes: is there a way on a little to one side of the main direction?
+        float step = MathF.Sqrt(move.X * move.X + move.Z * move.Z);
+        if (step < 1e-5f) return;
+        bool alongX = MathF.Abs(move.X) >= MathF.Abs(move.Z);
+        var along = alongX ? new Vector3(MathF.Sign(move.X), 0, 0) : new Vector3(0, 0, MathF.Sign(move.Z));
+        var across = alongX ? Vector3.UnitZ : Vector3.UnitX;
+        float probe = walkable.CellSize * 0.25f;
+        for (float off = probe; off <= CornerSlip + 1e-4f; off += probe)
+        {
+            for (int side = -1; side <= 1; side += 2)
+            {
+                var aside = start + across * (side * off);
+                if (!Free(aside) || !Free(aside + along * MathF.Max(step, probe))) continue;
+                // Step sideways toward the opening, no faster than he walks.
+                var slip = start + across * (side * MathF.Min(step, off));
+                if (Free(slip)) t.Position = slip;
+                return;
+            }
+        }
     }
 
     bool Free(Vector3 p)

@@ -29,6 +29,7 @@ public static class UiNames
     /// <summary>The settings panel's full-screen row and its switch.</summary>
     public const string FullScreenRow = "fullScreenRow";
     public const string FullScreenSwitch = "fullScreenBtn";
+    public const string StickMode = "stickModeBtn";
     /// <summary>The main menu's way into the kitchen front-end.</summary>
     public const string KitchenGame = "kitchenBtn";
     /// <summary>The level-complete screen's next button.</summary>

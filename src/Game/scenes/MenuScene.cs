@@ -48,18 +48,22 @@ public static class MenuScene
     {
         var panel = w.Create(UiNames.SettingsPanel);
         UiBuilder.Dim(w, panel.Transform).Layer = UiBuilder.PopupLayer - 1;
-        var card = UiBuilder.Card(w, "card", panel.Transform, new Vector2(0, 10), new Vector2(640, 480));
+        var card = UiBuilder.Card(w, "card", panel.Transform, new Vector2(0, 10), new Vector2(640, 560));
         card.Layer = UiBuilder.PopupLayer;
-        UiBuilder.Label(w, "title", card.Transform, "Settings", new Vector2(0, -185), new Vector2(560, 60), UiBuilder.HeadingSize, Palette.Burgundy, FontWeight.Bold);
-        menu.musicslider = Slider(w, card.Transform, "musicslider", "Music", -95, menu.musicdown);
-        menu.soundslider = Slider(w, card.Transform, "soundslider", "Sound", -15, menu.soundDown);
+        UiBuilder.Label(w, "title", card.Transform, "Settings", new Vector2(0, -215), new Vector2(560, 60), UiBuilder.HeadingSize, Palette.Burgundy, FontWeight.Bold);
+        menu.musicslider = Slider(w, card.Transform, "musicslider", "Music", -125, menu.musicdown);
+        menu.soundslider = Slider(w, card.Transform, "soundslider", "Sound", -45, menu.soundDown);
+        // How the on-screen stick steers the waiter in the hall; a press switches between the two ways.
+        UiBuilder.Label(w, "stickLabel", card.Transform, "Stick", new Vector2(-205, 35), new Vector2(150, 50), 30, Palette.PaperText, FontWeight.Bold, TextAnchor.MiddleLeft);
+        menu.stickModeBtn = UiBuilder.Button(w, UiNames.StickMode, card.Transform, "", new Vector2(70, 35), menu.stickModeBtnPressed, ButtonStyle.Secondary, new Vector2(380, 64));
+        menu.stickModeBtn.FontSize = 24;
         // Full screen: a switch that reads On or Off; F11 and Alt+Enter do the same anywhere.
-        var row = UiBuilder.Group(w, UiNames.FullScreenRow, card.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 70), new Vector2(560, 64));
+        var row = UiBuilder.Group(w, UiNames.FullScreenRow, card.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 115), new Vector2(560, 64));
         UiBuilder.Label(w, "fullScreenLabel", row.Transform, "Full screen", new Vector2(-130, 0), new Vector2(300, 50), 30, Palette.PaperText, FontWeight.Bold, TextAnchor.MiddleLeft);
         menu.fullScreenSwitch = UiBuilder.Button(w, UiNames.FullScreenSwitch, row.Transform, menumanager.SwitchOff, new Vector2(165, 0), menu.fullScreenBtn,
             ButtonStyle.Secondary, new Vector2(150, 60));
         menu.fullScreenRow = row;
-        UiBuilder.Button(w, UiNames.SettingsClose, card.Transform, "Done", new Vector2(0, 175), menu.closeBtn, size: new Vector2(240, 72));
+        UiBuilder.Button(w, UiNames.SettingsClose, card.Transform, "Done", new Vector2(0, 205), menu.closeBtn, size: new Vector2(240, 72));
         panel.SetActive(false);
         menu.settingConatiner = panel;
     }

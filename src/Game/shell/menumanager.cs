@@ -22,6 +22,10 @@ public sealed class menumanager : Behaviour
 
     public const string SwitchOn = "On", SwitchOff = "Off";
     bool? _shownFullScreen;
+    /// <summary>The settings' switch between the stick's two ways of steering the waiter.</summary>
+    [Required] public UiButton stickModeBtn = null!;
+
+    public const string StickTurns = "Turn and walk", StickDirect = "Walk the way you push";
 
     public override void Awake() => Time.SleepTimeout = GameTime.NeverSleep;
 
@@ -33,6 +37,7 @@ public sealed class menumanager : Behaviour
         soundslider.SetValueWithoutNotify(Prefs.GetFloat(PrefsKeys.SoundVolume));
         var sound = SoundManager.Instance(World);
         if (sound != null) sound.Source.Volume = soundslider.Value;
+        ShowStickMode();
         showPromotion();
         if (ShellLinks.AfterGate(World)) moreGames.SetActive(true);
         CheckAppServices();
@@ -130,6 +135,17 @@ public sealed class menumanager : Behaviour
 
     static readonly Color SwitchOnColour = Content.Palette.ButtonPrimary;
     static readonly Color SwitchOffColour = Content.Palette.ButtonSecondary;
+    /// <summary>The stick's steering switch: turn and walk (the first-launch way), or walk the way it is pushed.</summary>
+    public void stickModeBtnPressed()
+    {
+        ShellLinks.Click(World);
+        bool direct = Prefs.GetInt(PrefsKeys.DirectStick) != 1;
+        Prefs.SetInt(PrefsKeys.DirectStick, direct ? 1 : 0);
+        Prefs.Save();
+        ShowStickMode();
+    }
+
+    void ShowStickMode() => stickModeBtn.Label = Prefs.GetInt(PrefsKeys.DirectStick) == 1 ? StickDirect : StickTurns;
 
     /// <summary>The music slider moved.</summary>
     public void musicdown(float value)

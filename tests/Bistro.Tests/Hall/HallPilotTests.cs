@@ -80,4 +80,47 @@ public class HallPilotTests
         tw.Step(120);
         Assert.Equal(0, Allocations.InQuietestOf(() => tw.Step(300)));
     }
+
+    /// <summary>Watches a level played by the bot: what steered the waiter, and the clock.</summary>
+    sealed class SteeringWatch : Behaviour
+    {
+        public float MostStick, LastTimer;
+        public int KeyFrames, DirectFrames, AxisFrames;
+        public override void Update()
+        {
+            if (World.FindObjectOfType<mainmanager>() is { } m) LastTimer = m.timer;
+            var stick = World.FindObjectOfType<VirtualJoystick>();
+            if (stick != null) MostStick = MathF.Max(MostStick, new Vector2(stick.Horizontal, stick.Vertical).Length());
+            if (World.Input.Walk != Vector2.Zero) KeyFrames++;
+        }
+        public override void LateUpdate()
+        {
+            var waiter = World.FindObjectOfType<playerController>();
+            if (waiter == null) return;
+            if (waiter.walkDirection != Vector3.Zero) DirectFrames++;
+            if (waiter.axisX != 0 || waiter.axisY != 0) AxisFrames++;
+        }
+    }
+
+    [Fact]
+    public void The_bot_wins_level_1_walking_with_the_keys_alone()
+    {
+        var tw = new TestWorld(seed: 3);
+        BistroGame.RegisterScenes(tw.World);
+        BistroGame.Boot(tw.World, new GameOptions { Level = 1, Autoplay = true, AutoplayDevice = AutoplayDevice.Keys });
+        tw.Step();
+        var watch = tw.World.Create("watch").AddComponent<SteeringWatch>();
+        tw.World.DontDestroyOnLoad(watch.GameObject);
+
+        tw.StepUntil(() => tw.World.Scenes.ActiveBuildIndex == SceneIds.LevelComplete, 60 * 400);
+
+        Assert.Equal(1, tw.Log.Count("go to counter"));
+        Assert.True(watch.KeyFrames > 60 * 20, "the keys walked him: " + watch.KeyFrames + " frames");
+        Assert.True(watch.DirectFrames > 60 * 20);
+        Assert.Equal(0f, watch.MostStick);   // the on-screen stick was never touched
+        Assert.Equal(0, watch.AxisFrames);   // nor the turn-and-walk steering
+        // Level 1's 4:40 leaves well over a minute when the hall is walked straight.
+        Assert.True(watch.LastTimer > 60f, "time left at the counter: " + watch.LastTimer);
+        Assert.False(tw.Log.ContainsFragment("Exception"));
+    }
 }

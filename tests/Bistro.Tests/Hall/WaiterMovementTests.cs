@@ -244,4 +244,35 @@ public class WaiterMovementTests
         Assert.InRange(cam.Position.Z, 5.5f, 7f - 0.05f);
         Assert.True(cam.Position.Y > 1.8f);
     }
+
+    // Wherever he stands and whichever way he faces, the camera stays in the hall and off his head,
+    // near the walls too, steered either way.
+    [Theory]
+    [InlineData(0f, 6.2f, 180f, false)]   // at the kitchen door, facing the counter: the wall behind the camera
+    [InlineData(0f, 6.2f, 180f, true)]
+    [InlineData(-4.5f, 0f, 90f, false)]   // against the left wall, facing across the hall
+    [InlineData(4.5f, 2f, -90f, false)]
+    [InlineData(-4.5f, 6.5f, 135f, false)] // in the corner by the door
+    [InlineData(0f, -5.2f, 0f, true)]     // the start
+    public void The_camera_never_enters_the_waiter_or_a_wall(float x, float z, float facing, bool direct)
+    {
+        var tw = HallFixture.Level(2);
+        var waiter = tw.Waiter();
+        var body = waiter.player.Transform;
+        body.Position = new Vector3(x, 0, z);
+        body.EulerAngles = new Vector3(0, facing, 0);
+        if (direct)
+        {
+            // Walked there directly, facing the camera: it comes round behind him.
+            waiter.steeredDirectly = true;
+        }
+        tw.StepSeconds(2f);
+        var cam = tw.World.MainCamera!.Transform.Position;
+        var head = body.Position + new Vector3(0, 1.7f, 0);
+        Assert.True(Vector3.Distance(cam, head) > 1.2f, "camera at " + cam + " is in his head");
+        Assert.InRange(cam.X, -5f + 0.05f, 5f - 0.05f);
+        Assert.True(cam.Z < 7f - 0.05f, "camera in the kitchen wall: " + cam);
+        if (direct && facing == 180f)
+            Assert.InRange(MathUtil.DeltaAngle(180f, tw.World.MainCamera.Transform.EulerAngles.Y), -1f, 1f);
+    }
 }

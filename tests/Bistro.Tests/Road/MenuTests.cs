@@ -124,4 +124,25 @@ public class MenuTests
         foreach (var line in tw.Log.Lines) if (line.Level == LogLevel.Error) errors++;
         Assert.Equal(error ? 1 : 0, errors);
     }
+
+    [Fact]
+    public void The_stick_setting_switches_the_hall_stick_between_its_two_ways_and_is_kept()
+    {
+        var dir = Directory.CreateTempSubdirectory("bistro-stick-");
+        try
+        {
+            string path = Path.Combine(dir.FullName, "prefs.json");
+            var tw = RoadWorld.Start(scene: "menu", prefs: new PrefsStore(path, new EngineLog()));
+            tw.TapUi(tw.Button("settingBtn"));
+            var button = tw.Button("stickModeBtn");
+            Assert.Equal(menumanager.StickTurns, button.Label); // the first-launch way
+            tw.TapUi(button);
+            Assert.Equal(menumanager.StickDirect, button.Label);
+            Assert.Equal(1, new PrefsStore(path, new EngineLog()).GetInt("directStick"));
+            tw.TapUi(button);
+            Assert.Equal(menumanager.StickTurns, button.Label);
+            Assert.Equal(0, new PrefsStore(path, new EngineLog()).GetInt("directStick"));
+        }
+        finally { dir.Delete(recursive: true); }
+    }
 }

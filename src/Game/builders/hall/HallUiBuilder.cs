@@ -46,13 +46,13 @@ internal static class HallUiBuilder
         if (level <= 1)
         {
             // The first level's card walks through a level one step a line: the player has seen none of it yet.
-            var first = UiBuilder.Card(w, "card", root.Transform, new Vector2(0, 10), new Vector2(700, 620));
+            var first = UiBuilder.Card(w, "card", root.Transform, new Vector2(0, 20), new Vector2(700, 540));
             first.Layer = UiBuilder.PopupLayer;
-            UiBuilder.Label(w, UiNames.Title, first.Transform, "Level 1", new Vector2(0, -250), new Vector2(620, 64), 52, Palette.Burgundy, FontWeight.Bold);
-            UiBuilder.Label(w, "goal", first.Transform, FirstLevelSteps, new Vector2(0, -20), new Vector2(600, 330), 27, align: TextAnchor.MiddleLeft);
-            var firstTime = UiBuilder.Label(w, "time", first.Transform, "", new Vector2(0, 172), new Vector2(620, 40), 26, Palette.WoodDark, FontWeight.Bold);
+            UiBuilder.Label(w, UiNames.Title, first.Transform, "Level 1", new Vector2(0, -212), new Vector2(620, 64), 52, Palette.Burgundy, FontWeight.Bold);
+            UiBuilder.Label(w, "goal", first.Transform, FirstLevelSteps, new Vector2(0, -30), new Vector2(600, 250), 27, align: TextAnchor.MiddleLeft);
+            var firstTime = UiBuilder.Label(w, "time", first.Transform, "", new Vector2(0, 128), new Vector2(620, 40), 26, Palette.WoodDark, FontWeight.Bold);
             firstTime.GameObject.AddComponent<StartBoardTime>().label = firstTime;
-            UiBuilder.Button(w, UiNames.StartOk, first.Transform, "Let's go!", new Vector2(0, 250), manager.okbtn);
+            UiBuilder.Button(w, UiNames.StartOk, first.Transform, "Let's go!", new Vector2(0, 205), manager.okbtn);
             root.SetActive(false);
             manager.startboard = root;
             return;
@@ -79,21 +79,35 @@ internal static class HallUiBuilder
         "5. Put the tray back on the tray stand by the door\n" +
         "6. Walk to the glowing counter to finish";
 
+    public const string TutorialText =
+        "The keys walk the waiter that way on the screen: W away from you, S toward you, A left, D right.\n\n" +
+        "Or click the floor or a table to walk there, or drag the stick at the bottom left.\n\n" +
+        "Follow the orange arrow to each glowing spot.";
+
+    static void KeyCap(World w, Transform card, string key, Vector2 at)
+    {
+        var cap = UiBuilder.Shape(w, "key" + key, card, UiShape.Rounded, at, new Vector2(56, 56), Palette.WoodLight);
+        cap.CornerRadius = 10;
+        cap.OutlineColor = Palette.WoodDark;
+        cap.OutlineWidth = 3;
+        UiBuilder.Label(w, "cap", cap.Transform, key, Vector2.Zero, new Vector2(56, 56), 30, Palette.WoodDark, FontWeight.Bold);
+    }
+
     static void BuildJoystickTutorial(World w, Transform canvas, mainmanager manager)
     {
         var root = w.Create("JotstickTutorial", canvas);
         UiBuilder.Dim(w, root.Transform).Layer = UiBuilder.PopupLayer - 1;
-        var card = UiBuilder.Card(w, "card", root.Transform, new Vector2(0, 10), new Vector2(680, 450));
+        var card = UiBuilder.Card(w, "card", root.Transform, new Vector2(0, 10), new Vector2(740, 470));
         card.Layer = UiBuilder.PopupLayer;
-        UiBuilder.Label(w, UiNames.Title, card.Transform, "How to walk", new Vector2(0, -170), new Vector2(600, 60), 48, Palette.Burgundy, FontWeight.Bold);
-        // A drawn joystick: the ring, the knob pushed up, and an arrow showing the drag.
-        UiBuilder.Shape(w, "ring", card.Transform, UiShape.Circle, new Vector2(-200, 10), new Vector2(170, 170), Palette.WoodLight.WithAlpha(0.35f));
-        UiBuilder.Shape(w, "knob", card.Transform, UiShape.Circle, new Vector2(-200, -30), new Vector2(70, 70), Palette.ButtonPrimary);
-        UiBuilder.Shape(w, "drag", card.Transform, UiShape.ArrowUp, new Vector2(-200, -100), new Vector2(40, 40), Palette.Burgundy);
-        UiBuilder.Label(w, "text", card.Transform,
-            "W A S D or the arrow keys walk the waiter the way you press, as you see it on screen. Or click the floor or a table to walk there, or drag the stick at the bottom left.\n\nFollow the orange arrow to each glowing spot.",
-            new Vector2(90, 0), new Vector2(380, 240), 26, align: TextAnchor.MiddleLeft);
-        UiBuilder.Button(w, UiNames.TutorialClose, card.Transform, "Got it", new Vector2(0, 170), manager.CloseJoyStickTutorial);
+        UiBuilder.Label(w, UiNames.Title, card.Transform, "How to walk", new Vector2(0, -180), new Vector2(600, 60), 48, Palette.Burgundy, FontWeight.Bold);
+        // Four keys drawn as caps, W over A S D: the way the waiter walks on screen.
+        KeyCap(w, card.Transform, "W", new Vector2(-220, -60));
+        KeyCap(w, card.Transform, "A", new Vector2(-284, 4));
+        KeyCap(w, card.Transform, "S", new Vector2(-220, 4));
+        KeyCap(w, card.Transform, "D", new Vector2(-156, 4));
+        UiBuilder.Label(w, "arrows", card.Transform, "or the arrow keys", new Vector2(-220, 66), new Vector2(220, 30), 22, Palette.WoodDark);
+        UiBuilder.Label(w, "text", card.Transform, TutorialText, new Vector2(110, -5), new Vector2(430, 280), 25, align: TextAnchor.MiddleLeft);
+        UiBuilder.Button(w, UiNames.TutorialClose, card.Transform, "Got it", new Vector2(0, 180), manager.CloseJoyStickTutorial);
         root.SetActive(false);
         manager.JotstickTutorial = root;
     }

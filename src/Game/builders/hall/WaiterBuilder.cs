@@ -199,9 +199,10 @@ internal static class WaiterBuilder
 
     static void BuildArrow(World w, Transform hall, mainmanager manager, HallProps props, GameObject waiterObj)
     {
-        // The arrow floats ahead of the waiter at head height, where the camera sees it over his shoulder.
+        // The arrow floats over the waiter's head: the camera sees it above him whichever way he
+        // faces, never in front of him.
         var anchor = w.Create("arrowAnchor", waiterObj.Transform);
-        anchor.Transform.LocalPosition = new Vector3(0, 2.1f, 0.55f);
+        anchor.Transform.LocalPosition = new Vector3(0, 2.3f, 0f);
         var arrow = PropBuilder.Prop(w, "arow", hall, Models.GuideArrow, anchor.Transform.Position);
         arrow.Transform.LocalScale = new Vector3(1.1f);
         arrow.Material.Color = Palette.ButtonPrimary;

@@ -1,0 +1,109 @@
+using System.Numerics;
+using Bistro.Game.Hall;
+using Bistro.Platform;
+using Bistro.Tests.Support;
+
+namespace Bistro.Tests.Hall;
+
+public class HallSpotTests
+{
+    static IEnumerable<GameObject> Spots(playerController waiter)
+    {
+        foreach (var p in waiter.points) yield return p;
+        foreach (var d in waiter.drop) yield return d;
+        yield return waiter.backPoint;
+        yield return waiter.counterPoint;
+    }
+
+    [Fact]
+    public void Every_spot_answers_over_exactly_the_floor_that_glows()
+    {
+        var tw = HallFixture.Level(6);
+        foreach (var spot in Spots(tw.Waiter()))
+        {
+            var glow = spot.GetComponent<MeshRenderer>()!;
+            var box = spot.GetComponent<BoxCollider>()!;
+            Assert.True(box.IsTrigger, spot.Name);
+            var gMin = spot.Transform.TransformPoint(glow.Mesh!.BoundsMin);
+            var gMax = spot.Transform.TransformPoint(glow.Mesh.BoundsMax);
+            var c = spot.Transform.TransformPoint(box.Center);
+            var half = box.Size * spot.Transform.LossyScale / 2;
+            foreach (var (glowEdge, volumeEdge) in new[] { (gMin.X, c.X - half.X), (gMax.X, c.X + half.X), (gMin.Z, c.Z - half.Z), (gMax.Z, c.Z + half.Z) })
+                Assert.InRange(glowEdge - volumeEdge, -0.005f, 0.005f);
+            Assert.InRange(gMax.Y, 0f, 0.05f); // a patch on the floor
+            Assert.True(half.X > 0.5f && half.Z > 0.4f, spot.Name + " is too small to find: " + half);
+        }
+    }
+
+    // Level 2's first table is table 4 (left row, third from the counter). Walking up to it from
+    // any walkable side, and stopping where the table stops him, takes the order.
+    [Theory]
+    [InlineData("the aisle", 0f, 3.15f, Key.A)]
+    [InlineData("the counter end", -2.6f, 2.0f, Key.W)]
+    [InlineData("the kitchen end", -2.6f, 4.25f, Key.S)]
+    [InlineData("the wall side", -4.6f, 2.0f, Key.W)]
+    public void Walking_up_to_a_table_from_any_side_steps_into_its_spot(string side, float x, float z, Key key)
+    {
+        var tw = HallFixture.Level(2);
+        var waiter = tw.Waiter();
+        waiter.player.Transform.Position = new Vector3(x, 0, z);
+        tw.Step(3);
+        Assert.Equal(3, tw.World.Prefs.GetInt("point2")); // not in the spot yet
+
+        tw.World.Input.Feed.Press(key);
+        tw.StepSeconds(2.5f);
+        tw.World.Input.Feed.Release(key);
+
+        Assert.True(tw.World.Prefs.GetInt("point2") == 8, "from " + side + " the waiter stopped at " + waiter.player.Transform.Position + " without taking the order");
+    }
+
+    [Fact]
+    public void Neighbouring_spots_leave_room_for_the_waiter_between_them()
+    {
+        // Two tables served in the same round (tables 7 and 8 in level 6) must never both answer.
+        var tw = HallFixture.Level(6);
+        var waiter = tw.Waiter();
+        var a = waiter.drop[6].GetComponent<BoxCollider>()!;
+        var b = waiter.drop[7].GetComponent<BoxCollider>()!;
+        float gap = (waiter.drop[7].Transform.Position.Z - b.Size.Z / 2) - (waiter.drop[6].Transform.Position.Z + a.Size.Z / 2);
+        Assert.True(gap > 2 * HallLayout.WaiterRadius, "gap " + gap);
+    }
+
+    [Theory]
+    [InlineData(0f, 1f, 0f, true)]       // on the line, halfway: in the way
+    [InlineData(0.3f, 1.2f, 0.5f, true)] // near the line
+    [InlineData(1.5f, 1f, 0f, false)]    // off to the side
+    [InlineData(0f, 1.2f, 4f, false)]    // behind the waiter
+    [InlineData(0f, 4f, -7f, false)]     // behind the camera
+    public void A_word_or_marker_counts_as_in_the_way_only_between_the_camera_and_the_waiter(float x, float y, float z, bool inTheWay)
+    {
+        var eye = new Vector3(0, 3.5f, -5f);
+        var feet = new Vector3(0, 0, 2f);
+        Assert.Equal(inTheWay, ClearOfWaiter.InTheWay(eye, feet, new Vector3(x, y, z), 0.55f));
+    }
+
+    [Fact]
+    public void Table_numbers_and_markers_never_hide_the_waiter()
+    {
+        var tw = HallFixture.Level(1);
+        var waiter = tw.Waiter();
+        var cam = tw.World.MainCamera!;
+        // Stand him in front of table 8's marker and number, the camera behind them.
+        waiter.player.Transform.Position = new Vector3(1.2f, 0, 3.2f);
+        waiter.player.Transform.EulerAngles = new Vector3(0, 180, 0);
+        for (int step = 0; step < 200; step++)
+        {
+            tw.Step();
+            var eye = cam.Transform.Position;
+            var feet = waiter.player.Transform.Position;
+            foreach (var t in tw.World.Texts)
+                if (t.IsVisible && t.GameObject.GetComponent<ClearOfWaiter>() is { } c)
+                    Assert.False(ClearOfWaiter.InTheWay(eye, feet, t.Transform.Position, c.clearance), "'" + t.Text + "' hides the waiter");
+            foreach (var r in tw.World.Renderers)
+                if (r.IsVisible && r.GameObject.GetComponent<ClearOfWaiter>() is { } c)
+                    Assert.False(ClearOfWaiter.InTheWay(eye, feet, r.Transform.Position, c.clearance), r.GameObject.Name + " hides the waiter");
+            if (step == 100) tw.World.Input.Feed.Press(Key.W);
+        }
+        tw.World.Input.Feed.Release(Key.W);
+    }
+}
