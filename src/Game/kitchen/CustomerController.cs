@@ -182,8 +182,10 @@ public sealed class CustomerController : Behaviour
     {
         if (deliveryPlate == null || deliveryPlate.IsDestroyed) return;
         var plate = deliveryPlate.Transform.Position;
-        bool close = Vector3.Distance(Transform.Position, plate) < 1f
-            || Vector3.Distance(requestBubble.Transform.Position, plate) < 1f;
+        // Near where it stands or its bubble's middle, or anywhere on its figure in between (its face too).
+        var bubble = requestBubble.Transform.Position;
+        bool close = Vector3.Distance(Transform.Position, plate) < 1f || Vector3.Distance(bubble, plate) < 1f
+            || KitchenReach.NearCustomer(plate, Transform.Position, bubble, 1f);
         isCloseEnoughToDelivery = close;
         SetTint(close ? Grey : Color.White);
     }

@@ -99,12 +99,13 @@ public sealed class ProductMover : Behaviour, ICarriedItem
         if (_look != null) _look.Material.DrawOnTop = held;
     }
 
-    float DistanceTo(GameObject? o) => o == null ? float.PositiveInfinity : Vector3.Distance(Transform.Position, o.Transform.Position);
+    /// <summary>Whether a release here lands on the object: near its middle or over its outline, as the player sees it.</summary>
+    bool Reaches(GameObject? o, float snap) => KitchenReach.Near(Transform.Position, o, snap);
 
     /// <summary>The first release of an item that needs no cooking.</summary>
     public void dropOnPlate()
     {
-        if (DistanceTo(serverPlate) < snapDistance)
+        if (Reaches(serverPlate, snapDistance))
         {
             int selected = MainGameController.LevelOf(gameController, Prefs);
             bool matched = VisitCustomers(tutorial: selected == 1);
@@ -182,7 +183,7 @@ public sealed class ProductMover : Behaviour, ICarriedItem
             Discard();
             KitchenTint.SetColour(grill, Color.White);
         }
-        else if (DistanceTo(grill) < 1.0f)
+        else if (Reaches(grill, 1.0f))
         {
             PutOnGrill();
             KitchenTint.SetColour(grill, Color.White);
@@ -297,12 +298,12 @@ public sealed class ProductMover : Behaviour, ICarriedItem
     void ICarriedItem.Carry()
     {
         followPointer();
-        if (target == trashbin) _bin?.setOpenLook(DistanceTo(trashbin) <= 1.0f);
+        if (target == trashbin) _bin?.setOpenLook(Reaches(trashbin, 1.0f));
     }
 
     bool ICarriedItem.Drop()
     {
-        if (DistanceTo(target) > snapDistance) return false;
+        if (!Reaches(target, snapDistance)) return false;
         if (target == trashbin) IntoTheBin();
         else OntoThePlate();
         return true;
@@ -354,10 +355,11 @@ public sealed class ProductMover : Behaviour, ICarriedItem
         }
     }
 
-    /// <summary>While something is held, the target turns grey when this item is within reach of it.</summary>
+    /// <summary>While something is held, the target lights up when a release here would land this item on it (a busy grill never does).</summary>
     public void highlightTarget()
     {
         if (!_hand.itemIsInHand || target == null) return;
-        KitchenTint.SetColour(target, DistanceTo(target) < snapDistance ? Color.Grey : Color.White);
+        bool lands = Reaches(target, snapDistance) && !(target == grill && _grill != null && !_grill.isEmpty && !processStarted);
+        KitchenTint.SetColour(target, lands ? Color.Grey : Color.White);
     }
 }

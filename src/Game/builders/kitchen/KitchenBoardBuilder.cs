@@ -73,6 +73,9 @@ public static class KitchenBoardBuilder
         spots.pausePanel = board.Pause?.pausePlane;
         gauge.grill = board.Grill.GetComponent<GrillController>()!;
         c.WrongIngredientPopup.GetComponent<WrongItemNote>()!.grill = gauge.grill;
+        DropTargetBuilder.Frame(w, board.Plate);
+        DropTargetBuilder.Frame(w, board.Grill);
+        DropTargetBuilder.Frame(w, board.Bin);
         return board;
     }
 
