@@ -101,6 +101,21 @@ public sealed class CrossPromotionTests : IDisposable
         _tw.World.Shared<PromotionSettings>().Server = _server.Url("/cp/");
     }
 
+    /// <summary>
+    /// For a test about what the game does with the answers rather than about the sockets: a web
+    /// fake that answers on the world's frames; the server's address is never contacted.
+    /// </summary>
+    FrameWeb Fake()
+    {
+        var web = new FrameWeb(_tw.World);
+        _tw.World.Services.Web = web;
+        _tw.World.Shared<PromotionSettings>().Server = FakeServer;
+        return web;
+    }
+
+    const string FakeServer = "http://promo.test/cp/";
+    static readonly Texture Picture64 = new("promotion", 64, 64);
+
     CrossPromotion OpenMenu(ScriptedPing.Mode ping = ScriptedPing.Mode.Reply)
     {
         _tw.World.Services.Ping = new ScriptedPing(ping);
@@ -144,10 +159,10 @@ public sealed class CrossPromotionTests : IDisposable
     public void Normal_road_shows_the_pulsing_picture_and_a_tap_opens_the_store_page()
     {
         // Written by a text editor: the file ends with a line break.
-        Serve(Text(Other + "\n"), Picture(Png));
+        var web = Fake().Text(CrossPromotion.IdPath, Other + "\n").Picture(CrossPromotion.PicturePath, Picture64);
         var cp = OpenMenu();
 
-        Assert.True(Pump(() => cp.pictureLoaded));
+        _tw.StepUntil(() => cp.pictureLoaded, 600);
         cp.showPromotion(); // what the menu does on its next start
         _tw.Step();
 
@@ -171,8 +186,7 @@ public sealed class CrossPromotionTests : IDisposable
 
         Assert.Equal(new[] { "market://details?id=" + Other }, Opened);
         Assert.Equal(1, Lines("Opening market://details?id=" + Other));
-        Assert.Equal(1, _server!.CountOf("/cp/img_cp/256-android.png"));
-        AssertNoFrameBlocked();
+        Assert.Equal(1, web.CountOf(CrossPromotion.PicturePath));
     }
 
     [Theory]
@@ -182,21 +196,21 @@ public sealed class CrossPromotionTests : IDisposable
     {
         string own = _tw.World.Services.ApplicationId;
         string alternative = alternativeOrOwn ?? own;
-        Serve(Text(own), Picture(Png), Text(alternative));
+        var web = Fake().Text(CrossPromotion.IdPath, own).Picture(CrossPromotion.PicturePath, Picture64)
+            .Text(CrossPromotion.AlternativeIdPath, alternative);
         var cp = OpenMenu();
 
-        Assert.True(Pump(() => cp.pictureLoaded && Lines("Found ... ==>" + alternative + "<==") >= (alternative == Second ? 1 : 2)));
-        Pump(() => false, 150); // give a looping request the chance to show
+        _tw.StepUntil(() => cp.pictureLoaded && Lines("Found ... ==>" + alternative + "<==") >= (alternative == Second ? 1 : 2), 600);
+        _tw.Step(150); // give a looping request the chance to show
 
         Assert.Equal(alternative, cp.promotedId);
-        Assert.Equal(1, _server!.CountOf("/cp/img_cp/id-android.txt"));
-        Assert.Equal(alternativeAsks, _server.CountOf("/cp/img_cp/id-android2.txt"));
-        Assert.Equal(1, _server.CountOf("/cp/img_cp/256-android.png"));
+        Assert.Equal(1, web.CountOf(CrossPromotion.IdPath));
+        Assert.Equal(alternativeAsks, web.CountOf(CrossPromotion.AlternativeIdPath));
+        Assert.Equal(1, web.CountOf(CrossPromotion.PicturePath));
         cp.showPromotion();
         _tw.Step();
         _tw.TapUi(cp.cpImageButton!);
         Assert.Equal(new[] { "market://details?id=" + alternative }, Opened);
-        AssertNoFrameBlocked();
     }
 
     [Theory]
@@ -370,9 +384,9 @@ public sealed class CrossPromotionTests : IDisposable
     [Fact]
     public void A_copy_from_a_later_menu_visit_removes_itself_and_the_picture_stays()
     {
-        Serve(Text(Other), Picture(Png));
+        var web = Fake().Text(CrossPromotion.IdPath, Other).Picture(CrossPromotion.PicturePath, Picture64);
         var cp = OpenMenu();
-        Assert.True(Pump(() => cp.pictureLoaded));
+        _tw.StepUntil(() => cp.pictureLoaded, 600);
 
         _tw.World.Scenes.LoadScene("selection");
         _tw.Step();
@@ -385,24 +399,21 @@ public sealed class CrossPromotionTests : IDisposable
         Assert.Equal(1, live);
         cp.showPromotion();
         Assert.True(cp.cpImageContainer!.ActiveSelf);
-        Assert.Equal(1, _server!.CountOf("/cp/img_cp/id-android.txt"));
+        Assert.Equal(1, web.CountOf(CrossPromotion.IdPath));
     }
 
     [Fact]
     public void The_game_menu_shows_the_picture_on_its_next_start_and_play_hides_it_before_the_selection()
     {
-        Serve(Text(Other), Picture(Png));
         var tw = Bistro.Tests.Road.RoadWorld.Start(scene: SceneIds.Menu, setup: w =>
         {
-            w.Services.Web = _web;
+            w.Services.Web = new FrameWeb(w).Text(CrossPromotion.IdPath, Other).Picture(CrossPromotion.PicturePath, Picture64);
             w.Services.Ping = new ScriptedPing(ScriptedPing.Mode.Reply);
-            w.Shared<PromotionSettings>().Server = _server!.Url("/cp/");
+            w.Shared<PromotionSettings>().Server = FakeServer;
         });
         var cp = CrossPromotion.Instance(tw.World)!;
         Assert.False(cp.testingMode); // the game's menu runs it
-        var wall = Stopwatch.StartNew();
-        while (!cp.pictureLoaded && wall.ElapsedMilliseconds < 6000) { tw.Step(); Thread.Sleep(1); }
-        Assert.True(cp.pictureLoaded);
+        tw.StepUntil(() => cp.pictureLoaded, 600);
         // The menu showed it on start, before the picture was there: the holder stays hidden until the next start.
         Assert.False(cp.cpImageContainer!.ActiveSelf);
 
@@ -421,15 +432,13 @@ public sealed class CrossPromotionTests : IDisposable
     {
         var tw = Bistro.Tests.Road.RoadWorld.Start(scene: SceneIds.Menu, setup: w =>
         {
-            w.Services.Web = _web;
+            w.Services.Web = new FrameWeb(w).Fail(CrossPromotion.IdPath, "Connection refused"); // nobody listens there
             w.Services.Ping = new ScriptedPing(ScriptedPing.Mode.Reply);
-            w.Shared<PromotionSettings>().Server = "http://127.0.0.1:9/cp/"; // nobody listens there
+            w.Shared<PromotionSettings>().Server = FakeServer;
         });
         var cp = CrossPromotion.Instance(tw.World)!;
-        var wall = Stopwatch.StartNew();
-        while (!tw.Log.ContainsFragment("Error .. ") && wall.ElapsedMilliseconds < 6000) { tw.Step(); Thread.Sleep(1); }
-
-        Assert.True(tw.Log.ContainsFragment("Error .. "));
+        tw.StepUntil(() => tw.Log.ContainsFragment("Error .. "), 600);
+        Assert.Equal(1, tw.Log.Lines.Count(l => l.Text == "Error .. Connection refused"));
         tw.TapUi(tw.Obj(UiNames.Play).GetComponent<UiButton>()!);
         tw.StepUntil(() => tw.World.Scenes.ActiveName == SceneIds.Selection, 300);
         Assert.False(cp.pictureLoaded);
