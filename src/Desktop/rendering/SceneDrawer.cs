@@ -22,6 +22,8 @@ sealed unsafe class SceneDrawer
         public Matrix4x4 Model;
         public float Depth;
         public Pass Pass;
+        /// <summary>Where an opaque draw goes in the pass (<see cref="OpaqueKey"/>), worked out once as it is added.</summary>
+        public float Key;
     }
 
     /// <summary>The opaque passes in drawing order, one program each.</summary>
@@ -296,20 +298,20 @@ sealed unsafe class SceneDrawer
         for (int i = 1; i < _opaqueCount; i++)
         {
             var p = _opaque[i];
-            float key = OpaqueKey(p, TexturedFirst);
+            float key = p.Key;
             int j = i - 1;
-            while (j >= 0 && OpaqueKey(_opaque[j], TexturedFirst) > key) { _opaque[j + 1] = _opaque[j]; j--; }
+            while (j >= 0 && _opaque[j].Key > key) { _opaque[j + 1] = _opaque[j]; j--; }
             _opaque[j + 1] = p;
         }
     }
 
-    static float OpaqueKey(in Pending p, bool texturedFirst) =>
-        MathF.Floor(p.Depth * 0.5f) + (texturedFirst && p.Pass == Pass.Solid ? -1 : (int)p.Pass) * 1e6f;
+    static float OpaqueKey(float depth, Pass pass, bool texturedFirst) =>
+        MathF.Floor(depth * 0.5f) + (texturedFirst && pass == Pass.Solid ? -1 : (int)pass) * 1e6f;
 
     void AddOpaque(MeshRenderer r, RlMesh gpu, Matrix4x4 model, float depth, Pass pass)
     {
         if (_opaqueCount == _opaque.Length) Array.Resize(ref _opaque, _opaqueCount * 2);
-        _opaque[_opaqueCount++] = new Pending { Renderer = r, Mesh = gpu, Model = model, Depth = depth, Pass = pass };
+        _opaque[_opaqueCount++] = new Pending { Renderer = r, Mesh = gpu, Model = model, Depth = depth, Pass = pass, Key = OpaqueKey(depth, pass, TexturedFirst) };
     }
 
     static bool DrawsAfter(in Pending a, in Pending b)
