@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
 
@@ -74,16 +75,22 @@ sealed unsafe class FontFace : IDisposable
         public Image Outline;
     }
 
-    /// <summary>Reads and rasterises a TrueType file at the atlas size; null when it cannot be read. Any thread.</summary>
-    public static Prepared? Prepare(string path, int[] codepoints)
+    /// <summary>
+    /// Reads and rasterises a TrueType file at the atlas size, with its grown outline glyphs when
+    /// <paramref name="outline"/> is set (the face world labels use); null when it cannot be read. Any thread.
+    /// </summary>
+    public static Prepared? Prepare(string path, int[] codepoints, bool outline)
     {
-        byte[] data;
-        try { data = File.ReadAllBytes(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
         GlyphInfo* glyphs;
-        fixed (byte* d = data)
-        fixed (int* cps = codepoints)
-            glyphs = Rl.LoadFontData(d, data.Length, AtlasSize, cps, codepoints.Length, FontType.Default);
+        int size = 0;
+        using (var p = path.ToUtf8Buffer())
+        {
+            byte* data = Rl.LoadFileData(p.AsPointer(), &size);
+            if (data == null) return null;
+            fixed (int* cps = codepoints)
+                glyphs = Rl.LoadFontData(data, size, AtlasSize, cps, codepoints.Length, FontType.Default);
+            Rl.UnloadFileData(data);
+        }
         if (glyphs == null) return null;
         Rectangle* recs = null;
         var atlas = Rl.GenImageFontAtlas(glyphs, &recs, codepoints.Length, AtlasSize, GlyphPadding, 0);
@@ -92,8 +99,7 @@ sealed unsafe class FontFace : IDisposable
             Rl.UnloadFontData(glyphs, codepoints.Length);
             return null;
         }
-        int radius = Math.Min(GlyphPadding, (int)MathF.Round(OutlineEm * AtlasSize));
-        return new Prepared { Path = path, Glyphs = glyphs, Recs = recs, GlyphCount = codepoints.Length, Atlas = atlas, Outline = Grown(atlas, radius) };
+        return new Prepared { Path = path, Glyphs = glyphs, Recs = recs, GlyphCount = codepoints.Length, Atlas = atlas, Outline = outline ? Grown(atlas) : default };
     }
 
     /// <summary>Hands a prepared face to the GPU (the drawing thread); null when its atlas cannot be uploaded.</summary>
@@ -119,16 +125,7 @@ sealed unsafe class FontFace : IDisposable
         Rl.SetTextureFilter(tex, TextureFilter.Trilinear);
         font.Texture = tex;
         var face = new FontFace(font, System.IO.Path.GetFileNameWithoutExtension(p.Path), owned: true);
-        if (p.Outline.Data != null)
-        {
-            face._outline = Rl.LoadTextureFromImage(p.Outline);
-            Rl.UnloadImage(p.Outline);
-            if (face._outline.Id != 0)
-            {
-                Rl.GenTextureMipmaps(ref face._outline);
-                Rl.SetTextureFilter(face._outline, TextureFilter.Trilinear);
-            }
-        }
+        if (p.Outline.Data != null) face.UploadOutline(p.Outline);
         return face;
     }
 
@@ -151,31 +148,56 @@ sealed unsafe class FontFace : IDisposable
     /// <summary>Outline width as a share of the drawing size (world labels).</summary>
     public const float OutlineEm = 0.06f;
     Texture2D _outline;
+    bool _outlineTried;
 
     /// <summary>
     /// The atlas with every glyph grown by <see cref="OutlineEm"/> (white, the grown coverage as
-    /// alpha), made with the face: one draw with it rings a text with its outline, where drawing
-    /// the text at eight offsets took eight. Null for the built-in font or when it could not be made.
+    /// alpha): one draw with it rings a text with its outline, where drawing the text at eight
+    /// offsets took eight. Made with the face that world labels use, else here on first use from
+    /// the uploaded atlas. Null for the built-in font or when it cannot be made.
     /// </summary>
-    public Texture2D? OutlineAtlas() => _outline.Id != 0 ? _outline : null;
+    public Texture2D? OutlineAtlas()
+    {
+        if (_outline.Id != 0 || _outlineTried) return _outline.Id != 0 ? _outline : null;
+        _outlineTried = true;
+        if (!_owned) return null;
+        var atlas = Rl.LoadImageFromTexture(Font.Texture);
+        if (atlas.Data == null) return null;
+        var grown = Grown(atlas);
+        Rl.UnloadImage(atlas);
+        if (grown.Data != null) UploadOutline(grown);
+        return _outline.Id != 0 ? _outline : null;
+    }
+
+    void UploadOutline(Image grown)
+    {
+        _outlineTried = true;
+        _outline = Rl.LoadTextureFromImage(grown);
+        Rl.UnloadImage(grown);
+        if (_outline.Id == 0) return;
+        Rl.GenTextureMipmaps(ref _outline);
+        Rl.SetTextureFilter(_outline, TextureFilter.Trilinear);
+    }
 
     /// <summary>
-    /// A copy of the atlas with every glyph grown by a disc of <paramref name="radius"/> pixels: the
-    /// most coverage within it. No data when the radius is under a pixel.
+    /// A copy of the atlas with every glyph grown by a disc of <see cref="OutlineEm"/> of the atlas
+    /// size: the most coverage within it. No data when that is under a pixel.
     /// </summary>
-    static Image Grown(Image atlas, int radius)
+    static Image Grown(Image atlas)
     {
+        int radius = Math.Min(GlyphPadding, (int)MathF.Round(OutlineEm * AtlasSize));
         if (radius < 1) return default;
         var image = Rl.ImageCopy(atlas);
         if (image.Data == null) return default;
         Rl.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
         int w = image.Width, h = image.Height;
         byte* px = (byte*)image.Data;
-        var alpha = new byte[w * h];
-        for (int i = 0; i < alpha.Length; i++) alpha[i] = px[i * 4 + 3];
+        // Scratch outside the managed heap: a megabyte or two that would only swell the heap once.
+        byte* alpha = (byte*)NativeMemory.Alloc((nuint)(w * h));
+        byte* rowMax = (byte*)NativeMemory.Alloc((nuint)(w * h));
+        for (int i = 0; i < w * h; i++) alpha[i] = px[i * 4 + 3];
         // Most of an atlas is empty, so a cheap square test (a row maximum, then a column maximum
         // of it) skips the pixels with nothing near.
-        var rowMax = new byte[w * h];
         for (int y = 0; y < h; y++)
             for (int x = 0; x < w; x++)
             {
@@ -207,6 +229,8 @@ sealed unsafe class FontFace : IDisposable
                 px[o] = px[o + 1] = px[o + 2] = 255;
                 px[o + 3] = (byte)best;
             }
+        NativeMemory.Free(alpha);
+        NativeMemory.Free(rowMax);
         return image;
     }
 

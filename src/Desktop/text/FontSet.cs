@@ -36,8 +36,10 @@ sealed class FontSet : IDisposable
         else (regularPath, boldPath) = SearchSystemFonts();
         var found = new Found { RegularPath = regularPath };
         if (regularPath == null) return found;
-        found.Regular = FontFace.Prepare(regularPath, codepoints);
-        if (found.Regular != null && boldPath != null) found.Bold = FontFace.Prepare(boldPath, codepoints);
+        // World labels are drawn in bold (in the regular face when there is no bold): only that face
+        // gets its outline glyphs here.
+        found.Regular = FontFace.Prepare(regularPath, codepoints, outline: boldPath == null);
+        if (found.Regular != null && boldPath != null) found.Bold = FontFace.Prepare(boldPath, codepoints, outline: true);
         return found;
     }
 
