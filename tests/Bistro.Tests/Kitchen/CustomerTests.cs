@@ -9,9 +9,9 @@ namespace Bistro.Tests.Kitchen;
 
 public class CustomerTests
 {
-    static (KitchenWorld K, CustomerController C) Seated(int level = 1, bool hall = true)
+    static (KitchenRig K, CustomerController C) Seated(int level = 1, bool hall = true)
     {
-        var k = new KitchenWorld(level, hall: hall);
+        var k = KitchenRig.InScene(level, hall: hall);
         var c = k.NextCustomer();
         k.UntilSeated();
         return (k, c);
@@ -20,13 +20,13 @@ public class CustomerTests
     [Fact]
     public void A_customer_walks_to_its_seat_and_then_shows_its_order_in_the_bubble()
     {
-        var k = new KitchenWorld(level: 1);
+        var k = KitchenRig.InScene(level: 1);
         var c = k.NextCustomer();
         Assert.Equal(new Vector3(-5f, 0.8f, 0.2f).Z, c.Transform.Position.Z);
         Assert.False(c.requestBubble.ActiveSelf);
         Assert.False(c.patienceBarBG.ActiveSelf);
         float startX = c.Transform.Position.X;
-        k.Tw.StepSeconds(0.5f);
+        k.T.StepSeconds(0.5f);
         Assert.Equal(startX + 0.5f * c.speed, c.Transform.Position.X, 1);
         Assert.InRange(c.Transform.Position.Y, 0.8f - 0.25f - 0.126f, 0.8f - 0.25f + 0.126f);
 
@@ -34,14 +34,14 @@ public class CustomerTests
         Assert.True(c.Transform.Position.X >= c.destination.X);
         Assert.True(c.requestBubble.ActiveSelf && c.patienceBarBG.ActiveSelf && c.patienceBarFG.ActiveSelf);
         float seatedX = c.Transform.Position.X;
-        k.Tw.StepSeconds(1f);
+        k.T.StepSeconds(1f);
         Assert.Equal(seatedX, c.Transform.Position.X);
 
         // Level 1's order: the first product, bun, patty, bun, with one icon per ingredient in order.
         Assert.Equal(KitchenMenu.Products[0].Recipe, c.orderIngredients);
         Assert.Equal("customerNeeds", c.orderIcon!.Name);
         var icons = new List<GameObject>();
-        k.World.FindGameObjectsWithTag("ingIcon", icons);
+        k.W.FindGameObjectsWithTag("ingIcon", icons);
         Assert.Equal(3, icons.Count);
         for (int i = 0; i < 3; i++)
         {
@@ -61,13 +61,13 @@ public class CustomerTests
         var seen = new HashSet<int>();
         for (int seed = 1; seed <= 12; seed++)
         {
-            var k = new KitchenWorld(level: 7, seed: seed);
+            var k = KitchenRig.InScene(level: 7, seed: seed);
             for (int i = 0; i < 4; i++)
             {
                 var c = k.NextCustomer();
                 Assert.InRange(c.customerNeeds, 0, 8);
                 Assert.Equal(KitchenMenu.Products[c.customerNeeds].Recipe, c.orderIngredients);
-                Assert.Same(c.ingredientsToFulfill, c.availableProducts[c.customerNeeds].Template(k.World).GetComponent<ProductManager>()!.ingredientsIDs);
+                Assert.Same(c.ingredientsToFulfill, c.availableProducts[c.customerNeeds].Template(k.W).GetComponent<ProductManager>()!.ingredientsIDs);
                 seen.Add(c.customerNeeds);
             }
         }
@@ -88,16 +88,16 @@ public class CustomerTests
     public void A_delivery_is_accepted_only_when_it_matches_the_recipe_place_by_place(int[] delivery, bool accepted)
     {
         var (k, c) = Seated(level: 1);
-        k.World.Prefs.SetInt("t_mode", 3);
+        k.W.Prefs.SetInt("t_mode", 3);
         c.receiveOrder(new List<int>(delivery));
         Assert.Equal(accepted, c.isLeaving);
         Assert.Equal(accepted ? 1 : 0, k.Hall!.check_counter);
         Assert.Equal(!accepted, k.Controller.curCustomers.Contains(c.GameObject));
-        Assert.Equal(accepted ? 6 : 3, k.World.Prefs.GetInt("t_mode"));
+        Assert.Equal(accepted ? 6 : 3, k.W.Prefs.GetInt("t_mode"));
         if (accepted)
         {
-            Assert.True(k.Tw.Log.Contains("Order is correct.  t-mode value :  6"));
-            Assert.True(k.Tw.Log.Contains("The customer removed is : " + c.GameObject.Name));
+            Assert.True(k.T.Log.Contains("Order is correct.  t-mode value :  6"));
+            Assert.True(k.T.Log.Contains("The customer removed is : " + c.GameObject.Name));
             Assert.Equal(CustomerController.MoodHappy, c.moodIndex);
         }
     }
@@ -170,7 +170,7 @@ public class CustomerTests
         hall.check_counter = 3;
         c.receiveOrder(new List<int>(c.orderIngredients));
         Assert.Equal(4, hall.check_counter);
-        k.Tw.StepSeconds(1.5f);
+        k.T.StepSeconds(1.5f);
         Assert.True(k.Board.Root.ActiveSelf);
     }
 
@@ -182,13 +182,13 @@ public class CustomerTests
         Assert.False(seats[c.mySeat]);
         c.startLeaving();
         c.startLeaving();
-        k.Tw.StepSeconds(0.75f); // past the pop of the bar and the bubble
+        k.T.StepSeconds(0.75f); // past the pop of the bar and the bubble
         float x0 = c.Transform.Position.X;
-        k.Tw.StepSeconds(0.5f);
+        k.T.StepSeconds(0.5f);
         Assert.Equal(x0 + 0.5f * c.speed, c.Transform.Position.X, 1);
         Assert.False(c.requestBubble.ActiveSelf);
         Assert.False(c.patienceBarBG.ActiveSelf);
-        k.Tw.StepUntil(() => c.IsDestroyed);
+        k.T.StepUntil(() => c.IsDestroyed);
         Assert.True(seats[c.mySeat]);
     }
 
@@ -199,10 +199,10 @@ public class CustomerTests
         var bubble = c.requestBubble.Transform;
         Assert.Equal(0.75f, bubble.LocalScale.X, 3);
         c.startLeaving();
-        k.Tw.StepSeconds(0.3f);
-        k.Tw.StepSeconds(0.1f);
+        k.T.StepSeconds(0.3f);
+        k.T.StepSeconds(0.1f);
         Assert.InRange(bubble.LocalScale.X, 0.9f, 0.95f);
-        k.Tw.StepSeconds(0.55f);
+        k.T.StepSeconds(0.55f);
         Assert.False(c.requestBubble.ActiveSelf);
         Assert.True(bubble.LocalScale.X <= 0.05f);
     }
@@ -217,27 +217,27 @@ public class CustomerTests
             bar.LocalScale = new Vector3(0.3f, 0.8f, 0.9f);
             bar.LocalPosition = new Vector3(-0.4f, 0.05f, -0.04f);
             c.currentPatience = 1f;
-            k.Tw.Step();
+            k.T.Step();
             Assert.Equal(CustomerController.MoodImpatient, c.moodIndex);
             c.receiveCandy();
-            k.Tw.Step();
+            k.T.Step();
             Assert.Equal(c.customerPatience, c.currentPatience);
             Assert.Equal(new Vector3(1f, 0.8f, 0.9f), bar.LocalScale);
             Assert.Equal(new Vector3(0f, 0.05f, -0.04f), bar.LocalPosition);
             Assert.Equal(CustomerController.MoodCalm, c.moodIndex);
         }
-        Assert.Equal(2, k.Tw.Log.Count(c.GameObject.Name + " received a candy!"));
+        Assert.Equal(2, k.T.Log.Count(c.GameObject.Name + " received a candy!"));
     }
 
     [Fact]
     public void A_customer_without_patience_shows_the_impatient_look_until_served()
     {
-        var k = new KitchenWorld(level: 1);
+        var k = KitchenRig.InScene(level: 1);
         var c = k.NextCustomer();
         c.customerPatience = 0;
         c.currentPatience = 0;
         k.UntilSeated();
-        k.Tw.Step();
+        k.T.Step();
         Assert.Equal(CustomerController.MoodImpatient, c.moodIndex);
         Assert.Same(c.customerMoods[1], c.GetComponent<MeshRenderer>()!.Material);
     }
@@ -251,18 +251,18 @@ public class CustomerTests
         var material = c.GetComponent<MeshRenderer>()!.Material;
 
         plate.Position = c.requestBubble.Transform.Position + new Vector3(0.3f, -0.3f, 0);
-        k.Tw.Step();
+        k.T.Step();
         Assert.True(c.isCloseEnoughToDelivery);
         Assert.Equal(CustomerController.Grey, material.Color);
 
         plate.Position = home;
-        k.Tw.Step();
+        k.T.Step();
         Assert.False(c.isCloseEnoughToDelivery);
         Assert.Equal(Color.White, material.Color);
 
-        KitchenFlags.Of(k.World).canDeliverOrder = false; // the plate is flying home: nothing is measured
+        KitchenFlags.Of(k.W).canDeliverOrder = false; // the plate is flying home: nothing is measured
         plate.Position = c.Transform.Position;
-        k.Tw.Step();
+        k.T.Step();
         Assert.False(c.isCloseEnoughToDelivery);
     }
 
@@ -270,16 +270,16 @@ public class CustomerTests
     public void A_dragged_candy_close_by_marks_the_customer_for_candy()
     {
         var (k, c) = Seated(level: 2);
-        var candy = k.World.Create("DeliveryCandy");
+        var candy = k.W.Create("DeliveryCandy");
         candy.Tag = "deliveryCandy";
         candy.Transform.Position = c.Transform.Position + new Vector3(1.5f, 0, 0);
-        k.Tw.Step();
+        k.T.Step();
         Assert.False(c.isCloseEnoughToCandy); // nobody is dragging a candy
-        KitchenFlags.Of(k.World).canDeliverCandy = true;
-        k.Tw.Step();
+        KitchenFlags.Of(k.W).canDeliverCandy = true;
+        k.T.Step();
         Assert.True(c.isCloseEnoughToCandy);
         candy.Transform.Position = c.Transform.Position + new Vector3(2.5f, 0, 0);
-        k.Tw.Step();
+        k.T.Step();
         Assert.False(c.isCloseEnoughToCandy);
     }
 
@@ -287,12 +287,12 @@ public class CustomerTests
     public void Hidden_helpers_still_exist_but_do_not_draw()
     {
         var (k, c) = Seated(level: 1);
-        foreach (var icon in c.ingredientIcons) k.World.DestroyImmediate(icon);
+        foreach (var icon in c.ingredientIcons) k.W.DestroyImmediate(icon);
         c.ingredientIcons.Clear();
         c.showProductIngredientHelpers = false;
         c.createOrder();
         var icons = new List<GameObject>();
-        k.World.FindGameObjectsWithTag("ingIcon", icons);
+        k.W.FindGameObjectsWithTag("ingIcon", icons);
         Assert.Equal(3, icons.Count);
         Assert.All(icons, i => Assert.False(i.GetComponent<MeshRenderer>()!.Enabled));
     }

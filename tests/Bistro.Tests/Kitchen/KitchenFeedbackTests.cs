@@ -102,14 +102,14 @@ public class KitchenFeedbackTests
         Assert.Equal(5f, s.scrollOffset, 3);
     }
 
-    static KitchenWorld Board()
+    static KitchenRig Board()
     {
-        var k = new KitchenWorld(level: 2);
-        k.Tw.Step();
+        var k = KitchenRig.InScene(level: 2);
+        k.T.Step();
         return k;
     }
 
-    static void TapObject(KitchenWorld k, string name) => k.Tw.Tap(k.Tw.ScreenOf(k.Tw.Obj(name).Transform.Position));
+    static void TapObject(KitchenRig k, string name) => k.T.Tap(k.T.ScreenOf(k.T.Obj(name).Transform.Position));
 
     [Fact]
     public void Pausing_stops_time_and_sound_and_resuming_brings_back_what_was_there()
@@ -118,28 +118,28 @@ public class KitchenFeedbackTests
         var pm = k.Board.Pause!;
         var panel = pm.pausePlane!;
         Assert.False(panel.ActiveSelf);
-        k.World.Time.TimeScale = 0.5f;
+        k.W.Time.TimeScale = 0.5f;
 
-        k.Tw.TapKey(Key.P);
+        k.T.TapKey(Key.P);
         Assert.Equal(PauseState.PAUSE, pm.pauseState);
-        Assert.Equal(0f, k.World.Time.TimeScale);
-        Assert.Equal(0f, k.World.Audio.Volume);
+        Assert.Equal(0f, k.W.Time.TimeScale);
+        Assert.Equal(0f, k.W.Audio.Volume);
         Assert.True(panel.ActiveSelf);
-        Assert.True(k.Tw.Log.Contains("Game in Paused..."));
-        float clock = k.World.Time.TimeSinceLevelLoad;
-        k.Tw.Step(30);
-        Assert.Equal(clock, k.World.Time.TimeSinceLevelLoad);
+        Assert.True(k.T.Log.Contains("Game in Paused..."));
+        float clock = k.W.Time.TimeSinceLevelLoad;
+        k.T.Step(30);
+        Assert.Equal(clock, k.W.Time.TimeSinceLevelLoad);
 
         TapObject(k, "Btn-Resume");
         Assert.Equal(PauseState.PLAY, pm.pauseState);
-        Assert.Equal(0.5f, k.World.Time.TimeScale);
-        Assert.Equal(1f, k.World.Audio.Volume);
+        Assert.Equal(0.5f, k.W.Time.TimeScale);
+        Assert.Equal(1f, k.W.Audio.Volume);
         Assert.False(panel.ActiveSelf);
-        Assert.True(k.Tw.Log.Contains("Unpause"));
+        Assert.True(k.T.Log.Contains("Unpause"));
 
         TapObject(k, "PauseBtn");
         Assert.Equal(PauseState.PAUSE, pm.pauseState);
-        k.Tw.TapKey(Key.Escape); // the back key
+        k.T.TapKey(Key.Escape); // the back key
         Assert.Equal(PauseState.PLAY, pm.pauseState);
     }
 
@@ -148,21 +148,21 @@ public class KitchenFeedbackTests
     {
         var k = Board();
         k.Board.Pause!.pauseGame();
-        k.Tw.Step();
+        k.T.Step();
         TapObject(k, "Btn-Menu");
-        Assert.Equal(1f, k.World.Time.TimeScale);
-        Assert.Equal(1f, k.World.Audio.Volume);
-        Assert.True(k.Tw.Log.ContainsFragment("KitMenu")); // not in this world's scene list: logged, and the board stays
-        Assert.Equal("kitchen", k.World.Scenes.ActiveName);
+        Assert.Equal(1f, k.W.Time.TimeScale);
+        Assert.Equal(1f, k.W.Audio.Volume);
+        Assert.True(k.T.Log.ContainsFragment("KitMenu")); // not in this world's scene list: logged, and the board stays
+        Assert.Equal("kitchen", k.W.Scenes.ActiveName);
 
         k.Board.Pause!.pauseGame();
         k.Board.Pause!.pausePlane!.SetActive(false); // out of the way of the end panel under it
         k.Controller.endGamePlane.SetActive(true);
         k.Controller.nextButton.SetActive(true); // as a career win shows them
-        k.Tw.Step();
+        k.T.Step();
         TapObject(k, "End-Next");
-        Assert.Equal(0f, k.World.Time.TimeScale);
-        Assert.True(k.Tw.Log.ContainsFragment("KitLevelSelection"));
+        Assert.Equal(0f, k.W.Time.TimeScale);
+        Assert.True(k.T.Log.ContainsFragment("KitLevelSelection"));
     }
 
     [Fact]
@@ -172,9 +172,9 @@ public class KitchenFeedbackTests
         k.State.gameIsFinished = true;
         TapObject(k, "PauseBtn");
         Assert.Equal(PauseState.PLAY, k.Board.Pause!.pauseState);
-        k.Tw.TapKey(Key.Escape);
+        k.T.TapKey(Key.Escape);
         Assert.Equal(PauseState.PAUSE, k.Board.Pause!.pauseState);
-        k.Tw.TapKey(Key.Escape);
+        k.T.TapKey(Key.Escape);
         Assert.Equal(PauseState.PLAY, k.Board.Pause!.pauseState);
     }
 
@@ -182,13 +182,13 @@ public class KitchenFeedbackTests
     public void Restart_loads_the_board_again_with_a_fresh_round()
     {
         var k = Board();
-        k.Tw.StepSeconds(1f);
+        k.T.StepSeconds(1f);
         var before = k.Controller;
-        k.Tw.TapKey(Key.R);
-        k.Tw.Step();
+        k.T.TapKey(Key.R);
+        k.T.Step();
         Assert.True(before.IsDestroyed);
         Assert.NotSame(before, k.Board.Controller);
-        Assert.Equal(2, k.Tw.Log.Count("Loading scene kitchen"));
+        Assert.Equal(2, k.T.Log.Count("Loading scene kitchen"));
     }
 }
 

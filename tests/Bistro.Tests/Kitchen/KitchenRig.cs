@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bistro.Game.Hall;
 using Bistro.Game.Kitchen;
 using Bistro.Game.Shell;
 using Bistro.Platform;
@@ -8,8 +9,10 @@ using Bistro.Game.Builders;
 namespace Bistro.Tests.Kitchen;
 
 /// <summary>
-/// The kitchen board on its own in a headless world, played with the mouse: presses land where
-/// objects are drawn (through the board's camera), drags glide over a few frames, releases let go.
+/// The kitchen board in a headless world, played with the mouse: presses land where objects are
+/// drawn (through the board's camera), drags glide over a few frames, releases let go. Built on its
+/// own (<see cref="Start"/>) for the cooking chain, or loaded as a scene under a bare hall controller
+/// (<see cref="InScene"/>) for the round: customers, the clock, the end.
 /// </summary>
 public sealed class KitchenRig
 {
@@ -21,6 +24,11 @@ public sealed class KitchenRig
     public GrillController Grill => Board.Grill.GetComponent<GrillController>()!;
     public TrashBinController Bin => Board.Bin.GetComponent<TrashBinController>()!;
     public PlateController Plate => Board.Plate.GetComponent<PlateController>()!;
+    public MainGameController Controller => Board.Controller;
+    /// <summary>The bare hall controller of <see cref="InScene"/>, or null.</summary>
+    public mainmanager? Hall { get; private set; }
+    public float LoadedAt { get; private set; }
+    public float SinceLoad => W.Time.Time - LoadedAt;
 
     KitchenRig(TestWorld t) { T = t; }
 
@@ -41,7 +49,88 @@ public sealed class KitchenRig
         return rig;
     }
 
+    /// <summary>
+    /// The board loaded as a scene of its own, as the level or the kitchen game would: only the
+    /// level is written to the stored values before it is built.
+    /// </summary>
+    /// <param name="prefs">Written before the board is built.</param>
+    /// <param name="seats">How many of the board's seats to keep.</param>
+    /// <param name="hall">Put a hall controller in the scene (its flag <c>scn_check</c> starts false).</param>
+    public static KitchenRig InScene(int level, Action<PrefsStore>? prefs = null, int seats = 4, bool hall = true, int seed = 1)
+    {
+        var rig = new KitchenRig(new TestWorld(seed: seed));
+        var w = rig.W;
+        w.Prefs.SetInt(PrefsKeys.Selected, level);
+        prefs?.Invoke(w.Prefs);
+        w.Scenes.Register(-1, "kitchen", world =>
+        {
+            Transform? parent = null;
+            if (hall)
+            {
+                rig.Hall = BareHall(world);
+                parent = rig.Hall.scene2.Transform;
+            }
+            rig.Board = KitchenBoardBuilder.Build(world, parent);
+            var c = rig.Board.Controller;
+            while (c.availableSeatForCustomers.Count > seats)
+            {
+                c.availableSeatForCustomers.RemoveAt(c.availableSeatForCustomers.Count - 1);
+                c.seatPositions.RemoveAt(c.seatPositions.Count - 1);
+            }
+        });
+        w.Scenes.LoadScene("kitchen");
+        rig.T.Step();
+        rig.LoadedAt = w.Time.Time;
+        return rig;
+    }
+
+    /// <summary>
+    /// A hall controller with every setting filled by an empty stand-in: the hall root is hidden (so its
+    /// clock stands still) and the kitchen root shown, as after the switch to the kitchen.
+    /// </summary>
+    static mainmanager BareHall(World w)
+    {
+        var m = w.Create("LevelManager").AddComponent<mainmanager>();
+        GameObject Part(string name) => w.Create(name);
+        m.scene1 = Part("scene1");
+        m.scene1.SetActive(false);
+        m.scene2 = Part("scene2");
+        m.timecontainer = Part("time").AddComponent<UiText>();
+        m.boardtxt = Part("board").AddComponent<UiText>();
+        m.texts.AddRange(new[] { "0", "1", "2", "3", "4" });
+        m.arow = Part("arow");
+        m.startboard = Part("startboard");
+        m.JotstickTutorial = Part("JotstickTutorial");
+        m.Swipe_to_Rotate = Part("Swipe_to_Rotate");
+        m.Text = Part("Text");
+        m.Hand_Sprite_and_text = Part("Hand_Sprite_and_text");
+        m.PaperBoard = Part("PaperBoard");
+        m.KitchenIndicatorChkPoint = Part("KitchenIndicatorChkPoint");
+        m.pickupPoint = Part("pickupPoint");
+        m.pasuepanel = Part("pasuepanel");
+        m.pasuepanel.SetActive(false);
+        return m;
+    }
+
     public GameObject Source(int id) => Board.Sources[id - 1];
+
+    public List<CustomerController> Customers()
+    {
+        var list = new List<CustomerController>();
+        W.FindObjectsOfType(list);
+        return list;
+    }
+
+    /// <summary>Steps until the next customer is created; returns it.</summary>
+    public CustomerController NextCustomer(int maxFrames = 3000)
+    {
+        int before = Controller.counter;
+        T.StepUntil(() => Controller.counter > before, maxFrames);
+        return Controller.newCustomer!.GetComponent<CustomerController>()!;
+    }
+
+    /// <summary>Steps until every customer created so far is in its seat.</summary>
+    public void UntilSeated() => T.StepUntil(() => Customers().TrueForAll(c => c.isSeated || c.isLeaving));
 
     /// <summary>Steps until this many customers sit at the counter, and gives them these orders.</summary>
     public List<CustomerController> Seated(params int[][] orders)

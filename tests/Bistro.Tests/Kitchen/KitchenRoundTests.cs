@@ -10,16 +10,16 @@ public class KitchenRoundTests
     [Fact]
     public void Level_one_gets_exactly_one_customer_a_tenth_of_a_second_and_a_frame_after_set_up()
     {
-        var k = new KitchenWorld(level: 1);
+        var k = KitchenRig.InScene(level: 1);
         var first = k.NextCustomer();
         Assert.InRange(k.SinceLoad, 0.1f, 0.1f + 2 * TestWorld.Dt + 1e-4f);
         Assert.Matches(@"^Customer_\d{3,4}$", first.GameObject.Name);
-        Assert.True(k.Tw.Log.Contains("Customer : " + first.GameObject.Name));
+        Assert.True(k.T.Log.Contains("Customer : " + first.GameObject.Name));
         Assert.Equal(0, first.customerNeeds);
 
         k.UntilSeated();
         first.startLeaving();
-        k.Tw.StepSeconds(15f);
+        k.T.StepSeconds(15f);
         Assert.True(first.IsDestroyed);
         Assert.Equal(1, k.Controller.counter);
         Assert.Empty(k.Customers());
@@ -28,14 +28,14 @@ public class KitchenRoundTests
     [Fact]
     public void With_two_seats_the_third_customer_of_level_four_waits_for_a_freed_seat()
     {
-        var k = new KitchenWorld(level: 4, seats: 2);
+        var k = KitchenRig.InScene(level: 4, seats: 2);
         var a = k.NextCustomer();
         var b = k.NextCustomer();
         float secondAt = k.SinceLoad;
         Assert.InRange(secondAt, 0.1f + 0.2f, 0.1f + 0.2f + 5 * TestWorld.Dt);
         Assert.NotEqual(a.mySeat, b.mySeat);
 
-        k.Tw.StepSeconds(5f);
+        k.T.StepSeconds(5f);
         Assert.Equal(2, k.Controller.counter); // both seats taken: nobody else comes in
         k.UntilSeated();
         a.startLeaving();
@@ -46,7 +46,7 @@ public class KitchenRoundTests
 
         b.startLeaving();
         c.startLeaving();
-        k.Tw.StepSeconds(10f);
+        k.T.StepSeconds(10f);
         Assert.Equal(3, k.Controller.counter);
     }
 
@@ -56,7 +56,7 @@ public class KitchenRoundTests
         var orders = new HashSet<string>();
         for (int seed = 1; seed <= 6; seed++)
         {
-            var k = new KitchenWorld(level: 8, seed: seed);
+            var k = KitchenRig.InScene(level: 8, seed: seed);
             var seats = new List<int>();
             for (int i = 0; i < 4; i++) seats.Add(k.NextCustomer().mySeat);
             Assert.Equal(new[] { 0, 1, 2, 3 }, seats.OrderBy(s => s));
@@ -69,15 +69,15 @@ public class KitchenRoundTests
     [Fact]
     public void Without_a_stored_mode_the_kitchen_plays_free_play_and_its_clock_counts_up()
     {
-        var k = new KitchenWorld(level: 2, prefs: p => p.SetInt("careerGoalBallance", 5));
+        var k = KitchenRig.InScene(level: 2, prefs: p => p.SetInt("careerGoalBallance", 5));
         Assert.Equal("FREEPLAY", k.State.gameMode);
         Assert.Equal(k.Controller.freeplayGoalBallance, k.State.requiredBalance);
         Assert.True(k.State.canUseCandy);
-        k.Tw.StepSeconds(0.3f);
+        k.T.StepSeconds(0.3f);
         Assert.Equal("00 : 01", k.Controller.clockText);
         Assert.Equal("00 : 01", k.Controller.timeText.GetComponent<TextMesh>()!.Text);
         Assert.Equal(0, k.State.gameTime);
-        k.Tw.StepSeconds(61f);
+        k.T.StepSeconds(61f);
         Assert.Equal("01 : 02", k.Controller.clockText);
         Assert.Equal(61, k.State.gameTime);
     }
@@ -85,7 +85,7 @@ public class KitchenRoundTests
     [Fact]
     public void The_career_clock_waits_for_the_board_to_be_shown_then_counts_down_past_zero()
     {
-        var k = new KitchenWorld(level: 2, prefs: p =>
+        var k = KitchenRig.InScene(level: 2, prefs: p =>
         {
             p.SetString("gameMode", "CAREER");
             p.SetInt("careerAvailableTime", 10);
@@ -96,13 +96,13 @@ public class KitchenRoundTests
         Assert.Equal(1000, k.State.requiredBalance);
         var text = k.Controller.timeText.GetComponent<TextMesh>()!;
         string before = text.Text;
-        k.Tw.StepSeconds(3f);
+        k.T.StepSeconds(3f);
         Assert.Equal(before, text.Text);
 
         k.Hall!.scn_check = true;
-        k.Tw.StepUntil(() => k.World.Time.TimeSinceLevelLoad >= 9.6f);
+        k.T.StepUntil(() => k.W.Time.TimeSinceLevelLoad >= 9.6f);
         Assert.Equal("00 : 01", text.Text);
-        k.Tw.StepUntil(() => k.World.Time.TimeSinceLevelLoad >= 11.5f);
+        k.T.StepUntil(() => k.W.Time.TimeSinceLevelLoad >= 11.5f);
         Assert.Equal("00 : -01", text.Text);
         Assert.Equal(-1, k.State.gameTime);
         Assert.False(k.State.gameIsFinished); // running out of time ends nothing
@@ -115,7 +115,7 @@ public class KitchenRoundTests
     [InlineData(int.MinValue + 10, -50, int.MinValue)]
     public void A_career_prize_that_would_pass_the_top_leaves_the_coins_at_the_top(int money, int prize, int expected)
     {
-        var k = new KitchenWorld(level: 2, prefs: p =>
+        var k = KitchenRig.InScene(level: 2, prefs: p =>
         {
             p.SetString("gameMode", "CAREER");
             p.SetInt("careerAvailableTime", 100);
@@ -125,10 +125,10 @@ public class KitchenRoundTests
             p.SetInt("PlayerMoney", money);
         });
         k.Hall!.scn_check = true;
-        k.Tw.Step(3);
+        k.T.Step(3);
 
         Assert.True(k.State.gameIsFinished);
-        Assert.Equal(expected, k.World.Prefs.GetInt("PlayerMoney"));
+        Assert.Equal(expected, k.W.Prefs.GetInt("PlayerMoney"));
     }
 
     [Theory]
@@ -138,7 +138,7 @@ public class KitchenRoundTests
     [InlineData(-7, 1, 1)] // a damaged count below zero is none passed: winning level 1 passes it
     public void A_career_win_writes_progress_money_and_time_and_shows_the_end_panel(int advance, int levelId, int expectedAdvance)
     {
-        var k = new KitchenWorld(level: 2, prefs: p =>
+        var k = KitchenRig.InScene(level: 2, prefs: p =>
         {
             p.SetString("gameMode", "CAREER");
             p.SetInt("careerAvailableTime", 100);
@@ -150,11 +150,11 @@ public class KitchenRoundTests
         });
         var c = k.Controller;
         Assert.False(c.nextButton.ActiveSelf);
-        int savesBefore = k.World.Prefs.SaveCount;
+        int savesBefore = k.W.Prefs.SaveCount;
         k.Hall!.scn_check = true;
-        k.Tw.Step(3);
+        k.T.Step(3);
 
-        var p = k.World.Prefs;
+        var p = k.W.Prefs;
         Assert.True(k.State.gameIsFinished);
         Assert.Equal(expectedAdvance, p.GetInt("userLevelAdvance"));
         Assert.Equal(60, p.GetInt("PlayerMoney"));
@@ -165,19 +165,19 @@ public class KitchenRoundTests
         // Saved with the win: a run killed on the end panel keeps the prize and the progress.
         Assert.Equal(1, p.SaveCount - savesBefore);
         Assert.Same(c.endGameTextures[0], c.endGameStatus.GetComponent<MeshRenderer>()!.Material.MainTexture);
-        Assert.Equal(1, k.Tw.Log.Count("Wow, You beat the level! :)"));
+        Assert.Equal(1, k.T.Log.Count("Wow, You beat the level! :)"));
 
-        k.Tw.StepSeconds(2f); // finished: no second win, no new customers
+        k.T.StepSeconds(2f); // finished: no second win, no new customers
         Assert.Equal(60, p.GetInt("PlayerMoney"));
         int created = c.counter;
-        k.Tw.StepSeconds(2f);
+        k.T.StepSeconds(2f);
         Assert.Equal(created, c.counter);
     }
 
     [Fact]
     public void The_career_result_stands_alone_with_no_hint_or_pop_up_left_over_it()
     {
-        var k = new KitchenWorld(level: 2, prefs: p =>
+        var k = KitchenRig.InScene(level: 2, prefs: p =>
         {
             p.SetString("gameMode", "CAREER");
             p.SetInt("careerAvailableTime", 100);
@@ -186,13 +186,13 @@ public class KitchenRoundTests
         });
         var c = k.Controller;
         k.Hall!.scn_check = true;
-        k.Tw.Step(3);
+        k.T.Step(3);
         // The tutorial's hint, its "Got it" card and the warning pop-up are all up when the goal is reached.
         c.tutorialpanel.SetActive(true);
         c.Instsructions.SetActive(true);
         c.WrongIngredientPopup.SetActive(true);
         k.State.totalMoneyMade = 50;
-        k.Tw.Step();
+        k.T.Step();
         Assert.True(c.endGamePlane.ActiveSelf);
         Assert.False(c.tutorialpanel.ActiveSelf);
         Assert.False(c.Instsructions.ActiveSelf);
@@ -202,11 +202,11 @@ public class KitchenRoundTests
     [Fact]
     public void Free_play_only_logs_its_goal_and_goes_on()
     {
-        var k = new KitchenWorld(level: 2);
+        var k = KitchenRig.InScene(level: 2);
         k.Controller.freeplayGoalBallance = 0;
         k.Controller.initRound();
-        k.Tw.Step(3);
-        Assert.True(k.Tw.Log.Count("Wow, You beat the goal in freeplay mode. But You can continue... :)") >= 3);
+        k.T.Step(3);
+        Assert.True(k.T.Log.Count("Wow, You beat the goal in freeplay mode. But You can continue... :)") >= 3);
         Assert.False(k.State.gameIsFinished);
         Assert.False(k.Controller.endGamePlane.ActiveSelf);
     }
@@ -219,14 +219,14 @@ public class KitchenRoundTests
     [InlineData(0, null, 0)]
     public void A_tutorial_step_shows_its_hint_half_a_second_later_and_moves_on(int step, string? clip, int after)
     {
-        var k = new KitchenWorld(level: 1, prefs: p => p.SetInt("t_mode", step));
+        var k = KitchenRig.InScene(level: 1, prefs: p => p.SetInt("t_mode", step));
         var c = k.Controller;
         c.startTutorialStep();
-        k.Tw.StepSeconds(0.45f);
+        k.T.StepSeconds(0.45f);
         Assert.False(c.tutorialpanel.ActiveSelf);
-        Assert.Equal(step, k.World.Prefs.GetInt("t_mode"));
-        k.Tw.StepSeconds(0.1f);
-        Assert.Equal(after, k.World.Prefs.GetInt("t_mode"));
+        Assert.Equal(step, k.W.Prefs.GetInt("t_mode"));
+        k.T.StepSeconds(0.1f);
+        Assert.Equal(after, k.W.Prefs.GetInt("t_mode"));
         Assert.Equal(clip != null, c.tutorialpanel.ActiveSelf);
         var hand = c.hand.GetComponent<AnimationPlayer>()!;
         if (clip != null) Assert.True(hand.IsPlaying(clip));
@@ -239,10 +239,10 @@ public class KitchenRoundTests
     [Fact]
     public void Set_up_resets_the_shared_state_and_shows_only_the_bought_extra_items()
     {
-        var k = new KitchenWorld(level: 2, prefs: p => p.SetInt("shopItem-2", 1));
+        var k = KitchenRig.InScene(level: 2, prefs: p => p.SetInt("shopItem-2", 1));
         var c = k.Controller;
         var extras = new List<GameObject>();
-        for (int i = 0; i < 3; i++) extras.Add(k.World.Create("extra" + i));
+        for (int i = 0; i < 3; i++) extras.Add(k.W.Create("extra" + i));
         c.additionalItems.AddRange(extras);
         var s = k.State;
         s.deliveryQueueItems = 4;
@@ -263,10 +263,10 @@ public class KitchenRoundTests
         Assert.All(c.availableSeatForCustomers, Assert.True);
 
         s.deliveryQueueItems = 6;
-        k.Tw.Step();
+        k.T.Step();
         Assert.True(s.deliveryQueueIsFull);
         s.deliveryQueueItems = 5;
-        k.Tw.Step();
+        k.T.Step();
         Assert.False(s.deliveryQueueIsFull);
     }
 }
@@ -276,13 +276,13 @@ public class KitchenSteadyStateTests
     [Fact]
     public void A_busy_kitchen_allocates_nothing_per_frame()
     {
-        var k = new KitchenWorld(level: 8, prefs: p => p.SetInt("t_mode", 1));
+        var k = KitchenRig.InScene(level: 8, prefs: p => p.SetInt("t_mode", 1));
         for (int i = 0; i < 4; i++) k.NextCustomer();
         k.UntilSeated();
         k.Controller.startTutorialStep();
-        k.Tw.Step(60);
+        k.T.Step(60);
         // ten seconds: the clock changes ten times, the hand loops
-        Assert.Equal(0, Allocations.InQuietestOf(() => k.Tw.Step(600)));
+        Assert.Equal(0, Allocations.InQuietestOf(() => k.T.Step(600)));
     }
 }
 
@@ -295,14 +295,14 @@ public class TutorialHandTests
     [InlineData("4", 2, KitchenMenu.BunTop)]
     public void The_hand_starts_at_the_crate_of_the_ingredient_the_order_needs(string clip, int fulfilled, int crate)
     {
-        var k = new KitchenWorld(level: 3);
+        var k = KitchenRig.InScene(level: 3);
         var c = k.NextCustomer();
         k.UntilSeated();
         c.orderIngredients = new[] { KitchenMenu.Tomato, KitchenMenu.Patty, KitchenMenu.BunTop };
         c.ingredientsFulfilled = fulfilled;
         k.Controller.tutorialpanel.SetActive(true);
         k.Controller.playHandClip(clip);
-        k.Tw.Step();
+        k.T.Step();
         var hand = k.Controller.hand.Transform.Position;
         var source = KitchenLayout.Source(crate);
         Assert.True(MathF.Abs(hand.X - source.X) < 0.05f && MathF.Abs(hand.Y - source.Y - 0.45f) < 0.05f, "hand at " + hand + ", crate at " + source);
