@@ -47,6 +47,38 @@ public sealed class AddressOpenerTests
         Assert.Equal(new[] { address }, psi.ArgumentList);
     }
 
+    public static TheoryData<HostSystem, string, string[]> Handlers => new()
+    {
+        { HostSystem.Linux, "xdg-open", [] },
+        { HostSystem.Windows, "rundll32.exe", ["url.dll,FileProtocolHandler"] },
+        { HostSystem.MacOS, "/usr/bin/open", [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Handlers))]
+    public void Each_system_opens_with_its_own_handler_and_the_address_last(HostSystem system, string command, string[] leading)
+    {
+        const string address = "http://example.com/dev?id=1&x=2;echo";
+        new DesktopAddressOpener(_log, system, psi => { _started.Add(psi); return null; }).Open(address);
+
+        ProcessStartInfo psi = Assert.Single(_started);
+        Assert.Equal(command, psi.FileName);
+        Assert.False(psi.UseShellExecute);
+        Assert.Equal([.. leading, address], psi.ArgumentList);
+    }
+
+    [Fact]
+    public void A_quote_is_refused_where_the_handler_would_take_it_as_it_stands()
+    {
+        const string address = "https://example.com/a\"b";
+        new DesktopAddressOpener(_log, HostSystem.Windows, psi => { _started.Add(psi); return null; }).Open(address);
+        Assert.Empty(_started);
+        Assert.True(_lines.ContainsFragment("quote in address"));
+
+        new DesktopAddressOpener(_log, HostSystem.Linux, psi => { _started.Add(psi); return null; }).Open(address);
+        Assert.Equal(new[] { address }, Assert.Single(_started).ArgumentList);
+    }
+
     [Fact]
     public void A_missing_handler_is_one_log_line_and_play_goes_on()
     {

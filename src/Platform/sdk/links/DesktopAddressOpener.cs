@@ -3,28 +3,57 @@ using System.Diagnostics;
 
 namespace Bistro.Platform;
 
-/// <summary>Opens addresses with the desktop's handler (xdg-open), started directly, never through a shell.</summary>
+/// <summary>
+/// Opens addresses with the system's own handler, started directly with the address as one
+/// argument, never through a shell: xdg-open on Linux, the URL protocol handler of url.dll (through
+/// rundll32) on Windows, /usr/bin/open on macOS.
+/// </summary>
 public sealed class DesktopAddressOpener : IAddressOpener
 {
     readonly EngineLog _log;
     readonly string _command;
+    readonly string[] _leadingArguments;
+    readonly HostSystem _system;
     readonly Func<ProcessStartInfo, Process?> _start;
 
-    public DesktopAddressOpener(EngineLog log) : this(log, "xdg-open", null) { }
+    public DesktopAddressOpener(EngineLog log) : this(log, HostSystems.Current, null) { }
 
-    /// <summary>For tests: another handler command, or a replacement for starting the process.</summary>
+    /// <summary>For tests: the handler of another system, or a replacement for starting the process.</summary>
+    internal DesktopAddressOpener(EngineLog log, HostSystem system, Func<ProcessStartInfo, Process?>? start)
+        : this(log, system, HandlerOf(system), start) { }
+
+    /// <summary>For tests: another handler command.</summary>
     internal DesktopAddressOpener(EngineLog log, string command, Func<ProcessStartInfo, Process?>? start)
+        : this(log, HostSystems.Current, (command, []), start) { }
+
+    DesktopAddressOpener(EngineLog log, HostSystem system, (string Command, string[] Leading) handler, Func<ProcessStartInfo, Process?>? start)
     {
         _log = log;
-        _command = command;
+        _system = system;
+        _command = handler.Command;
+        _leadingArguments = handler.Leading;
         _start = start ?? Process.Start;
     }
+
+    /// <summary>Each system's own opener of addresses: the program and the arguments before the address.</summary>
+    static (string, string[]) HandlerOf(HostSystem system) => system switch
+    {
+        HostSystem.Windows => ("rundll32.exe", ["url.dll,FileProtocolHandler"]),
+        HostSystem.MacOS => ("/usr/bin/open", []),
+        _ => ("xdg-open", []),
+    };
 
     public void Open(string address)
     {
         if (!AddressRules.IsAcceptable(address, out string reason))
         {
             _log.Error("Refused to open " + AddressRules.ForLog(address) + ": " + reason);
+            return;
+        }
+        // rundll32 hands the rest of its command line over as it stands, quotes and all.
+        if (_system == HostSystem.Windows && address.Contains('"'))
+        {
+            _log.Error("Refused to open " + AddressRules.ForLog(address) + ": quote in address");
             return;
         }
 
@@ -36,6 +65,7 @@ public sealed class DesktopAddressOpener : IAddressOpener
             RedirectStandardOutput = false,
             RedirectStandardError = false,
         };
+        foreach (string a in _leadingArguments) psi.ArgumentList.Add(a);
         psi.ArgumentList.Add(address);
 
         Process? process;
