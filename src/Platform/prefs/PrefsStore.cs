@@ -189,7 +189,7 @@ public sealed class PrefsStore : IDisposable
             // The player's own permissions on the file stay as they were.
             if (!OperatingSystem.IsWindows() && FileKinds.Of(target) == FileKind.Regular)
                 File.SetUnixFileMode(tempPath, File.GetUnixFileMode(target));
-            File.Move(tempPath, target, overwrite: true);
+            ReplaceWith(tempPath, target);
             ReportSaveProblem(null);
         }
         catch (Exception e)
@@ -201,6 +201,34 @@ public sealed class PrefsStore : IDisposable
     }
 
     const string TempInfix = ".tmp-";
+    const int ReplaceTries = 5;
+
+    /// <summary>
+    /// Puts the whole new file in the old one's place in one step: a rename over it on Linux and
+    /// macOS, and on Windows the same call (MoveFileEx replacing the file), where the old file stays
+    /// as it was until the new one takes its name. Windows refuses while another program (a virus
+    /// scanner, a backup or sync tool) has the old file open without letting it be replaced, which
+    /// is usually over in a moment: a few short tries ride that out.
+    /// </summary>
+    static void ReplaceWith(string temp, string target)
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            try
+            {
+                File.Move(temp, target, overwrite: true);
+                return;
+            }
+            catch (Exception e) when (OperatingSystem.IsWindows() && attempt < ReplaceTries && IsHeldOpen(e))
+            {
+                Thread.Sleep(20 * attempt);
+            }
+        }
+    }
+
+    /// <summary>Windows' answers for a file another program has open: access denied, sharing or lock violation.</summary>
+    static bool IsHeldOpen(Exception e) =>
+        e is IOException or UnauthorizedAccessException && (e.HResult & 0xFFFF) is 5 or 32 or 33;
 
     /// <summary>The claim of a running copy sits beside its file, under the file's name and this.</summary>
     public const string LockSuffix = ".lock";
