@@ -7,6 +7,11 @@ find a whole file of one generation, never an older one than the last start saw,
 the temporary file a killed save left behind.
 
     python3 bench/save-trial.py --trials 1000
+
+--harness runs another build of the harness instead, given as the command words before the path,
+for example a Windows build under Wine (with --windows-paths, the path is handed over as Z:\\...):
+
+    python3 bench/save-trial.py --trials 30 --no-build --windows-paths --harness "/usr/lib/wine/wine64 savetrial.exe"
 """
 import argparse
 import glob
@@ -55,6 +60,8 @@ def main():
     ap.add_argument("--seed", type=int, default=None)
     ap.add_argument("--dir", default=None, help="folder for the store (default: a fresh temporary one)")
     ap.add_argument("--no-build", action="store_true")
+    ap.add_argument("--harness", default=None, help="command words that start the harness (default: dotnet and the build here)")
+    ap.add_argument("--windows-paths", action="store_true", help="hand the harness the path as Windows names it under Wine")
     a = ap.parse_args()
 
     if not a.no_build:
@@ -64,6 +71,8 @@ def main():
     work = a.dir or tempfile.mkdtemp(prefix="bistro-save-trial-")
     os.makedirs(work, exist_ok=True)
     path = os.path.join(work, "prefs.json")
+    harness = a.harness.split() if a.harness else ["dotnet", HARNESS]
+    harness_path = "Z:" + path.replace("/", "\\") if a.windows_paths else path
 
     faults = []
     last_generation = 0
@@ -72,7 +81,7 @@ def main():
     started = time.monotonic()
     for trial in range(1, a.trials + 1):
         leftovers = len(glob.glob(path + ".tmp*"))
-        p = subprocess.Popen(["dotnet", HARNESS, path], stdout=subprocess.PIPE, stderr=subprocess.STDOUT, text=True)
+        p = subprocess.Popen(harness + [harness_path], stdout=subprocess.PIPE, stderr=subprocess.STDOUT, text=True)
         line = p.stdout.readline().strip()
         t0 = time.monotonic()
         fields = dict(f.split("=", 1) for f in line.split()[1:] if "=" in f) if line.startswith("ready") else {}
@@ -108,7 +117,7 @@ def main():
         if on_disk is not None:
             last_generation = on_disk
 
-    final = subprocess.run(["dotnet", HARNESS, path, "--check"], capture_output=True, text=True)
+    final = subprocess.run(harness + [harness_path, "--check"], capture_output=True, text=True)
     elapsed = time.monotonic() - started
     print("trials            %d" % a.trials)
     print("saves completed   %d (%.0f a second while running)" % (last_generation, last_generation / max(alive_seconds, 1e-9)))

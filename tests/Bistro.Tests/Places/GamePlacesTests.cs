@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Bistro.Desktop;
 using Bistro.Platform;
 
@@ -67,5 +68,30 @@ public sealed class GamePlacesTests
         Assert.Equal(GamePlaces.Decide(HostSystems.Current, PlaceAnswers.Ask(), Names), here);
         Assert.True(Path.IsPathRooted(here.PrefsFile), here.PrefsFile);
         Assert.NotEqual(here.ProgressFolder, here.LogFolder);
+    }
+
+    static string PlayersReadme(string name, [CallerFilePath] string here = "") =>
+        File.ReadAllText(Path.Combine(Path.GetDirectoryName(here)!, "..", "..", "..", "release", "players", name));
+
+    /// <summary>
+    /// The players' READMEs say where progress and logs are, in the words players know (~ and
+    /// %APPDATA%): each must give what the decision gives for a home or folders of those names.
+    /// </summary>
+    [Theory]
+    [InlineData("linux.txt", HostSystem.Linux)]
+    [InlineData("windows.txt", HostSystem.Windows)]
+    [InlineData("macos.txt", HostSystem.MacOS)]
+    public void The_players_readme_names_the_places_the_game_uses(string readme, HostSystem system)
+    {
+        var answers = system == HostSystem.Windows
+            ? new PlaceAnswers(Home: @"C:\HOME", AppData: @"C:\APPDATA", LocalAppData: @"C:\LOCALAPPDATA")
+            : new PlaceAnswers(Home: "/HOME");
+        GamePlaces places = GamePlaces.Decide(system, answers, Names);
+        string Words(string path) => path.Replace("/HOME", "~").Replace(@"C:\LOCALAPPDATA", "%LOCALAPPDATA%").Replace(@"C:\APPDATA", "%APPDATA%");
+        char sep = system == HostSystem.Windows ? '\\' : '/';
+        string text = PlayersReadme(readme);
+
+        Assert.Contains("Progress and settings   " + Words(places.PrefsFile) + "\n", text, StringComparison.Ordinal);
+        Assert.Contains("Logs                    " + Words(places.LogFolder) + sep + "\n", text, StringComparison.Ordinal);
     }
 }
