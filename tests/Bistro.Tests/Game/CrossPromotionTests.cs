@@ -405,7 +405,7 @@ public sealed class CrossPromotionTests : IDisposable
     [Fact]
     public void The_game_menu_shows_the_picture_on_its_next_start_and_play_hides_it_before_the_selection()
     {
-        var tw = Bistro.Tests.Road.RoadWorld.Start(scene: SceneIds.Menu, setup: w =>
+        var tw = GameWorld.Shell(scene: SceneIds.Menu, setup: w =>
         {
             w.Services.Web = new FrameWeb(w).Text(CrossPromotion.IdPath, Other).Picture(CrossPromotion.PicturePath, Picture64);
             w.Services.Ping = new ScriptedPing(ScriptedPing.Mode.Reply);
@@ -430,7 +430,7 @@ public sealed class CrossPromotionTests : IDisposable
     [Fact]
     public void Without_a_server_the_game_menu_works_as_before()
     {
-        var tw = Bistro.Tests.Road.RoadWorld.Start(scene: SceneIds.Menu, setup: w =>
+        var tw = GameWorld.Shell(scene: SceneIds.Menu, setup: w =>
         {
             w.Services.Web = new FrameWeb(w).Fail(CrossPromotion.IdPath, "Connection refused"); // nobody listens there
             w.Services.Ping = new ScriptedPing(ScriptedPing.Mode.Reply);

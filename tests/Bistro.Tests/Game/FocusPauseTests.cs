@@ -14,7 +14,7 @@ public sealed class FocusPauseTests
         switch (kind)
         {
             case "level hall":
-                return HallFixture.Level(3);
+                return GameWorld.Level(3);
             case "level hall, start board":
             {
                 var tw = GameWorld.Start(level: 3);
@@ -24,7 +24,7 @@ public sealed class FocusPauseTests
             }
             case "level kitchen":
             {
-                var tw = HallFixture.Level(2);
+                var tw = GameWorld.Level(2);
                 tw.Manager().startKitchenSwitch();
                 tw.StepSeconds(2.2f);
                 Assert.True(tw.Manager().scene2.ActiveInHierarchy);
@@ -92,7 +92,7 @@ public sealed class FocusPauseTests
     [Fact]
     public void Resume_after_the_window_was_left_carries_the_level_on_and_it_pauses_again_next_time()
     {
-        var tw = HallFixture.Level(3);
+        var tw = GameWorld.Level(3);
         var m = tw.Manager();
         tw.World.Focus.Feed = false;
         tw.Step(3);

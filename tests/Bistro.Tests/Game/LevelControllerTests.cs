@@ -72,7 +72,7 @@ public class LevelControllerTests
     [Fact]
     public void The_level_is_lost_in_the_frame_the_clock_crosses_zero()
     {
-        var tw = Bistro.Tests.Hall.HallFixture.Level(2);
+        var tw = GameWorld.Level(2);
         var m = tw.Manager();
         m.timer = 0.8f;
         tw.Step(1, 0.5f);
@@ -88,7 +88,7 @@ public class LevelControllerTests
     [Fact]
     public void The_switch_hides_the_hall_after_one_second_and_starts_the_kitchen_after_two()
     {
-        var tw = Bistro.Tests.Hall.HallFixture.Level(2);
+        var tw = GameWorld.Level(2);
         var m = tw.Manager();
         var tutorial = tw.World.FindObjectOfType<Bistro.Game.Kitchen.MainGameController>(includeInactive: true)!.tutorialpanel;
         int step = tw.World.Prefs.GetInt("t_mode");

@@ -235,7 +235,7 @@ public class PopUpTests
     [Fact]
     public void In_the_menu_the_back_key_opens_the_quit_prompt_and_again_while_it_is_open()
     {
-        var tw = Bistro.Tests.Road.RoadWorld.Start(scene: SceneIds.Menu);
+        var tw = GameWorld.Shell(scene: SceneIds.Menu);
         tw.StepSeconds(1.2f);
 
         tw.TapKey(Key.Escape);

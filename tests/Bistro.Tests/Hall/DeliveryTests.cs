@@ -12,7 +12,7 @@ public class DeliveryTests
     /// <summary>The hall after the kitchen, the waiter standing in the pick-up point.</summary>
     static TestWorld AfterKitchen(int level)
     {
-        var tw = HallFixture.Level(level);
+        var tw = GameWorld.Level(level);
         tw.Manager().startKitchenSwitch();
         tw.StepSeconds(2.1f);
         tw.Manager().returnToHall(); // the kitchen's part, stood in for here
@@ -123,7 +123,7 @@ public class DeliveryTests
     [Fact]
     public void The_menu_card_flashes_one_red_box_at_a_time()
     {
-        var tw = HallFixture.Level(2);
+        var tw = GameWorld.Level(2);
         var waiter = tw.Waiter();
         tw.Enter(waiter.points[3]);
         var seen = new HashSet<int>();
@@ -145,7 +145,7 @@ public class DeliveryTests
     [InlineData(9, 1, null)]
     public void The_menu_card_comes_to_rest_on_the_dish_the_kitchen_will_ask_for(int level, int table, string? dish)
     {
-        var tw = HallFixture.Level(level);
+        var tw = GameWorld.Level(level);
         var waiter = tw.Waiter();
         tw.Enter(waiter.points[table]);
         Assert.True(waiter.menucard.ActiveSelf);

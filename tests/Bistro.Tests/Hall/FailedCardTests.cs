@@ -46,7 +46,7 @@ public class FailedCardTests
     [InlineData(Reached.TrayDropped, "Time ran out: every table was served; only the walk to the counter was left.")]
     public void The_failed_card_says_what_was_left_when_the_clock_ran_out(Reached reached, string expected)
     {
-        var tw = HallFixture.Level(2);
+        var tw = GameWorld.Level(2);
         tw.Manager().okbtn();
         PlayTo(tw, reached);
         tw.Manager().timer = 0.05f;

@@ -74,7 +74,7 @@ public class HallPilotTests
     [Fact]
     public void A_walking_waiter_allocates_nothing_per_frame()
     {
-        var tw = HallFixture.Level(6);
+        var tw = GameWorld.Level(6);
         var stick = tw.World.FindObjectOfType<VirtualJoystick>()!;
         stick.Override = new Vector2(0.7f, 0.7f);
         tw.Step(120);

@@ -12,7 +12,7 @@ public class HallPropsTests
     [InlineData(1f)]
     public void The_guide_arrow_moves_at_most_half_a_unit_a_frame_toward_its_anchor(float dt)
     {
-        var tw = HallFixture.Level(2);
+        var tw = GameWorld.Level(2);
         var arrow = tw.World.FindObjectOfType<Arrow>()!;
         var anchor = tw.World.Create("farAnchor");
         anchor.Transform.Position = arrow.Transform.Position + new Vector3(4f, 0, 3f); // 5 units away
@@ -30,7 +30,7 @@ public class HallPropsTests
     [Fact]
     public void The_guide_arrow_points_along_the_walkable_path_not_through_a_table()
     {
-        var tw = HallFixture.Level(2);
+        var tw = GameWorld.Level(2);
         var arrow = tw.World.FindObjectOfType<Arrow>()!;
         var anchor = tw.World.Create("anchor");
         anchor.Transform.Position = new Vector3(-2.6f, 2f, -5.3f); // just before table 1, seen from the counter end
@@ -47,7 +47,7 @@ public class HallPropsTests
     [Fact]
     public void The_kitchen_marker_goes_away_when_the_waiter_steps_on_it()
     {
-        var tw = HallFixture.Level(2);
+        var tw = GameWorld.Level(2);
         var marker = tw.Manager().KitchenIndicatorChkPoint!;
         marker.SetActive(true);
         tw.Step();
@@ -59,7 +59,7 @@ public class HallPropsTests
     [Fact]
     public void The_follow_camera_reports_a_hidden_target_and_looks_at_it()
     {
-        var tw = HallFixture.Level(2);
+        var tw = GameWorld.Level(2);
         var cam = tw.World.FindObjectOfType<BikeCamera>()!;
         var spot = tw.World.Create("spot");
         spot.Transform.Position = new Vector3(3, 0, 3);
@@ -74,7 +74,7 @@ public class HallPropsTests
     [Fact]
     public void The_hall_camera_eases_round_behind_the_waiter_after_a_turn()
     {
-        var tw = HallFixture.Level(2);
+        var tw = GameWorld.Level(2);
         var body = tw.Waiter().player.Transform;
         var cam = tw.World.MainCamera!.Transform;
         body.EulerAngles = new Vector3(0, 90, 0);
@@ -126,7 +126,7 @@ public class HallPropsTests
     [Fact]
     public void The_second_turner_faces_the_stick_s_direction()
     {
-        var tw = HallFixture.Level(2);
+        var tw = GameWorld.Level(2);
         var stick = tw.World.FindObjectOfType<VirtualJoystick>()!;
         var turner = tw.World.Create("turner");
         turner.AddComponent<Rigidbody>();

@@ -18,7 +18,7 @@ public class HallSpotTests
     [Fact]
     public void Every_spot_answers_over_exactly_the_floor_that_glows()
     {
-        var tw = HallFixture.Level(6);
+        var tw = GameWorld.Level(6);
         foreach (var spot in Spots(tw.Waiter()))
         {
             var glow = spot.GetComponent<MeshRenderer>()!;
@@ -44,7 +44,7 @@ public class HallSpotTests
     [InlineData("the wall side", -4.6f, 2.0f, Key.W)]
     public void Walking_up_to_a_table_from_any_side_steps_into_its_spot(string side, float x, float z, Key key)
     {
-        var tw = HallFixture.Level(2);
+        var tw = GameWorld.Level(2);
         var waiter = tw.Waiter();
         waiter.player.Transform.Position = new Vector3(x, 0, z);
         tw.Step(3);
@@ -61,7 +61,7 @@ public class HallSpotTests
     public void Neighbouring_spots_leave_room_for_the_waiter_between_them()
     {
         // Two tables served in the same round (tables 7 and 8 in level 6) must never both answer.
-        var tw = HallFixture.Level(6);
+        var tw = GameWorld.Level(6);
         var waiter = tw.Waiter();
         var a = waiter.drop[6].GetComponent<BoxCollider>()!;
         var b = waiter.drop[7].GetComponent<BoxCollider>()!;
@@ -85,7 +85,7 @@ public class HallSpotTests
     [Fact]
     public void Table_numbers_and_markers_never_hide_the_waiter()
     {
-        var tw = HallFixture.Level(1);
+        var tw = GameWorld.Level(1);
         var waiter = tw.Waiter();
         var cam = tw.World.MainCamera!;
         // Stand him in front of table 8's marker and number, the camera behind them.

@@ -50,7 +50,7 @@ public class RouteTests
     [MemberData(nameof(Routes))]
     public void Each_route_point_advances_the_key_and_the_last_one_opens_the_kitchen(int level, string key, int[] route, Color? colour)
     {
-        var tw = HallFixture.Level(level);
+        var tw = GameWorld.Level(level);
         var waiter = tw.Waiter();
         var m = tw.Manager();
         var arrow = tw.World.FindObjectOfType<Arrow>()!;
@@ -89,7 +89,7 @@ public class RouteTests
     [InlineData(1, 3)]
     public void A_stale_route_value_makes_a_route_point_do_nothing(int level, int stale)
     {
-        var tw = HallFixture.Level(level);
+        var tw = GameWorld.Level(level);
         var waiter = tw.Waiter();
         var m = tw.Manager();
         int shown = waiter.points.ActiveIndex();
@@ -109,7 +109,7 @@ public class RouteTests
     [Fact]
     public void The_kitchen_point_starts_the_switch_once()
     {
-        var tw = HallFixture.Level(1);
+        var tw = GameWorld.Level(1);
         var waiter = tw.Waiter();
         var m = tw.Manager();
         tw.Enter(waiter.points[7]);

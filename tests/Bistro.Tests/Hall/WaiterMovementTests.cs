@@ -29,7 +29,7 @@ public class WaiterMovementTests
     [InlineData(true, 0f, -1f, 1f, 0f, "pickup_walk")]
     public void The_stick_moves_turns_and_animates_the_waiter(bool carrying, float x, float y, float perSecond, float firstTurn, string? clip)
     {
-        var tw = HallFixture.Level(2);
+        var tw = GameWorld.Level(2);
         var waiter = tw.Waiter();
         var body = waiter.player!.Transform;
         var anim = waiter.player.GetComponent<AnimationPlayer>()!;
@@ -59,7 +59,7 @@ public class WaiterMovementTests
     [Fact]
     public void A_turn_adds_the_rotation_s_y_component_to_the_stick()
     {
-        var tw = HallFixture.Level(2);
+        var tw = GameWorld.Level(2);
         var waiter = tw.Waiter();
         var body = waiter.player!.Transform;
         body.EulerAngles = new Vector3(0, 90, 0);
@@ -72,7 +72,7 @@ public class WaiterMovementTests
     [Fact]
     public void Walls_and_tables_stop_the_waiter()
     {
-        var tw = HallFixture.Level(2);
+        var tw = GameWorld.Level(2);
         var body = tw.Waiter().player!.Transform;
         tw.World.FindObjectOfType<VirtualJoystick>()!.Override = new Vector2(0, 1);
         body.Position = new Vector3(-2.6f, 0, -5.2f); // in front of table 1
@@ -98,7 +98,7 @@ public class WaiterMovementTests
     [InlineData(Key.S, 0f, -1f, 180f)]
     public void Each_key_walks_the_waiter_along_the_camera_s_axes_and_turns_him_that_way(Key key, float right, float forward, float facing)
     {
-        var tw = HallFixture.Level(2);
+        var tw = GameWorld.Level(2);
         var waiter = tw.Waiter();
         var body = waiter.player!.Transform;
         body.Position = new Vector3(0, 0, 0.5f); // the middle of the aisle, room all round
@@ -130,7 +130,7 @@ public class WaiterMovementTests
     [Fact]
     public void Two_keys_walk_the_diagonal_at_the_same_speed()
     {
-        var tw = HallFixture.Level(2);
+        var tw = GameWorld.Level(2);
         var body = tw.Waiter().player!.Transform;
         body.Position = new Vector3(0, 0, 0.5f);
         tw.Step(30);
@@ -187,7 +187,7 @@ public class WaiterMovementTests
     [Fact]
     public void A_click_on_a_table_walks_the_waiter_into_its_spot_and_a_key_takes_over_at_once()
     {
-        var tw = HallFixture.Level(2);
+        var tw = GameWorld.Level(2);
         var waiter = tw.Waiter();
         var body = waiter.player!.Transform;
         var cam = tw.World.MainCamera!;
@@ -222,7 +222,7 @@ public class WaiterMovementTests
     [Fact]
     public void A_click_on_a_button_does_not_walk_the_waiter()
     {
-        var tw = HallFixture.Level(2);
+        var tw = GameWorld.Level(2);
         var steering = tw.World.FindObjectOfType<HallSteering>()!;
         var pause = tw.Obj("pauseBtn").GetComponent<UiButton>()!;
         tw.TapUi(pause);
@@ -233,7 +233,7 @@ public class WaiterMovementTests
     [Fact]
     public void The_camera_rig_keeps_up_with_the_waiter_and_the_camera_stays_inside_the_walls()
     {
-        var tw = HallFixture.Level(2);
+        var tw = GameWorld.Level(2);
         var waiter = tw.Waiter();
         var body = waiter.player!.Transform;
         body.Position = new Vector3(0, 0, 5.5f);
@@ -256,7 +256,7 @@ public class WaiterMovementTests
     [InlineData(0f, -5.2f, 0f, true)]     // the start
     public void The_camera_never_enters_the_waiter_or_a_wall(float x, float z, float facing, bool direct)
     {
-        var tw = HallFixture.Level(2);
+        var tw = GameWorld.Level(2);
         var waiter = tw.Waiter();
         var body = waiter.player.Transform;
         body.Position = new Vector3(x, 0, z);

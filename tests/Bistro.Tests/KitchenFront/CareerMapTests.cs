@@ -6,7 +6,7 @@ namespace Bistro.Tests.KitchenFront;
 
 public class CareerMapTests
 {
-    static TestWorld Map(int? passed, Action<PrefsStore>? more = null) => FrontKit.Open("KitLevelSelection", p =>
+    static TestWorld Map(int? passed, Action<PrefsStore>? more = null) => GameWorld.Front("KitLevelSelection", p =>
     {
         if (passed is int n) p.SetInt("userLevelAdvance", n);
         more?.Invoke(p);

@@ -38,7 +38,7 @@ public class KitGameTests
     [Fact]
     public void Customers_keep_coming_to_every_seat_even_on_the_first_levels_count()
     {
-        var tw = FrontKit.Open("KitGame", p => p.SetInt("selected", 1));
+        var tw = GameWorld.Front("KitGame", p => p.SetInt("selected", 1));
         tw.StepSeconds(2f);
         var game = Game(tw);
         Assert.Equal(game.availableSeatForCustomers.Count, game.curCustomers.Count);
@@ -50,7 +50,7 @@ public class KitGameTests
     [InlineData("level", false)]
     public void An_accepted_order_earns_its_price_only_in_the_kitchens_own_game(string scene, bool pays)
     {
-        var tw = FrontKit.Open(scene, p => { p.SetInt("selected", 3); p.SetInt("t_mode", 6); });
+        var tw = GameWorld.Front(scene, p => { p.SetInt("selected", 3); p.SetInt("t_mode", 6); });
         if (scene == "level") { tw.Manager().startKitchenSwitch(); tw.StepSeconds(2.5f); }
         tw.StepSeconds(1.5f);
         var c = Seated(tw)[0];
@@ -63,7 +63,7 @@ public class KitGameTests
     public void A_levels_kitchen_after_a_career_game_plays_free_play_with_candy_and_the_levels_time_left()
     {
         // What a career game leaves in the store: mode, a short time limit and no candy.
-        var tw = FrontKit.Open("level", p => { Career(p, seconds: 20); p.SetInt("canUseCandy", 0); p.SetInt("selected", 2); });
+        var tw = GameWorld.Front("level", p => { Career(p, seconds: 20); p.SetInt("canUseCandy", 0); p.SetInt("selected", 2); });
         var hall = tw.Manager();
         tw.StepSeconds(3f);
         hall.startKitchenSwitch();
@@ -91,7 +91,7 @@ public class KitGameTests
     [InlineData("FREEPLAY", new int[0])]
     public void Customers_order_the_career_levels_dishes_or_anything_in_free_play(string mode, int[] dishes)
     {
-        var tw = FrontKit.Open("KitGame", p =>
+        var tw = GameWorld.Front("KitGame", p =>
         {
             if (mode == "CAREER") Career(p, goal: 100000, products: dishes);
             else p.SetString("gameMode", mode);
@@ -117,7 +117,7 @@ public class KitGameTests
     [Fact]
     public void A_career_level_won_in_time_pays_its_prize_and_shows_its_stars_on_the_map()
     {
-        var tw = FrontKit.Open("KitGame", p => { Career(p, id: 1, goal: 60, seconds: 120, prize: 100); p.SetInt("PlayerMoney", 5); });
+        var tw = GameWorld.Front("KitGame", p => { Career(p, id: 1, goal: 60, seconds: 120, prize: 100); p.SetInt("PlayerMoney", 5); });
         tw.StepSeconds(1.5f);
         Assert.Equal("Level 1:  $0 of $60", tw.Text("moneyText"));
         while (!State(tw).gameIsFinished)
@@ -145,7 +145,7 @@ public class KitGameTests
     [Fact]
     public void A_career_clock_runs_from_the_start_and_says_when_the_time_is_up()
     {
-        var tw = FrontKit.Open("KitGame", p => Career(p, seconds: 2));
+        var tw = GameWorld.Front("KitGame", p => Career(p, seconds: 2));
         tw.StepSeconds(0.5f);
         Assert.Equal("00 : 02", tw.Text("timeText"));
         Assert.Equal("", tw.Text("timeUpNote"));
@@ -160,7 +160,7 @@ public class KitGameTests
     [InlineData(true, true, true)]
     public void Bought_extras_stand_in_the_kitchen(bool first, bool second, bool third)
     {
-        var tw = FrontKit.Open("KitGame", p =>
+        var tw = GameWorld.Front("KitGame", p =>
         {
             if (first) p.SetInt("shopItem-1", 1);
             if (second) p.SetInt("shopItem-2", 1);
@@ -177,7 +177,7 @@ public class KitGameTests
     [Fact]
     public void A_running_kitchen_game_with_its_money_sign_allocates_nothing_per_frame()
     {
-        var tw = FrontKit.Open("KitGame", p => { Career(p, goal: 100000, seconds: 600); p.SetInt("shopItem-2", 1); });
+        var tw = GameWorld.Front("KitGame", p => { Career(p, goal: 100000, seconds: 600); p.SetInt("shopItem-2", 1); });
         tw.StepSeconds(4f); // every seat taken, every customer seated
         Assert.Equal(0, Allocations.InQuietestOf(() => tw.Step(120)));
     }

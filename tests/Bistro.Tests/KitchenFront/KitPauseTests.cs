@@ -7,7 +7,7 @@ namespace Bistro.Tests.KitchenFront;
 /// <summary>The pause and end panels of the kitchen's own game, played with the pointer and the keys.</summary>
 public class KitPauseTests
 {
-    static TestWorld Game(int goal = 100000) => FrontKit.Open("KitGame", p =>
+    static TestWorld Game(int goal = 100000) => GameWorld.Front("KitGame", p =>
     {
         p.SetString("gameMode", "CAREER");
         p.SetInt("careerLevelID", 1);

@@ -27,7 +27,7 @@ public class MenuAndBackTests
     [InlineData("Button-04", null, "KitCoinPacks")]
     public void Each_menu_button_sets_the_mode_and_opens_its_screen_a_second_later(string button, string? mode, string scene)
     {
-        var tw = FrontKit.Open("KitMenu", p => p.SetString("gameMode", "untouched"));
+        var tw = GameWorld.Front("KitMenu", p => p.SetString("gameMode", "untouched"));
         var menu = tw.World.FindObjectOfType<MenuController>()!;
         var scale = tw.Obj(button).Transform.LocalScale;
         tw.TapObject(button);
@@ -48,7 +48,7 @@ public class MenuAndBackTests
     [Fact]
     public void The_button_animation_grows_by_a_tenth_smoothly_and_takes_about_a_fifth_of_a_second()
     {
-        var tw = FrontKit.Open("KitMenu");
+        var tw = GameWorld.Front("KitMenu");
         var t = tw.Obj("Button-03").Transform;
         tw.TapObject("Button-03");
         float peak = 0;
@@ -68,7 +68,7 @@ public class MenuAndBackTests
     [InlineData("KitMenu", "menu")]
     public void The_back_key_leaves_at_once_without_a_sound(string scene, string back)
     {
-        var tw = FrontKit.Open(scene);
+        var tw = GameWorld.Front(scene);
         tw.World.Input.Feed.Press(Key.Escape);
         tw.Step();
         var source = tw.Obj("BackButton").GetComponent<AudioSource>();
@@ -80,7 +80,7 @@ public class MenuAndBackTests
     [Fact]
     public void Pressing_the_back_button_bumps_it_and_leaves_shortly_after()
     {
-        var tw = FrontKit.Open("KitShop");
+        var tw = GameWorld.Front("KitShop");
         var back = tw.Obj("BackButton");
         var scale = back.Transform.LocalScale;
         tw.MoveMouse(tw.ScreenOf(back.Transform.Position));
@@ -101,7 +101,7 @@ public class MenuAndBackTests
     [InlineData("KitCoinPacks")]
     public void An_idle_front_end_screen_allocates_nothing_per_frame(string scene)
     {
-        var tw = FrontKit.Open(scene);
+        var tw = GameWorld.Front(scene);
         tw.StepSeconds(1.5f); // past the start-up's one-off work (the advert banner comes after a second)
         tw.MoveMouse(new System.Numerics.Vector2(300, 300));
         Assert.Equal(0, Allocations.InQuietestOf(() => tw.Step(120)));
@@ -110,7 +110,7 @@ public class MenuAndBackTests
     [Fact]
     public void The_main_menus_kitchen_button_leads_to_the_kitchen_menu_and_its_back_button_home()
     {
-        var tw = FrontKit.Open("menu");
+        var tw = GameWorld.Front("menu");
         tw.StepSeconds(1f);
         var button = tw.Obj(Bistro.Game.UiNames.KitchenGame).GetComponent<UiButton>()!;
         Assert.Contains("Kitchen", button.Label);

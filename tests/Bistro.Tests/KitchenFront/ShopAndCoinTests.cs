@@ -11,7 +11,7 @@ public class ShopAndCoinTests
     [Fact]
     public void Too_few_coins_buy_nothing_and_make_no_sound()
     {
-        var tw = FrontKit.Open("KitShop", p => p.SetInt("PlayerMoney", 100));
+        var tw = GameWorld.Front("KitShop", p => p.SetInt("PlayerMoney", 100));
         Assert.Equal(150, Item(tw, 1).itemPrice);
         tw.TapObject("shopItem-1");
         tw.StepSeconds(1.5f);
@@ -30,7 +30,7 @@ public class ShopAndCoinTests
         {
             string path = Path.Combine(dir, "prefs.json");
             var prefs = new PrefsStore(path, new EngineLog());
-            var tw = FrontKit.Open("KitShop", p => p.SetInt("PlayerMoney", 200), prefs);
+            var tw = GameWorld.Front("KitShop", p => p.SetInt("PlayerMoney", 200), prefs);
             Assert.Equal("$150", tw.Text("price"));
             tw.TapObject("shopItem-1");
             Assert.True(tw.IsPlayingSound<ShopController>());
@@ -65,7 +65,7 @@ public class ShopAndCoinTests
     [InlineData(2, int.MaxValue)]
     public void A_coin_pack_that_would_pass_the_top_leaves_the_coins_at_the_top(int pack, int money)
     {
-        var tw = FrontKit.Open("KitCoinPacks", p => p.SetInt("PlayerMoney", money));
+        var tw = GameWorld.Front("KitCoinPacks", p => p.SetInt("PlayerMoney", money));
         tw.TapObject("coinPack-" + pack);
         Assert.Equal(int.MaxValue, tw.World.Prefs.GetInt("PlayerMoney"));
         tw.StepSeconds(1.7f);
@@ -79,7 +79,7 @@ public class ShopAndCoinTests
     [InlineData(3, 1500)]
     public void Each_coin_pack_adds_its_fixed_amount_whatever_its_label_says(int pack, int coins)
     {
-        var tw = FrontKit.Open("KitCoinPacks", p => p.SetInt("PlayerMoney", 40));
+        var tw = GameWorld.Front("KitCoinPacks", p => p.SetInt("PlayerMoney", 40));
         Assert.Equal("Coins: 40", tw.Text("PlayerMoney"));
         tw.Obj("coinPack-" + pack).GetComponent<CoinpackProperties>()!.itemValue = 7;
         tw.TapObject("coinPack-" + pack);

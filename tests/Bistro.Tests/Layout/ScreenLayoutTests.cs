@@ -141,7 +141,7 @@ public class ScreenLayoutTests
     [MemberData(nameof(Sizes))]
     public void In_the_kitchen_game_the_pause_control_and_banner_leave_customers_bubbles_and_signs_clear(int width, int height)
     {
-        var tw = Sized(FrontKit.Open("KitGame", p => { p.SetInt("selected", 1); p.SetInt("t_mode", 6); }), width, height);
+        var tw = Sized(GameWorld.Front("KitGame", p => { p.SetInt("selected", 1); p.SetInt("t_mode", 6); }), width, height);
         var seated = FillSeats(tw);
         var w = tw.World;
         var bubbles = Customers(w, seated).ToList();

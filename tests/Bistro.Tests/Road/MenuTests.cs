@@ -11,7 +11,7 @@ public class MenuTests
     [Fact]
     public void First_launch_shows_both_sliders_full_and_sets_the_sources_and_keeps_the_screen_on()
     {
-        var tw = RoadWorld.Start(scene: "menu");
+        var tw = GameWorld.Shell(scene: "menu");
         var menu = tw.Get<menumanager>();
         Assert.Equal(1f, menu.musicslider!.Value);
         Assert.Equal(1f, menu.soundslider!.Value);
@@ -26,7 +26,7 @@ public class MenuTests
         GlobalGameObject.WriteDefaults(prefs);
         prefs.SetFloat("musicvolume", 0.3f);
         prefs.SetFloat("soundvolume", 0.6f);
-        var tw = RoadWorld.Start(scene: "menu", prefs: prefs);
+        var tw = GameWorld.Shell(scene: "menu", prefs: prefs);
         Assert.Equal(0.3f, MusicManager.Instance(tw.World)!.Source.Volume, 4);
         Assert.Equal(0.6f, tw.SoundSource().Volume, 4);
         Assert.Equal(0.3f, tw.Get<menumanager>().musicslider!.Value, 4);
@@ -41,7 +41,7 @@ public class MenuTests
         try
         {
             string path = Path.Combine(dir.FullName, "prefs.json");
-            var tw = RoadWorld.Start(scene: "menu", prefs: new PrefsStore(path, new EngineLog()));
+            var tw = GameWorld.Shell(scene: "menu", prefs: new PrefsStore(path, new EngineLog()));
             tw.TapUi(tw.Button("settingBtn"));
             var slider = tw.Obj(sliderName).GetComponent<UiSlider>()!;
             var r = slider.ScreenRect;
@@ -59,7 +59,7 @@ public class MenuTests
     [Fact]
     public void The_back_key_with_the_panel_closed_asks_for_an_advert_and_clicks()
     {
-        var tw = RoadWorld.Start(scene: "menu");
+        var tw = GameWorld.Shell(scene: "menu");
         tw.StepSeconds(1.2f);
         tw.TapKey(Key.Escape);
         Assert.True(tw.Ads().FullScreenShowing);
@@ -70,7 +70,7 @@ public class MenuTests
     [Fact]
     public void The_back_key_with_the_panel_open_only_closes_the_panel()
     {
-        var tw = RoadWorld.Start(scene: "menu");
+        var tw = GameWorld.Shell(scene: "menu");
         tw.StepSeconds(1.2f);
         tw.TapUi(tw.Button("settingBtn"));
         Assert.True(tw.Obj("settingConatiner").ActiveSelf);
@@ -87,7 +87,7 @@ public class MenuTests
     [InlineData(2020, 12, 31, 23, 0, 0, false)]
     public void More_games_appears_only_after_the_date(int y, int mo, int d, int h, int mi, int s, bool shown)
     {
-        var tw = RoadWorld.Start(scene: "menu", now: new DateTime(y, mo, d, h, mi, s, DateTimeKind.Local));
+        var tw = GameWorld.Shell(scene: "menu", now: new DateTime(y, mo, d, h, mi, s, DateTimeKind.Local));
         Assert.Equal(shown, tw.Obj("moreBtn").ActiveSelf);
         Assert.True(tw.Obj("rateusBtn").ActiveSelf && tw.Obj("privcyBtn").ActiveSelf);
     }
@@ -99,7 +99,7 @@ public class MenuTests
     [InlineData("moreBtn", "https://bistrorounds.example/games")]
     public void Each_menu_button_clicks_first_then_does_its_part(string button, string? opened)
     {
-        var tw = RoadWorld.Start(scene: "menu");
+        var tw = GameWorld.Shell(scene: "menu");
         tw.TapUi(tw.Button(button));
         Assert.Same(Sounds.Click, tw.SoundSource().PlayingClip);
         var open = ((RecordingAddressOpener)tw.World.Services.Opener).Opened;
@@ -117,7 +117,7 @@ public class MenuTests
     [InlineData(DependencyStatus.Outdated, true)]
     public void The_app_services_check_logs_one_error_line_only_when_it_fails(DependencyStatus status, bool error)
     {
-        var tw = RoadWorld.Start(scene: "menu", setup: w => w.Services.AppServices = new LocalAppServices(w.Log, status));
+        var tw = GameWorld.Shell(scene: "menu", setup: w => w.Services.AppServices = new LocalAppServices(w.Log, status));
         string expected = error ? "Could not resolve all app services dependencies: " + status : "App services initialised";
         Assert.True(SpinWait.SpinUntil(() => tw.Log.Contains(expected), 30000), "missing: " + expected);
         int errors = 0;
@@ -132,7 +132,7 @@ public class MenuTests
         try
         {
             string path = Path.Combine(dir.FullName, "prefs.json");
-            var tw = RoadWorld.Start(scene: "menu", prefs: new PrefsStore(path, new EngineLog()));
+            var tw = GameWorld.Shell(scene: "menu", prefs: new PrefsStore(path, new EngineLog()));
             tw.TapUi(tw.Button("settingBtn"));
             var button = tw.Button("stickModeBtn");
             Assert.Equal(menumanager.StickTurns, button.Label); // the first-launch way

@@ -19,7 +19,7 @@ public class SaveNoticeTests
     public void A_problem_shows_once_for_a_while_and_again_only_when_it_changes()
     {
         var prefs = PrefsStore.InMemory();
-        var tw = RoadWorld.Start(scene: "selection", prefs: prefs);
+        var tw = GameWorld.Shell(scene: "selection", prefs: prefs);
         var notice = Notice(tw);
         Assert.Equal("", notice.Shown);
 
@@ -56,7 +56,7 @@ public class SaveNoticeTests
     public void The_notice_never_takes_a_tap_and_play_goes_on_under_it()
     {
         var prefs = PrefsStore.InMemory();
-        var tw = RoadWorld.Start(scene: "selection", prefs: prefs);
+        var tw = GameWorld.Shell(scene: "selection", prefs: prefs);
         tw.StepSeconds(1.2f);
         prefs.ReportSaveProblem("the disk is full");
         tw.Step();
@@ -82,7 +82,7 @@ public class SaveNoticeTests
             File.WriteAllText(blocker, "");
             var prefs = new PrefsStore(Path.Combine(blocker, "prefs.json"), new EngineLog());
 
-            var tw = RoadWorld.Start(prefs: prefs);
+            var tw = GameWorld.Shell(prefs: prefs);
             tw.Step();
 
             Assert.NotNull(prefs.SaveProblem);

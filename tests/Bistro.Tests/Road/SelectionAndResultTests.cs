@@ -12,7 +12,7 @@ public class SelectionAndResultTests
     [Fact]
     public void A_fresh_install_has_level_one_open_and_a_locked_level_does_nothing_not_even_click()
     {
-        var tw = RoadWorld.Start(scene: "selection");
+        var tw = GameWorld.Shell(scene: "selection");
         tw.Step();
         Assert.False(Locked(tw, 1));
         for (int n = 2; n <= 15; n++) Assert.True(Locked(tw, n), "level " + n);
@@ -29,7 +29,7 @@ public class SelectionAndResultTests
         var prefs = PrefsStore.InMemory();
         GlobalGameObject.WriteDefaults(prefs);
         prefs.SetInt("level4", 0);
-        var tw = RoadWorld.Start(scene: "selection", prefs: prefs);
+        var tw = GameWorld.Shell(scene: "selection", prefs: prefs);
         tw.StepSeconds(1.2f);
         tw.TapUi(tw.Button("level4Btn"));
         Assert.Same(Sounds.Click, tw.SoundSource().PlayingClip);
@@ -46,7 +46,7 @@ public class SelectionAndResultTests
     [InlineData(7, true)] // neither 0 nor 1: left as the scene made it (shown)
     public void Lock_images_follow_the_store_every_frame(int flag, bool locked)
     {
-        var tw = RoadWorld.Start(scene: "selection");
+        var tw = GameWorld.Shell(scene: "selection");
         tw.Step();
         tw.World.Prefs.SetInt("level6", flag);
         tw.Step();
@@ -56,7 +56,7 @@ public class SelectionAndResultTests
     [Fact]
     public void A_value_other_than_zero_or_one_keeps_an_open_level_open()
     {
-        var tw = RoadWorld.Start(scene: "selection");
+        var tw = GameWorld.Shell(scene: "selection");
         tw.Step();
         tw.World.Prefs.SetInt("level1", 3);
         tw.Step(3);
@@ -68,7 +68,7 @@ public class SelectionAndResultTests
     [InlineData(false)]
     public void Back_button_and_back_key_both_fade_to_the_menu_with_an_advert(bool key)
     {
-        var tw = RoadWorld.Start(scene: "selection");
+        var tw = GameWorld.Shell(scene: "selection");
         tw.StepSeconds(1.2f);
         if (key) tw.TapKey(Key.Escape); else tw.TapUi(tw.Button("backBtn"));
         Assert.Equal("menu", tw.FadingTo());
@@ -79,7 +79,7 @@ public class SelectionAndResultTests
     [Fact]
     public void The_complete_screen_unlocks_the_next_level_plays_the_win_and_says_which_level()
     {
-        var tw = RoadWorld.Start(scene: "6", level: 3);
+        var tw = GameWorld.Shell(scene: "6", level: 3);
         Assert.Equal(0, tw.World.Prefs.GetInt("level4"));
         Assert.Equal(1, tw.World.Prefs.GetInt("level5"));
         Assert.Same(Sounds.Win, tw.SoundSource().PlayingClip);
@@ -96,7 +96,7 @@ public class SelectionAndResultTests
     [InlineData(15, 1)]
     public void Next_goes_on_to_the_following_level_and_after_the_last_to_the_first(int level, int next)
     {
-        var tw = RoadWorld.Start(scene: "6", level: level);
+        var tw = GameWorld.Shell(scene: "6", level: level);
         int saves = tw.World.Prefs.SaveCount;
         tw.TapUi(tw.Button("nextBtn"));
         Assert.Equal(next, tw.World.Prefs.GetInt("selected"));
@@ -113,7 +113,7 @@ public class SelectionAndResultTests
     [InlineData("7")]
     public void Replay_plays_the_same_level_again(string scene)
     {
-        var tw = RoadWorld.Start(scene: scene, level: 9);
+        var tw = GameWorld.Shell(scene: scene, level: 9);
         tw.TapUi(tw.Button("replaybtn"));
         tw.StepUntil(() => tw.World.Scenes.ActiveBuildIndex == 5, 600);
         Assert.Equal(9, tw.World.Prefs.GetInt("selected"));
@@ -126,7 +126,7 @@ public class SelectionAndResultTests
     [InlineData("7", true)]
     public void The_back_key_on_a_result_screen_leaves_for_the_menu_once_no_pop_up_is_open(string scene, bool ratingOpen)
     {
-        var tw = RoadWorld.Start(scene: scene, level: 4);
+        var tw = GameWorld.Shell(scene: scene, level: 4);
         var popup = PopUpManager.Instance(tw.World)!;
         if (ratingOpen) popup.showRatePopup();
         tw.Step();
@@ -155,7 +155,7 @@ public class SelectionAndResultTests
     [Fact]
     public void The_failed_screen_plays_the_lose_says_which_level_and_offers_more_games()
     {
-        var tw = RoadWorld.Start(scene: "7", level: 12);
+        var tw = GameWorld.Shell(scene: "7", level: 12);
         Assert.Same(Sounds.Lose, tw.SoundSource().PlayingClip);
         Assert.Contains("Level 12", tw.Obj("title").GetComponent<UiText>()!.Text);
         Assert.Equal(1, tw.World.Prefs.GetInt("level13")); // losing unlocks nothing
@@ -168,7 +168,7 @@ public class SelectionAndResultTests
     [Fact]
     public void Result_screens_show_both_banners_once_the_adverts_are_there_and_buttons_hide_the_rectangle()
     {
-        var tw = RoadWorld.Start(scene: "menu", level: 2);
+        var tw = GameWorld.Shell(scene: "menu", level: 2);
         tw.StepSeconds(1.8f);
         tw.World.Scenes.LoadScene(6);
         tw.Step(2);

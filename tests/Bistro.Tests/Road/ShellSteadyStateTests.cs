@@ -10,7 +10,7 @@ public class ShellSteadyStateTests
     [InlineData("6")]
     public void A_screen_that_waits_for_the_player_allocates_nothing_per_frame(string scene)
     {
-        var tw = RoadWorld.Start(scene: scene, level: 2);
+        var tw = GameWorld.Shell(scene: scene, level: 2);
         // Adverts loaded, the music running, every lock refreshed, and the promotion's one-off
         // connectivity wait (10 s) over.
         tw.StepSeconds(12);

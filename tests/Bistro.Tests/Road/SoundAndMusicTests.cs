@@ -11,7 +11,7 @@ public class SoundAndMusicTests
     [Fact]
     public void Loading_the_scene_with_the_managers_again_keeps_one_of_each_and_the_music_running()
     {
-        var tw = RoadWorld.Start(scene: "menu");
+        var tw = GameWorld.Shell(scene: "menu");
         tw.StepSeconds(2);
         var music = MusicManager.Instance(tw.World)!;
         var sound = SoundManager.Instance(tw.World)!;
@@ -92,7 +92,7 @@ public class SoundAndMusicTests
     [Fact]
     public void Each_sound_cuts_off_the_one_before_on_the_one_source()
     {
-        var tw = RoadWorld.Start(scene: "menu");
+        var tw = GameWorld.Shell(scene: "menu");
         var sound = SoundManager.Instance(tw.World)!;
         sound.playWinSound();
         tw.Step(5);
@@ -107,7 +107,7 @@ public class SoundAndMusicTests
     [Fact]
     public void A_sound_without_a_clip_plays_nothing()
     {
-        var tw = RoadWorld.Start(scene: "menu");
+        var tw = GameWorld.Shell(scene: "menu");
         var sound = SoundManager.Instance(tw.World)!;
         sound.playWinSound();
         sound.ButtonSound = null;

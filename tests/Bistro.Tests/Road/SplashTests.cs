@@ -18,7 +18,7 @@ public class SplashTests
     [MemberData(nameof(NotLaterThanTheDate))]
     public void On_or_before_the_date_the_splash_goes_straight_on_without_the_pop_up(DateTime now)
     {
-        var tw = RoadWorld.Start(now: now);
+        var tw = GameWorld.Shell(now: now);
         Assert.Equal(0, tw.World.Scenes.ActiveBuildIndex);
         tw.Step();
         Assert.Equal(1, tw.World.Scenes.ActiveBuildIndex);
@@ -32,7 +32,7 @@ public class SplashTests
         try
         {
             string path = Path.Combine(dir.FullName, "prefs.json");
-            var tw = RoadWorld.Start(now: new DateTime(2021, 2, 15, 0, 0, 1, DateTimeKind.Local), prefs: new PrefsStore(path, new EngineLog()));
+            var tw = GameWorld.Shell(now: new DateTime(2021, 2, 15, 0, 0, 1, DateTimeKind.Local), prefs: new PrefsStore(path, new EngineLog()));
             // Already on disk, before the pop-up's wait has run out.
             Assert.Equal(1, new PrefsStore(path, new EngineLog()).GetInt("displayedPermissionPopup"));
             var popup = tw.Obj("consentContainer");
@@ -43,7 +43,7 @@ public class SplashTests
             Assert.Equal(0, tw.World.Scenes.ActiveBuildIndex);
 
             // The game ends with the pop-up open; the next start goes straight on.
-            var again = RoadWorld.Start(prefs: new PrefsStore(path, new EngineLog()));
+            var again = GameWorld.Shell(prefs: new PrefsStore(path, new EngineLog()));
             again.Step();
             Assert.Equal(1, again.World.Scenes.ActiveBuildIndex);
         }
@@ -55,7 +55,7 @@ public class SplashTests
     [InlineData("declineBtn", true)]
     public void Accepting_or_declining_closes_the_pop_up_and_opens_the_start_up_screen_after_three_quarters_of_a_second(string button, bool declined)
     {
-        var tw = RoadWorld.Start();
+        var tw = GameWorld.Shell();
         tw.StepSeconds(1.1f);
         tw.TapUi(tw.Button(button));
         Assert.False(tw.Obj("consentContainer").ActiveSelf);
@@ -70,7 +70,7 @@ public class SplashTests
     [Fact]
     public void The_privacy_button_opens_the_policy_and_leaves_the_pop_up_open()
     {
-        var tw = RoadWorld.Start();
+        var tw = GameWorld.Shell();
         tw.StepSeconds(1.1f);
         tw.TapUi(tw.Button("privacyBtn"));
         var opener = (RecordingAddressOpener)tw.World.Services.Opener;
@@ -83,7 +83,7 @@ public class SplashTests
     [Fact]
     public void The_start_up_screen_fades_to_the_menu_after_five_seconds_and_hides_the_rectangle()
     {
-        var tw = RoadWorld.Start(scene: "1");
+        var tw = GameWorld.Shell(scene: "1");
         var ads = AdsInappManager.Instance(tw.World)!;
         tw.StepSeconds(1);
         ads.showRectBanner();
@@ -100,7 +100,7 @@ public class SplashTests
     [Fact]
     public void The_level_loading_screen_shows_adverts_first_then_loads_the_level_after_four_seconds()
     {
-        var tw = RoadWorld.Start(scene: "menu", level: 2);
+        var tw = GameWorld.Shell(scene: "menu", level: 2);
         tw.StepSeconds(1.6f); // the adverts have loaded by now
         tw.World.Scenes.LoadScene("loading");
         tw.Step(2);

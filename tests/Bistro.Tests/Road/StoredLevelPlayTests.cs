@@ -28,7 +28,7 @@ public class StoredLevelPlayTests
         GlobalGameObject.WriteDefaults(prefs);
         prefs.SetInt(PrefsKeys.Selected, stored);
         prefs.SetInt(PrefsKeys.NeverRate, 1);
-        var tw = RoadWorld.Start(scene: "loading", prefs: prefs, autoplay: true);
+        var tw = GameWorld.Shell(scene: "loading", prefs: prefs, autoplay: true);
         var scenes = tw.World.Scenes;
 
         Assert.Contains("Level 1", Texts(tw));

@@ -10,7 +10,7 @@ public class WholeRoadTests
     [Fact]
     public void The_bot_goes_from_the_splash_through_the_menu_into_level_one_and_on_from_the_result_screens()
     {
-        var tw = RoadWorld.Start(autoplay: true);
+        var tw = GameWorld.Shell(autoplay: true);
         var scenes = tw.World.Scenes;
         Assert.Equal(0, scenes.ActiveBuildIndex);
 
