@@ -33,7 +33,7 @@ public sealed class playerController : Behaviour
     public Vector3 walkDirection;
     /// <summary>He was last steered directly, so the camera keeps its heading rather than swinging round behind him.</summary>
     public bool steeredDirectly;
-    /// <summary>He walks a way a click asked for: the camera then swings round behind him, so a player with the mouse alone sees where he goes.</summary>
+    /// <summary>He walks a way a click asked for: walking toward the camera, he has it swing round behind him at once, so a player with the mouse alone sees where he goes.</summary>
     public bool walkingToClick;
     [Required] public List<GameObject> points = new();
     [Required] public List<GameObject> drop = new();
@@ -131,9 +131,8 @@ public sealed class playerController : Behaviour
         }
         if (_follow != null)
         {
-            // A walk to a click lets the camera swing round behind him (the mouse player sees where he goes).
-            _follow.holdYaw = steeredDirectly && !walkingToClick;
-            if (_follow.holdYaw) CameraComesRound(dt);
+            _follow.holdYaw = steeredDirectly;
+            if (steeredDirectly) CameraComesRound(dt);
         }
         Move(dt);
     }
@@ -149,13 +148,16 @@ public sealed class playerController : Behaviour
     /// While he is steered directly the camera keeps its heading, so a key means the same way for as
     /// long as it is held. Once he stands still facing the camera (he walked toward it, and what lies
     /// ahead of him is behind it), the camera swings round behind him, to the hall's nearest square
-    /// heading so the keys keep to the hall's lines; the next key is read from there.
+    /// heading so the keys keep to the hall's lines; the next key is read from there. On a walk to a
+    /// click it swings as soon as he walks toward the camera, so a player with the mouse alone sees
+    /// where he goes; a walk across or away from the camera leaves it where it is.
     /// </summary>
     void CameraComesRound(float dt)
     {
-        if (walkDirection.LengthSquared() > 1e-8f) { _standing = 0; return; }
-        _standing += dt;
-        if (_standing < RecentreAfter || _follow!.swingTo != null) return;
+        bool walking = walkDirection.LengthSquared() > 1e-8f;
+        if (walking && !walkingToClick) { _standing = 0; return; }
+        _standing = walking ? 0 : _standing + dt;
+        if ((!walkingToClick && _standing < RecentreAfter) || _follow!.swingTo != null) return;
         float yaw = player.Transform.EulerAngles.Y;
         if (MathF.Abs(MathUtil.DeltaAngle(_follow.Transform.EulerAngles.Y, yaw)) <= FacingCamera) return;
         _follow.swingTo = MathF.Round(yaw / 90f) * 90f;

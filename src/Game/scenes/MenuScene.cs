@@ -54,7 +54,7 @@ public static class MenuScene
         menu.musicslider = Slider(w, card.Transform, "musicslider", "Music", -125, menu.musicdown);
         menu.soundslider = Slider(w, card.Transform, "soundslider", "Sound", -45, menu.soundDown);
         // How the on-screen stick steers the waiter in the hall; a press switches between the two ways.
-        UiBuilder.Label(w, "stickLabel", card.Transform, "Stick", new Vector2(-205, 35), new Vector2(150, 50), 30, Palette.PaperText, FontWeight.Bold, TextAnchor.MiddleLeft);
+        UiBuilder.Label(w, "stickLabel", card.Transform, "Joystick", new Vector2(-205, 35), new Vector2(150, 50), 30, Palette.PaperText, FontWeight.Bold, TextAnchor.MiddleLeft);
         menu.stickModeBtn = UiBuilder.Button(w, UiNames.StickMode, card.Transform, "", new Vector2(70, 35), menu.stickModeBtnPressed, ButtonStyle.Secondary, new Vector2(380, 64));
         menu.stickModeBtn.FontSize = 24;
         // Full screen: a switch that reads On or Off; F11 and Alt+Enter do the same anywhere.

@@ -80,8 +80,8 @@ internal static class HallUiBuilder
         "6. Walk to the glowing counter to finish";
 
     public const string TutorialText =
-        "The keys walk the waiter that way on the screen: W away from you, S toward you, A left, D right.\n\n" +
-        "Or click the floor or a table to walk there, or drag the stick at the bottom left.\n\n" +
+        "W walks the waiter away from you, S toward you, A to the left, D to the right.\n\n" +
+        "Or click the floor or a table to walk there.\n\n" +
         "Follow the orange arrow to each glowing spot.";
 
     static void KeyCap(World w, Transform card, string key, Vector2 at)
@@ -97,17 +97,17 @@ internal static class HallUiBuilder
     {
         var root = w.Create("JotstickTutorial", canvas);
         UiBuilder.Dim(w, root.Transform).Layer = UiBuilder.PopupLayer - 1;
-        var card = UiBuilder.Card(w, "card", root.Transform, new Vector2(0, 10), new Vector2(740, 470));
+        var card = UiBuilder.Card(w, "card", root.Transform, new Vector2(0, 10), new Vector2(760, 500));
         card.Layer = UiBuilder.PopupLayer;
-        UiBuilder.Label(w, UiNames.Title, card.Transform, "How to walk", new Vector2(0, -180), new Vector2(600, 60), 48, Palette.Burgundy, FontWeight.Bold);
+        UiBuilder.Label(w, UiNames.Title, card.Transform, "How to walk", new Vector2(0, -195), new Vector2(600, 60), 48, Palette.Burgundy, FontWeight.Bold);
         // Four keys drawn as caps, W over A S D: the way the waiter walks on screen.
         KeyCap(w, card.Transform, "W", new Vector2(-220, -60));
         KeyCap(w, card.Transform, "A", new Vector2(-284, 4));
         KeyCap(w, card.Transform, "S", new Vector2(-220, 4));
         KeyCap(w, card.Transform, "D", new Vector2(-156, 4));
         UiBuilder.Label(w, "arrows", card.Transform, "or the arrow keys", new Vector2(-220, 66), new Vector2(220, 30), 22, Palette.WoodDark);
-        UiBuilder.Label(w, "text", card.Transform, TutorialText, new Vector2(110, -5), new Vector2(430, 280), 25, align: TextAnchor.MiddleLeft);
-        UiBuilder.Button(w, UiNames.TutorialClose, card.Transform, "Got it", new Vector2(0, 180), manager.CloseJoyStickTutorial);
+        UiBuilder.Label(w, "text", card.Transform, TutorialText, new Vector2(115, -10), new Vector2(440, 250), 25, align: TextAnchor.MiddleLeft);
+        UiBuilder.Button(w, UiNames.TutorialClose, card.Transform, "Got it", new Vector2(0, 190), manager.CloseJoyStickTutorial);
         root.SetActive(false);
         manager.JotstickTutorial = root;
     }
