@@ -243,4 +243,25 @@ public sealed class WindowKeeperTests
         Assert.True(WindowKeeper.Pressable(kit.World, kit.ScreenOf(pauseBtn.Transform.Position)));
         Assert.False(WindowKeeper.Pressable(kit.World, new Vector2(640, 30)));
     }
+
+    [Fact]
+    public void The_window_side_of_a_frame_allocates_nothing_in_steady_state()
+    {
+        // The kitchen game: the pointer's pick ray runs every frame there.
+        var tw = GameWorld.Start(scene: "KitGame");
+        var window = new FakeWindow();
+        var keeper = new WindowKeeper(window, tw.World.Prefs, tw.World.Log);
+        tw.World.Window = keeper;
+        tw.MoveMouse(new Vector2(640, 500));
+        Frames(tw, keeper, 30);
+        long bytes = Allocations.InQuietestOf(() =>
+        {
+            for (int i = 0; i < 60; i++)
+            {
+                keeper.BeforeFrame(tw.World);
+                keeper.AfterFrame(tw.World, chord: false);
+            }
+        });
+        Assert.Equal(0, bytes);
+    }
 }
