@@ -4,8 +4,9 @@ namespace Bistro.Game.Hall;
 
 /// <summary>
 /// The action key (Space, Enter, the pad's south button) in the hall: it presses the one thing the
-/// hall offers now, picking up the tray, serving a table or putting the tray down, as a tap on
-/// that button would. A press the focus ring took is left alone.
+/// hall offers now, the board's button (the start board, the joystick hint), picking up the tray,
+/// serving a table or putting the tray down, as a tap on that button would. A press the focus
+/// ring took is left alone.
 /// </summary>
 public sealed class HallActionKey : Behaviour
 {
@@ -14,7 +15,7 @@ public sealed class HallActionKey : Behaviour
     public override void Update()
     {
         if (!Input.Down(GameAction.Action)) return;
-        var button = Shown(waiter.pickupBtn);
+        var button = Shown(World.Find(UiNames.StartOk)) ?? Shown(World.Find(UiNames.TutorialClose)) ?? Shown(waiter.pickupBtn);
         for (int i = 0; button == null && i < waiter.dropBtns.Count; i++) button = Shown(waiter.dropBtns[i]);
         button ??= Shown(waiter.dropTrayBtn);
         if (button == null) return;

@@ -25,6 +25,7 @@ public sealed class FocusRing
     readonly List<UiElement> _elements = new(32);
     readonly List<Spot> _spots = new(32), _nextSpots = new(32);
     object? _focused;
+    bool _wanted;
 
     internal FocusRing(World world) { _world = world; }
 
@@ -67,6 +68,11 @@ public sealed class FocusRing
         if (!input.UsingFocusDevice) { _focused = null; Ring = default; return; }
         Gather(all);
         if (_focused != null && IndexOf(_focused) < 0) _focused = null;
+        // The scene's spots come a frame after the first key: that key still shows the ring.
+        if (_wanted && _focused == null && Count > 0) _focused = First();
+        _wanted = false;
+        bool asked = input.FocusMove != (0, 0) || input.FocusCycle != 0;
+        if (asked && Count == 0) _wanted = true;
 
         var move = input.FocusMove;
         if (move != (0, 0) && DirectionsMove)
@@ -82,10 +88,15 @@ public sealed class FocusRing
         {
             if (_focused == null)
             {
-                // The first press shows where the focus is (or presses the one thing there is); on a
-                // screen that walks, the press is the screen's own.
-                if (DirectionsMove && Count == 1) { _focused = At(0); UpdateRing(); Press(_focused); input.Consume(GameAction.Action); }
-                else if (DirectionsMove && Count > 0) { _focused = First(); input.Consume(GameAction.Action); }
+                // The first press shows where the focus is, or presses the one button of a board or
+                // pop-up over the rest; on a screen that walks, the press is the screen's own.
+                if (DirectionsMove && Count > 0)
+                {
+                    _focused = First();
+                    UpdateRing();
+                    if (AloneOnTop(_focused)) Press(_focused);
+                    input.Consume(GameAction.Action);
+                }
             }
             else
             {
@@ -137,12 +148,28 @@ public sealed class FocusRing
         return new ScreenRect(s.Centre.X - s.Size.X * 0.5f, s.Centre.Y - s.Size.Y * 0.5f, s.Size.X, s.Size.Y);
     }
 
-    /// <summary>The thing a reader meets first: topmost, then leftmost.</summary>
+    /// <summary>The thing a reader meets first: on the uppermost layer (a pop-up's buttons over the rest), then topmost, then leftmost.</summary>
     object First()
     {
         int best = 0;
-        for (int i = 1; i < Count; i++) if (ReadsBefore(i, best)) best = i;
+        for (int i = 1; i < Count; i++)
+        {
+            int li = LayerAt(i), lb = LayerAt(best);
+            if (li > lb || (li == lb && ReadsBefore(i, best))) best = i;
+        }
         return At(best);
+    }
+
+    int LayerAt(int i) => i < _elements.Count ? _elements[i].EffectiveLayer : int.MinValue;
+
+    /// <summary>A button that is the only thing on the uppermost layer, with the rest under it (a board's one button).</summary>
+    bool AloneOnTop(object o)
+    {
+        if (o is not UiButton b || Count < 1) return false;
+        int layer = b.EffectiveLayer;
+        for (int i = 0; i < Count; i++)
+            if (!ReferenceEquals(At(i), o) && LayerAt(i) >= layer) return false;
+        return true;
     }
 
     bool ReadsBefore(int a, int b)

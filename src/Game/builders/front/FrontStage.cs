@@ -66,6 +66,7 @@ internal static class FrontStage
         var box = r.GameObject.AddComponent<BoxCollider>();
         box.Center = (mesh.BoundsMin + mesh.BoundsMax) * 0.5f;
         box.Size = mesh.BoundsMax - mesh.BoundsMin;
+        r.GameObject.AddComponent<KitchenFront.FrontFocusSpot>();
         if (label != null) Text(w, "label", r.Transform, label, new Vector3(0, labelY, LabelZ), labelSize);
         return r.GameObject;
     }

@@ -1,0 +1,88 @@
+using Bistro.Game;
+using Bistro.Platform;
+using Bistro.Tests.Support;
+
+namespace Bistro.Tests.Road;
+
+/// <summary>
+/// Every screen with the keyboard alone: Tab walks the focus ring over the screen's buttons (the
+/// UI buttons and the 3D buttons of the kitchen front-end) and Enter presses the focused one.
+/// </summary>
+public class KeysAloneTests
+{
+    public static TheoryData<string, string, string[], string, string> Screens => new()
+    {
+        // scene, how it is opened, buttons Tab must reach, the one pressed, the scene it leads to
+        { "menu", "", new[] { "playbtn", "settingBtn", "kitchenBtn" }, "playbtn", "selection" },
+        { "selection", "", new[] { "level1Btn" }, "level1Btn", "loading" },
+        { "complete", "", new[] { "nextBtn" }, "nextBtn", "loading" },
+        { "failed", "", new[] { "replaybtn" }, "replaybtn", "loading" },
+        { "level", "pause", new[] { "resumeBtn", "menuBtn", "replayBtn" }, "menuBtn", "menu" },
+        { "KitMenu", "", new[] { "Button-01", "Button-02", "Button-03", "Button-04" }, "Button-03", "KitShop" },
+        { "KitLevelSelection", "", new[] { "Level-1", "ArrowNext", "BackButton" }, "Level-1", "KitGame" },
+        { "KitShop", "", new[] { "shopItem-1", "shopItem-2", "shopItem-3", "BackButton" }, "BackButton", "KitMenu" },
+        { "KitCoinPacks", "", new[] { "coinPack-1", "coinPack-2", "coinPack-3", "BackButton" }, "BackButton", "KitMenu" },
+        { "KitGame", "pause", new[] { "Btn-Resume", "Btn-Restart", "Btn-Menu" }, "Btn-Menu", "KitMenu" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void Tab_reaches_every_button_and_Enter_presses_the_focused_one(string scene, string opening, string[] reached, string press, string leadsTo)
+    {
+        var tw = GameWorld.Shell(scene: scene, level: scene == "level" ? 2 : null);
+        tw.StepSeconds(1.5f);
+        if (scene == "level")
+        {
+            // The start board first: its one button takes the first press.
+            tw.TapKey(Key.Enter);
+            tw.StepSeconds(0.5f);
+        }
+        if (opening == "pause")
+        {
+            tw.TapKey(Key.Escape);
+            tw.StepSeconds(0.5f);
+        }
+
+        var seen = new HashSet<string>();
+        for (int i = 0; i < 40 && !seen.IsSupersetOf(reached); i++)
+        {
+            tw.TapKey(Key.Tab);
+            if (NameOf(tw.World.Ui.Focus.Focused) is { } name) seen.Add(name);
+        }
+        Assert.True(seen.IsSupersetOf(reached), scene + " reached only " + string.Join(", ", seen));
+        Assert.True(tw.World.Ui.Focus.Showing);
+
+        for (int i = 0; i < 40 && NameOf(tw.World.Ui.Focus.Focused) != press; i++) tw.TapKey(Key.Tab);
+        Assert.Equal(press, NameOf(tw.World.Ui.Focus.Focused));
+        tw.TapKey(Key.Enter);
+        tw.StepUntil(() => tw.World.Scenes.ActiveName == leadsTo, 60 * 8);
+    }
+
+    [Fact]
+    public void The_arrow_keys_move_the_focus_by_where_buttons_stand_and_the_mouse_hides_the_ring()
+    {
+        var tw = GameWorld.Shell(scene: "KitMenu");
+        tw.StepSeconds(1.5f);
+        var focus = tw.World.Ui.Focus;
+        tw.TapKey(Key.Down);
+        var first = NameOf(focus.Focused);
+        Assert.NotNull(first);
+        var before = focus.Ring.Centre;
+        tw.TapKey(Key.Down);
+        Assert.NotEqual(first, NameOf(focus.Focused));
+        Assert.True(focus.Ring.Centre.Y > before.Y, "down moves the ring down the screen");
+        tw.TapKey(Key.Up);
+        Assert.Equal(first, NameOf(focus.Focused));
+
+        tw.MoveMouse(new System.Numerics.Vector2(30, 30));
+        tw.Step();
+        Assert.False(focus.Showing);
+    }
+
+    static string? NameOf(object? o) => o switch
+    {
+        UiElement e => e.Name,
+        GameObject g => g.Name,
+        _ => null,
+    };
+}
