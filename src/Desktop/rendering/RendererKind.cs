@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Bistro.Platform;
 
 namespace Bistro.Desktop;
 
@@ -7,38 +8,40 @@ static class RendererKind
 {
     const uint GlVendor = 0x1F00, GlRenderer = 0x1F01;
 
-    [DllImport("libGL.so.1", EntryPoint = "glGetString")]
-    static extern IntPtr glGetString(uint name);
+    /// <summary>Where each system keeps its OpenGL entry points (the GL 1.1 ones used here are in all three).</summary>
+    internal static string GlLibrary(HostSystem system) => system switch
+    {
+        HostSystem.Windows => "opengl32.dll",
+        HostSystem.MacOS => "/System/Library/Frameworks/OpenGL.framework/OpenGL",
+        _ => "libGL.so.1",
+    };
 
-    [DllImport("libGL.so.1", EntryPoint = "glFlush")]
-    static extern void glFlush();
+    static readonly IntPtr GetStringEntry = Export("glGetString");
+    static readonly IntPtr FlushEntry = Export("glFlush");
 
-    static bool _noFlush;
+    static IntPtr Export(string name) =>
+        NativeLibrary.TryLoad(GlLibrary(HostSystems.Current), out IntPtr library) && NativeLibrary.TryGetExport(library, name, out IntPtr entry)
+            ? entry : IntPtr.Zero;
+
+    // OpenGL's own calling convention on Windows (stdcall) is the one calling convention of x64.
+    static unsafe IntPtr glGetString(uint name) =>
+        GetStringEntry == IntPtr.Zero ? IntPtr.Zero : ((delegate* unmanaged<uint, IntPtr>)GetStringEntry)(name);
 
     /// <summary>
     /// Hands what is queued to the rasteriser now. A software renderer then draws the scene on its
     /// own threads while this one builds the UI, instead of starting only at the swap.
     /// </summary>
-    public static void Flush()
+    public static unsafe void Flush()
     {
-        if (_noFlush) return;
-        try { glFlush(); }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { _noFlush = true; }
+        if (FlushEntry != IntPtr.Zero) ((delegate* unmanaged<void>)FlushEntry)();
     }
 
     /// <summary>"vendor / renderer" of the current GL context, or "" when it cannot be read.</summary>
     public static string Describe()
     {
-        try
-        {
-            string vendor = Marshal.PtrToStringAnsi(glGetString(GlVendor)) ?? "";
-            string renderer = Marshal.PtrToStringAnsi(glGetString(GlRenderer)) ?? "";
-            return renderer.Length == 0 ? "" : vendor + " / " + renderer;
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            return "";
-        }
+        string vendor = Marshal.PtrToStringAnsi(glGetString(GlVendor)) ?? "";
+        string renderer = Marshal.PtrToStringAnsi(glGetString(GlRenderer)) ?? "";
+        return renderer.Length == 0 ? "" : vendor + " / " + renderer;
     }
 
     /// <summary>Mesa's llvmpipe, softpipe and swrast, and the other CPU rasterisers.</summary>
