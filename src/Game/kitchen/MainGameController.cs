@@ -28,6 +28,11 @@ public sealed class MainGameController : Behaviour, IKitchenRound
     [Required] public GameObject endGameStatus = null!;
     [Required] public List<Texture> endGameTextures = new();
     [Required] public GameObject nextButton = null!;
+    /// <summary>The end panel's star strip, and its pictures for 0 to 3 stars (the career map's own).</summary>
+    public GameObject? endGameStars;
+    public List<Texture> starPictures = new();
+    /// <summary>Stars the last career win earned, as the career map will show them.</summary>
+    public int wonStars;
     [Required] public GameObject timeText = null!;
     public AudioClip? winSfx;
     [Required] public GameObject tutorialpanel = null!;
@@ -291,7 +296,12 @@ public sealed class MainGameController : Behaviour, IKitchenRound
         var statusRenderer = endGameStatus.GetComponent<MeshRenderer>();
         if (statusRenderer != null && endGameTextures.Count > 0) statusRenderer.Material.MainTexture = endGameTextures[0];
         KitchenSound.playClip(_audio, winSfx);
-        Prefs.SetFloat(PrefsKeys.CareerLevelTime(Prefs.GetInt(PrefsKeys.CareerLevelId)), Time.TimeSinceLevelLoad);
+        float winTime = Time.TimeSinceLevelLoad;
+        Prefs.SetFloat(PrefsKeys.CareerLevelTime(Prefs.GetInt(PrefsKeys.CareerLevelId)), winTime);
+        // The stars the map will show for this win, from the same time left as the map reckons it.
+        wonStars = KitchenFront.CareerLevelSetup.StarsFor(availableTime - winTime);
+        var strip = endGameStars?.GetComponent<MeshRenderer>();
+        if (strip != null && wonStars < starPictures.Count) strip.Material.MainTexture = starPictures[wonStars];
         // The prize, the progress and the time reach the disk together, before anything else can end the run.
         Prefs.Save();
         nextButton.SetActive(true);
@@ -325,6 +335,9 @@ public sealed class MainGameController : Behaviour, IKitchenRound
     public int? pickFromOrderMenu(GameRandom random) => orderMenu.Count == 0 ? null : orderMenu[random.Range(0, orderMenu.Count)];
 
     // ------------------------------------------------------------------ the hand tutorial
+
+    /// <summary>The tutorial step that means the hand tutorial has been passed.</summary>
+    public const int TutorialPassed = 6;
 
     /// <summary>Plays the next hint of the hand tutorial after half a second.</summary>
     public void startTutorialStep() => StartRoutine(waitinggg());

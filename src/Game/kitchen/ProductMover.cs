@@ -270,8 +270,11 @@ public sealed class ProductMover : Behaviour, ICarriedItem
         }
         _bin?.PlayAnimation();
         game?.WrongIngredientPopup?.SetActive(true);
-        KitchenTint.PlayHand(game, "6");
-        game?.tutorialpanel?.SetActive(true);
+        if (TutorialUnderWay)
+        {
+            KitchenTint.PlayHand(game, "6");
+            game?.tutorialpanel?.SetActive(true);
+        }
         GameObject.Tag = KitchenTags.OverburnedIngredient;
         Log.Info("Kabaab is overburned");
         target = trashbin;
@@ -321,12 +324,16 @@ public sealed class ProductMover : Behaviour, ICarriedItem
         VisitCustomers(tutorial: false, cooked: true);
         Log.Info("Landed on Plate in: " + Time.Time.ToString(CultureInfo.InvariantCulture));
         var game = gameController;
-        if (MainGameController.LevelOf(gameController, Prefs) == 1)
+        // The tutorial is the player's once: a player who has passed it is not walked through it again.
+        if (TutorialUnderWay)
         {
-            KitchenTint.PlayHand(game, "4");
-            game?.tutorialpanel?.SetActive(true);
+            if (MainGameController.LevelOf(gameController, Prefs) == 1)
+            {
+                KitchenTint.PlayHand(game, "4");
+                game?.tutorialpanel?.SetActive(true);
+            }
+            Prefs.SetInt(PrefsKeys.TutorialMode, 5);
         }
-        Prefs.SetInt(PrefsKeys.TutorialMode, 5);
         if (_grill != null) { _grill.isEmpty = true; _grill.isWarm = false; }
         GameObject.Tag = KitchenTags.DeliveryQueueItem;
         var collider = GameObject.GetComponent<Collider>();
@@ -348,12 +355,15 @@ public sealed class ProductMover : Behaviour, ICarriedItem
         _bin?.DisableAnimation();
         Log.Info("Yahan trash complete ho rha h..");
         Discard();
-        if (MainGameController.LevelOf(gameController, Prefs) == 1)
+        if (TutorialUnderWay && MainGameController.LevelOf(gameController, Prefs) == 1)
         {
             KitchenTint.PlayHand(game, "2");
             game?.tutorialpanel?.SetActive(true);
         }
     }
+
+    /// <summary>The hand tutorial has not been passed yet (its step is below 6).</summary>
+    bool TutorialUnderWay => Prefs.GetInt(PrefsKeys.TutorialMode) < MainGameController.TutorialPassed;
 
     /// <summary>While something is held, the target lights up when a release here would land this item on it (a busy grill never does).</summary>
     public void highlightTarget()

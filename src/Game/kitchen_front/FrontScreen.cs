@@ -20,7 +20,43 @@ public abstract class FrontScreen : Behaviour
 
     public override void Update()
     {
+        ShowPress();
         if (canTap) tapManager();
+    }
+
+    /// <summary>How much darker a 3D button is drawn while the finger is on it.</summary>
+    public const float PressedShade = 0.78f;
+
+    MeshRenderer? _pressed;
+    Color _pressedWas, _pressedShown;
+
+    /// <summary>
+    /// A button answers the finger at once: it is drawn darker from the press until the release,
+    /// whether or not the screen takes taps yet (what the tap does still comes on the release).
+    /// </summary>
+    void ShowPress()
+    {
+        if (FrontTaps.PressPoint(Input, out var point))
+        {
+            Unpress();
+            var hit = KitchenInput.Pick(World, point);
+            var look = hit != null ? KitchenTint.RendererOf(hit) : null;
+            if (look != null)
+            {
+                _pressed = look;
+                _pressedWas = look.Material.Color;
+                _pressedShown = new Color(_pressedWas.R * PressedShade, _pressedWas.G * PressedShade, _pressedWas.B * PressedShade, _pressedWas.A);
+                look.Material.Color = _pressedShown;
+            }
+        }
+        else if (_pressed != null && (FrontTaps.ReleasePoint(Input, out _) || (!Input.GetMouseButton(0) && Input.TouchCount == 0))) Unpress();
+    }
+
+    void Unpress()
+    {
+        // Put the colour back unless the screen has given the button a new one meanwhile.
+        if (_pressed != null && !_pressed.IsDestroyed && _pressed.Material.Color == _pressedShown) _pressed.Material.Color = _pressedWas;
+        _pressed = null;
     }
 
     /// <summary>Reads this frame's tap and hands the object it hit to the screen.</summary>

@@ -16,7 +16,7 @@ public sealed class MenuController : FrontScreen
         // the whole front-end silent, so the menu turns the sound back on as it turns time on.
         World.Audio.Volume = 1f;
         var text = playerMoney?.GetComponent<TextMesh>();
-        if (text != null) text.Text = "Coins: $" + Prefs.GetInt(PrefsKeys.PlayerMoney);
+        if (text != null) text.Text = Coins.Label(Prefs.GetInt(PrefsKeys.PlayerMoney));
     }
 
     protected override void OnHit(GameObject hit)

@@ -15,8 +15,13 @@ public sealed class MoneyController : FrontScreen
     public override void Awake()
     {
         money = Prefs.GetInt(PrefsKeys.PlayerMoney);
+        ShowMoney();
+    }
+
+    void ShowMoney()
+    {
         var text = playerMoney?.GetComponent<TextMesh>();
-        if (text != null) text.Text = "Coins: " + money.ToString(CultureInfo.InvariantCulture);
+        if (text != null) text.Text = Coins.Label(money);
     }
 
     /// <summary>Coins a pack adds, by its object name; 0 for anything else. The pack's own label does not count.</summary>
@@ -39,6 +44,8 @@ public sealed class MoneyController : FrontScreen
             Prefs.SetInt(PrefsKeys.PlayerMoney, money);
             // Saved at once: the coins must survive the game being closed or killed right after.
             Prefs.Save();
+            // The new balance shows at once, so a second tap is seen to give a second pack.
+            ShowMoney();
             playClip(coinsCheckout);
             StartRoutine(ReloadAfter(1.5f));
             return;

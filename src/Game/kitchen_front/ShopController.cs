@@ -19,8 +19,7 @@ public sealed class ShopController : FrontScreen
     public override void Awake()
     {
         money = Prefs.GetInt(PrefsKeys.PlayerMoney);
-        var text = playerMoney?.GetComponent<TextMesh>();
-        if (text != null) text.Text = "Coins: " + money.ToString(CultureInfo.InvariantCulture);
+        ShowMoney();
         for (int i = 0; i < totalItemsForSale.Count; i++)
         {
             var item = totalItemsForSale[i];
@@ -33,6 +32,12 @@ public sealed class ShopController : FrontScreen
             // The card also says so in words, where it has a place for it.
             item.Transform.Find("owned")?.GameObject.SetActive(true);
         }
+    }
+
+    void ShowMoney()
+    {
+        var text = playerMoney?.GetComponent<TextMesh>();
+        if (text != null) text.Text = Coins.Label(money);
     }
 
     protected override void OnHit(GameObject hit)
@@ -64,6 +69,7 @@ public sealed class ShopController : FrontScreen
         Prefs.SetInt(PrefsKeys.ShopItem(props.itemIndex), 1);
         // Coins and the item reach the disk now, so closing the game right away loses neither.
         Prefs.Save();
+        ShowMoney();
         playClip(coinsCheckout);
         StartRoutine(ReloadAfter(1f));
     }

@@ -352,10 +352,15 @@ public static class KitchenBoardBuilder
         Dim(w, panel.Transform);
         PropBuilder.Prop(w, "card", panel.Transform, KitchenLooks.Card(7.4f, 5.6f, Palette.Paper, 0.4f), new Vector3(0, 0, 0.2f)).Material.Unlit = true;
         Text3D(w, panel.Transform, "title", "Goal reached!", new Vector3(0, 2.1f, 0), 0.6f, Palette.PaperText);
-        var status = PropBuilder.Prop(w, "endGameStatus", panel.Transform, MeshBuilder.Quad("EndStatus", 2.2f, 2.2f), new Vector3(0, 0.45f, 0.1f));
+        var status = PropBuilder.Prop(w, "endGameStatus", panel.Transform, MeshBuilder.Quad("EndStatus", 1.7f, 1.7f), new Vector3(0, 0.75f, 0.1f));
         status.Material.Unlit = true;
         status.Material.Transparent = true;
         c.endGameStatus = status.GameObject;
+        // The stars of the win, the pictures the career map shows for it.
+        var stars = PropBuilder.Prop(w, "endGameStars", panel.Transform, Models.FrontStarStrip, new Vector3(0, -0.55f, 0.1f));
+        stars.Material = new Material { MainTexture = FrontTextures.Stars(0), Unlit = true, Transparent = true };
+        c.endGameStars = stars.GameObject;
+        for (int n = 0; n <= 3; n++) c.starPictures.Add(FrontTextures.Stars(n));
         PanelButton(w, panel.Transform, "End-Restart", "Again", new Vector3(-2.3f, -1.75f, 0), Palette.ButtonSecondary);
         c.nextButton = PanelButton(w, panel.Transform, "End-Next", "Next", new Vector3(0, -1.75f, 0), Palette.ButtonPrimary);
         PanelButton(w, panel.Transform, "End-Menu", "Menu", new Vector3(2.3f, -1.75f, 0), Palette.ButtonSecondary);

@@ -235,9 +235,9 @@ public class CookingChainTests
     }
 
     [Fact]
-    public void A_cooked_item_on_the_plate_sets_the_tutorial_step_to_five_in_every_level()
+    public void A_cooked_item_on_the_plate_moves_an_unfinished_tutorial_to_step_five_in_every_level()
     {
-        var k = KitchenRig.Start(level: 4);
+        var k = KitchenRig.Start(level: 4, tutorialStep: 3);
         k.Seated(new[] { Patty, Bun });
         k.Serve(Patty);
         Assert.Equal(5, k.W.Prefs.GetInt("t_mode"));
@@ -245,10 +245,29 @@ public class CookingChainTests
         Assert.True(k.Grill.isEmpty);
         Assert.False(k.Grill.isWarm);
         Assert.True(k.T.Log.ContainsFragment("Landed on Plate in: "));
-        // Step 5 left over: the next item that becomes ready shows the hand again.
+        // Still under way: the next item that becomes ready shows the hand again.
         k.Drag(k.Source(Patty), k.Board.Grill);
         k.T.StepSeconds(3.2f);
         Assert.True(k.Board.Controller.tutorialpanel!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void A_player_who_has_passed_the_tutorial_is_not_walked_through_it_again(int level)
+    {
+        var k = KitchenRig.Start(level: level, tutorialStep: 6);
+        k.Seated(new[] { Patty, Bun });
+        var panel = k.Board.Controller.tutorialpanel!;
+        k.Serve(Patty);                          // cooked and stacked
+        var item = k.Cook(Patty);                // ready again
+        k.T.StepUntil(() => item.overburned, 400); // burnt
+        Assert.False(panel.ActiveSelf);          // the gauge and the pop-up say it; no hand
+        k.Drag(item.GameObject, k.Board.Bin);    // and binned
+        k.Board.Controller.startTutorialStep();  // as the next kitchen visit starts it
+        k.T.StepSeconds(1f);
+        Assert.Equal(6, k.W.Prefs.GetInt("t_mode"));
+        Assert.False(panel.ActiveSelf);
     }
 
     [Fact]

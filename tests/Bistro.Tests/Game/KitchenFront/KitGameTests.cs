@@ -59,6 +59,29 @@ public class KitGameTests
         Assert.Equal(before + (pays ? 10 * c.orderLength : 0), State(tw).totalMoneyMade);
     }
 
+    [Theory]
+    [InlineData(30f, 3)]
+    [InlineData(75f, 2)]
+    [InlineData(100f, 1)]
+    public void The_career_result_shows_the_stars_the_map_then_shows(float wonAfter, int stars)
+    {
+        int seconds = CareerLevels.All[0].Seconds;
+        var tw = FrontKit.Open("KitGame", p => Career(p, id: 1, goal: 100000, seconds: seconds));
+        tw.StepUntil(() => tw.World.Time.TimeSinceLevelLoad >= wonAfter, 8000);
+        State(tw).totalMoneyMade = 100000; // the goal reached at this moment
+        tw.Step();
+        var game = Game(tw);
+        Assert.True(game.endGamePlane.ActiveSelf);
+        Assert.Equal(stars, game.wonStars);
+        Assert.Same(game.starPictures[stars], game.endGameStars!.GetComponent<MeshRenderer>()!.Material.MainTexture);
+
+        tw.World.Scenes.LoadScene("KitLevelSelection");
+        tw.Step(2);
+        var onMap = tw.Obj("Level-1").GetComponent<CareerLevelSetup>()!;
+        Assert.Equal(stars, onMap.Stars);
+        Assert.Same(game.starPictures[stars], onMap.levelStarsGo!.GetComponent<MeshRenderer>()!.Material.MainTexture);
+    }
+
     [Fact]
     public void A_levels_kitchen_after_a_career_game_plays_free_play_with_candy_and_the_levels_time_left()
     {

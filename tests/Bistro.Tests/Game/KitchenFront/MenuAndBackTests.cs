@@ -17,7 +17,7 @@ public class MenuAndBackTests
         tw.World.Time.TimeScale = 0; // as a paused kitchen game may leave it
         tw.Step();
         Assert.Equal(1f, tw.World.Time.TimeScale);
-        Assert.Equal("Coins: $345", tw.Text("PlayerMoney"));
+        Assert.Equal("Coins: 345", tw.Text("PlayerMoney")); // as every screen shows coins
     }
 
     [Theory]

@@ -73,6 +73,52 @@ public class ShopAndCoinTests
         Assert.Equal("Coins: " + int.MaxValue, tw.Text("PlayerMoney"));
     }
 
+    [Fact]
+    public void The_coin_label_shows_each_pack_as_soon_as_it_is_added()
+    {
+        var tw = FrontKit.Open("KitCoinPacks", p => p.SetInt("PlayerMoney", 40));
+        tw.TapObject("coinPack-1");
+        Assert.Equal("Coins: 290", tw.Text("PlayerMoney")); // before the screen reloads
+        Assert.Equal(1, tw.World.Scenes.LoadCount);
+        tw.StepSeconds(0.3f); // the button's animation is over: a second tap counts
+        tw.TapObject("coinPack-2");
+        Assert.Equal("Coins: 890", tw.Text("PlayerMoney"));
+        Assert.Equal(890, tw.World.Prefs.GetInt("PlayerMoney"));
+    }
+
+    [Theory]
+    [InlineData("KitMenu")]
+    [InlineData("KitShop")]
+    [InlineData("KitCoinPacks")]
+    public void Every_screen_reads_the_coins_the_same_way(string scene)
+    {
+        var tw = FrontKit.Open(scene, p => p.SetInt("PlayerMoney", 1234));
+        Assert.Equal("Coins: 1234", tw.Text("PlayerMoney"));
+    }
+
+    [Theory]
+    [InlineData("KitMenu", "Button-03")]
+    [InlineData("KitCoinPacks", "coinPack-2")]
+    [InlineData("KitShop", "shopItem-1")]
+    public void A_button_looks_pressed_from_the_press_until_the_release(string scene, string button)
+    {
+        var tw = FrontKit.Open(scene, p => p.SetInt("PlayerMoney", 0));
+        var look = tw.Obj(button).GetComponent<MeshRenderer>()!;
+        var before = look.Material.Color;
+        tw.MoveMouse(tw.ScreenOf(tw.Obj(button).Transform.Position));
+        tw.Step();
+        tw.World.Input.Feed.MouseButtons[0] = true;
+        tw.Step();
+        Assert.True(look.Material.Color.R < before.R, "darker on the press");
+        Assert.Equal(before.A, look.Material.Color.A);
+        tw.Step(10); // held: still pressed, nothing loaded yet
+        Assert.NotEqual(before, look.Material.Color);
+        Assert.Equal(1, tw.World.Scenes.LoadCount);
+        tw.World.Input.Feed.MouseButtons[0] = false;
+        tw.Step();
+        Assert.Equal(before, look.Material.Color);
+    }
+
     [Theory]
     [InlineData(1, 250)]
     [InlineData(2, 600)]
