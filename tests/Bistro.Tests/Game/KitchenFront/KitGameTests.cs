@@ -66,7 +66,7 @@ public class KitGameTests
     public void The_career_result_shows_the_stars_the_map_then_shows(float wonAfter, int stars)
     {
         int seconds = CareerLevels.All[0].Seconds;
-        var tw = FrontKit.Open("KitGame", p => Career(p, id: 1, goal: 100000, seconds: seconds));
+        var tw = GameWorld.Front("KitGame", p => Career(p, id: 1, goal: 100000, seconds: seconds));
         tw.StepUntil(() => tw.World.Time.TimeSinceLevelLoad >= wonAfter, 8000);
         State(tw).totalMoneyMade = 100000; // the goal reached at this moment
         tw.Step();

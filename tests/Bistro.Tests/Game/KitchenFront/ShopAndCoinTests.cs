@@ -76,7 +76,7 @@ public class ShopAndCoinTests
     [Fact]
     public void The_coin_label_shows_each_pack_as_soon_as_it_is_added()
     {
-        var tw = FrontKit.Open("KitCoinPacks", p => p.SetInt("PlayerMoney", 40));
+        var tw = GameWorld.Front("KitCoinPacks", p => p.SetInt("PlayerMoney", 40));
         tw.TapObject("coinPack-1");
         Assert.Equal("Coins: 290", tw.Text("PlayerMoney")); // before the screen reloads
         Assert.Equal(1, tw.World.Scenes.LoadCount);
@@ -92,7 +92,7 @@ public class ShopAndCoinTests
     [InlineData("KitCoinPacks")]
     public void Every_screen_reads_the_coins_the_same_way(string scene)
     {
-        var tw = FrontKit.Open(scene, p => p.SetInt("PlayerMoney", 1234));
+        var tw = GameWorld.Front(scene, p => p.SetInt("PlayerMoney", 1234));
         Assert.Equal("Coins: 1234", tw.Text("PlayerMoney"));
     }
 
@@ -102,7 +102,7 @@ public class ShopAndCoinTests
     [InlineData("KitShop", "shopItem-1")]
     public void A_button_looks_pressed_from_the_press_until_the_release(string scene, string button)
     {
-        var tw = FrontKit.Open(scene, p => p.SetInt("PlayerMoney", 0));
+        var tw = GameWorld.Front(scene, p => p.SetInt("PlayerMoney", 0));
         var look = tw.Obj(button).GetComponent<MeshRenderer>()!;
         var before = look.Material.Color;
         tw.MoveMouse(tw.ScreenOf(tw.Obj(button).Transform.Position));
