@@ -315,11 +315,10 @@ public sealed class HallPilot
     void Consider(Camera cam, NavGrid walkable, Vector3 spot, Vector3 goal, ref Vector2? best, ref float bestLeft)
     {
         if (OnScreenFloor(cam, spot) is not { } p) return;
-        // Where a click there lands: the floor under the pixel, as the hall reads a click.
-        var ray = cam.ScreenPointToRay(p);
-        if (ray.Direction.Y > -1e-4f) return;
-        var floor = ray.Origin + ray.Direction * (-ray.Origin.Y / ray.Direction.Y);
-        if (!walkable.Contains(floor) || !walkable.FindPath(floor, goal, _probe)) return;
+        // Where a click there lands, as the hall reads a click: a table's aisle side, or the floor under the pixel.
+        var steering = _world.FindObjectOfType<HallSteering>();
+        if (steering == null || !steering.ClickGoal(p, out var floor)) return;
+        if (!walkable.FindPath(floor, goal, _probe)) return;
         float left = 0;
         var at = floor;
         for (int i = 0; i < _probe.Count; i++) { left += Flat(_probe[i] - at).Length(); at = _probe[i]; }

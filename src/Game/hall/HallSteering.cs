@@ -91,22 +91,33 @@ public sealed class HallSteering : Behaviour
     // ---------------------------------------------------------------- click to walk
 
     /// <summary>A click at a screen pixel: on a table, walk to its aisle side; on the floor, walk to that point.</summary>
-    public bool TryClickWalk(Vector2 screen)
+    public bool TryClickWalk(Vector2 screen) => ClickGoal(screen, out var goal) && WalkTo(goal);
+
+    /// <summary>
+    /// Where a click at a screen pixel sends the waiter: a clicked table's aisle side, or the floor
+    /// point under the pixel; false when the pixel shows no floor of the hall.
+    /// </summary>
+    public bool ClickGoal(Vector2 screen, out Vector3 goal)
     {
+        goal = default;
         var cam = World.MainCamera;
         if (cam == null || waiter.walkable == null) return false;
         var ray = cam.ScreenPointToRay(screen);
-        Vector3 goal;
+        // The tables first (their own shapes: a spot's volume stands over the floor and would catch
+        // the click in front of the table it belongs to), then the floor.
         int table = -1;
-        if (World.Physics.Raycast(ray, out var hit, 60f)) table = tables.IndexOf(hit.Collider);
-        if (table >= 0 && table < tableSides.Count) goal = tableSides[table];
-        else
+        float nearest = float.MaxValue;
+        for (int i = 0; i < tables.Count && i < tableSides.Count; i++)
         {
-            if (ray.Direction.Y > -1e-4f) return false; // above the horizon: no floor there
-            goal = ray.Origin + ray.Direction * (-ray.Origin.Y / ray.Direction.Y);
-            if (!waiter.walkable.Contains(goal)) return false;
+            var solid = tables[i];
+            if (solid == null || !solid.IsLive || !solid.Raycast(ray, out float d) || d >= nearest) continue;
+            nearest = d;
+            table = i;
         }
-        return WalkTo(goal);
+        if (table >= 0) { goal = tableSides[table]; return true; }
+        if (ray.Direction.Y > -1e-4f) return false; // above the horizon: no floor there
+        goal = ray.Origin + ray.Direction * (-ray.Origin.Y / ray.Direction.Y);
+        return waiter.walkable.Contains(goal);
     }
 
     /// <summary>Starts a walk along the walkable floor to a point; false when there is no way there.</summary>

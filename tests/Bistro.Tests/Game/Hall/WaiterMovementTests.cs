@@ -200,23 +200,28 @@ public class WaiterMovementTests
         tw.World.Input.Feed.MouseButtons[0] = false;
         var steering = tw.World.FindObjectOfType<HallSteering>()!;
         Assert.True(steering.Walking);
+        // The click names the table, not the floor behind it: he walks to its aisle side and stops there.
+        var side = HallLayout.ServeSpot(3);
+        Assert.InRange(Vector3.Distance(steering.WalkGoal!.Value, side), 0f, 0.3f);
         tw.StepUntil(() => tw.World.Prefs.GetInt("point2") == 8, maxFrames: 60 * 20);
         Assert.True(waiter.menucard.ActiveSelf); // the order is being taken
+        tw.StepUntil(() => !steering.Walking, maxFrames: 60 * 10);
+        Assert.InRange(Vector3.Distance(body.Position, side), 0f, 0.3f);
 
-        // A second click on the floor far away, then a key: the key wins at once and the walk is over.
-        var floor = cam.WorldToScreenPoint(new Vector3(0, 0, -5f));
+        // A second click on the floor further on, then a key: the key wins at once and the walk is over.
+        var floor = cam.WorldToScreenPoint(new Vector3(0, 0, 6f)); // up the aisle, in view
         tw.MoveMouse(new Vector2(floor.X, floor.Y));
         tw.World.Input.Feed.MouseButtons[0] = true;
         tw.Step();
         tw.World.Input.Feed.MouseButtons[0] = false;
         Assert.True(steering.Walking);
-        tw.World.Input.Feed.Press(Key.W);
+        tw.World.Input.Feed.Press(Key.D);
         tw.Step();
         Assert.False(steering.Walking);
         var at = body.Position;
         tw.StepSeconds(0.3f);
-        tw.World.Input.Feed.Release(Key.W);
-        Assert.True(Vector3.Dot(body.Position - at, Vector3.Normalize(new Vector3(cam.Transform.Forward.X, 0, cam.Transform.Forward.Z))) > 0.25f);
+        tw.World.Input.Feed.Release(Key.D);
+        Assert.True(Vector3.Dot(body.Position - at, Vector3.Normalize(new Vector3(cam.Transform.Right.X, 0, cam.Transform.Right.Z))) > 0.25f);
     }
 
     [Fact]
