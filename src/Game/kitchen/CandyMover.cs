@@ -3,7 +3,7 @@ using Bistro.Platform;
 namespace Bistro.Game.Kitchen;
 
 /// <summary>A dragged candy: follows the pointer and, released near a customer, is given to them.</summary>
-public sealed class CandyMover : Behaviour
+public sealed class CandyMover : Behaviour, IFollowsPointer
 {
     public bool isFollowing;
 
@@ -20,11 +20,8 @@ public sealed class CandyMover : Behaviour
 
     public override void Update()
     {
-        var input = Input;
-        if (KitchenInput.MouseHeld(input) && isFollowing) followPointer();
-        if (KitchenInput.PointerReleased(input))
+        if (KitchenCarry.HandedOut(this, isFollowing))
         {
-            _flags.LetGo(GameObject);
             isFollowing = false;
             _flags.canDeliverCandy = false;
             dropCandy();

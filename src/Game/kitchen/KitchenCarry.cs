@@ -11,6 +11,20 @@ namespace Bistro.Game.Kitchen;
 public static class KitchenCarry
 {
     /// <summary>
+    /// One frame of a copy a source has just handed out: it follows the pointer while the button is
+    /// held and still <paramref name="following"/>, and on the release it lets go of the hand.
+    /// Returns whether this frame is a release.
+    /// </summary>
+    public static bool HandedOut<T>(T item, bool following) where T : Behaviour, IFollowsPointer
+    {
+        var input = item.World.Input;
+        bool released = KitchenInput.PointerReleased(input);
+        if (released) KitchenFlags.Of(item.World).LetGo(item.GameObject);
+        if (KitchenInput.MouseHeld(input) && following) item.followPointer();
+        return released;
+    }
+
+    /// <summary>
     /// Whether this frame's press hit the item (by its tag and name); if it did, the item takes the
     /// hand and aims at <paramref name="target"/>, and the caller starts the carry.
     /// </summary>

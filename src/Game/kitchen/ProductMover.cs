@@ -10,7 +10,7 @@ namespace Bistro.Game.Kitchen;
 /// plate or the grill (or is dropped). On the grill it cooks, keeps warm and burns; a ready item is
 /// carried to the plate, a burnt one to the trash bin.
 /// </summary>
-public sealed class ProductMover : Behaviour, ICarriedItem
+public sealed class ProductMover : Behaviour, ICarriedItem, IFollowsPointer
 {
     public static readonly Vector3 GrillSpot = new(0, 0.75f, -0.1f);
 
@@ -60,10 +60,7 @@ public sealed class ProductMover : Behaviour, ICarriedItem
 
     public override void Update()
     {
-        var input = Input;
-        bool released = KitchenInput.PointerReleased(input);
-        if (released) _hand.LetGo(GameObject);
-        if (KitchenInput.MouseHeld(input) && followOnSpawn) followPointer();
+        bool released = KitchenCarry.HandedOut(this, followOnSpawn);
         if (released && !dropHandled && !needsProcess)
         {
             followOnSpawn = false;

@@ -7,7 +7,7 @@ namespace Bistro.Game.Kitchen;
 /// A carried side request: a ready one is released near a customer; a raw one brews on the coffee
 /// maker and the finished drink is then carried to a customer.
 /// </summary>
-public sealed class SideRequestMover : Behaviour, ICarriedItem
+public sealed class SideRequestMover : Behaviour, ICarriedItem, IFollowsPointer
 {
     public static readonly Vector3 BrewSpot = new(0.15f, -0.45f, -0.1f);
     public static readonly Vector3 ReturnSpot = new(0.35f, -0.35f, -0.1f);
@@ -45,10 +45,7 @@ public sealed class SideRequestMover : Behaviour, ICarriedItem
 
     public override void Update()
     {
-        var input = Input;
-        bool released = KitchenInput.PointerReleased(input);
-        if (released) _hand.LetGo(GameObject);
-        if (KitchenInput.MouseHeld(input) && followOnSpawn) followPointer();
+        bool released = KitchenCarry.HandedOut(this, followOnSpawn);
         if (released && !needsProcess && !dropHandled)
         {
             followOnSpawn = false;
