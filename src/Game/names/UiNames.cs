@@ -26,6 +26,8 @@ public static class UiNames
     public const string Settings = "settingBtn";
     public const string SettingsPanel = "settingConatiner";
     public const string SettingsClose = "closeBtn";
+    /// <summary>The settings' button that opens the controls page.</summary>
+    public const string Controls = "controlsBtn";
     /// <summary>The settings panel's full-screen row and its switch.</summary>
     public const string FullScreenRow = "fullScreenRow";
     public const string FullScreenSwitch = "fullScreenBtn";

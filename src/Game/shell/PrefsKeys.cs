@@ -16,6 +16,10 @@ public static class PrefsKeys
     public const string HandSprite = "hand_Sprite";
     /// <summary>1: the hall's on-screen joystick walks the waiter the way it is pushed; 0 or missing: it turns and walks.</summary>
     public const string DirectStick = "directStick";
+    /// <summary>The player's own keys and gamepad buttons, as one line (see the input's action map); missing: the defaults.</summary>
+    public const string Controls = "controls";
+    /// <summary>The interface and its text at 100, 125 or 150 per cent; missing: 100.</summary>
+    public const string InterfaceSize = "interfaceSize";
 
     // Levels
     public const string Selected = "selected";

@@ -18,6 +18,8 @@ public sealed class menumanager : Behaviour
     [Required] public GameObject moreGames = null!;
     /// <summary>The settings panel's full-screen switch (its row is hidden when there is no window to switch).</summary>
     public UiButton? fullScreenSwitch;
+    /// <summary>The controls page over the settings (keys and gamepad buttons of each action).</summary>
+    public GameObject? controlsPanel;
     public GameObject? fullScreenRow;
 
     public const string SwitchOn = "On", SwitchOff = "Off";
@@ -103,6 +105,21 @@ public sealed class menumanager : Behaviour
         hidePromotion();
     }
 
+    /// <summary>Opens the controls page.</summary>
+    public void controlsBtn()
+    {
+        ShellLinks.Click(World);
+        controlsPanel?.SetActive(true);
+    }
+
+    public void closeControls()
+    {
+        ShellLinks.Click(World);
+        controlsPanel?.SetActive(false);
+    }
+
+    bool ControlsOpen => controlsPanel != null && controlsPanel.ActiveSelf;
+
     public void closeBtn()
     {
         ShellLinks.Click(World);
@@ -187,6 +204,8 @@ public sealed class menumanager : Behaviour
     void escapeToCloseSettings()
     {
         if (!Input.Down(GameAction.Back) || !SettingsOpen) return;
+        // The controls page first: back from it is back to the settings.
+        if (ControlsOpen) { closeControls(); return; }
         ShellLinks.Click(World);
         settingConatiner.SetActive(false);
         showPromotion();

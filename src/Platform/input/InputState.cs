@@ -54,6 +54,11 @@ public sealed class InputState
     public RawFeed Feed { get; } = new();
     /// <summary>Which keys and buttons mean which action (the controls page edits it).</summary>
     public ActionMap Map { get; } = new();
+    /// <summary>
+    /// While set, keys and pad buttons mean no action and move no focus (the controls page waits
+    /// for the key to bind); the raw keys and buttons are still there to read.
+    /// </summary>
+    public bool ActionsSuspended;
 
     readonly bool[] _held = new bool[3];
     readonly bool[] _prevHeld = new bool[3];
@@ -203,8 +208,8 @@ public sealed class InputState
         {
             _prevAct[a] = _act[a];
             var action = (GameAction)a;
-            bool held = _pad[(int)map.PadFor(action)];
-            for (int s = 0; s < ActionMap.KeySlots && !held; s++)
+            bool held = !ActionsSuspended && _pad[(int)map.PadFor(action)];
+            for (int s = 0; s < ActionMap.KeySlots && !held && !ActionsSuspended; s++)
             {
                 var k = map.KeyFor(action, s);
                 held = k != Key.None && _keys[(int)k];
@@ -221,6 +226,7 @@ public sealed class InputState
 
         // The focus ring: the walk directions, the arrow keys and the pad (a half-pushed stick is enough).
         int dx = 0, dy = 0;
+        if (ActionsSuspended) { Walk = Vector2.Zero; FocusMove = (0, 0); FocusCycle = 0; _focusPress = false; _heldDir = (0, 0); return; }
         if (_act[(int)GameAction.WalkLeft] || _keys[(int)Key.Left] || LeftStick.X < -0.5f) dx--;
         if (_act[(int)GameAction.WalkRight] || _keys[(int)Key.Right] || LeftStick.X > 0.5f) dx++;
         if (_act[(int)GameAction.WalkUp] || _keys[(int)Key.Up] || LeftStick.Y > 0.5f) dy--;
