@@ -253,6 +253,9 @@ public sealed class PrefsStore : IDisposable
     {
         string target = RealPath(FilePath!);
         string lockPath = target + LockSuffix;
+        // A device reached by a path of its own (\\.\NUL on Windows) has no folder to keep a claim
+        // in; the load that follows reports it, and nothing is ever saved there.
+        if (Path.GetDirectoryName(target) is null) return;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
