@@ -18,6 +18,7 @@ public static class Program
     public const int ExitStoreInUse = 3;
     const float FixedStep = 1f / 60f;
     const float MaxStep = 0.1f;
+    const double MinimisedStep = 0.1;
 
     public static int Main(string[] args)
     {
@@ -220,8 +221,9 @@ public static class Program
         var pacer = new FramePacer(options.Vsync, Rl.GetMonitorRefreshRate(Rl.GetCurrentMonitor()), log);
         log.Info(pacer.Describe());
 
-        var window = new WindowKeeper(new RaylibWindow(), world.Prefs, log) { IgnoreFocus = options.Autoplay };
-        window.Restore(WindowPlacement.Plan(saved, new RaylibWindow().Monitors(), options.Width, options.Height));
+        using var desktopWindow = new RaylibWindow();
+        var window = new WindowKeeper(desktopWindow, world.Prefs, log) { IgnoreFocus = options.Autoplay };
+        window.Restore(WindowPlacement.Plan(saved, desktopWindow.Monitors(), options.Width, options.Height));
         world.Window = window;
 
         int code = ExitOk;
@@ -263,7 +265,10 @@ public static class Program
                 if (last) break;
 
                 // The display's refresh waited in the swap already, or 60 frames a second are kept here.
-                double wait = pacer.SleepAfter(Stopwatch.GetElapsedTime(frameStart).TotalSeconds);
+                double spent = Stopwatch.GetElapsedTime(frameStart).TotalSeconds;
+                double wait = pacer.SleepAfter(spent);
+                // A minimised window shows nothing: ten frames a second keep the game going at little cost.
+                if (window.Minimised) wait = Math.Max(wait, MinimisedStep - spent);
                 if (wait > 0) Rl.WaitTime(wait);
                 long now = Stopwatch.GetTimestamp();
                 // A minimised or hidden window may swap without waiting: only frames on view count.

@@ -4,13 +4,34 @@ using Rl = Raylib_cs.Raylib;
 namespace Bistro.Desktop;
 
 /// <summary>The open window, through the window library.</summary>
-sealed class RaylibWindow : IWindowSystem
+sealed class RaylibWindow : IWindowSystem, IDisposable
 {
+    /// <summary>Frames between two looks at the window manager's own word on minimising.</summary>
+    const int StateEvery = 10;
+    readonly X11WindowState? _x11 = X11WindowState.Open();
+    int _sinceLook = StateEvery;
+    bool _iconic;
+
 
     public bool FullScreen => Rl.IsWindowState(ConfigFlags.BorderlessWindowMode);
     public void ToggleFullScreen() => Rl.ToggleBorderlessWindowed();
     public bool Focused => Rl.IsWindowFocused();
-    public bool Minimised => Rl.IsWindowMinimized();
+    public bool Minimised
+    {
+        get
+        {
+            if (Rl.IsWindowMinimized()) return true;
+            if (_x11 == null) return false;
+            if (++_sinceLook >= StateEvery)
+            {
+                _sinceLook = 0;
+                _iconic = _x11.Iconic();
+            }
+            return _iconic;
+        }
+    }
+
+    public void Dispose() => _x11?.Dispose();
     public bool CloseRequested => Rl.WindowShouldClose();
 
     public (int X, int Y) Position

@@ -41,6 +41,8 @@ public sealed class WindowKeeper : IWindowControl
 
     public bool FullScreen => _wanted ?? _window.FullScreen;
 
+    public bool Minimised => _window.Minimised;
+
     public void SetFullScreen(bool on) => _wanted = on;
 
     /// <summary>Opens the window as it was left, as far as the monitors present allow; call once the window is open.</summary>
@@ -59,11 +61,12 @@ public sealed class WindowKeeper : IWindowControl
 
     public void BeforeFrame(World world)
     {
-        bool looking = IgnoreFocus || (_window.Focused && !_window.Minimised);
+        bool minimised = _window.Minimised;
+        bool looking = IgnoreFocus || (_window.Focused && !minimised);
         if (looking == world.Focus.Feed) return;
         world.Focus.Feed = looking;
         Quiet = !looking;
-        _log.Info(looking ? "Window: the player is back" : "Window: the player left it (" + (_window.Minimised ? "minimised" : "another window has the keys") + ")");
+        _log.Info(looking ? "Window: the player is back" : "Window: the player left it (" + (minimised ? "minimised" : "another window has the keys") + ")");
     }
 
     /// <param name="chord">Alt+Enter went down this frame (the input bridge keeps it from the game).</param>
@@ -118,14 +121,18 @@ public sealed class WindowKeeper : IWindowControl
     }
 
     /// <summary>
-    /// A button or slider of the interface, or on a board seen from straight ahead (the kitchen and
-    /// its front-end, which take taps by a pick ray) a solid thing the ray meets: what a tap there would press.
+    /// What a tap there would press: a button, slider or the joystick of the interface; on the
+    /// kitchen board (seen from straight ahead, taps by a pick ray) a solid thing the ray meets; on
+    /// the kitchen front-end's 3D screens one of their buttons.
     /// </summary>
     public static bool Pressable(World world, System.Numerics.Vector2 p)
     {
         if (world.Ui.HitTest(p) != null) return world.Ui.PressableAt(p);
         var camera = world.MainCamera;
-        if (camera is not { Orthographic: true }) return false;
-        return world.Physics.Raycast(camera.ScreenPointToRay(p), out var hit) && !hit.Collider.IsTrigger;
+        if (camera == null || !world.Physics.Raycast(camera.ScreenPointToRay(p), out var hit) || hit.Collider.IsTrigger) return false;
+        if (camera.Orthographic) return true;
+        for (var t = hit.Collider.GameObject.Transform; t != null; t = t.Parent)
+            if (t.GameObject.GetComponent<Game.KitchenFront.FrontFocusSpot>() != null) return true;
+        return false;
     }
 }

@@ -80,8 +80,8 @@ public sealed class UiSystem
     }
 
     /// <summary>
-    /// Whether a press at p would reach a button or slider that takes it: the topmost element there,
-    /// or one it sits on (a button's own label), is an interactable button or slider.
+    /// Whether a press at p would reach a button, slider or joystick that takes it: the topmost
+    /// element there, or one it sits on (a button's own label), is one that is interactable.
     /// </summary>
     public bool PressableAt(Vector2 p)
     {
@@ -91,6 +91,7 @@ public sealed class UiSystem
             var o = t.GameObject;
             if (o.GetComponent<UiButton>() is { } b) return b.Interactable && b.IsVisible;
             if (o.GetComponent<UiSlider>() is { } s) return s.Interactable && s.IsVisible;
+            if (o.GetComponent<VirtualJoystick>() is { } j) return j.IsVisible;
         }
         return false;
     }

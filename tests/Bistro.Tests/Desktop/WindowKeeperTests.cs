@@ -242,6 +242,18 @@ public sealed class WindowKeeperTests
         var pauseBtn = kit.Obj("PauseBtn");
         Assert.True(WindowKeeper.Pressable(kit.World, kit.ScreenOf(pauseBtn.Transform.Position)));
         Assert.False(WindowKeeper.Pressable(kit.World, new Vector2(640, 30)));
+
+        // The front-end's screens are 3D too, seen in perspective: their buttons, not their wall.
+        var front = GameWorld.Start(scene: "KitMenu");
+        front.Step(3);
+        var spot = front.World.FindObjectOfType<Bistro.Game.KitchenFront.FrontFocusSpot>()!;
+        Assert.True(WindowKeeper.Pressable(front.World, front.ScreenOf(spot.Transform.Position)), spot.GameObject.Name);
+        Assert.False(WindowKeeper.Pressable(front.World, new Vector2(20, 20)));
+
+        // The hall's joystick takes a drag.
+        var hall = GameWorld.Level(2);
+        var stick = hall.World.FindObjectOfType<VirtualJoystick>()!;
+        Assert.True(WindowKeeper.Pressable(hall.World, stick.ScreenRect.Centre));
     }
 
     [Fact]
