@@ -234,6 +234,13 @@ sealed unsafe class SceneDrawer
         _cull = wanted;
     }
 
+    /// <summary>Uploads a mesh nothing shows yet, with its far look, as its first sight would.</summary>
+    public void Warm(Bistro.Platform.Mesh mesh, bool asBuilt)
+    {
+        WarmOtherLook(mesh, flat: !asBuilt);
+        if (mesh.Far is { } far) WarmOtherLook(far, flat: !asBuilt);
+    }
+
     void WarmOtherLook(Bistro.Platform.Mesh other, bool flat)
     {
         if (flat && _shader.Flat != null) _flatMeshes.TryGet(other, out _);

@@ -74,6 +74,9 @@ sealed class WindowRenderer : IFrameRenderer, IDisposable
         if (world.Scenes.LoadCount != _lastLoadCount || _frame % 600 == 0) Sweep(world);
 
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        // Meshes made ahead go up a couple a frame, after the first frame (which the start waits for).
+        for (int i = 0; i < MeshesAheadPerFrame && _frame > 1 && MeshesAhead.TryTake(out var ahead, out bool asBuilt); i++)
+            _scene.Warm(ahead, asBuilt);
         Rl.BeginDrawing();
         try
         {
@@ -100,6 +103,7 @@ sealed class WindowRenderer : IFrameRenderer, IDisposable
     }
 
     const int WarmUpFrames = 120;
+    const int MeshesAheadPerFrame = 2;
     /// <summary>Bytes the renderer allocated after the warm-up frames (text changes and new objects account for some).</summary>
     public long SteadyAllocatedBytes { get; private set; }
     public int FramesThatAllocated { get; private set; }

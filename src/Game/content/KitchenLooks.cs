@@ -64,18 +64,24 @@ public static class KitchenLooks
     /// figure, every item and order icon, the grill gauge's parts. Made on first sight instead, each
     /// would cost its frame a few milliseconds and hundreds of kilobytes. Once per process.
     /// </summary>
-    public static void MakeAhead()
+    /// <param name="bubbleWidth">The order bubble's size on screen (its look is made for it).</param>
+    public static void MakeAhead(float bubbleWidth, float bubbleHeight)
     {
         if (Interlocked.Exchange(ref _madeAhead, 1) != 0) return;
-        ThreadPool.QueueUserWorkItem(static _ =>
+        // Each one also goes to the window's renderer ahead of its first sight (MeshesAhead).
+        ThreadPool.QueueUserWorkItem(_ =>
         {
-            for (int v = 0; v < Models.CustomerVariants; v++) CustomerMesh(v);
+            for (int v = 0; v < Models.CustomerVariants; v++) MeshesAhead.Add(CustomerMesh(v));
             foreach (var info in KitchenMenu.Ingredients)
-                for (int state = 0; state < 3; state++) ItemMesh(info.Id, state);
-            foreach (var product in KitchenMenu.Products) ProductMesh(product);
-            _ = GrillGaugeLooks.Back;
-            _ = GrillGaugeLooks.Fill;
-            foreach (var state in Enum.GetValues<GrillGaugeState>()) GrillGaugeLooks.Symbol(state);
+                for (int state = 0; state < 3; state++) MeshesAhead.Add(ItemMesh(info.Id, state), asBuilt: true); // items draw see-through
+            foreach (var product in KitchenMenu.Products) MeshesAhead.Add(ProductMesh(product));
+            MeshesAhead.Add(GrillGaugeLooks.Back);
+            MeshesAhead.Add(GrillGaugeLooks.Fill);
+            foreach (var state in Enum.GetValues<GrillGaugeState>()) MeshesAhead.Add(GrillGaugeLooks.Symbol(state));
+            MeshesAhead.Add(BubbleMesh(bubbleWidth, bubbleHeight));
+            MeshesAhead.Add(PatienceBackMesh);
+            MeshesAhead.Add(PatienceFillMesh);
+            for (int mood = 0; mood < 4; mood++) MeshesAhead.Add(MoodBadge(mood));
         });
     }
 

@@ -26,7 +26,7 @@ public static class KitchenBoardBuilder
         board.Camera = BuildCamera(w, r);
         BuildBackdrop(w, r);
         BuildMenu(w, board);
-        KitchenLooks.MakeAhead();
+        KitchenLooks.MakeAhead(KitchenLayout.BubbleWidth, KitchenLayout.BubbleHeight);
         // The parts' looks first, then the board around them; their behaviours once the board stands.
         foreach (var info in KitchenMenu.Ingredients) board.Sources.Add(IngredientSourceBuilder.Lay(w, r, info));
         GrillBuilder.Lay(w, r, board);
