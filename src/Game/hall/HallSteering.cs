@@ -18,6 +18,8 @@ namespace Bistro.Game.Hall;
 public sealed class HallSteering : Behaviour
 {
     const float ArrivedWithin = 0.12f;
+    /// <summary>How far beyond the floor's edge a click still counts as a click on that edge.</summary>
+    const float ClickReachOutside = 8f;
 
     [Required] public VirtualJoystick joystick = null!;
     [Required] public playerController waiter = null!;
@@ -117,7 +119,13 @@ public sealed class HallSteering : Behaviour
         if (table >= 0) { goal = tableSides[table]; return true; }
         if (ray.Direction.Y > -1e-4f) return false; // above the horizon: no floor there
         goal = ray.Origin + ray.Direction * (-ray.Origin.Y / ray.Direction.Y);
-        return waiter.walkable.Contains(goal);
+        if (waiter.walkable.Contains(goal)) return true;
+        // A click on the counter, the kitchen door or a wall meets the floor's plane behind it:
+        // walk to the nearest edge of the floor, in front of what was clicked.
+        var edge = waiter.walkable.ClampToGrid(goal);
+        if (Vector3.DistanceSquared(edge, goal) > ClickReachOutside * ClickReachOutside) return false;
+        goal = edge;
+        return true;
     }
 
     /// <summary>Starts a walk along the walkable floor to a point; false when there is no way there.</summary>

@@ -204,7 +204,7 @@ internal static class WaiterBuilder
         var anchor = w.Create("arrowAnchor", waiterObj.Transform);
         anchor.Transform.LocalPosition = new Vector3(0, 2.3f, 0f);
         var arrow = PropBuilder.Prop(w, "arow", hall, Models.GuideArrow, anchor.Transform.Position);
-        arrow.Transform.LocalScale = new Vector3(1.1f);
+        arrow.Transform.LocalScale = new Vector3(0.8f); // over his head, close to the camera: smaller than a table marker
         arrow.Material.Color = Palette.ButtonPrimary;
         var agent = arrow.GameObject.AddComponent<NavAgent>();
         agent.Grid = props.Floor;

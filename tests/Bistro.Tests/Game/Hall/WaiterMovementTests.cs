@@ -224,6 +224,34 @@ public class WaiterMovementTests
         Assert.True(Vector3.Dot(body.Position - at, Vector3.Normalize(new Vector3(cam.Transform.Right.X, 0, cam.Transform.Right.Z))) > 0.25f);
     }
 
+    // Clicks on what stands at the floor's edge (the counter, the kitchen door) walk him up to it,
+    // into the spot in front of it; a click on the sky does nothing.
+    [Theory]
+    [InlineData("the counter", -3.3f, 0.9f, -6.5f, true)]
+    [InlineData("the kitchen door", 0f, 1.2f, 7f, true)]
+    [InlineData("the ceiling far away", 0f, 30f, 40f, false)]
+    public void A_click_on_the_counter_or_the_door_walks_him_up_to_it(string what, float x, float y, float z, bool walks)
+    {
+        var tw = GameWorld.Level(2);
+        var waiter = tw.Waiter();
+        var body = waiter.player.Transform;
+        body.Position = new Vector3(0, 0, what == "the counter" ? -2f : 3.5f);
+        body.EulerAngles = new Vector3(0, what == "the counter" ? 180f : 0f, 0);
+        waiter.steeredDirectly = false; // the camera comes round behind him, facing the thing
+        tw.StepSeconds(2f);
+        var steering = tw.World.FindObjectOfType<HallSteering>()!;
+        var at = tw.World.MainCamera!.WorldToScreenPoint(new Vector3(x, y, z));
+        Assert.Equal(walks, steering.ClickGoal(new Vector2(at.X, at.Y), out var goal));
+        if (!walks) return;
+        Assert.True(steering.WalkTo(goal));
+        tw.StepUntil(() => !steering.Walking, maxFrames: 60 * 15);
+        var spot = what == "the counter" ? HallLayout.CounterPoint : HallLayout.KitchenPoint;
+        var size = what == "the counter" ? HallLayout.CounterSpotSize : HallLayout.DoorSpotSize;
+        var p = body.Position;
+        Assert.True(MathF.Abs(p.X - spot.X) < size.X / 2 + HallLayout.WaiterRadius && MathF.Abs(p.Z - spot.Z) < size.Z / 2 + HallLayout.WaiterRadius,
+            "a click on " + what + " left him at " + p);
+    }
+
     [Fact]
     public void A_click_on_a_button_does_not_walk_the_waiter()
     {
