@@ -15,12 +15,28 @@ public sealed class HallActionKey : Behaviour
     public override void Update()
     {
         if (!Input.Down(GameAction.Action)) return;
-        var button = Shown(World.Find(UiNames.StartOk)) ?? Shown(World.Find(UiNames.TutorialClose)) ?? Shown(waiter.pickupBtn);
-        for (int i = 0; button == null && i < waiter.dropBtns.Count; i++) button = Shown(waiter.dropBtns[i]);
-        button ??= Shown(waiter.dropTrayBtn);
+        var button = Offered();
         if (button == null) return;
         Input.Consume(GameAction.Action);
         button.Click();
+    }
+
+    // Where a board's dim covers the stick, the focus ring sees the press first: it goes to the same button.
+    public override void LateUpdate() => World.Ui.Focus.SetDefault(Offered());
+
+    GameObject? _startOk, _tutorialClose;
+
+    public override void Start()
+    {
+        _startOk = World.FindIncludingInactive(UiNames.StartOk);
+        _tutorialClose = World.FindIncludingInactive(UiNames.TutorialClose);
+    }
+
+    UiButton? Offered()
+    {
+        var button = Shown(_startOk) ?? Shown(_tutorialClose) ?? Shown(waiter.pickupBtn);
+        for (int i = 0; button == null && i < waiter.dropBtns.Count; i++) button = Shown(waiter.dropBtns[i]);
+        return button ?? Shown(waiter.dropTrayBtn);
     }
 
     static UiButton? Shown(GameObject? o) =>

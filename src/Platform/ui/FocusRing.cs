@@ -25,6 +25,7 @@ public sealed class FocusRing
     readonly List<UiElement> _elements = new(32);
     readonly List<Spot> _spots = new(32), _nextSpots = new(32);
     object? _focused;
+    UiButton? _default, _nextDefault;
     bool _wanted;
 
     internal FocusRing(World world) { _world = world; }
@@ -43,6 +44,12 @@ public sealed class FocusRing
     /// </summary>
     public bool DirectionsMove { get; private set; }
 
+    /// <summary>
+    /// The button the first press of the action goes to while nothing has the focus (a board's
+    /// "go", the hall's service button); screens set it every frame (from LateUpdate) they have one.
+    /// </summary>
+    public void SetDefault(UiButton? button) => _nextDefault = button;
+
     /// <summary>Adds a scene spot for the next frame's ring. Screens call it every frame (from LateUpdate).</summary>
     public void AddSpot(GameObject owner, Vector2 centre, Vector2 size) => _nextSpots.Add(new Spot(owner, centre, size));
 
@@ -56,7 +63,7 @@ public sealed class FocusRing
         UpdateRing();
     }
 
-    internal void Reset() { _focused = null; _spots.Clear(); _nextSpots.Clear(); }
+    internal void Reset() { _focused = null; _default = _nextDefault = null; _spots.Clear(); _nextSpots.Clear(); }
 
     internal void Process(IReadOnlyList<UiElement> all)
     {
@@ -64,6 +71,8 @@ public sealed class FocusRing
         _spots.Clear();
         _spots.AddRange(_nextSpots);
         _nextSpots.Clear();
+        _default = _nextDefault;
+        _nextDefault = null;
         // A player at the mouse has no ring: nothing to work out until a key or the pad is used.
         if (!input.UsingFocusDevice) { _focused = null; Ring = default; return; }
         Gather(all);
@@ -88,13 +97,18 @@ public sealed class FocusRing
         {
             if (_focused == null)
             {
-                // The first press shows where the focus is, or presses the one button of a board or
-                // pop-up over the rest; on a screen that walks, the press is the screen's own.
-                if (DirectionsMove && Count > 0)
+                // The first press presses the screen's own button (a board's "go"), or else shows
+                // where the focus is; on a screen that walks, the press is the screen's own.
+                if (_default != null && IndexOf(_default) >= 0)
+                {
+                    _focused = _default;
+                    UpdateRing();
+                    Press(_focused);
+                    input.Consume(GameAction.Action);
+                }
+                else if (DirectionsMove && Count > 0)
                 {
                     _focused = First();
-                    UpdateRing();
-                    if (AloneOnTop(_focused)) Press(_focused);
                     input.Consume(GameAction.Action);
                 }
             }
@@ -148,28 +162,13 @@ public sealed class FocusRing
         return new ScreenRect(s.Centre.X - s.Size.X * 0.5f, s.Centre.Y - s.Size.Y * 0.5f, s.Size.X, s.Size.Y);
     }
 
-    /// <summary>The thing a reader meets first: on the uppermost layer (a pop-up's buttons over the rest), then topmost, then leftmost.</summary>
+    /// <summary>The screen's own button when it has one, else the thing a reader meets first: topmost, then leftmost.</summary>
     object First()
     {
+        if (_default != null && IndexOf(_default) >= 0) return _default;
         int best = 0;
-        for (int i = 1; i < Count; i++)
-        {
-            int li = LayerAt(i), lb = LayerAt(best);
-            if (li > lb || (li == lb && ReadsBefore(i, best))) best = i;
-        }
+        for (int i = 1; i < Count; i++) if (ReadsBefore(i, best)) best = i;
         return At(best);
-    }
-
-    int LayerAt(int i) => i < _elements.Count ? _elements[i].EffectiveLayer : int.MinValue;
-
-    /// <summary>A button that is the only thing on the uppermost layer, with the rest under it (a board's one button).</summary>
-    bool AloneOnTop(object o)
-    {
-        if (o is not UiButton b || Count < 1) return false;
-        int layer = b.EffectiveLayer;
-        for (int i = 0; i < Count; i++)
-            if (!ReferenceEquals(At(i), o) && LayerAt(i) >= layer) return false;
-        return true;
     }
 
     bool ReadsBefore(int a, int b)
