@@ -34,8 +34,9 @@ public static class CommandLine
           --height N           window height in pixels (default 720, or less to fit the screen)
           --msaa on|off        4x multisample anti-aliasing (default: on for a GPU, off for a
                                software renderer such as llvmpipe)
-          --vsync on|off       let the display's refresh pace the frames (default on; where the
-                               driver does not, or with off, the game keeps 60 frames a second)
+          --vsync on|off       let the display's refresh pace the frames (default on, off with
+                               --frame-log; where the driver does not, or with off, the game
+                               keeps 60 frames a second)
           --frame-log PATH     write each frame's cost, scene and camera to PATH at exit
           --strict             end with an error when a scene is built with a fault (a builder
                                that throws, a required setting left empty); CI runs with it
@@ -165,8 +166,8 @@ public static class CommandLine
                 case "--vsync":
                     switch (value.ToLowerInvariant())
                     {
-                        case "on": o = o with { Vsync = true }; break;
-                        case "off": o = o with { Vsync = false }; break;
+                        case "on": o = o with { VsyncAsked = true }; break;
+                        case "off": o = o with { VsyncAsked = false }; break;
                         default: error = "--vsync must be 'on' or 'off', not '" + value + "'"; break;
                     }
                     break;

@@ -26,8 +26,14 @@ public sealed record DesktopOptions
     public int? Height { get; init; }
     /// <summary>Multisampling as asked on the command line; null lets the renderer decide (on for a GPU, off in software).</summary>
     public bool? Msaa { get; init; }
-    /// <summary>Whether the display's refresh paces the frames (where the driver offers it); otherwise the game keeps 60 a second.</summary>
-    public bool Vsync { get; init; } = true;
+    /// <summary>Vsync as asked on the command line; null: on, except in a run that logs frame costs.</summary>
+    public bool? VsyncAsked { get; init; }
+    /// <summary>
+    /// Whether the display's refresh paces the frames (where the driver offers it); otherwise the game
+    /// keeps 60 a second. A frame-log run (the benchmark) measures each frame's own cost, which a wait
+    /// for the display inside the swap would hide, so it runs without unless asked.
+    /// </summary>
+    public bool Vsync => VsyncAsked ?? FrameLogPath == null;
     /// <summary>Where to write each frame's cost and view at exit (benchmarks), or null.</summary>
     public string? FrameLogPath { get; init; }
     public bool ShowHelp { get; init; }

@@ -20,6 +20,7 @@ public sealed class CommandLineTests
         { "--prefs /tmp/p.json --offline --msaa off --width 1600 --height 900",
             new DesktopOptions { PrefsPath = "/tmp/p.json", Offline = true, Msaa = false, Width = 1600, Height = 900 } },
         { "--msaa ON", new DesktopOptions { Msaa = true } },
+        { "--vsync off --write-icon /tmp/i.png --icon-size 48", new DesktopOptions { VsyncAsked = false, WriteIconPath = "/tmp/i.png", IconSize = 48 } },
         { "--headless --frames 30 --seed 7", new DesktopOptions { Headless = true, Frames = 30, Seed = 7 } },
         { "--headless --strict", new DesktopOptions { Headless = true, Strict = true } },
         { "--frame-log /tmp/f.tsv --msaa off", new DesktopOptions { FrameLogPath = "/tmp/f.tsv", Msaa = false } },
@@ -52,6 +53,8 @@ public sealed class CommandLineTests
     [InlineData("--width 100", "--width")]
     [InlineData("--height 9000", "--height")]
     [InlineData("--msaa maybe", "--msaa")]
+    [InlineData("--vsync 1", "--vsync")]
+    [InlineData("--icon-size 4", "--icon-size")]
     [InlineData("--prefs=", "--prefs")]
     [InlineData("--promo-server file:///etc/passwd", "--promo-server")]
     [InlineData("--promo-server promo.example.org", "--promo-server")]
@@ -133,4 +136,12 @@ public sealed class CommandLineTests
         Assert.False(feed.MouseButtons[0]);
         Assert.Equal(new System.Numerics.Vector2(640.5f, 360), feed.MousePosition); // let go on the same spot
     }
+
+    [Theory]
+    [InlineData("", true)]
+    [InlineData("--frame-log /tmp/f.tsv", false)]            // the benchmark: a frame's own cost, no wait for the display in it
+    [InlineData("--frame-log /tmp/f.tsv --vsync on", true)]
+    [InlineData("--vsync off", false)]
+    public void Vsync_is_on_unless_asked_off_or_the_run_logs_frame_costs(string args, bool vsync) =>
+        Assert.Equal(vsync, CommandLine.Parse(Split(args)).Options!.Vsync);
 }
