@@ -58,6 +58,10 @@ public static class KitchenLooks
     }
 
     static int _madeAhead;
+    static volatile bool _aheadDone;
+
+    /// <summary>Whether the worker of <see cref="MakeAhead"/> has made everything (a headless run steps faster than it).</summary>
+    public static bool MadeAhead => _aheadDone;
 
     /// <summary>
     /// Makes, on a worker, the looks a board shows only once play is under way: every customer
@@ -82,6 +86,7 @@ public static class KitchenLooks
             MeshesAhead.Add(PatienceBackMesh);
             MeshesAhead.Add(PatienceFillMesh);
             for (int mood = 0; mood < 4; mood++) MeshesAhead.Add(MoodBadge(mood));
+            _aheadDone = true;
         });
     }
 
