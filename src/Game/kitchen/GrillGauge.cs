@@ -77,7 +77,7 @@ public sealed class GrillGauge : Behaviour
                 label.Text = Labels[(int)state];
                 fillLook.Material.Color = state switch
                 {
-                    GrillGaugeState.Cooking => Palette.Warning,
+                    GrillGaugeState.Cooking => Palette.ButtonSecondary,
                     GrillGaugeState.Ready => Palette.Good,
                     GrillGaugeState.Hurry => Palette.Ember,
                     _ => Palette.Bad,

@@ -47,7 +47,7 @@ public static class GrillBuilder
         label.Transform.LocalPosition = new Vector3(GrillGaugeLooks.FillStart + GrillGaugeLooks.FillLength / 2, 0, -0.08f);
         label.CharacterSize = 0.2f;
         label.Color = Color.White;
-        label.Outline = true;
+        label.Outline = false; // a plain label sits under pop-ups and the pause panel like the board's others
         var gauge = o.AddComponent<GrillGauge>();
         gauge.look = look;
         gauge.fill = fill.Transform;
