@@ -79,6 +79,50 @@ public class KeysAloneTests
         Assert.False(focus.Showing);
     }
 
+    [Fact]
+    public void The_ring_moving_over_a_busy_kitchen_and_a_3d_menu_allocates_nothing_per_frame()
+    {
+        var k = Bistro.Tests.Kitchen.KitchenRig.InScene(level: 8, prefs: p => p.SetInt("t_mode", 6));
+        for (int i = 0; i < 4; i++) k.NextCustomer();
+        k.UntilSeated();
+        k.T.TapKey(Key.Right);
+        k.T.Step(30);
+        Assert.True(k.W.Ui.Focus.Showing);
+        Assert.True(k.W.Ui.Focus.Spots.Count >= 12, "crates, grill, plate, bin, jar, customers");
+        // The arrow held: the ring steps along the board every few frames.
+        k.W.Input.Feed.Press(Key.Right);
+        k.T.Step(60);
+        Assert.Equal(0, Allocations.InQuietestOf(() => k.T.Step(120)));
+        k.W.Input.Feed.Release(Key.Right);
+
+        var tw = GameWorld.Shell(scene: "KitMenu");
+        tw.StepSeconds(1.5f);
+        tw.TapKey(Key.Tab);
+        tw.World.Input.Feed.Press(Key.Down);
+        tw.Step(60);
+        Assert.Equal(0, Allocations.InQuietestOf(() => tw.Step(120)));
+    }
+
+    [Fact]
+    public void Left_and_right_move_a_focused_slider()
+    {
+        var tw = GameWorld.Shell(scene: "menu");
+        tw.StepSeconds(1f);
+        tw.TapUi(tw.Button("settingBtn"));
+        var music = tw.Obj("musicslider").GetComponent<UiSlider>()!;
+        float before = music.Value;
+        for (int i = 0; i < 20 && !ReferenceEquals(tw.World.Ui.Focus.Focused, music); i++) tw.TapKey(Key.Tab);
+        Assert.Same(music, tw.World.Ui.Focus.Focused);
+        tw.TapKey(Key.Left);
+        Assert.InRange(music.Value, before - 0.11f, before - 0.09f);
+        Assert.Equal(music.Value, tw.World.Prefs.GetFloat("musicvolume"), 0.001f);
+        tw.TapKey(Key.Right);
+        Assert.InRange(music.Value, before - 0.01f, before + 0.01f);
+        // Up and down leave it for the next thing that way.
+        tw.TapKey(Key.Down);
+        Assert.NotSame(music, tw.World.Ui.Focus.Focused);
+    }
+
     static string? NameOf(object? o) => o switch
     {
         UiElement e => e.Name,
