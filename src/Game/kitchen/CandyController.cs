@@ -54,6 +54,9 @@ public sealed class CandyController : KitchenSource
 
     public override void Start()
     {
+        // A level's kitchen keeps no money to buy with: an empty jar there is simply empty, with no
+        // buy control that could never work and no price that would mean nothing to the player.
+        _levelKitchen = World.FindObjectOfType<MainGameController>() is { levelKitchen: true };
         _stockText = availableCandyText?.GetComponent<TextMesh>();
         if (!MainGameController.State(World).canUseCandy) GameObject.SetActive(false);
     }
@@ -84,7 +87,7 @@ public sealed class CandyController : KitchenSource
             _candy.availableCandy += 5;
             round.totalMoneyMade -= candyPrice * 5;
             KitchenSound.playClip(_audio, checkout);
-            if (moneyText != null)
+            if (moneyText != null && !_levelKitchen)
             {
                 var text = World.Instantiate(moneyText, Transform.Position + new Vector3(3, 0, 0), Quaternion.Identity);
                 var floating = text.GetComponent<TextMeshController>();
@@ -92,6 +95,8 @@ public sealed class CandyController : KitchenSource
             }
         }
     }
+
+    bool _levelKitchen;
 
     public void updateCandyDisplay()
     {
@@ -101,7 +106,7 @@ public sealed class CandyController : KitchenSource
             _shownStock = stock;
             _stockText.Text = stock >= 0 && stock < StockTexts.Length ? StockTexts[stock] : "x" + stock;
         }
-        buyMoreCandyBtn?.SetActive(outOfCandy);
+        buyMoreCandyBtn?.SetActive(outOfCandy && !_levelKitchen);
     }
 
     public void takeCandy()

@@ -100,6 +100,17 @@ public class CandyAndCoffeeTests
         Assert.Equal(1f, KitchenTint.ColourOf(k.Board.CandyJar).A);
     }
 
+    [Fact]
+    public void In_a_levels_kitchen_an_empty_jar_offers_no_purchase_it_could_never_make()
+    {
+        var k = KitchenRig.Start(levelKitchen: true);
+        var jar = Jar(k);
+        k.W.Shared<CandyStock>().availableCandy = 0;
+        k.T.Step(3);
+        Assert.Equal(0.5f, KitchenTint.ColourOf(k.Board.CandyJar).A); // dimmed: empty
+        Assert.False(jar.buyMoreCandyBtn!.ActiveSelf);
+    }
+
     [Theory]
     [InlineData("CAREER", 0, false)]
     [InlineData("CAREER", 1, true)]
