@@ -212,22 +212,27 @@ public sealed class FocusRing
         if (n == 0) return;
         int current = _focused == null ? -1 : IndexOf(_focused);
         if (current < 0) { _focused = First(); return; }
-        var from = RectAt(current).Centre;
+        var fromRect = RectAt(current);
+        var from = fromRect.Centre;
         var dir = new Vector2(dx, dy);
         int best = -1;
         float bestScore = float.MaxValue;
         for (int i = 0; i < n; i++)
         {
             if (i == current) continue;
-            var d = RectAt(i).Centre - from;
+            var r = RectAt(i);
+            var d = r.Centre - from;
             float along = Vector2.Dot(d, dir);
             if (along <= 1f) continue;
-            float across = MathF.Abs(d.X * dir.Y - d.Y * dir.X);
+            // Sideways, what counts is the gap between the two: a button anywhere under this one is in line.
+            float across = dx != 0 ? Gap(fromRect.Y, fromRect.Height, r.Y, r.Height) : Gap(fromRect.X, fromRect.Width, r.X, r.Width);
             float score = along + across * 2f;
             if (score < bestScore) { bestScore = score; best = i; }
         }
         if (best >= 0) _focused = At(best);
     }
+
+    static float Gap(float a, float aSize, float b, float bSize) => MathF.Max(0f, MathF.Max(a - (b + bSize), b - (a + aSize)));
 
     void Press(object target)
     {

@@ -77,6 +77,17 @@ public class KeysAloneTests
         tw.MoveMouse(new System.Numerics.Vector2(30, 30));
         tw.Step();
         Assert.False(focus.Showing);
+
+        // Down from the menu's play button is the row of buttons right under it, not the wide
+        // button further down that happens to be centred under it.
+        var menu = GameWorld.Shell(scene: "menu");
+        menu.StepSeconds(1f);
+        menu.TapKey(Key.Down);
+        Assert.Equal("playbtn", NameOf(menu.World.Ui.Focus.Focused));
+        menu.TapKey(Key.Down);
+        Assert.Contains(NameOf(menu.World.Ui.Focus.Focused), new[] { "rateusBtn", "privcyBtn" });
+        menu.TapKey(Key.Down);
+        Assert.Equal("kitchenBtn", NameOf(menu.World.Ui.Focus.Focused));
     }
 
     [Fact]
