@@ -102,7 +102,8 @@ public sealed class WindowRunTests : IDisposable
         using var run = new LiveRun(Game(x, "--scene", "menu", "--width", "1000", "--height", "600"));
         run.WaitFor("First frame on screen");
         var window = client.WaitForWindow("Bistro Rounds", TimeSpan.FromSeconds(10));
-        Thread.Sleep(500); // past the frames in which a new window's size may still settle
+        // Past the frames in which a new window's size may still settle, even on a slow machine.
+        Thread.Sleep(2500);
 
         client.AskToClose(window);
 
