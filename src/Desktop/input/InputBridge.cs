@@ -13,7 +13,7 @@ sealed class InputBridge
 {
     static readonly string[] DigitNames = { "Zero", "One", "Two", "Three", "Four", "Five", "Six", "Seven", "Eight", "Nine" };
 
-    static readonly (Key Key, KeyboardKey Raylib, KeyboardKey Alt)[] Map = BuildMap();
+    internal static readonly (Key Key, KeyboardKey Raylib, KeyboardKey Alt)[] Map = BuildMap();
 
     /// <summary>Every game key beside the window key of the same name (Enter also takes the keypad's Enter).</summary>
     static (Key, KeyboardKey, KeyboardKey)[] BuildMap()
@@ -30,7 +30,7 @@ sealed class InputBridge
         return list.ToArray();
     }
 
-    static readonly (PadButton Button, GamepadButton Raylib)[] PadMap =
+    internal static readonly (PadButton Button, GamepadButton Raylib)[] PadMap =
     {
         (PadButton.South, GamepadButton.RightFaceDown),
         (PadButton.East, GamepadButton.RightFaceRight),
