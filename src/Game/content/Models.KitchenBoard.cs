@@ -13,6 +13,8 @@ public static partial class Models
 {
     // Kitchen board.
     public const float WorkTopLength = 20f;
+    /// <summary>How far the work top's front (strip and cabinets) reaches below its top edge.</summary>
+    public const float WorkTopDepthBelow = 3.3f;
     public const float GrillTop = 1.18f;
     /// <summary>Centre of the lamp slot on the grill's front face, relative to the grill pivot.</summary>
     public static readonly Vector3 GrillLampOffset = new(0.92f, 0.56f, -0.66f);
@@ -54,6 +56,38 @@ public static partial class Models
     public static Mesh ServiceCounter => _serviceCounter.Value;
     /// <summary>24 x 14 backdrop quad facing -z, pivot centre, white: draw with <see cref="Textures.KitchenTiles"/> (UVs repeat every 2 units).</summary>
     public static Mesh KitchenWall => _kitchenWall.Value;
+    static readonly object _wallLock = new();
+    static (Vector2 Min, Vector2 Max, Mesh Mesh)? _wallAround;
+
+    /// <summary>
+    /// <see cref="KitchenWall"/> without the rectangle <paramref name="holeMin"/>..<paramref name="holeMax"/>
+    /// (its own x and y), where something in front of it always hides it: the same tiles at the same
+    /// UVs, in four quads around the hole, so no pixel is shaded there only to be drawn over.
+    /// </summary>
+    public static Mesh KitchenWallAround(Vector2 holeMin, Vector2 holeMax)
+    {
+        lock (_wallLock)
+        {
+            if (_wallAround is { } made && made.Min == holeMin && made.Max == holeMax) return made.Mesh;
+            const float hx = 12, hy = 7; // as KitchenWall: 24 x 14, a tile every 2
+            var b = new MeshBuilder();
+            void Piece(float x0, float y0, float x1, float y1)
+            {
+                if (x1 <= x0 || y1 <= y0) return;
+                static Vector2 Uv(float x, float y) => new((x + hx) / 2, (hy - y) / 2);
+                b.FlatQuad(V(x0, y1, 0), V(x1, y1, 0), V(x1, y0, 0), V(x0, y0, 0), Color.White, -Vector3.UnitZ,
+                    Uv(x0, y1), Uv(x1, y1), Uv(x1, y0), Uv(x0, y0));
+            }
+            Piece(-hx, holeMax.Y, hx, hy);
+            Piece(-hx, holeMin.Y, holeMin.X, holeMax.Y);
+            Piece(holeMax.X, holeMin.Y, hx, holeMax.Y);
+            Piece(-hx, -hy, hx, holeMin.Y);
+            var mesh = b.Build(nameof(KitchenWall));
+            _wallAround = (holeMin, holeMax, mesh);
+            return mesh;
+        }
+    }
+
     /// <summary>Grill: body 2.6 wide (2.84 with its handles), grate top at y = 1.18, knobs and lamp slot on the front (z ≈ -0.62), pivot at the bottom centre. Lamp slot at <see cref="GrillLampOffset"/>.</summary>
     public static Mesh Grill => _grill.Value;
     /// <summary>Lamp dome 0.32 across, white so the game tints it (idle / ready / burnt), pivot at its centre, bulging towards -z.</summary>

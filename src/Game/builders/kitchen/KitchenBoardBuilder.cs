@@ -99,10 +99,15 @@ public static class KitchenBoardBuilder
     static void BuildBackdrop(World w, Transform r)
     {
         var centre = KitchenLayout.ViewCentre;
-        var wall = PropBuilder.Prop(w, "KitchenWall", r, Models.KitchenWall, centre + new Vector3(0, 0, 8));
+        // The tiles end where the work top's front hides them (a little inside its edges).
+        const float wallScale = 1.2f, inside = 0.05f;
+        var hidden = new Vector2(Models.WorkTopLength / 2 - inside, 0);
+        var holeMin = new Vector2(-hidden.X, KitchenLayout.WorkSurface - Models.WorkTopDepthBelow + inside - centre.Y) / wallScale;
+        var holeMax = new Vector2(hidden.X, KitchenLayout.WorkSurface - inside - centre.Y) / wallScale;
+        var wall = PropBuilder.Prop(w, "KitchenWall", r, Models.KitchenWallAround(holeMin, holeMax), centre + new Vector3(0, 0, 8));
         wall.Material.MainTexture = Textures.KitchenTiles;
         wall.Material.Unlit = true;
-        wall.Transform.LocalScale = new Vector3(1.2f, 1.2f, 1);
+        wall.Transform.LocalScale = new Vector3(wallScale, wallScale, 1);
 
         // The customers' side: an awning along the top whose stripes drift, the counter they sit at.
         var awning = w.Create("Awning", r);
