@@ -292,6 +292,9 @@ public sealed class MainGameController : Behaviour, IKitchenRound
         tutorialpanel.SetActive(false);
         Instsructions.SetActive(false);
         WrongIngredientPopup.SetActive(false);
+        var floating = new List<TextMeshController>();
+        World.FindObjectsOfType(floating);
+        for (int i = 0; i < floating.Count; i++) World.Destroy(floating[i].GameObject); // no "+$40" rising over the result
         endGamePlane.SetActive(true);
         var statusRenderer = endGameStatus.GetComponent<MeshRenderer>();
         if (statusRenderer != null && endGameTextures.Count > 0) statusRenderer.Material.MainTexture = endGameTextures[0];

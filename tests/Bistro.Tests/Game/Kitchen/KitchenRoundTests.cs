@@ -191,8 +191,11 @@ public class KitchenRoundTests
         c.tutorialpanel.SetActive(true);
         c.Instsructions.SetActive(true);
         c.WrongIngredientPopup.SetActive(true);
+        var paid = k.W.Create("paid");
+        paid.AddComponent<TextMeshController>().myText = "+$40"; // the last order's money, still rising
         k.State.totalMoneyMade = 50;
-        k.T.Step();
+        k.T.Step(2);
+        Assert.True(paid.IsDestroyed);
         Assert.True(c.endGamePlane.ActiveSelf);
         Assert.False(c.tutorialpanel.ActiveSelf);
         Assert.False(c.Instsructions.ActiveSelf);
