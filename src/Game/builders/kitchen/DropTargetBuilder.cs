@@ -12,9 +12,19 @@ public static class DropTargetBuilder
     public static void Frame(World w, GameObject target)
     {
         var box = target.GetComponent<BoxCollider>()!;
-        var size = new Vector2(box.Size.X, box.Size.Y) + new Vector2(2 * KitchenReach.OutlineMargin);
-        var lit = w.Create("dropGlow", target.Transform);
-        lit.Transform.LocalPosition = new Vector3(box.Center.X, box.Center.Y, 0);
+        Frame(w, target, target.Transform, new Vector2(box.Center.X, box.Center.Y), new Vector2(box.Size.X, box.Size.Y));
+    }
+
+    /// <summary>
+    /// A frame of the given outline, hung under <paramref name="holder"/> (a holder that faces the
+    /// camera), lit while <paramref name="target"/>'s highlight says a release would land there:
+    /// the customers get one so "in reach" shows as a shape, not only as their grey tint.
+    /// </summary>
+    public static void Frame(World w, GameObject target, Transform holder, Vector2 centre, Vector2 outline)
+    {
+        var size = outline + new Vector2(2 * KitchenReach.OutlineMargin);
+        var lit = w.Create("dropGlow", holder);
+        lit.Transform.LocalPosition = new Vector3(centre.X, centre.Y, 0);
         var frame = PropBuilder.Prop(w, "frame", lit.Transform, FrameMesh(size), new Vector3(0, 0, -0.9f));
         frame.Material.Unlit = true;
         frame.SortOrder = 8;

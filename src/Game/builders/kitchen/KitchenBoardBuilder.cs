@@ -217,6 +217,10 @@ public static class KitchenBoardBuilder
         br.SortOrder = 3;
         br.Material.Unlit = true;
         cc.requestBubble = bubble;
+        // In reach of a carried plate or candy: a frame round the figure, beside the grey tint.
+        var body = renderer.Mesh;
+        DropTargetBuilder.Frame(w, o, t, new Vector2(0, (body.BoundsMin.Y + body.BoundsMax.Y) * 0.5f),
+            new Vector2(body.BoundsMax.X - body.BoundsMin.X, body.BoundsMax.Y - body.BoundsMin.Y));
 
         // Inside the bubble: the product on top, its ingredients in order below it.
         var dummy = w.Create("positionDummy", bubble.Transform);

@@ -114,6 +114,26 @@ public class ClickToCarryTests
     }
 
     [Fact]
+    public void A_customer_in_reach_of_the_carried_plate_shows_a_frame_as_well_as_the_tint()
+    {
+        var k = KitchenRig.Start(level: 3);
+        var c = k.Seated(new[] { Bun, Patty, BunTop }, new[] { Bun, Patty, BunTop });
+        k.Serve(Bun);
+        GameObject Frame(CustomerController who) => who.GameObject.Transform.Find("front")!.Find("dropGlow")!.GameObject;
+        Assert.False(Frame(c[0]).ActiveSelf);
+
+        k.Click(k.Board.Plate);
+        k.Glide(c[0].GameObject);
+        Assert.True(c[0].isCloseEnoughToDelivery);
+        Assert.True(Frame(c[0]).ActiveSelf);
+        Assert.False(Frame(c[1]).ActiveSelf);
+
+        k.Glide(k.ScreenOf(KitchenRig.Nowhere));
+        Assert.False(Frame(c[0]).ActiveSelf);
+        k.T.TapKey(Key.Escape);
+    }
+
+    [Fact]
     public void A_press_held_longer_than_a_click_and_let_go_in_place_drops_as_a_drag_does()
     {
         var k = KitchenRig.Start(level: 3);
