@@ -15,7 +15,7 @@ public sealed class GrillGauge : Behaviour
     /// <summary>From "Ready!" to "Hurry!" when this share of the keeping-warm time is left.</summary>
     public const float HurryShare = 0.4f;
     /// <summary>Where the gauge sits from the item's centre: on the grill's front, nearer the camera.</summary>
-    public static readonly Vector3 FromItem = new(0, -0.5f, -0.6f);
+    public static readonly Vector3 FromItem = new(0, -0.5f, -1.0f);
 
     static readonly string[] Labels = { "", "Cooking", "Ready!", "Hurry!", "Burnt!" };
 
