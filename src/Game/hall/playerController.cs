@@ -147,8 +147,9 @@ public sealed class playerController : Behaviour
     /// <summary>
     /// While he is steered directly the camera keeps its heading, so a key means the same way for as
     /// long as it is held. Once he stands still facing the camera (he walked toward it, and what lies
-    /// ahead of him is behind it), the camera swings round behind him, to the hall's nearest square
-    /// heading so the keys keep to the hall's lines; the next key is read from there. On a walk to a
+    /// ahead of him is behind it), the camera swings round to look down the hall the way he faces
+    /// (toward the kitchen door or toward the counter), so the keys keep to the hall's lines; the
+    /// next key is read from there. On a walk to a
     /// click it swings as soon as he walks toward the camera, so a player with the mouse alone sees
     /// where he goes; a walk across or away from the camera leaves it where it is.
     /// </summary>
@@ -160,7 +161,10 @@ public sealed class playerController : Behaviour
         if ((!walkingToClick && _standing < RecentreAfter) || _follow!.swingTo != null) return;
         float yaw = player.Transform.EulerAngles.Y;
         if (MathF.Abs(MathUtil.DeltaAngle(_follow.Transform.EulerAngles.Y, yaw)) <= FacingCamera) return;
-        _follow.swingTo = MathF.Round(yaw / 90f) * 90f;
+        // Round to look down the hall, toward the kitchen door or toward the counter: across it
+        // the camera would face a side wall at close range.
+        float along = MathF.Cos(yaw * MathUtil.Deg2Rad) >= 0f ? 0f : 180f;
+        if (MathF.Abs(MathUtil.DeltaAngle(_follow.Transform.EulerAngles.Y, along)) > 1f) _follow.swingTo = along;
     }
 
     /// <summary>One frame of walking and turning, directly or from the axes, in walking or carrying mode.</summary>
