@@ -301,9 +301,9 @@ public sealed class HallPilot
         {
             float a = (k % 16) * MathF.PI / 8f;
             var spot = from + new Vector3(MathF.Sin(a), 0, MathF.Cos(a)) * ClickRadii[k / 16];
-            Consider(cam, walkable, spot, goal, ref best, ref bestLeft);
+            Consider(cam, walkable, from, spot, goal, ref best, ref bestLeft);
         }
-        if (best == null) for (int i = _next; i < _path.Count; i++) Consider(cam, walkable, _path[i], goal, ref best, ref bestLeft);
+        if (best == null) for (int i = _next; i < _path.Count; i++) Consider(cam, walkable, from, _path[i], goal, ref best, ref bestLeft);
         if (best is not { } click) return;
         _sinceClickWalk = 0;
         var feed = _world.Input.Feed;
@@ -312,12 +312,15 @@ public sealed class HallPilot
         _tapRelease = true;
     }
 
-    void Consider(Camera cam, NavGrid walkable, Vector3 spot, Vector3 goal, ref Vector2? best, ref float bestLeft)
+    void Consider(Camera cam, NavGrid walkable, Vector3 from, Vector3 spot, Vector3 goal, ref Vector2? best, ref float bestLeft)
     {
         if (OnScreenFloor(cam, spot) is not { } p) return;
         // Where a click there lands, as the hall reads a click: a table's aisle side, or the floor under the pixel.
         var steering = _world.FindObjectOfType<HallSteering>();
         if (steering == null || !steering.ClickGoal(p, out var floor)) return;
+        // A click that would leave him where he stands (a table beside him sends him to its aisle
+        // side, where he already is) takes him nowhere.
+        if (Flat(floor - from).Length() < 0.5f) return;
         if (!walkable.FindPath(floor, goal, _probe)) return;
         float left = 0;
         var at = floor;

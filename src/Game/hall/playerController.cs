@@ -33,7 +33,7 @@ public sealed class playerController : Behaviour
     public Vector3 walkDirection;
     /// <summary>He was last steered directly, so the camera keeps its heading rather than swinging round behind him.</summary>
     public bool steeredDirectly;
-    /// <summary>He walks a way a click asked for: walking toward the camera, he has it swing round behind him at once, so a player with the mouse alone sees where he goes.</summary>
+    /// <summary>He walks a way a click asked for: the camera then follows him round, so a player with the mouse alone sees where he goes.</summary>
     public bool walkingToClick;
     [Required] public List<GameObject> points = new();
     [Required] public List<GameObject> drop = new();
@@ -131,8 +131,10 @@ public sealed class playerController : Behaviour
         }
         if (_follow != null)
         {
-            _follow.holdYaw = steeredDirectly;
-            if (steeredDirectly) CameraComesRound(dt);
+            // On a walk to a click the camera follows him round: a player with the mouse alone
+            // sees where he goes, and can click on past what was behind the camera.
+            _follow.holdYaw = steeredDirectly && !walkingToClick;
+            if (_follow.holdYaw) CameraComesRound(dt);
         }
         Move(dt);
     }
@@ -149,16 +151,13 @@ public sealed class playerController : Behaviour
     /// long as it is held. Once he stands still facing the camera (he walked toward it, and what lies
     /// ahead of him is behind it), the camera swings round to look down the hall the way he faces
     /// (toward the kitchen door or toward the counter), so the keys keep to the hall's lines; the
-    /// next key is read from there. On a walk to a
-    /// click it swings as soon as he walks toward the camera, so a player with the mouse alone sees
-    /// where he goes; a walk across or away from the camera leaves it where it is.
+    /// next key is read from there.
     /// </summary>
     void CameraComesRound(float dt)
     {
-        bool walking = walkDirection.LengthSquared() > 1e-8f;
-        if (walking && !walkingToClick) { _standing = 0; return; }
-        _standing = walking ? 0 : _standing + dt;
-        if ((!walkingToClick && _standing < RecentreAfter) || _follow!.swingTo != null) return;
+        if (walkDirection.LengthSquared() > 1e-8f) { _standing = 0; return; }
+        _standing += dt;
+        if (_standing < RecentreAfter || _follow!.swingTo != null) return;
         float yaw = player.Transform.EulerAngles.Y;
         if (MathF.Abs(MathUtil.DeltaAngle(_follow.Transform.EulerAngles.Y, yaw)) <= FacingCamera) return;
         // Round to look down the hall, toward the kitchen door or toward the counter: across it
