@@ -59,14 +59,16 @@ if (render)
         for (int b = 0; b < builds.Count; b++)
         {
             Console.WriteLine();
-            Console.WriteLine($"{builds[b].Label + ", " + size + ", " + (msaa == "" ? "default settings" : msaa),-44} {"frames",7} {"min ms",8} {"median",8} {"p95",8} {"x empty",8} {"p95 x",8}");
+            Console.WriteLine($"{builds[b].Label + ", " + size + ", " + (msaa == "" ? "default settings" : msaa),-44} {"frames",7} {"min ms",8} {"median",8} {"p95",8} {"x empty",8} {"p95 x",8} {"draws",7} {"tris",7}");
             double empty = Percentile(samples[b][0], 0.5);
             for (int c = 0; c < cases.Count; c++)
             {
                 var s = samples[b][c];
                 if (s.Count == 0) { Console.WriteLine($"{cases[c].Name,-44} no frames of {cases[c].View}"); continue; }
                 double median = Percentile(s, 0.5), p95 = Percentile(s, 0.95);
-                Console.WriteLine($"{cases[c].Name,-44} {s.Count,7} {s.Min(),8:F2} {median,8:F2} {p95,8:F2} {median / empty,8:F2} {p95 / empty,8:F2}");
+                string load = Load.TryGetValue((builds[b].Dll, cases[c].Name, extra), out var l) && l.Draws.Count > 0
+                    ? $" {Percentile(l.Draws.ConvertAll(x => (double)x), 0.5),7:F0} {Percentile(l.Triangles.ConvertAll(x => (double)x), 0.5),7:F0}" : "       -       -";
+                Console.WriteLine($"{cases[c].Name,-44} {s.Count,7} {s.Min(),8:F2} {median,8:F2} {p95,8:F2} {median / empty,8:F2} {p95 / empty,8:F2}{load}");
             }
         }
     }
@@ -140,6 +142,12 @@ static List<double> RunWindow(string dll, WindowCase c, string extra)
         if (seen++ < c.WarmUp) continue;
         if (seen > c.WarmUp + c.Frames) break;
         result.Add(double.Parse(cells[1], CultureInfo.InvariantCulture));
+        if (cells.Length >= 6)
+        {
+            if (!Load.TryGetValue((dll, c.Name, extra), out var load)) Load[(dll, c.Name, extra)] = load = (new List<int>(), new List<int>());
+            load.Draws.Add(int.Parse(cells[4], CultureInfo.InvariantCulture));
+            load.Triangles.Add(int.Parse(cells[5], CultureInfo.InvariantCulture));
+        }
     }
     return result;
 }
@@ -286,6 +294,9 @@ record GameCase(string Name, int Level, string? Scene, string View, int WarmUp, 
 
 partial class Program
 {
+    // Draws and triangles of every timed frame, by build, case and window settings (when the build logs them).
+    static readonly Dictionary<(string Dll, string Case, string Extra), (List<int> Draws, List<int> Triangles)> Load = new();
+
     /// <summary>The seed of every game case: the bot then plays the same way in every run and build.</summary>
     const int GameSeed = 3;
 

@@ -259,7 +259,7 @@ public static class Program
                 window.AfterFrame(world, input.FullScreenChord);
                 var spentOnFrame = Stopwatch.GetElapsedTime(frameStart);
                 stats.Add(spentOnFrame);
-                frameLog?.Add(spentOnFrame.TotalMilliseconds, world.Scenes.ActiveName, world.MainCamera?.GameObject.Name ?? "-");
+                frameLog?.Add(spentOnFrame.TotalMilliseconds, world.Scenes.ActiveName, world.MainCamera?.GameObject.Name ?? "-", renderer.SceneLoad.Draws, renderer.SceneLoad.Triangles);
                 if (stats.Frames == 1)
                     log.Info("First frame on screen after " + ((int)(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds).ToString(CultureInfo.InvariantCulture) + " ms");
                 if (last) break;

@@ -58,6 +58,8 @@ sealed unsafe class SceneDrawer
     public bool TexturedFirst { get; set; }
     public int DrawnLastFrame { get; private set; }
     public int CulledLastFrame { get; private set; }
+    /// <summary>Triangles handed to the renderer in the last frame's scene pass (drawn or culled there by facing).</summary>
+    public int TrianglesLastFrame { get; private set; }
 
     public SceneDrawer(GpuMeshCache meshes, GpuFlatMeshCache flatMeshes, GpuTextureCache textures, LitShader shader)
     {
@@ -72,6 +74,7 @@ sealed unsafe class SceneDrawer
     {
         DrawnLastFrame = 0;
         CulledLastFrame = 0;
+        TrianglesLastFrame = 0;
         var view = camera.ViewMatrix;
         var projection = camera.ProjectionMatrix;
         _viewProjection = view * projection;
@@ -280,6 +283,7 @@ sealed unsafe class SceneDrawer
         if (!Gl.EnableVertexArray(gpu.VaoId)) return;
         if (gpu.Indices != null) Gl.DrawVertexArrayElements(0, gpu.TriangleCount * 3, null);
         else Gl.DrawVertexArray(0, gpu.VertexCount);
+        TrianglesLastFrame += gpu.Indices != null ? gpu.TriangleCount : gpu.VertexCount / 3;
         DrawnLastFrame++;
     }
 

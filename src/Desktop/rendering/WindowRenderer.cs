@@ -170,9 +170,12 @@ sealed class WindowRenderer : IFrameRenderer, IDisposable
         _textures.Sweep();
     }
 
+    /// <summary>Draws and triangles of the last frame's scene pass.</summary>
+    public (int Draws, int Triangles) SceneLoad => (_scene.DrawnLastFrame, _scene.TrianglesLastFrame);
+
     public string Stats() =>
         "meshes=" + _meshes.Count + " textures=" + _textures.Count + " layouts=" + _text.CachedLayouts +
-        " drawn=" + _scene.DrawnLastFrame + " culled=" + _scene.CulledLastFrame +
+        " drawn=" + _scene.DrawnLastFrame + " culled=" + _scene.CulledLastFrame + " triangles=" + _scene.TrianglesLastFrame +
         " allocated=" + SteadyAllocatedBytes + "B in " + FramesThatAllocated + " of " + Math.Max(0, _frame - WarmUpFrames) + " frames";
 
     public void Dispose()
