@@ -37,13 +37,36 @@ public sealed class HallSteering : Behaviour
     /// <summary>Where the current click-to-walk ends (the last corner of its path).</summary>
     public Vector3? WalkGoal => _next >= 0 && _path.Count > 0 ? _path[^1] : null;
 
-    public override void Start() => directStick = Prefs.GetInt(Shell.PrefsKeys.DirectStick) == 1;
+    // The service buttons (pick up, serve, put down) and where each was on screen in the last frame drawn.
+    UiButton?[] _service = System.Array.Empty<UiButton?>();
+    ScreenRect[] _shown = System.Array.Empty<ScreenRect>();
+    bool[] _wasShown = System.Array.Empty<bool>();
+
+    public override void Start()
+    {
+        directStick = Prefs.GetInt(Shell.PrefsKeys.DirectStick) == 1;
+        int n = waiter.dropBtns.Count + 2;
+        _service = new UiButton?[n];
+        for (int i = 0; i < waiter.dropBtns.Count; i++) _service[i] = waiter.dropBtns[i]?.GetComponent<UiButton>();
+        _service[n - 2] = waiter.pickupBtn?.GetComponent<UiButton>();
+        _service[n - 1] = waiter.dropTrayBtn?.GetComponent<UiButton>();
+        _shown = new ScreenRect[n];
+        _wasShown = new bool[n];
+    }
 
     public override void Update()
     {
         var keys = KeyAxes(Input);
         var stick = new Vector2(joystick.Horizontal, joystick.Vertical);
-        if (Input.GetMouseButtonDown(0) && !World.Ui.PressTakenByUi && !World.Ui.PointerOverUi) TryClickWalk(Input.MousePosition);
+        if (Input.GetMouseButtonDown(0))
+        {
+            var at = Input.MousePosition;
+            // A press on a service button (or where one was a frame ago: he stepped out of its spot
+            // as the press came) stops a walk to a click, so he stays in the spot and the press
+            // lands; it is never a click on the floor behind the button.
+            if (OnServiceButton(at)) CancelWalk();
+            else if (!World.Ui.PressTakenByUi && !World.Ui.PointerOverUi) TryClickWalk(at);
+        }
 
         waiter.axisX = 0; waiter.axisY = 0;
         waiter.walkDirection = Vector3.Zero;
@@ -65,6 +88,28 @@ public sealed class HallSteering : Behaviour
             }
         }
         else if (_next >= 0) FollowPath();
+    }
+
+    public override void LateUpdate()
+    {
+        for (int i = 0; i < _service.Length; i++)
+        {
+            var b = _service[i];
+            _wasShown[i] = b != null && b.IsVisible;
+            if (_wasShown[i]) _shown[i] = b!.ScreenRect;
+        }
+    }
+
+    /// <summary>Whether a press at a pixel is on a service button, as shown now or in the frame before.</summary>
+    public bool OnServiceButton(Vector2 at)
+    {
+        for (int i = 0; i < _service.Length; i++)
+        {
+            if (_wasShown[i] && _shown[i].Contains(at)) return true;
+            var b = _service[i];
+            if (b != null && b.IsVisible && b.ScreenRect.Contains(at)) return true;
+        }
+        return false;
     }
 
     /// <summary>
