@@ -15,6 +15,8 @@ public static partial class Models
     public const float WorkTopLength = 20f;
     /// <summary>How far the work top's front (strip and cabinets) reaches below its top edge.</summary>
     public const float WorkTopDepthBelow = 3.3f;
+    /// <summary>How far the customers' counter reaches below its top edge.</summary>
+    public const float ServiceCounterHeight = 1.1f;
     public const float GrillTop = 1.18f;
     /// <summary>Centre of the lamp slot on the grill's front face, relative to the grill pivot.</summary>
     public static readonly Vector3 GrillLampOffset = new(0.92f, 0.56f, -0.66f);
@@ -57,18 +59,20 @@ public static partial class Models
     /// <summary>24 x 14 backdrop quad facing -z, pivot centre, white: draw with <see cref="Textures.KitchenTiles"/> (UVs repeat every 2 units).</summary>
     public static Mesh KitchenWall => _kitchenWall.Value;
     static readonly object _wallLock = new();
-    static (Vector2 Min, Vector2 Max, Mesh Mesh)? _wallAround;
+    static (float Left, float Right, (float Bottom, float Top)[] Bands, Mesh Mesh)? _wallAround;
 
     /// <summary>
-    /// <see cref="KitchenWall"/> without the rectangle <paramref name="holeMin"/>..<paramref name="holeMax"/>
-    /// (its own x and y), where something in front of it always hides it: the same tiles at the same
-    /// UVs, in four quads around the hole, so no pixel is shaded there only to be drawn over.
+    /// <see cref="KitchenWall"/> without the holes from <paramref name="left"/> to <paramref name="right"/>
+    /// over each of <paramref name="bands"/> (bottom, top; its own x and y, the bands apart), where
+    /// things in front of it always hide it: the same tiles at the same UVs, in quads around the
+    /// holes, so no pixel is shaded there only to be drawn over.
     /// </summary>
-    public static Mesh KitchenWallAround(Vector2 holeMin, Vector2 holeMax)
+    public static Mesh KitchenWallAround(float left, float right, params (float Bottom, float Top)[] bands)
     {
         lock (_wallLock)
         {
-            if (_wallAround is { } made && made.Min == holeMin && made.Max == holeMax) return made.Mesh;
+            if (_wallAround is { } made && made.Left == left && made.Right == right && made.Bands.AsSpan().SequenceEqual(bands))
+                return made.Mesh;
             const float hx = 12, hy = 7; // as KitchenWall: 24 x 14, a tile every 2
             var b = new MeshBuilder();
             void Piece(float x0, float y0, float x1, float y1)
@@ -78,12 +82,19 @@ public static partial class Models
                 b.FlatQuad(V(x0, y1, 0), V(x1, y1, 0), V(x1, y0, 0), V(x0, y0, 0), Color.White, -Vector3.UnitZ,
                     Uv(x0, y1), Uv(x1, y1), Uv(x1, y0), Uv(x0, y0));
             }
-            Piece(-hx, holeMax.Y, hx, hy);
-            Piece(-hx, holeMin.Y, holeMin.X, holeMax.Y);
-            Piece(holeMax.X, holeMin.Y, hx, holeMax.Y);
-            Piece(-hx, -hy, hx, holeMin.Y);
+            var sorted = ((float Bottom, float Top)[])bands.Clone();
+            Array.Sort(sorted, (p, q) => p.Bottom.CompareTo(q.Bottom));
+            float below = -hy;
+            foreach (var (bottom, top) in sorted)
+            {
+                Piece(-hx, below, hx, bottom);       // whole rows up to the hole
+                Piece(-hx, bottom, left, top);       // beside it
+                Piece(right, bottom, hx, top);
+                below = top;
+            }
+            Piece(-hx, below, hx, hy);
             var mesh = b.Build(nameof(KitchenWall));
-            _wallAround = (holeMin, holeMax, mesh);
+            _wallAround = (left, right, sorted, mesh);
             return mesh;
         }
     }

@@ -99,12 +99,14 @@ public static class KitchenBoardBuilder
     static void BuildBackdrop(World w, Transform r)
     {
         var centre = KitchenLayout.ViewCentre;
-        // The tiles end where the work top's front hides them (a little inside its edges).
+        // No tiles where the customers' counter and the work top's front hide them (a little inside their edges).
         const float wallScale = 1.2f, inside = 0.05f;
-        var hidden = new Vector2(Models.WorkTopLength / 2 - inside, 0);
-        var holeMin = new Vector2(-hidden.X, KitchenLayout.WorkSurface - Models.WorkTopDepthBelow + inside - centre.Y) / wallScale;
-        var holeMax = new Vector2(hidden.X, KitchenLayout.WorkSurface - inside - centre.Y) / wallScale;
-        var wall = PropBuilder.Prop(w, "KitchenWall", r, Models.KitchenWallAround(holeMin, holeMax), centre + new Vector3(0, 0, 8));
+        float half = (Models.WorkTopLength / 2 - inside) / wallScale;
+        (float, float) Hidden(float bottom, float top) => ((bottom + inside - centre.Y) / wallScale, (top - inside - centre.Y) / wallScale);
+        var wallMesh = Models.KitchenWallAround(-half, half,
+            Hidden(KitchenLayout.CounterTop - Models.ServiceCounterHeight, KitchenLayout.CounterTop),
+            Hidden(KitchenLayout.WorkSurface - Models.WorkTopDepthBelow, KitchenLayout.WorkSurface));
+        var wall = PropBuilder.Prop(w, "KitchenWall", r, wallMesh, centre + new Vector3(0, 0, 8));
         wall.Material.MainTexture = Textures.KitchenTiles;
         wall.Material.Unlit = true;
         wall.Transform.LocalScale = new Vector3(wallScale, wallScale, 1);

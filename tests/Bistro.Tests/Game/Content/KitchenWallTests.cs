@@ -30,15 +30,15 @@ public class KitchenWallTests
     [Fact]
     public void The_wall_around_a_hole_shows_the_whole_walls_tiles_everywhere_but_the_hole()
     {
-        var holeMin = new Vector2(-8.29f, -3.7f);
-        var holeMax = new Vector2(8.29f, -1.04f);
-        var wall = Models.KitchenWallAround(holeMin, holeMax);
+        // Given out of order: the upper band first.
+        var bands = new[] { (-0.37f, 0.46f), (-3.7f, -1.04f) };
+        var wall = Models.KitchenWallAround(-8.29f, 8.29f, bands);
         var whole = Models.KitchenWall;
 
         for (float x = -11.9f; x < 12; x += 0.37f)
-            for (float y = -6.9f; y < 7; y += 0.31f)
+            for (float y = -6.9f; y < 7; y += 0.13f)
             {
-                bool inHole = x > holeMin.X && x < holeMax.X && y > holeMin.Y && y < holeMax.Y;
+                bool inHole = x > -8.29f && x < 8.29f && bands.Any(band => y > band.Item1 && y < band.Item2);
                 var uv = UvAt(wall, x, y);
                 if (inHole) { Assert.Null(uv); continue; }
                 Assert.NotNull(uv);
