@@ -57,6 +57,7 @@ public static class BistroGame
         world.Build(() => world.Create(FocusPause.ObjectName).AddComponent<FocusPause>());
         // The player's own keys and gamepad buttons, as the controls page saved them.
         ControlsPage.Load(world);
+        InterfaceSizes.Apply(world);
         var promotion = world.Shared<Services.PromotionSettings>();
         if (options.PromoServer != null) promotion.Server = options.PromoServer;
         if (options.PingHost != null) promotion.PingHost = options.PingHost;

@@ -28,6 +28,8 @@ public static class UiNames
     public const string SettingsClose = "closeBtn";
     /// <summary>The settings' button that opens the controls page.</summary>
     public const string Controls = "controlsBtn";
+    /// <summary>The settings' interface size switch (100, 125 or 150 per cent).</summary>
+    public const string InterfaceSize = "interfaceSizeBtn";
     /// <summary>The settings panel's full-screen row and its switch.</summary>
     public const string FullScreenRow = "fullScreenRow";
     public const string FullScreenSwitch = "fullScreenBtn";

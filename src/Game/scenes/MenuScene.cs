@@ -48,25 +48,29 @@ public static class MenuScene
     {
         var panel = w.Create(UiNames.SettingsPanel);
         UiBuilder.Dim(w, panel.Transform).Layer = UiBuilder.PopupLayer - 1;
-        var card = UiBuilder.Card(w, "card", panel.Transform, new Vector2(0, 10), new Vector2(640, 640));
+        var card = UiBuilder.Card(w, "card", panel.Transform, new Vector2(0, 10), new Vector2(640, 680));
         card.Layer = UiBuilder.PopupLayer;
-        UiBuilder.Label(w, "title", card.Transform, "Settings", new Vector2(0, -255), new Vector2(560, 60), UiBuilder.HeadingSize, Palette.Burgundy, FontWeight.Bold);
-        menu.musicslider = Slider(w, card.Transform, "musicslider", "Music", -165, menu.musicdown);
-        menu.soundslider = Slider(w, card.Transform, "soundslider", "Sound", -85, menu.soundDown);
+        UiBuilder.Label(w, "title", card.Transform, "Settings", new Vector2(0, -285), new Vector2(560, 60), UiBuilder.HeadingSize, Palette.Burgundy, FontWeight.Bold);
+        menu.musicslider = Slider(w, card.Transform, "musicslider", "Music", -210, menu.musicdown);
+        menu.soundslider = Slider(w, card.Transform, "soundslider", "Sound", -140, menu.soundDown);
         // How the on-screen stick steers the waiter in the hall; a press switches between the two ways.
-        UiBuilder.Label(w, "stickLabel", card.Transform, "Joystick", new Vector2(-205, -5), new Vector2(150, 50), 30, Palette.PaperText, FontWeight.Bold, TextAnchor.MiddleLeft);
-        menu.stickModeBtn = UiBuilder.Button(w, UiNames.StickMode, card.Transform, "", new Vector2(70, -5), menu.stickModeBtnPressed, ButtonStyle.Secondary, new Vector2(380, 64));
+        UiBuilder.Label(w, "stickLabel", card.Transform, "Joystick", new Vector2(-205, -70), new Vector2(150, 50), 30, Palette.PaperText, FontWeight.Bold, TextAnchor.MiddleLeft);
+        menu.stickModeBtn = UiBuilder.Button(w, UiNames.StickMode, card.Transform, "", new Vector2(70, -70), menu.stickModeBtnPressed, ButtonStyle.Secondary, new Vector2(380, 64));
         menu.stickModeBtn.FontSize = 24;
         // Full screen: a switch that reads On or Off; F11 and Alt+Enter do the same anywhere.
-        var row = UiBuilder.Group(w, UiNames.FullScreenRow, card.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 75), new Vector2(560, 64));
+        var row = UiBuilder.Group(w, UiNames.FullScreenRow, card.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(560, 64));
         UiBuilder.Label(w, "fullScreenLabel", row.Transform, "Full screen", new Vector2(-130, 0), new Vector2(300, 50), 30, Palette.PaperText, FontWeight.Bold, TextAnchor.MiddleLeft);
         menu.fullScreenSwitch = UiBuilder.Button(w, UiNames.FullScreenSwitch, row.Transform, menumanager.SwitchOff, new Vector2(165, 0), menu.fullScreenBtn,
             ButtonStyle.Secondary, new Vector2(150, 60));
         menu.fullScreenRow = row;
         // Your own keys and gamepad buttons, on a page of their own.
-        UiBuilder.Label(w, "controlsLabel", card.Transform, "Controls", new Vector2(-205, 155), new Vector2(150, 50), 30, Palette.PaperText, FontWeight.Bold, TextAnchor.MiddleLeft);
-        UiBuilder.Button(w, UiNames.Controls, card.Transform, "Keys and gamepad...", new Vector2(70, 155), menu.controlsBtn, ButtonStyle.Secondary, new Vector2(380, 64)).FontSize = 24;
-        UiBuilder.Button(w, UiNames.SettingsClose, card.Transform, "Done", new Vector2(0, 245), menu.closeBtn, size: new Vector2(240, 72));
+        UiBuilder.Label(w, "controlsLabel", card.Transform, "Controls", new Vector2(-205, 70), new Vector2(150, 50), 30, Palette.PaperText, FontWeight.Bold, TextAnchor.MiddleLeft);
+        UiBuilder.Button(w, UiNames.Controls, card.Transform, "Keys and gamepad...", new Vector2(70, 70), menu.controlsBtn, ButtonStyle.Secondary, new Vector2(380, 64)).FontSize = 24;
+        // The interface and its text at 100, 125 or 150 per cent; a press steps to the next.
+        UiBuilder.Label(w, "interfaceSizeLabel", card.Transform, "Text size", new Vector2(-205, 140), new Vector2(150, 50), 30, Palette.PaperText, FontWeight.Bold, TextAnchor.MiddleLeft);
+        menu.interfaceSizeBtn = UiBuilder.Button(w, UiNames.InterfaceSize, card.Transform, "", new Vector2(70, 140), menu.interfaceSizeBtnPressed, ButtonStyle.Secondary, new Vector2(380, 64));
+        menu.interfaceSizeBtn.FontSize = 24;
+        UiBuilder.Button(w, UiNames.SettingsClose, card.Transform, "Done", new Vector2(0, 250), menu.closeBtn, size: new Vector2(240, 72));
         menu.controlsPanel = ControlsBuilder.Build(w, null, menu.closeControls);
         panel.SetActive(false);
         menu.settingConatiner = panel;

@@ -20,6 +20,8 @@ public sealed class menumanager : Behaviour
     public UiButton? fullScreenSwitch;
     /// <summary>The controls page over the settings (keys and gamepad buttons of each action).</summary>
     public GameObject? controlsPanel;
+    /// <summary>The interface size switch: 100 %, 125 % or 150 %.</summary>
+    public UiButton? interfaceSizeBtn;
     public GameObject? fullScreenRow;
 
     public const string SwitchOn = "On", SwitchOff = "Off";
@@ -40,6 +42,7 @@ public sealed class menumanager : Behaviour
         var sound = SoundManager.Instance(World);
         if (sound != null) sound.Source.Volume = soundslider.Value;
         ShowStickMode();
+        ShowInterfaceSize();
         showPromotion();
         if (ShellLinks.AfterGate(World)) moreGames.SetActive(true);
         CheckAppServices();
@@ -103,6 +106,22 @@ public sealed class menumanager : Behaviour
         ShellLinks.Click(World);
         settingConatiner.SetActive(true);
         hidePromotion();
+    }
+
+    /// <summary>The interface size switch: the next of 100, 125 and 150 per cent, applied at once and kept.</summary>
+    public void interfaceSizeBtnPressed()
+    {
+        ShellLinks.Click(World);
+        int size = InterfaceSizes.Next(Prefs.GetInt(PrefsKeys.InterfaceSize, 100));
+        Prefs.SetInt(PrefsKeys.InterfaceSize, size);
+        Prefs.Save();
+        InterfaceSizes.Apply(World);
+        ShowInterfaceSize();
+    }
+
+    void ShowInterfaceSize()
+    {
+        if (interfaceSizeBtn != null) interfaceSizeBtn.Label = InterfaceSizes.Label(InterfaceSizes.Stored(Prefs));
     }
 
     /// <summary>Opens the controls page.</summary>

@@ -55,7 +55,13 @@ public abstract class UiElement : Component
                 centre = pr.Centre + Position * s * ps;
                 scale *= ps;
             }
-            else centre = Anchor * World.ScreenSize + Position * s;
+            else
+            {
+                // The interface size grows a root and all under it about its anchor (see UiSystem.InterfaceSize).
+                float g = ui.GroupScale(Anchor);
+                centre = Anchor * World.ScreenSize + Position * s * g;
+                scale *= g;
+            }
             var size = Size * s * scale;
             return new ScreenRect(centre.X - size.X * 0.5f, centre.Y - size.Y * 0.5f, size.X, size.Y);
         }
@@ -67,7 +73,7 @@ public abstract class UiElement : Component
         get
         {
             var parent = ParentElement;
-            return Scale * (parent?.TotalScale ?? 1f);
+            return Scale * (parent?.TotalScale ?? World.Ui.GroupScale(Anchor));
         }
     }
 
@@ -79,6 +85,17 @@ public abstract class UiElement : Component
             int layer = Layer;
             var parent = ParentElement;
             return parent == null ? layer : Math.Max(layer, parent.EffectiveLayer);
+        }
+    }
+
+    /// <summary>The root element this one hangs under (itself when it is a root).</summary>
+    internal UiElement Root
+    {
+        get
+        {
+            var e = this;
+            for (var p = e.ParentElement; p != null; p = p.ParentElement) e = p;
+            return e;
         }
     }
 

@@ -232,7 +232,8 @@ public sealed class WindowKeeperTests
         // Over the settings card the sliders take presses, the card itself does not.
         tw.TapUi(tw.Obj(UiNames.Settings).GetComponent<UiButton>()!);
         Assert.True(WindowKeeper.Pressable(tw.World, tw.Obj("musicslider").GetComponent<UiSlider>()!.ScreenRect.Centre));
-        Assert.False(WindowKeeper.Pressable(tw.World, tw.Obj("title").GetComponent<UiText>()!.ScreenRect.Centre));
+        var settingsTitle = tw.Obj(UiNames.SettingsPanel).Transform.Find("card")!.Find("title")!.GameObject.GetComponent<UiText>()!;
+        Assert.False(WindowKeeper.Pressable(tw.World, settingsTitle.ScreenRect.Centre));
         // A menu button under the open panel is out of reach.
         Assert.False(WindowKeeper.Pressable(tw.World, tw.Obj("rateusBtn").GetComponent<UiButton>()!.ScreenRect.Centre));
 

@@ -1,0 +1,117 @@
+using System.Numerics;
+using Bistro.Game;
+using Bistro.Game.Shell;
+using Bistro.Platform;
+using Bistro.Tests.Support;
+
+namespace Bistro.Tests.Road;
+
+/// <summary>
+/// The interface size at 125 and 150 per cent at 1280x720: every screen's interface stays inside
+/// the window, no two buttons or texts come to lie over each other that did not at 100 per cent,
+/// and the screens with room to spare do grow.
+/// </summary>
+public class InterfaceSizeTests
+{
+    public static TheoryData<string, int> Screens()
+    {
+        var data = new TheoryData<string, int>();
+        foreach (var screen in new[] { "menu", "settings", "controls", "selection", "hall", "kitchen", "pause", "complete", "failed" })
+            foreach (int size in new[] { 125, 150 })
+                data.Add(screen, size);
+        return data;
+    }
+
+    static TestWorld Open(string screen, int size)
+    {
+        var prefs = PrefsStore.InMemory();
+        prefs.SetInt(PrefsKeys.InterfaceSize, size);
+        TestWorld tw;
+        switch (screen)
+        {
+            case "hall":
+            case "kitchen":
+            case "pause":
+                tw = GameWorld.Start(level: 3, prefs: prefs);
+                tw.Step();
+                tw.Manager().okbtn();
+                if (screen == "kitchen") { tw.Manager().startKitchenSwitch(); tw.StepSeconds(2.5f); }
+                if (screen == "pause") tw.TapKey(Key.Escape);
+                break;
+            default:
+                tw = GameWorld.Shell(scene: screen is "settings" or "controls" ? "menu" : screen, prefs: prefs);
+                tw.StepSeconds(1f);
+                if (screen is "settings" or "controls") tw.TapUi(tw.Button("settingBtn"));
+                if (screen == "controls") tw.TapUi(tw.Button("controlsBtn"));
+                break;
+        }
+        tw.StepSeconds(0.5f);
+        return tw;
+    }
+
+    /// <summary>What the player reads or presses: buttons, sliders and texts with something in them, not the full-window layers.</summary>
+    static List<(string Name, ScreenRect Rect)> Parts(World w)
+    {
+        // Told apart by name and by their order among the same names (the two worlds are built alike).
+        var list = new List<(string, ScreenRect)>();
+        var seen = new Dictionary<string, int>();
+        foreach (var e in w.Ui.DrawOrder.ToList())
+        {
+            bool readable = e is UiButton or UiSlider || (e is UiText t && t.Text.Length > 0);
+            var r = e.ScreenRect;
+            if (!readable || r.Width <= 0 || r.Height <= 0) continue;
+            int n = seen.TryGetValue(e.GameObject.Name, out var c) ? c + 1 : 0;
+            seen[e.GameObject.Name] = n;
+            list.Add((e.GameObject.Name + "/" + n, r));
+        }
+        return list;
+    }
+
+    static bool Overlap(ScreenRect a, ScreenRect b) =>
+        a.X + 1 < b.X + b.Width && b.X + 1 < a.X + a.Width && a.Y + 1 < b.Y + b.Height && b.Y + 1 < a.Y + a.Height;
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void Every_screen_stays_inside_the_window_with_nothing_newly_over_anything(string screen, int size)
+    {
+        var small = Open(screen, 100);
+        var large = Open(screen, size);
+        Assert.Equal(size / 100f, large.World.Ui.InterfaceSize);
+        var before = Parts(small.World).ToDictionary(p => p.Name, p => p.Rect);
+        var after = Parts(large.World);
+        var window = large.World.ScreenSize;
+        var problems = new List<string>();
+        foreach (var (name, r) in after)
+            if (r.X < -0.5f || r.Y < -0.5f || r.X + r.Width > window.X + 0.5f || r.Y + r.Height > window.Y + 0.5f)
+                problems.Add(name + " leaves the window: " + r);
+        for (int i = 0; i < after.Count; i++)
+            for (int j = i + 1; j < after.Count; j++)
+            {
+                if (!Overlap(after[i].Rect, after[j].Rect)) continue;
+                // Laid over each other on purpose already at 100 % (a label on its card, a pop-up over a screen).
+                if (before.TryGetValue(after[i].Name, out var a) && before.TryGetValue(after[j].Name, out var b) && Overlap(a, b)) continue;
+                problems.Add(after[i].Name + " over " + after[j].Name);
+            }
+        Assert.True(problems.Count == 0, screen + " at " + size + " %:\n" + string.Join("\n", problems.Distinct()));
+    }
+
+    [Fact]
+    public void Working_out_the_sizes_each_frame_allocates_nothing()
+    {
+        var tw = Open("hall", 150);
+        tw.Step(30);
+        Assert.Equal(0, Allocations.InQuietestOf(() => tw.Step(120)));
+    }
+
+    [Theory]
+    [InlineData("hall", "pauseBtn")]
+    [InlineData("selection", "backBtn")]
+    [InlineData("menu", "playbtn")]
+    public void A_screen_with_room_to_spare_grows(string screen, string button)
+    {
+        var small = Open(screen, 100).Obj(button).GetComponent<UiButton>()!.ScreenRect;
+        var large = Open(screen, 150).Obj(button).GetComponent<UiButton>()!.ScreenRect;
+        Assert.True(large.Width >= small.Width * 1.05f, button + " grew from " + small.Width + " to " + large.Width);
+        Assert.InRange(large.Width / small.Width, 1.05f, 1.5001f);
+    }
+}
