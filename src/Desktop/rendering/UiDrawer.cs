@@ -196,8 +196,9 @@ sealed class UiDrawer
         float size = t.FontSize * unit;
         float wrapEm = t.Wrap && t.FontSize > 0 ? t.Size.X / t.FontSize : 0f;
         var layout = _text.Layout(t, t.Text, face, wrapEm);
-        if (t.Shadow) _text.DrawShadowed(layout, rect, t.Alignment, size, t.Color.ToRl());
-        else _text.Draw(layout, rect, t.Alignment, size, t.Color.ToRl());
+        var ink = t.Ink.ToRl();
+        if (t.Shadow) _text.DrawShadowed(layout, rect, t.Alignment, size, ink);
+        else _text.Draw(layout, rect, t.Alignment, size, ink);
     }
 
     // ------------------------------------------------------------------ buttons

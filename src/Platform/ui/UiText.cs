@@ -11,6 +11,14 @@ public sealed class UiText : UiElement
     public bool Wrap = true;
     /// <summary>A soft dark shadow behind the letters for text over the 3D scene.</summary>
     public bool Shadow;
+    /// <summary>
+    /// The paper the text is written on, when it has one: a colour too faint to read on it (a grey,
+    /// a cyan) is drawn darker, in its own hue, so whatever the text says reads at full strength.
+    /// </summary>
+    public Color? Paper;
+
+    /// <summary>The colour the letters are drawn in.</summary>
+    public Color Ink => Paper is { } paper ? Color.InkOn(paper) : Color;
 
     public UiText() { Color = Color.FromHex(0x2B2B2B); }
 }

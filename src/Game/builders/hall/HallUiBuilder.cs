@@ -29,6 +29,9 @@ internal static class HallUiBuilder
         board.RaycastTarget = false;
         UiBuilder.Shape(w, "pin", board.Transform, UiShape.Circle, new Vector2(0, -60), new Vector2(18, 18), Palette.Bad);
         var boardText = UiBuilder.Label(w, "boardtxt", board.Transform, "", new Vector2(0, 6), new Vector2(520, 116), 27, Palette.PaperText, FontWeight.Bold);
+        // The board's step colours (grey, cyan among them) are inks on its paper: the step on show
+        // always reads at full strength, never faded as if it were done with.
+        boardText.Paper = board.Color;
         board.GameObject.SetActive(false);
         manager.PaperBoard = board.GameObject;
         manager.boardtxt = boardText;
