@@ -14,6 +14,8 @@ public sealed class ClearOfWaiter : Behaviour
     public float clearance = 0.55f;
     /// <summary>Nearer the camera than this it would fill the view, so it is not drawn either.</summary>
     public float nearCamera = 2.2f;
+    /// <summary>Half the thing's width across the view (a word is wide): its ends must keep clear too.</summary>
+    public float halfWidth;
 
     TextMesh? _text;
     MeshRenderer? _mesh;
@@ -24,6 +26,8 @@ public sealed class ClearOfWaiter : Behaviour
     {
         _text = GameObject.GetComponent<TextMesh>();
         _mesh = GameObject.GetComponent<MeshRenderer>();
+        // A word is about 0.6 of its character size wide per letter.
+        if (_text != null && halfWidth <= 0f) halfWidth = _text.CharacterSize * _text.Text.Length * 0.3f;
         _waiter = World.FindObjectOfType<playerController>(includeInactive: true);
         // The hall camera moves last in a frame; it asks each of these to look again once it has.
         _camera = World.FindObjectOfType<BikeCamera>(includeInactive: true);
@@ -41,9 +45,17 @@ public sealed class ClearOfWaiter : Behaviour
     public void Refresh()
     {
         var cam = World.MainCamera;
-        bool show = _waiter == null || cam == null ||
-                    (!InTheWay(cam.Transform.Position, _waiter.player.Transform.Position, Transform.Position, clearance) &&
-                     Vector3.DistanceSquared(cam.Transform.Position, Transform.Position) > nearCamera * nearCamera);
+        bool show = true;
+        if (_waiter != null && cam != null)
+        {
+            var eye = cam.Transform.Position;
+            var feet = _waiter.player.Transform.Position;
+            var at = Transform.Position;
+            var across = cam.Transform.Right * halfWidth;
+            show = Vector3.DistanceSquared(eye, at) > nearCamera * nearCamera &&
+                   !InTheWay(eye, feet, at, clearance) &&
+                   (halfWidth <= 0f || (!InTheWay(eye, feet, at - across, clearance) && !InTheWay(eye, feet, at + across, clearance)));
+        }
         if (_text != null) _text.Enabled = show;
         if (_mesh != null) _mesh.Enabled = show;
     }

@@ -82,28 +82,41 @@ public class HallSpotTests
         Assert.Equal(inTheWay, ClearOfWaiter.InTheWay(eye, feet, new Vector3(x, y, z), 0.55f));
     }
 
-    [Fact]
-    public void Table_numbers_and_markers_never_hide_the_waiter()
+    // Walking about near the words and markers that float over the floor, the waiter is never behind
+    // one of them as the camera sees him: not the middle of a word, nor either end of it.
+    [Theory]
+    [InlineData(1.2f, 3.2f, 180f, false)]  // in front of table 8's number, facing the camera
+    [InlineData(0.5f, 6.0f, 180f, true)]   // beside the tray stand's word after the last dish
+    [InlineData(-0.4f, 5.8f, 0f, true)]
+    public void Words_and_markers_never_hide_the_waiter(float x, float z, float facing, bool trayStandShown)
     {
         var tw = GameWorld.Level(1);
         var waiter = tw.Waiter();
+        if (trayStandShown) waiter.backPoint.SetActive(true);
         var cam = tw.World.MainCamera!;
-        // Stand him in front of table 8's marker and number, the camera behind them.
-        waiter.player.Transform.Position = new Vector3(1.2f, 0, 3.2f);
-        waiter.player.Transform.EulerAngles = new Vector3(0, 180, 0);
+        waiter.player.Transform.Position = new Vector3(x, 0, z);
+        waiter.player.Transform.EulerAngles = new Vector3(0, facing, 0);
+        int checkedThings = 0;
         for (int step = 0; step < 200; step++)
         {
             tw.Step();
             var eye = cam.Transform.Position;
             var feet = waiter.player.Transform.Position;
+            var across = cam.Transform.Right;
             foreach (var t in tw.World.Texts)
                 if (t.IsVisible && t.GameObject.GetComponent<ClearOfWaiter>() is { } c)
-                    Assert.False(ClearOfWaiter.InTheWay(eye, feet, t.Transform.Position, c.clearance), "'" + t.Text + "' hides the waiter");
+                {
+                    checkedThings++;
+                    // A word is about 0.6 of its character size wide per letter: its middle and both ends.
+                    foreach (var end in new[] { 0f, -0.3f * t.CharacterSize * t.Text.Length, 0.3f * t.CharacterSize * t.Text.Length })
+                        Assert.False(ClearOfWaiter.InTheWay(eye, feet, t.Transform.Position + across * end, c.clearance), "'" + t.Text + "' hides the waiter");
+                }
             foreach (var r in tw.World.Renderers)
                 if (r.IsVisible && r.GameObject.GetComponent<ClearOfWaiter>() is { } c)
                     Assert.False(ClearOfWaiter.InTheWay(eye, feet, r.Transform.Position, c.clearance), r.GameObject.Name + " hides the waiter");
             if (step == 100) tw.World.Input.Feed.Press(Key.W);
         }
         tw.World.Input.Feed.Release(Key.W);
+        Assert.True(checkedThings > 0);
     }
 }
