@@ -69,17 +69,10 @@ public sealed class KitchenFocusSpots : Behaviour
     }
 
     /// <summary>
-    /// Where a plate or a candy is handed to a customer: the order bubble when it is nearer the
-    /// plane things are carried in than the customer is (a plate counts within reach of either).
+    /// Where a plate or a candy is handed to a customer: over the figure itself, which is in reach
+    /// of both (a candy must land near the figure; the order bubble is too far from it for that).
     /// </summary>
-    public static Vector3 HandOver(CustomerController c)
-    {
-        var body = c.Transform.Position;
-        var bubble = c.requestBubble;
-        if (bubble == null || !bubble.ActiveInHierarchy) return body;
-        var b = bubble.Transform.Position;
-        return MathF.Abs(b.Z - KitchenInput.DragZ) < MathF.Abs(body.Z - KitchenInput.DragZ) ? b : body;
-    }
+    public static Vector3 HandOver(CustomerController c) => c.Transform.Position;
 
     /// <summary>The item lying on the grill that a press would take, if any.</summary>
     static GameObject? ItemOn(GameObject grill)

@@ -133,6 +133,52 @@ public class ClickToCarryTests
         k.T.TapKey(Key.Escape);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void With_the_keys_or_a_pad_alone_a_whole_order_and_a_candy_reach_their_customer(bool pad)
+    {
+        var k = KitchenRig.Start(level: 3);
+        var c = k.Seated(new[] { Bun, Patty, BunTop });
+        var feed = k.W.Input.Feed;
+        feed.PadConnected = pad;
+
+        void Press(Key key, PadButton button)
+        {
+            if (pad) feed.Press(button); else feed.Press(key);
+            k.T.Step();
+            if (pad) feed.Release(button); else feed.Release(key);
+            k.T.Step();
+        }
+        // Step the ring (Tab, or the right shoulder) to a spot, then press it (Enter, or the lower button).
+        void On(GameObject spot)
+        {
+            for (int i = 0; i < 40 && !ReferenceEquals(k.W.Ui.Focus.Focused, spot); i++) Press(Key.Tab, PadButton.RightShoulder);
+            Assert.Same(spot, k.W.Ui.Focus.Focused);
+            k.T.Step(2);
+            Press(Key.Enter, PadButton.South);
+            k.T.Step(2);
+        }
+
+        On(k.Source(Bun)); On(k.Board.Plate);
+        On(k.Source(Patty)); On(k.Board.Grill);
+        var patty = k.ItemOnGrill() ?? throw new Xunit.Sdk.XunitException("the patty is not on the grill");
+        k.T.StepUntil(() => patty.processDone, 400);
+        On(k.Board.Grill); On(k.Board.Plate);
+        On(k.Source(BunTop)); On(k.Board.Plate);
+        Assert.Equal(new[] { Bun, Patty, BunTop }, k.State.deliveryQueueItemsContent);
+
+        // A candy first (the order is still on the plate), then the plate.
+        int candies = k.W.Shared<CandyStock>().availableCandy;
+        On(k.Board.CandyJar); On(c[0].GameObject);
+        Assert.Equal(candies - 1, k.W.Shared<CandyStock>().availableCandy);
+        k.T.StepSeconds(0.5f);
+        On(k.Board.Plate); On(c[0].GameObject);
+        Assert.DoesNotContain(c[0].GameObject, k.Board.Controller.curCustomers);
+        Assert.Empty(k.State.deliveryQueueItemsContent);
+        Assert.Equal(0, feed.MouseButtons.Count(b => b));
+    }
+
     [Fact]
     public void A_press_held_longer_than_a_click_and_let_go_in_place_drops_as_a_drag_does()
     {
