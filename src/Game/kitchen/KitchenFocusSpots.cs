@@ -6,7 +6,8 @@ namespace Bistro.Game.Kitchen;
 
 /// <summary>
 /// What the keys and the gamepad can reach on the kitchen board: the crates, the grill (or what
-/// lies on it), the plate, the bin, the candy jar, the coffee cups and the seated customers; while
+/// lies on it), the plate, the bin, the candy jar, the coffee cups, the coffee maker (or the cup
+/// on it) and the seated customers; while
 /// a panel is up (pause, the round's end), only its buttons. A press on one is a tap there, so a
 /// press picks a thing up and a press on another spot puts it down there.
 /// </summary>
@@ -19,6 +20,8 @@ public sealed class KitchenFocusSpots : Behaviour
     [Required] public GameObject bin = null!;
     [Required] public GameObject candyJar = null!;
     public GameObject? coffee;
+    /// <summary>The coffee maker: a cup is put down on it, and taken from it once brewed.</summary>
+    public GameObject? coffeeMaker;
     public GameObject? pauseButton;
     public GameObject? pausePanel;
 
@@ -49,6 +52,7 @@ public sealed class KitchenFocusSpots : Behaviour
         if (_candy != null) FocusSpots.Add(World, _candy, candyJar);
         if (_buyCandy != null) FocusSpots.Add(World, _buyCandy);
         if (coffee != null) FocusSpots.Add(World, coffee);
+        if (coffeeMaker != null) FocusSpots.Add(World, holding ? coffeeMaker : ItemOn(coffeeMaker) ?? coffeeMaker, coffeeMaker);
         var list = game.curCustomers;
         for (int i = 0; i < list.Count; i++)
         {
@@ -74,14 +78,15 @@ public sealed class KitchenFocusSpots : Behaviour
     /// </summary>
     public static Vector3 HandOver(CustomerController c) => c.Transform.Position;
 
-    /// <summary>The item lying on the grill that a press would take, if any.</summary>
-    static GameObject? ItemOn(GameObject grill)
+    /// <summary>The item lying on the grill (or the cup on the coffee maker) that a press would take, if any.</summary>
+    static GameObject? ItemOn(GameObject holder)
     {
-        var t = grill.Transform;
+        var t = holder.Transform;
         for (int i = 0; i < t.ChildCount; i++)
         {
             var o = t.GetChild(i).GameObject;
-            if (o.GetComponent<ProductMover>() is { processStarted: true } && o.GetComponent<Collider>() is { Enabled: true }) return o;
+            bool lying = o.GetComponent<ProductMover>() is { processStarted: true } || o.GetComponent<SideRequestMover>() != null;
+            if (lying && o.GetComponent<Collider>() is { Enabled: true }) return o;
         }
         return null;
     }

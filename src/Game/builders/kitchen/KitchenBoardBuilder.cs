@@ -70,6 +70,7 @@ public static class KitchenBoardBuilder
         spots.plate = board.Plate;
         spots.bin = board.Bin;
         spots.candyJar = board.CandyJar;
+        spots.coffeeMaker = board.CoffeeMaker;
         spots.pausePanel = board.Pause?.pausePlane;
         gauge.grill = board.Grill.GetComponent<GrillController>()!;
         c.WrongIngredientPopup.GetComponent<WrongItemNote>()!.grill = gauge.grill;

@@ -180,6 +180,36 @@ public class ClickToCarryTests
     }
 
     [Fact]
+    public void With_the_keys_alone_a_cup_goes_onto_the_coffee_maker_and_is_taken_up_brewed()
+    {
+        var k = KitchenRig.Start();
+        k.Seated(new[] { Bun, BunTop });
+        void On(GameObject spot)
+        {
+            for (int i = 0; i < 40 && !ReferenceEquals(k.W.Ui.Focus.Focused, spot); i++) k.T.TapKey(Key.Tab);
+            Assert.Same(spot, k.W.Ui.Focus.Focused);
+            k.T.Step(2);
+            k.T.TapKey(Key.Enter);
+            k.T.Step(2);
+        }
+        var source = k.W.Find("Coffee cups")!;
+        On(source);
+        On(k.Board.CoffeeMaker);
+        var cup = k.W.FindObjectOfType<SideRequestMover>()!;
+        Assert.True(cup.processStarted);
+        k.T.StepUntil(() => cup.processDone, 60 * 8);
+
+        // The maker's spot is now the cup on it: a press takes it up to hand over.
+        On(k.Board.CoffeeMaker);
+        Assert.True(k.W.Input.CarriedByClick);
+        Assert.Equal("deliverySideRequest", cup.GameObject.Tag);
+        k.T.TapKey(Key.Escape);
+        k.T.Step(2);
+        Assert.False(k.W.Input.CarriedByClick);
+        Assert.Equal(k.Board.CoffeeMaker.Transform.Position + SideRequestMover.ReturnSpot, cup.Transform.Position);
+    }
+
+    [Fact]
     public void A_press_held_longer_than_a_click_and_let_go_in_place_drops_as_a_drag_does()
     {
         var k = KitchenRig.Start(level: 3);
