@@ -208,6 +208,8 @@ internal static class WaiterBuilder
         arrow.Material.Color = Palette.ButtonPrimary;
         var agent = arrow.GameObject.AddComponent<NavAgent>();
         agent.Grid = props.Floor;
+        // Never in front of him, and not drawn when the camera comes right up to it (by a wall).
+        arrow.GameObject.AddComponent<ClearOfWaiter>();
         var guide = arrow.GameObject.AddComponent<Arrow>();
         guide.pos = anchor;
         manager.arow = arrow.GameObject;
