@@ -81,6 +81,22 @@ public class HallPilotTests
         Assert.Equal(0, Allocations.InQuietestOf(() => tw.Step(300)));
     }
 
+    [Fact]
+    public void A_waiter_walking_with_the_keys_past_words_and_markers_allocates_nothing_per_frame()
+    {
+        // Level 6 shows four drop spots with their markers; he walks up the aisle past them with
+        // the words and markers looked at every frame, the camera holding its heading.
+        var tw = GameWorld.Level(6);
+        var waiter = tw.Waiter();
+        waiter.pickup();
+        waiter.player.Transform.Position = new Vector3(0, 0, -4f);
+        tw.World.Input.Feed.Press(Key.W);
+        tw.Step(60);
+        Assert.Equal(0, Allocations.InQuietestOf(() => tw.Step(240)));
+        tw.World.Input.Feed.Release(Key.W);
+        Assert.True(waiter.player.Transform.Position.Z > 0f);
+    }
+
     /// <summary>Watches a level played by the bot: what steered the waiter, and the clock.</summary>
     sealed class SteeringWatch : Behaviour
     {
