@@ -77,11 +77,19 @@ public sealed class BikeCamera : Behaviour
             return;
         }
         // A wall close behind: rather than come into the waiter's head, the camera rises over the
-        // wall's side of him and looks down at him, keeping its distance.
+        // wall's side of him and looks down at him, keeping its distance. It tips down no further
+        // than keeps the picture's lower edge on the floor in front of it: any steeper and the
+        // bottom of the picture would show the wall it backs onto, or the top of it.
         float lift = MathF.Sqrt(MinDistance * MinDistance - d * d);
         Transform.Position = pivot + back * d + new Vector3(0, lift, 0);
         Transform.LookAt(pivot);
+        float steepest = SteepestPitch(World.MainCamera is { } cam && cam.GameObject == GameObject ? cam.FieldOfView : 60f);
+        var tilt = Transform.EulerAngles;
+        if (MathUtil.DeltaAngle(0f, tilt.X) > steepest) Transform.EulerAngles = new Vector3(steepest, _yaw, 0);
     }
+
+    /// <summary>The steepest the camera looks down, in degrees, with a wall at its back: the picture's lower edge a few degrees short of straight down.</summary>
+    public static float SteepestPitch(float verticalFieldOfView) => 90f - verticalFieldOfView * 0.5f - 4f;
 
     /// <summary>About how long a swing to <see cref="swingTo"/> takes.</summary>
     public const float SwingTime = 0.18f;
