@@ -17,8 +17,11 @@ public sealed class UiText : UiElement
     /// </summary>
     public Color? Paper;
 
+    /// <summary>How far the letters stand out from their <see cref="Paper"/> at the least: near the paper's own dark text, so a grey never reads as greyed out.</summary>
+    public const float PaperContrast = 9f;
+
     /// <summary>The colour the letters are drawn in.</summary>
-    public Color Ink => Paper is { } paper ? Color.InkOn(paper) : Color;
+    public Color Ink => Paper is { } paper ? Color.InkOn(paper, PaperContrast) : Color;
 
     public UiText() { Color = Color.FromHex(0x2B2B2B); }
 }

@@ -15,7 +15,7 @@ public class BoardInkTests
         { "grey", LevelTable.Grey, false },
         { "cyan", LevelTable.Cyan, false },
         { "red", LevelTable.Red, false },
-        { "blue", LevelTable.Blue, true },
+        { "blue", LevelTable.Blue, false },
         { "black", LevelTable.Black, true },
         { "the paper's own text", Palette.PaperText, true },
     };
@@ -24,11 +24,11 @@ public class BoardInkTests
     [MemberData(nameof(Inks))]
     public void Each_board_colour_is_drawn_dark_enough_to_read_in_its_own_hue(string name, Color colour, bool kept)
     {
-        var ink = colour.InkOn(Palette.Paper);
-        Assert.True(Color.Contrast(ink, Palette.Paper) >= 4.5f, name + " reads at " + Color.Contrast(ink, Palette.Paper));
+        var ink = colour.InkOn(Palette.Paper, UiText.PaperContrast);
+        Assert.True(Color.Contrast(ink, Palette.Paper) >= UiText.PaperContrast, name + " reads at " + Color.Contrast(ink, Palette.Paper));
         if (kept) { Assert.Equal(colour, ink); return; }
         // Darkened only as far as it must be, and still the same hue: each channel scaled alike.
-        Assert.True(Color.Contrast(ink, Palette.Paper) < 4.7f, name + " darkened too far: " + ink);
+        Assert.True(Color.Contrast(ink, Palette.Paper) < UiText.PaperContrast + 0.2f, name + " darkened too far: " + ink);
         float k = ink.R + ink.G + ink.B;
         float k0 = colour.R + colour.G + colour.B;
         Assert.InRange(ink.R * k0 - colour.R * k, -1e-3f, 1e-3f);
@@ -49,13 +49,13 @@ public class BoardInkTests
         // The board keeps the level's colour (the steps still say grey or cyan) and draws it as ink.
         var colour = LevelTable.EndColour(level) ?? mainmanager.BoardGrey;
         m.boardtxt.Color = colour;
-        Assert.True(Color.Contrast(m.boardtxt.Ink, card.Color) >= 4.5f);
+        Assert.True(Color.Contrast(m.boardtxt.Ink, card.Color) >= UiText.PaperContrast);
         m.startKitchenSwitch();
         tw.StepSeconds(2.1f);
         m.returnToHall();
         tw.Step();
         Assert.Equal(mainmanager.BoardGrey, m.boardtxt.Color);
-        Assert.True(Color.Contrast(m.boardtxt.Ink, card.Color) >= 4.5f,
+        Assert.True(Color.Contrast(m.boardtxt.Ink, card.Color) >= UiText.PaperContrast,
             "\"" + m.boardtxt.Text + "\" drawn at contrast " + Color.Contrast(m.boardtxt.Ink, card.Color));
     }
 }
