@@ -142,8 +142,10 @@ public static partial class Models
     {
         const float y = 0.02f, rim = 0.14f;
         float x1 = width / 2, z1 = depth / 2, x0 = x1 - rim, z0 = z1 - rim;
-        var fill = Color.White.WithAlpha(0.34f);
-        var inner = Color.White.WithAlpha(0.6f);
+        // Solid enough to light up the wood in its colour from any distance: a thin fill over an
+        // orange floor read as an empty outline.
+        var fill = Color.White.WithAlpha(0.62f);
+        var inner = Color.White.WithAlpha(0.85f);
         var outer = Color.White.WithAlpha(1f);
         var up = Vector3.UnitY;
         int V(float x, float z, Color c) => b.Vertex(new Vector3(x, y, z), up, Vector2.Zero, c);
@@ -545,7 +547,7 @@ public static partial class Models
         b.BoxMinMax(V(-w / 2 + f, 0, 0), V(w / 2 - f, f, d), frame, ends | BoxSides.NegY);
         b.Box(V(0, h / 2, 0.03f), V(0.04f, h - 2 * f, 0.04f), frame, null, BoxSides.PosY | BoxSides.NegY);
         b.Box(V(0, h * 0.56f, 0.03f), V(w - 2 * f, 0.04f, 0.04f), frame, null, ends);
-        Line(b, V(-0.4f, 1.1f, 0.012f), V(-0.25f, 1.25f, 0.012f), 0.03f, nz, Color.White.WithAlpha(0.8f));
+        Line(b, V(-0.4f, 1.1f, 0.012f), V(-0.25f, 1.25f, 0.012f), 0.03f, nz, Color.White.WithAlpha(0.85f));
         Slab(V(0, -0.025f, 0.09f), V(w + 0.16f, 0.05f, 0.2f), 0.012f, frame);
         // Rod, finials and gathered curtains.
         float ry = h + 0.12f, rz = 0.14f, rx = w / 2 + 0.28f;

@@ -96,7 +96,7 @@ internal static class HallBuilder
         trigger.IsTrigger = true;
         trigger.Size = size;
         trigger.Center = new Vector3(0, size.Y / 2, 0);
-        spot.GameObject.AddComponent<GlowPulse>().low = 0.6f;
+        spot.GameObject.AddComponent<GlowPulse>().low = 0.75f;
         spot.GameObject.SetActive(false);
         return spot.GameObject;
     }
