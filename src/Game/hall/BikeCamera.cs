@@ -91,11 +91,19 @@ public sealed class BikeCamera : Behaviour
     /// <summary>The steepest the camera looks down, in degrees, with a wall at its back: the picture's lower edge a few degrees short of straight down.</summary>
     public static float SteepestPitch(float verticalFieldOfView) => 90f - verticalFieldOfView * 0.5f - 4f;
 
+    /// <summary>On the next frame the camera takes its target's heading at once, without easing round.</summary>
+    public void PlaceBehind()
+    {
+        _placed = false;
+        _yawVelocity = 0;
+        swingTo = null;
+    }
+
     /// <summary>About how long a swing to <see cref="swingTo"/> takes.</summary>
     public const float SwingTime = 0.18f;
 
     /// <summary>The camera never comes nearer the point it looks at than this.</summary>
-    public const float MinDistance = 1.6f;
+    public const float MinDistance = 1.3f;
 
     float SightDistance(Vector3 pivot, Vector3 back)
     {

@@ -26,12 +26,16 @@ public static class HallLayout
     /// <summary>Trigger volumes of the route and drop points (x, height, z).</summary>
     public static readonly Vector3 TableSpotSize = new(SpotWallX - SpotAisleX, SpotHeight, 2 * SpotHalfDepth);
     /// <summary>The spot by the kitchen door: the way into the kitchen, the tray pick-up and the tray's return.</summary>
-    public static readonly Vector3 DoorSpotSize = new(1.2f, SpotHeight, 0.9f);
+    public static readonly Vector3 DoorSpotSize = new(1.2f, SpotHeight, 1.65f);
     public static readonly Vector3 DoorTriggerSize = DoorSpotSize;
     public const float WaiterRadius = 0.22f;
 
     public static readonly Vector3 WaiterStart = new(0, 0, -5.2f);
-    public static readonly Vector3 KitchenPoint = new(0, 0, 6.3f);
+    /// <summary>
+    /// The door spot runs from the door to 1.9 m out into the hall: walking up the aisle he steps in
+    /// well before the wall, so when he comes back out of the kitchen the camera has room behind him.
+    /// </summary>
+    public static readonly Vector3 KitchenPoint = new(0, 0, 5.925f);
     public static readonly Vector3 KitchenMarker = KitchenPoint;
     /// <summary>The tray goes back where it was picked up, in front of the stand by the door.</summary>
     public static readonly Vector3 BackPoint = KitchenPoint;

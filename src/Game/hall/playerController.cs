@@ -97,6 +97,18 @@ public sealed class playerController : Behaviour
         orderlist.SetActive(false);
     }
 
+    public override void OnEnable()
+    {
+        // Back from the kitchen he comes out of its door: he faces down the hall, and the camera is
+        // put straight behind him, so the tables he serves are in view, not the kitchen door.
+        if (levelController == null || !levelController.scn_check) return;
+        player.Transform.EulerAngles = new Vector3(0, OutOfTheKitchen, 0);
+        _follow?.PlaceBehind();
+    }
+
+    /// <summary>Which way he faces when he comes out of the kitchen: down the hall, toward the counter.</summary>
+    public const float OutOfTheKitchen = 180f;
+
     /// <summary>Shows the level's current route point and points the guide arrow at it.</summary>
     public void activateRoutePoint()
     {

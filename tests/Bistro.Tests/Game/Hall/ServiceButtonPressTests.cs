@@ -80,7 +80,10 @@ public class ServiceButtonPressTests
     {
         var (tw, waiter, steering, serve) = AtTableEight();
         // The same frame of leaving the spot, a press on the floor well away from where the button stood.
-        var floor = tw.World.MainCamera!.WorldToScreenPoint(new Vector3(0, 0, 0));
+        // (A point on the floor three metres ahead of him as the camera looks, whichever way that is.)
+        var cam = tw.World.MainCamera!.Transform;
+        var ahead = Vector3.Normalize(new Vector3(cam.Forward.X, 0, cam.Forward.Z));
+        var floor = tw.World.MainCamera!.WorldToScreenPoint(OutOfTheSpot + ahead * 3f);
         Assert.False(serve.ScreenRect.Contains(new Vector2(floor.X, floor.Y)));
         waiter.player.Transform.Position = OutOfTheSpot;
         tw.MoveMouse(new Vector2(floor.X, floor.Y));
