@@ -71,6 +71,7 @@ public sealed class HallSteering : Behaviour
         waiter.axisX = 0; waiter.axisY = 0;
         waiter.walkDirection = Vector3.Zero;
         waiter.walkingToClick = false;
+        if (keys == Vector2.Zero && (!directStick || stick == Vector2.Zero)) _held = false;
         if (keys != Vector2.Zero)
         {
             CancelWalk();
@@ -129,9 +130,21 @@ public sealed class HallSteering : Behaviour
         return Vector3.Normalize(right) * axes.X + Vector3.Normalize(forward) * axes.Y;
     }
 
+    // The camera's axes on the floor as they were when the walk keys (or the direct stick) were
+    // first pushed: read in these for as long as they stay pushed, so a held key keeps its way
+    // even while the camera turns.
+    Vector3 _heldForward, _heldRight;
+    bool _held;
+
     void Direct(Vector2 axes)
     {
-        waiter.walkDirection = CameraRelative(axes);
+        if (!_held)
+        {
+            _heldRight = CameraRelative(Vector2.UnitX);
+            _heldForward = CameraRelative(Vector2.UnitY);
+            _held = true;
+        }
+        waiter.walkDirection = _heldRight * axes.X + _heldForward * axes.Y;
         waiter.steeredDirectly = true;
     }
 

@@ -151,8 +151,11 @@ public sealed class playerController : Behaviour
         Move(dt);
     }
 
-    /// <summary>He has stood still this long, facing the camera, before it comes round behind him.</summary>
-    public const float RecentreAfter = 0.45f;
+    /// <summary>
+    /// He has stood still this long, facing the camera, before it comes round behind him: longer than
+    /// a rest between two short presses of a key, which would otherwise find the key turned round.
+    /// </summary>
+    public const float RecentreAfter = 1.2f;
     /// <summary>Facing further than this from the camera's heading counts as facing the camera.</summary>
     public const float FacingCamera = 100f;
 
