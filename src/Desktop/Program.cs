@@ -232,6 +232,7 @@ public static class Program
         audio.MakeAhead(Sounds.All);
         var renderer = new WindowRenderer(log, HouseAdvertArt.Bistro, fonts) { Plan = RendererKind.PlanFor(rendererName) };
         var input = new InputBridge(renderer.Adverts);
+        using var relay = options.KeyRelayPath != null ? new KeyRelay(options.KeyRelayPath, world.Input.Feed) : null;
         world.Renderer = renderer;
         world.AudioOutput = audio;
         try
@@ -257,6 +258,8 @@ public static class Program
                 if (last && options.ScreenshotPath != null) renderer.CapturePath = options.ScreenshotPath;
                 world.Step(dt);
                 window.AfterFrame(world, input.FullScreenChord);
+                // The helper pressed the keys on the display after this frame's events were read: read them now.
+                if (relay != null && relay.Send(world.Input.Feed, stats.Frames + 1)) Rl.PollInputEvents();
                 var spentOnFrame = Stopwatch.GetElapsedTime(frameStart);
                 stats.Add(spentOnFrame);
                 frameLog?.Add(spentOnFrame.TotalMilliseconds, world.Scenes.ActiveName, world.MainCamera?.GameObject.Name ?? "-", renderer.SceneLoad.Draws, renderer.SceneLoad.Triangles);
@@ -283,6 +286,7 @@ public static class Program
             }
             if (options.ScreenshotPath != null && renderer.CaptureSucceeded != true) code = ExitFailure;
             log.Info("Renderer: " + renderer.Stats() + " " + audio.Stats());
+            if (input.ShortPresses > 0) log.Info("Keys pressed and let go within a frame: " + input.ShortPresses.ToString(CultureInfo.InvariantCulture));
             double wall = Stopwatch.GetElapsedTime(runStart).TotalSeconds;
             if (wall > 0) log.Info("Frames shown: " + (stats.Frames / wall).ToString("0.0", CultureInfo.InvariantCulture) + " a second (" + pacer.Describe() + ")");
             if (frameLog != null && options.FrameLogPath != null)

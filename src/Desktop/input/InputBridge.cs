@@ -58,6 +58,9 @@ sealed class InputBridge
 
     public InputBridge(AdvertDrawer adverts) { _adverts = adverts; }
 
+    /// <summary>Key presses that came and went between two frames, each still seen down for one frame.</summary>
+    public int ShortPresses { get; private set; }
+
     /// <summary>Alt+Enter went down in this frame's input.</summary>
     public bool FullScreenChord { get; private set; }
 
@@ -119,7 +122,7 @@ sealed class InputBridge
                 var (key, rk, alt) = Map[i];
                 if (_queued[q] != (int)rk && _queued[q] != (int)alt) continue;
                 if (key == Key.Enter && altHeld) break;
-                if (!feed.Keys[(int)key]) world.Input.TapKey(key);
+                if (!feed.Keys[(int)key]) { world.Input.TapKey(key); ShortPresses++; }
                 break;
             }
         }

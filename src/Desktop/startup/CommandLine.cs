@@ -38,6 +38,9 @@ public static class CommandLine
                                --frame-log; where the driver does not, or with off, the game
                                keeps 60 frames a second)
           --frame-log PATH     write each frame's cost, scene and camera to PATH at exit
+          --key-relay DIR      with --autoplay keys in the window: hand the bot's keys to a
+                               helper through the pipes DIR/keys and DIR/ack, which presses
+                               them on the display (tools/window-keys.py)
           --strict             end with an error when a scene is built with a fault (a builder
                                that throws, a required setting left empty); CI runs with it
           --write-icon PATH    write the game's icon as a PNG at PATH and exit
@@ -130,6 +133,10 @@ public static class CommandLine
                     if (TryInt(value, 1, int.MaxValue, out int frames)) o = o with { Frames = frames };
                     else error = "--frames must be a whole number of at least 1, not '" + value + "'";
                     break;
+                case "--key-relay":
+                    if (value.Length == 0) error = "--key-relay needs a folder";
+                    else o = o with { KeyRelayPath = value };
+                    break;
                 case "--frame-log":
                     if (value.Length == 0) error = "--frame-log needs a path";
                     else o = o with { FrameLogPath = value };
@@ -198,7 +205,7 @@ public static class CommandLine
     }
 
     static bool IsValueOption(string name) => name is "--prefs" or "--scene" or "--level" or "--frames"
-        or "--screenshot" or "--seed" or "--width" or "--height" or "--msaa" or "--frame-log" or "--promo-server" or "--ping-host" or "--input"
+        or "--screenshot" or "--seed" or "--width" or "--height" or "--msaa" or "--frame-log" or "--key-relay" or "--promo-server" or "--ping-host" or "--input"
         or "--write-icon" or "--icon-size" or "--vsync";
 
     static bool TryInt(string text, int min, int max, out int value) =>

@@ -36,6 +36,8 @@ public sealed record DesktopOptions
     public bool Vsync => VsyncAsked ?? FrameLogPath == null;
     /// <summary>Where to write each frame's cost and view at exit (benchmarks), or null.</summary>
     public string? FrameLogPath { get; init; }
+    /// <summary>The folder of a key helper's pipes: the keyboard bot's keys go through the display (see KeyRelay), or null.</summary>
+    public string? KeyRelayPath { get; init; }
     public bool ShowHelp { get; init; }
     /// <summary>Write the game's icon as a PNG here and exit (packages take it from there).</summary>
     public string? WriteIconPath { get; init; }

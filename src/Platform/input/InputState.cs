@@ -45,8 +45,14 @@ public sealed class InputState
         public readonly bool[] PadButtons = new bool[PadCount];
         public Vector2 LeftStick, RightStick;
 
-        public void Press(Key k) => Keys[(int)k] = true;
-        public void Release(Key k) => Keys[(int)k] = false;
+        /// <summary>
+        /// Where a bot's keys go when they are to reach the game through the window instead (the backend
+        /// presses them on the display); null when they are written into <see cref="Keys"/> alone.
+        /// </summary>
+        public bool[]? KeysWanted;
+
+        public void Press(Key k) { Keys[(int)k] = true; if (KeysWanted != null) KeysWanted[(int)k] = true; }
+        public void Release(Key k) { Keys[(int)k] = false; if (KeysWanted != null) KeysWanted[(int)k] = false; }
         public void Press(PadButton b) => PadButtons[(int)b] = true;
         public void Release(PadButton b) => PadButtons[(int)b] = false;
     }

@@ -25,6 +25,7 @@ public sealed class CommandLineTests
         { "--headless --strict", new DesktopOptions { Headless = true, Strict = true } },
         { "--frame-log /tmp/f.tsv --msaa off", new DesktopOptions { FrameLogPath = "/tmp/f.tsv", Msaa = false } },
         { "--frames 1 --frames 2", new DesktopOptions { Frames = 2 } },
+        { "--autoplay keys --key-relay /tmp/k", new DesktopOptions { Autoplay = true, AutoplayDevice = Bistro.Game.Autoplay.AutoplayDevice.Keys, KeyRelayPath = "/tmp/k" } },
         { "--promo-server http://127.0.0.1:8080/cp/ --ping-host 127.0.0.1",
             new DesktopOptions { PromoServer = "http://127.0.0.1:8080/cp/", PingHost = "127.0.0.1" } },
         { "--promo-server=https://promo.example.org --ping-host=dns.example.org",
@@ -56,6 +57,7 @@ public sealed class CommandLineTests
     [InlineData("--vsync 1", "--vsync")]
     [InlineData("--icon-size 4", "--icon-size")]
     [InlineData("--prefs=", "--prefs")]
+    [InlineData("--key-relay=", "--key-relay")]
     [InlineData("--promo-server file:///etc/passwd", "--promo-server")]
     [InlineData("--promo-server promo.example.org", "--promo-server")]
     [InlineData("--ping-host a/b", "--ping-host")]
