@@ -216,8 +216,36 @@ public sealed class playerController : Behaviour
             if (x < -0.5f && y > 0.5f) { Forward(t, y * dt); clip = "Walking"; }
             if (x == 0 && y == 0) clip = "Idle";
         }
+        var tried = t.Position - start;
         KeepOnFloor(t, start);
+        if (NoteBlocked(tried, t.Position - start, dt)) clip = Tray.ActiveSelf ? "pickup" : "Idle";
         if (clip != null) _anim?.CrossFade(clip, 0.15f);
+    }
+
+    /// <summary>Blocked this long (a chair, a table or a wall stops him) before he shows it.</summary>
+    public const float ShowBlockedAfter = 0.15f;
+
+    /// <summary>He is trying to walk and a chair, a table or a wall holds him where he stands.</summary>
+    public bool Blocked { get; private set; }
+    /// <summary>The word over his head while he is blocked; none, nothing is shown.</summary>
+    public GameObject? blockedSign;
+
+    float _blockedFor;
+
+    /// <summary>
+    /// Keeps <see cref="Blocked"/>: set once a step he tried has come to (nearly) nothing for a
+    /// moment. He then stands rather than walk on the spot, and the sign over his head says why;
+    /// sliding along a wall or slipping round a corner is walking, not blocked.
+    /// </summary>
+    bool NoteBlocked(Vector3 tried, Vector3 moved, float dt)
+    {
+        tried.Y = 0; moved.Y = 0;
+        float want = tried.Length();
+        bool stopped = want > 1e-4f && moved.Length() < want * 0.25f;
+        _blockedFor = stopped ? _blockedFor + dt : 0f;
+        Blocked = _blockedFor >= ShowBlockedAfter;
+        if (blockedSign != null && blockedSign.ActiveSelf != Blocked) blockedSign.SetActive(Blocked);
+        return Blocked;
     }
 
     /// <summary>Turns toward the direction and walks along it on the floor.</summary>

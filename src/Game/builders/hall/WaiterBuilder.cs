@@ -94,6 +94,15 @@ internal static class WaiterBuilder
             ring.pieces.Add(piece.GameObject);
         }
 
+        // Over his head while a chair, a table or a wall stops him, so a player never keeps
+        // pushing a key at a waiter who only walks on the spot.
+        var blocked = w.Create("blockedSign", root.Transform).AddComponent<TextMesh>();
+        blocked.Text = "Blocked!";
+        blocked.CharacterSize = 0.3f;
+        blocked.Color = Palette.Bad;
+        blocked.Transform.LocalPosition = new Vector3(0, 2.15f, 0);
+        blocked.GameObject.SetActive(false);
+
         var target = w.Create("targett", root.Transform);
         target.Transform.LocalPosition = new Vector3(0, 0.9f, 0);
 
@@ -103,6 +112,7 @@ internal static class WaiterBuilder
         waiter.targett = target.Transform;
         waiter.sfx = root.AddComponent<AudioSource>();
         waiter.orderRing = ring;
+        waiter.blockedSign = blocked.GameObject;
         waiter.orderedDish = WaiterUi.OrderedDish(level);
 
         // The dishes on the tray, one for each table the level serves.
