@@ -103,6 +103,12 @@ public sealed class playerController : Behaviour
         // put straight behind him, so the tables he serves are in view, not the kitchen door.
         if (levelController == null || !levelController.scn_check) return;
         player.Transform.EulerAngles = new Vector3(0, OutOfTheKitchen, 0);
+        // He steps out to the hall's side of the door spot (still inside it), leaving the camera
+        // room to look along the hall rather than down from over the wall.
+        var at = player.Transform.Position;
+        float outside = HallLayout.KitchenPoint.Z - HallLayout.DoorSpotSize.Z / 2 + 0.25f;
+        if (at.Z > outside && MathF.Abs(at.X - HallLayout.KitchenPoint.X) < HallLayout.DoorSpotSize.X / 2)
+            player.Transform.Position = new Vector3(at.X, at.Y, outside);
         _follow?.PlaceBehind();
     }
 

@@ -315,8 +315,8 @@ public class WaiterMovementTests
         var tw = GameWorld.Level(1);
         var m = tw.Manager();
         var waiter = tw.Waiter();
-        // He walked up the aisle into the door spot, as the route ends.
-        waiter.player.Transform.Position = new Vector3(0, 0, HallLayout.KitchenPoint.Z - HallLayout.DoorSpotSize.Z / 2 - 0.1f);
+        // He walked (or was clicked) right into the middle of the door spot, close to the wall.
+        waiter.player.Transform.Position = HallLayout.KitchenPoint;
         m.startKitchenSwitch();
         tw.StepUntil(() => m.scn_check, maxFrames: 300);
         m.returnToHall();
@@ -325,7 +325,8 @@ public class WaiterMovementTests
         var cam = tw.World.MainCamera!;
         Assert.InRange(MathUtil.DeltaAngle(playerController.OutOfTheKitchen, waiter.player.Transform.EulerAngles.Y), -1f, 1f);
         Assert.InRange(MathUtil.DeltaAngle(playerController.OutOfTheKitchen, cam.Transform.EulerAngles.Y), -1f, 1f);
-        Assert.InRange(cam.Transform.EulerAngles.X, 10f, 50f); // looking along the hall, not down at his feet
+        Assert.InRange(cam.Transform.EulerAngles.X, 10f, 30f); // looking along the hall, not down from over the wall
+        Assert.True(waiter.pickupBtn.ActiveSelf); // still in the pick-up spot
         var table8 = cam.WorldToScreenPoint(HallLayout.Table(7));
         var size = tw.World.ScreenSize;
         Assert.True(table8.Z > 0 && table8.X > 0 && table8.X < size.X && table8.Y > 0 && table8.Y < size.Y, "table 8 is off screen at " + table8);
