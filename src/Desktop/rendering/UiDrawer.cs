@@ -74,6 +74,7 @@ sealed class UiDrawer
                 Tinting!.Use(_tints[i]);
             }
             float unit = s * ElementScale(e, sr, s);
+            _textGrowth = e is UiText or UiButton ? ui.TextGrowth(e) : 1f;
             switch (e)
             {
                 case UiImage img: DrawImage(img, rect, unit); break;
@@ -189,6 +190,21 @@ sealed class UiDrawer
 
     // ------------------------------------------------------------------ text
 
+    /// <summary>The extra growth the player's interface size asks of this element's words (see UiSystem.TextGrowth).</summary>
+    float _textGrowth = 1f;
+
+    /// <summary>
+    /// A text size grown by up to <paramref name="growth"/>, as far as a block of the given width and
+    /// height (at <paramref name="size"/>) still fits the room; never smaller than asked.
+    /// </summary>
+    internal static float GrownSize(float size, float growth, float blockWidth, float blockHeight, float roomWidth, float roomHeight)
+    {
+        if (growth <= 1.001f || size <= 0) return size;
+        if (blockWidth > 0) growth = MathF.Min(growth, roomWidth / blockWidth);
+        if (blockHeight > 0) growth = MathF.Min(growth, roomHeight / blockHeight);
+        return size * MathF.Max(1f, growth);
+    }
+
     void DrawText(UiText t, Rectangle rect, float unit)
     {
         if (t.Text.Length == 0) return;
@@ -196,12 +212,17 @@ sealed class UiDrawer
         float size = t.FontSize * unit;
         float wrapEm = t.Wrap && t.FontSize > 0 ? t.Size.X / t.FontSize : 0f;
         var layout = _text.Layout(t, t.Text, face, wrapEm);
+        // A card that could not grow as a whole still grows its words, each inside its own box.
+        size = GrownSize(size, _textGrowth, TextRenderer.Width(layout, size), layout.HeightEm * size, rect.Width, rect.Height);
         var ink = t.Ink.ToRl();
         if (t.Shadow) _text.DrawShadowed(layout, rect, t.Alignment, size, ink);
         else _text.Draw(layout, rect, t.Alignment, size, ink);
     }
 
     // ------------------------------------------------------------------ buttons
+
+    /// <summary>The most of a button's height its grown label may take.</summary>
+    const float LabelShareOfFace = 0.62f;
 
     void DrawButton(UiButton b, Rectangle rect, float unit)
     {
@@ -249,6 +270,8 @@ sealed class UiDrawer
         var layout = _text.Layout(b, b.Label, fontFace, 0f);
         float size = b.FontSize * unit * press;
         float room = face.Width - 24f * unit;
+        // The label takes the player's size as far as it stays a label on its face.
+        size = GrownSize(size, _textGrowth, TextRenderer.Width(layout, size), size, room, face.Height * LabelShareOfFace);
         float width = TextRenderer.Width(layout, size);
         if (width > room && width > 0) size *= room / width; // long labels shrink to fit
         _text.Draw(layout, face, TextAnchor.MiddleCenter, size, textColour.ToRl());

@@ -51,6 +51,18 @@ public sealed class UiSystem
         return 1f;
     }
 
+    /// <summary>
+    /// How much more the text of an element should grow than its group did: a card with no room to
+    /// grow as a whole still takes the player's size for its words, as far as each fits its own box
+    /// (the drawer measures that). 1 when the group grew by the full size.
+    /// </summary>
+    public float TextGrowth(UiElement e)
+    {
+        if (InterfaceSize <= 1.001f) return 1f;
+        float g = GroupScale(e.Root.Anchor);
+        return g >= InterfaceSize ? 1f : InterfaceSize / g;
+    }
+
     /// <summary>Works out each group's size for this frame (see <see cref="InterfaceSize"/>).</summary>
     internal void FitInterface()
     {

@@ -114,4 +114,23 @@ public class InterfaceSizeTests
         Assert.True(large.Width >= small.Width * 1.05f, button + " grew from " + small.Width + " to " + large.Width);
         Assert.InRange(large.Width / small.Width, 1.05f, 1.5001f);
     }
+
+    [Theory]
+    [InlineData("settings", 150)]
+    [InlineData("controls", 125)]
+    [InlineData("selection", 150)]
+    [InlineData("complete", 150)]
+    public void A_card_that_cannot_grow_as_a_whole_still_asks_the_full_size_of_its_words(string screen, int size)
+    {
+        var w = Open(screen, size).World;
+        float asked = size / 100f;
+        var ui = w.Ui;
+        var readable = ui.DrawOrder.Where(e => e is UiButton || (e is UiText t && t.Text.Length > 0)).ToList();
+        Assert.NotEmpty(readable);
+        foreach (var e in readable)
+            Assert.InRange(ui.GroupScale(e.Root.Anchor) * ui.TextGrowth(e), asked - 0.001f, asked + 0.001f);
+        // At 100 % nothing grows beyond what was laid out.
+        var plain = Open(screen, 100).World.Ui;
+        Assert.All(plain.DrawOrder.Where(e => e is UiText or UiButton), e => Assert.Equal(1f, plain.TextGrowth(e)));
+    }
 }
