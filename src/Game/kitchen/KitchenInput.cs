@@ -22,8 +22,8 @@ public static class KitchenInput
 
     /// <summary>
     /// A press this frame: either the first touch is moving (its position is the press point), or
-    /// otherwise the primary button went down this frame (at the mouse position). A press through
-    /// the second test is a mouse press.
+    /// otherwise the primary button went down this frame (where it went down, before a move in the
+    /// same frame). A press through the second test is a mouse press.
     /// </summary>
     public static bool Press(InputState input, out Vector2 point, out bool viaMouse)
     {
@@ -33,8 +33,9 @@ public static class KitchenInput
             viaMouse = false;
             return true;
         }
-        viaMouse = input.GetMouseButtonDown(0);
-        point = viaMouse ? input.MousePosition : default;
+        // A press on a button drawn over the board is the button's alone.
+        viaMouse = input.GetMouseButtonDown(0) && !input.PressOnUi;
+        point = viaMouse ? input.PressPoint : default;
         return viaMouse;
     }
 

@@ -146,6 +146,10 @@ public sealed class InputState
     /// on every frame it carries it. A quick click that picked something up then keeps it carried.
     /// </summary>
     public void NoteCarry() => _carryNoted = true;
+    /// <summary>Where the primary button last went down (on the frame it goes down, where this press is).</summary>
+    public Vector2 PressPoint => _pressAt;
+    /// <summary>The last press of the primary button went to an interface element (a button over the scene).</summary>
+    public bool PressOnUi => PressWentToUi;
     /// <summary>Something picked up by a click is being carried: the next click puts it down.</summary>
     public bool CarriedByClick => _latched;
 
@@ -261,6 +265,7 @@ public sealed class InputState
     {
         var f = Feed;
         var device = f.MousePosition;
+        var deviceBefore = _lastDeviceMouse;
         if (device != _lastDeviceMouse) { _aim = null; UsingFocusDevice = false; }
         _lastDeviceMouse = device;
         if (f.MouseButtons[0] && !_rawHeld) UsingFocusDevice = false;
@@ -308,7 +313,10 @@ public sealed class InputState
         if (raw && !wasRaw)
         {
             _pressTime = now;
-            _pressAt = position;
+            // The button went down where the mouse was when the frame began: a press and a quick
+            // move can reach us in one frame, and the move came after the press (a drag). A tap or
+            // an aimed press is at its point.
+            _pressAt = tapHeld || _aim != null ? position : deviceBefore;
             _carrySincePress = false;
             PressWentToUi = false;
             return true;
