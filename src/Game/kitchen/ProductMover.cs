@@ -35,7 +35,7 @@ public sealed class ProductMover : Behaviour, ICarriedItem, IFollowsPointer
 
     GrillController? _grill;
     TrashBinController? _bin;
-    bool _gone;
+    bool _gone, _carried;
     KitchenFlags _hand = null!;
     MeshRenderer? _look;
 
@@ -251,10 +251,12 @@ public sealed class ProductMover : Behaviour, ICarriedItem, IFollowsPointer
 
         while (warmProgress < 1f)
         {
-            if (!_hand.itemIsInHand) warmProgress += Time.DeltaTime / GrillController.grillKeepWarmTimer;
+            // It keeps warm while the player holds nothing; one being carried never burns on the way,
+            // whatever else took the hand meanwhile.
+            if (!_hand.itemIsInHand && !_carried) warmProgress += Time.DeltaTime / GrillController.grillKeepWarmTimer;
             yield return Wait.Frame;
         }
-        if (GameObject.Tag == KitchenTags.DeliveryQueueItem || _hand.itemIsInHand) yield break;
+        if (GameObject.Tag == KitchenTags.DeliveryQueueItem || _hand.itemIsInHand || _carried) yield break;
 
         overburned = true;
         SetLook(2);
@@ -293,7 +295,11 @@ public sealed class ProductMover : Behaviour, ICarriedItem, IFollowsPointer
 
     public IEnumerator<Wait> discardIngredient() => KitchenCarry.ToTarget(this);
 
-    void ICarriedItem.AimAt(GameObject? aim) => target = aim;
+    void ICarriedItem.AimAt(GameObject? aim)
+    {
+        target = aim;
+        _carried = true;
+    }
 
     void ICarriedItem.Carry()
     {
@@ -303,6 +309,7 @@ public sealed class ProductMover : Behaviour, ICarriedItem, IFollowsPointer
 
     bool ICarriedItem.Drop()
     {
+        _carried = false;
         if (!Reaches(target, snapDistance)) return false;
         if (target == trashbin) IntoTheBin();
         else OntoThePlate();

@@ -53,3 +53,56 @@ public class WrongItemNoteTests
         Assert.Equal("Oops! Nobody ordered that.", Shown(k).Title);
     }
 }
+
+public class BurntItemWhereaboutsTests
+{
+    const int Bun = KitchenMenu.Bun, BunTop = KitchenMenu.BunTop, Patty = KitchenMenu.Patty;
+
+    static string NoteText(KitchenRig k) => k.Board.Controller.WrongIngredientPopup.GetComponent<WrongItemNote>()!.text.Text;
+
+    [Theory]
+    [InlineData(true, "You're holding it: let go over the bin.", "Drag it from the grill into the bin.")]
+    [InlineData(false, "You're holding it: let go over the bin. It costs $15.", "Drag it into the bin. It costs $15.")]
+    public void A_burnt_item_carried_over_the_plate_is_said_to_be_in_hand_and_let_go_there_it_goes_back_to_the_grill(
+        bool levelKitchen, string held, string onGrill)
+    {
+        // A quick click on the burnt item carries it until the next click: over the plate it looks
+        // as if it lay there. It never goes on the plate; the note says it is in the hand.
+        var k = KitchenRig.Start(level: 3, levelKitchen: levelKitchen);
+        k.Seated(new[] { Bun, Patty, BunTop });
+        k.Serve(Bun);
+        var item = k.Cook(Patty);
+        k.T.StepUntil(() => item.overburned, 400);
+        Assert.Equal(onGrill, NoteText(k));
+
+        k.Click(item.GameObject);
+        k.Glide(k.Board.Plate);
+        Assert.True(k.W.Input.CarriedByClick);
+        Assert.Equal(held, NoteText(k));
+
+        k.Click(k.Board.Plate);
+        Assert.Equal(k.Board.Grill.Transform, item.Transform.Parent);
+        Assert.Equal(new[] { Bun }, k.State.deliveryQueueItemsContent);
+        Assert.Equal(onGrill, NoteText(k));
+        Assert.True(k.Board.Controller.WrongIngredientPopup.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_ready_item_being_carried_does_not_burn_even_when_something_else_takes_the_hand()
+    {
+        var k = KitchenRig.Start(level: 3, levelKitchen: true);
+        var item = k.Cook(Patty);
+        k.Press(item.GameObject);
+        k.DragTo(KitchenRig.Nowhere);
+        Assert.Same(item.GameObject, k.Flags.Held);
+        // Something else takes the hand and lets it go again while the item is still under the finger.
+        var other = k.W.Create("other");
+        k.Flags.Hold(other);
+        k.Flags.LetGo(other);
+        k.T.StepSeconds(GrillController.grillKeepWarmTimer + 1);
+        Assert.False(item.overburned);
+        k.DragTo(k.Board.Plate);
+        k.Release();
+        Assert.Equal(k.Board.Plate.Transform, item.Transform.Parent);
+    }
+}
