@@ -55,9 +55,18 @@ sealed class WorldTextDrawer
             px = MathF.Min(px, size.Y * 0.5f);
             // Far outside the window: nothing to draw.
             if (a.X < -size.X || a.X > 2 * size.X || a.Y < -size.Y || a.Y > 2 * size.Y) continue;
+            var layout = _text.Layout(t, t.Text, face, 0f);
+            // A label with room of its own takes the player's interface size as far as that room allows.
+            float growth = world.Ui.InterfaceSize;
+            if (growth > 1.001f && t.Room.X > 0 && t.Room.Y > 0 && t.CharacterSize > 0)
+            {
+                float perUnit = px / t.CharacterSize;
+                px = MathF.Min(UiDrawer.GrownSize(px, growth, TextRenderer.Width(layout, px), layout.HeightEm * px,
+                    t.Room.X * perUnit, t.Room.Y * perUnit), size.Y * 0.5f);
+            }
             var label = new Label
             {
-                Layout = _text.Layout(t, t.Text, face, 0f),
+                Layout = layout,
                 Box = new Rectangle(a.X, a.Y, 0, 0),
                 Anchor = t.Anchor,
                 Size = px,

@@ -33,6 +33,9 @@ internal static class KitCoinPacksScene
             model.Transform.LocalRotation = MathUtil.FromEuler(-10, 0, 0);
             var name = FrontStage.Text(w, "name", card.Transform, "", new Vector3(0, -0.85f, -0.25f), 0.6f, Palette.PaperText, outline: false);
             var price = FrontStage.Text(w, "price", card.Transform, "", new Vector3(0, -1.95f, -0.3f), 0.5f, Palette.ButtonPrimary);
+            // The two lines share the card's lower half when they grow (a larger interface size).
+            name.Room = new Vector2(Models.FrontCardSize.X * 0.9f, 1.0f);
+            price.Room = new Vector2(Models.FrontCardSize.X * 0.9f, 0.9f);
             var props = card.AddComponent<CoinpackProperties>();
             props.itemIndex = i + 1;
             props.itemValue = pack.Coins;

@@ -64,6 +64,7 @@ internal static class KitLevelSelectionScene
         var tile = FrontStage.Button(w, "Level-" + level.Id, page, Models.FrontLevelTile, pos);
         tile.Tag = FrontTags.LevelSelectionItem;
         var label = FrontStage.Text(w, "label", tile.Transform, "", new Vector3(0, 0.12f, FrontStage.LabelZ), 0.66f, Palette.ButtonPrimary);
+        label.Room = new Vector2(Models.FrontLevelTileSize.X * 0.9f, 1.0f);
         var stars = PropBuilder.Prop(w, "stars", page, Models.FrontStarStrip, pos + new Vector3(0, -StarsBelow, -0.1f));
         var setup = tile.AddComponent<CareerLevelSetup>();
         setup.label = label.GameObject;
@@ -82,6 +83,6 @@ internal static class KitLevelSelectionScene
         setup.pulse = pulse;
         // The goal in small print under the number, so a player knows what the level asks.
         FrontStage.Text(w, "goal", tile.Transform, "$" + level.Goal.ToString(CultureInfo.InvariantCulture) + " in " + level.Seconds + " s",
-            new Vector3(0, -0.68f, FrontStage.LabelZ), 0.32f, Palette.WoodDark, outline: false);
+            new Vector3(0, -0.68f, FrontStage.LabelZ), 0.32f, Palette.WoodDark, outline: false).Room = new Vector2(Models.FrontLevelTileSize.X * 0.9f, 0.6f);
     }
 }

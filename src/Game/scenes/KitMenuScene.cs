@@ -28,7 +28,9 @@ internal static class KitMenuScene
 
     static void Item(World w, string name, Mesh mesh, Vector3 position, string label, string caption)
     {
-        var b = FrontStage.Button(w, name, null, mesh, position, label, FrontStage.LabelSize, 0.28f);
-        FrontStage.Text(w, "caption", b.Transform, caption, new Vector3(0, -0.5f, FrontStage.LabelZ), FrontStage.CaptionSize, Palette.Cream);
+        // The name and the caption share the face between them when they grow (a larger interface size).
+        var b = FrontStage.Button(w, name, null, mesh, position, label, FrontStage.LabelSize, 0.28f, labelRoomHeight: 0.9f);
+        FrontStage.Text(w, "caption", b.Transform, caption, new Vector3(0, -0.5f, FrontStage.LabelZ), FrontStage.CaptionSize, Palette.Cream)
+            .Room = new Vector2(Models.FrontMenuButtonSize.X * 0.88f, 0.6f);
     }
 }

@@ -24,10 +24,14 @@ internal static class KitShopScene
             var model = PropBuilder.Prop(w, "model", card.Transform, item.Mesh(), item.ShopOffset);
             model.Transform.LocalScale = new Vector3(item.ShopScale);
             model.Transform.LocalRotation = MathUtil.FromEuler(-8, 0, 0);
-            FrontStage.Text(w, "name", card.Transform, item.Title, new Vector3(0, -0.75f, -0.25f), 0.52f, Palette.PaperText, outline: false);
-            FrontStage.Text(w, "where", card.Transform, item.Where, new Vector3(0, -1.3f, -0.25f), 0.36f, Palette.WoodDark, outline: false);
+            // Each line may grow into its own share of the card (a larger interface size).
+            float wide = Models.FrontCardSize.X * 0.9f;
+            FrontStage.Text(w, "name", card.Transform, item.Title, new Vector3(0, -0.75f, -0.25f), 0.52f, Palette.PaperText, outline: false).Room = new Vector2(wide, 0.6f);
+            FrontStage.Text(w, "where", card.Transform, item.Where, new Vector3(0, -1.3f, -0.25f), 0.36f, Palette.WoodDark, outline: false).Room = new Vector2(wide, 0.44f);
             var price = FrontStage.Text(w, "price", card.Transform, "", new Vector3(0, -1.95f, -0.3f), 0.62f, Palette.ButtonPrimary);
+            price.Room = new Vector2(wide, 0.8f);
             var owned = FrontStage.Text(w, "owned", card.Transform, "\u2714 In your kitchen", new Vector3(0, 2.45f, -0.3f), 0.44f, Color.White);
+            owned.Room = new Vector2(wide, 0.6f);
             owned.GameObject.SetActive(false);
             var props = card.AddComponent<ShopItemProperties>();
             props.itemIndex = item.Number;

@@ -11,6 +11,11 @@ public sealed class TextMesh : Component
     public TextAnchor Anchor = TextAnchor.MiddleCenter;
     public bool Enabled = true;
     public bool Outline = true;
+    /// <summary>
+    /// The box, centred on the text and in world units, that the text may grow into when the player
+    /// asks for a larger interface size; zero where the text has no room of its own and keeps its size.
+    /// </summary>
+    public System.Numerics.Vector2 Room;
 
     public bool IsVisible => Enabled && _text.Length > 0 && !IsDestroyed && GameObject.ActiveInHierarchy;
 }

@@ -41,7 +41,7 @@ internal static class FrontStage
         PropBuilder.Prop(w, "Plant", null, Models.Plant, new Vector3(7.4f, -5.35f, 0.3f)).Transform.LocalScale = new Vector3(2.2f);
 
         var sign = PropBuilder.Prop(w, "TitleBoard", null, Models.FrontTitleBoard, new Vector3(0, TitleY, 0.4f));
-        Text(w, "Title", sign.Transform, title, new Vector3(0, 0, -0.25f), 1.0f, Palette.Cream);
+        Text(w, "Title", sign.Transform, title, new Vector3(0, 0, -0.25f), 1.0f, Palette.Cream).Room = new Vector2(9.2f, 1.4f);
     }
 
     /// <summary>A world label; its line height is <paramref name="size"/> world units.</summary>
@@ -60,14 +60,20 @@ internal static class FrontStage
 
     /// <summary>A tappable 3D object: the mesh, a box collider around it and, if given, a label on its face.</summary>
     public static GameObject Button(World w, string name, Transform? parent, Mesh mesh, Vector3 position, string? label = null,
-        float labelSize = LabelSize, float labelY = 0f)
+        float labelSize = LabelSize, float labelY = 0f, float labelRoomHeight = 0f)
     {
         var r = PropBuilder.Prop(w, name, parent, mesh, position);
         var box = r.GameObject.AddComponent<BoxCollider>();
         box.Center = (mesh.BoundsMin + mesh.BoundsMax) * 0.5f;
         box.Size = mesh.BoundsMax - mesh.BoundsMin;
         r.GameObject.AddComponent<KitchenFront.FrontFocusSpot>();
-        if (label != null) Text(w, "label", r.Transform, label, new Vector3(0, labelY, LabelZ), labelSize);
+        if (label != null)
+        {
+            var t = Text(w, "label", r.Transform, label, new Vector3(0, labelY, LabelZ), labelSize);
+            // The label may grow across the face, clear of its rim (a larger interface size).
+            var face = mesh.BoundsMax - mesh.BoundsMin;
+            t.Room = new Vector2(face.X * 0.88f, labelRoomHeight > 0 ? labelRoomHeight : MathF.Min(labelSize * 1.5f, face.Y * 0.8f));
+        }
         return r.GameObject;
     }
 
@@ -76,6 +82,7 @@ internal static class FrontStage
     {
         var plaque = PropBuilder.Prop(w, "CoinPlaque", null, Models.FrontPlaque, position);
         var text = Text(w, "PlayerMoney", plaque.Transform, "", new Vector3(0.35f, 0, -0.2f), 0.56f, Palette.PaperText, outline: false);
+        text.Room = new Vector2(4.4f, 0.9f); // clear of the coin at the left end
         return text.GameObject;
     }
 

@@ -133,4 +133,47 @@ public class InterfaceSizeTests
         var plain = Open(screen, 100).World.Ui;
         Assert.All(plain.DrawOrder.Where(e => e is UiText or UiButton), e => Assert.Equal(1f, plain.TextGrowth(e)));
     }
+
+    /// <summary>
+    /// The kitchen front-end's 3D labels grow into rooms of their own at a larger size: no two rooms
+    /// on a screen meet, and a label on a button or card keeps its room inside that face.
+    /// </summary>
+    [Theory]
+    [InlineData("KitMenu")]
+    [InlineData("KitLevelSelection")]
+    [InlineData("KitShop")]
+    [InlineData("KitCoinPacks")]
+    public void The_front_end_labels_grow_into_rooms_that_do_not_meet(string scene)
+    {
+        var prefs = PrefsStore.InMemory();
+        prefs.SetInt(PrefsKeys.InterfaceSize, 150);
+        var tw = GameWorld.Shell(scene: scene, prefs: prefs);
+        tw.StepSeconds(1f);
+        var rooms = new List<(string Name, float X0, float Y0, float X1, float Y1)>();
+        foreach (var t in tw.World.Texts.ToList())
+        {
+            if (t.Room.X <= 0 || t.Room.Y <= 0 || t.IsDestroyed) continue;
+            var p = t.Transform.Position;
+            var r = (Name: t.GameObject.Transform.Parent?.GameObject.Name + "/" + t.GameObject.Name,
+                X0: p.X - t.Room.X / 2, Y0: p.Y - t.Room.Y / 2, X1: p.X + t.Room.X / 2, Y1: p.Y + t.Room.Y / 2);
+            // Already on screen at its own size, the room holds at least that.
+            Assert.True(t.Room.Y >= t.CharacterSize, r.Name + " has less room than its own line");
+            rooms.Add(r);
+            if (t.GameObject.Transform.Parent?.GameObject.GetComponent<MeshRenderer>() is { } face && face.Mesh is { } mesh)
+            {
+                var c = face.Transform.Position;
+                Assert.True(r.X0 >= c.X + mesh.BoundsMin.X - 0.01f && r.X1 <= c.X + mesh.BoundsMax.X + 0.01f &&
+                            r.Y0 >= c.Y + mesh.BoundsMin.Y - 0.01f && r.Y1 <= c.Y + mesh.BoundsMax.Y + 0.01f,
+                    r.Name + " may grow off its face");
+            }
+        }
+        Assert.NotEmpty(rooms);
+        for (int i = 0; i < rooms.Count; i++)
+            for (int j = i + 1; j < rooms.Count; j++)
+            {
+                var (a, b) = (rooms[i], rooms[j]);
+                bool meet = a.X0 < b.X1 && b.X0 < a.X1 && a.Y0 < b.Y1 && b.Y0 < a.Y1;
+                Assert.False(meet, a.Name + " and " + b.Name + " may grow over each other");
+            }
+    }
 }
