@@ -18,6 +18,35 @@ namespace Bistro.Game.Hall;
 public sealed class HallSteering : Behaviour
 {
     const float ArrivedWithin = 0.12f;
+    /// <summary>Heights over a table of its floating number and of its bobbing marker.</summary>
+    public const float NumberHeight = 1.45f, MarkerHeight = 2.05f;
+    /// <summary>How near a number or marker, in metres as seen at its distance, a click still counts as on it.</summary>
+    const float NumberReach = 0.3f;
+
+    /// <summary>The table whose number or marker is drawn under a screen pixel; -1 when none is.</summary>
+    int NumberUnder(Camera cam, Vector2 screen)
+    {
+        int best = -1;
+        float bestD = float.MaxValue;
+        var right = cam.Transform.Right * NumberReach;
+        for (int i = 0; i < tables.Count && i < tableSides.Count; i++)
+        {
+            if (tables[i] == null || !tables[i].IsLive) continue;
+            var centre = tables[i].Transform.Position;
+            for (int k = 0; k < 2; k++)
+            {
+                var at = new Vector3(centre.X, k == 0 ? NumberHeight : MarkerHeight, centre.Z);
+                var p = cam.WorldToScreenPoint(at);
+                if (!(p.Z > 0)) continue;
+                var edge = cam.WorldToScreenPoint(at + right);
+                float reach = MathF.Abs(edge.X - p.X);
+                float d = Vector2.Distance(screen, new Vector2(p.X, p.Y));
+                if (d <= reach && d < bestD) { bestD = d; best = i; }
+            }
+        }
+        return best;
+    }
+
     /// <summary>How far beyond the floor's edge a click still counts as a click on that edge.</summary>
     const float ClickReachOutside = 8f;
 
@@ -163,9 +192,12 @@ public sealed class HallSteering : Behaviour
         var cam = World.MainCamera;
         if (cam == null || waiter.walkable == null) return false;
         var ray = cam.ScreenPointToRay(screen);
-        // The tables first (their own shapes: a spot's volume stands over the floor and would catch
-        // the click in front of the table it belongs to), then the floor.
-        int table = -1;
+        // A click on a table's number or its marker (they float over the table, so on screen they
+        // often stand over the table behind it) names that table.
+        int table = NumberUnder(cam, screen);
+        if (table >= 0) { goal = tableSides[table]; return true; }
+        // Then the tables themselves (their own shapes: a spot's volume stands over the floor and
+        // would catch the click in front of the table it belongs to), then the floor.
         float nearest = float.MaxValue;
         for (int i = 0; i < tables.Count && i < tableSides.Count; i++)
         {

@@ -168,7 +168,7 @@ internal static class WaiterBuilder
     }
 
     /// <summary>Table numbers stand this high over their tables; a spot's word stands as high and as large.</summary>
-    public const float SignHeight = 1.45f, SignSize = 0.42f;
+    public const float SignHeight = HallSteering.NumberHeight, SignSize = 0.42f;
 
     /// <summary>A spot that is not a table gets what a table has when it is next: a word as large as a table's number, and the bobbing marker.</summary>
     static void Sign(World w, GameObject point, string text, Color colour)
@@ -186,7 +186,7 @@ internal static class WaiterBuilder
     static void Marker(World w, GameObject point, Vector3 over, Color colour)
     {
         var marker = PropBuilder.Prop(w, "tableMarker", point.Transform, Models.GuideArrow, Vector3.Zero);
-        marker.Transform.Position = new Vector3(over.X, 2.05f, over.Z);
+        marker.Transform.Position = new Vector3(over.X, HallSteering.MarkerHeight, over.Z);
         marker.Transform.EulerAngles = new Vector3(90, 0, 0);
         marker.Transform.LocalScale = new Vector3(0.9f);
         marker.Material.Color = colour;

@@ -252,6 +252,25 @@ public class WaiterMovementTests
             "a click on " + what + " left him at " + p);
     }
 
+    // Seen from the aisle, table 8's number floats over table 7's top: a click on the number (or on
+    // the marker over it) still names table 8.
+    [Theory]
+    [InlineData(1.45f)]
+    [InlineData(2.05f)]
+    public void A_click_on_a_table_s_number_or_marker_walks_him_to_that_table(float height)
+    {
+        var tw = GameWorld.Level(1);
+        var waiter = tw.Waiter();
+        waiter.player.Transform.Position = new Vector3(0, 0, -4.5f);
+        tw.Step(30);
+        var steering = tw.World.FindObjectOfType<HallSteering>()!;
+        var cam = tw.World.MainCamera!;
+        var table8 = HallLayout.Table(7);
+        var number = cam.WorldToScreenPoint(new Vector3(table8.X, height, table8.Z));
+        Assert.True(steering.ClickGoal(new Vector2(number.X, number.Y), out var goal));
+        Assert.InRange(Vector3.Distance(goal, HallLayout.ServeSpot(7)), 0f, 0.01f);
+    }
+
     [Fact]
     public void A_click_on_a_button_does_not_walk_the_waiter()
     {
