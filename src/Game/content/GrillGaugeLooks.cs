@@ -17,6 +17,8 @@ public static class GrillGaugeLooks
     public const float FillStart = -Width / 2 + 0.38f;
     /// <summary>The symbol's centre, from the gauge's centre.</summary>
     public static readonly Vector3 SymbolAt = new(-Width / 2 + 0.19f, 0, -0.04f);
+    /// <summary>The label's place: centred under the bar, clear of it.</summary>
+    public static readonly Vector3 LabelAt = new(0, -(Height / 2 + 0.2f), -0.08f);
 
     static readonly object _lock = new();
     static Mesh? _back, _fill;

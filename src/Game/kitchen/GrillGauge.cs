@@ -8,7 +8,8 @@ namespace Bistro.Game.Kitchen;
 /// Rides just under the item on the grill and says how it is doing: a fill that grows while it
 /// cooks, then "Ready!" with the keeping-warm time counting down, "Hurry!" when it is about to
 /// burn, and "Burnt!" once it has. Each state has its own symbol as well as its colour, so it reads
-/// without telling red from green. Hidden while the grill is empty.
+/// without telling red from green; the words sit under the bar, and the gauge pops as the item
+/// turns ready and throbs while it says hurry. Hidden while the grill is empty.
 /// </summary>
 public sealed class GrillGauge : Behaviour
 {
@@ -36,11 +37,35 @@ public sealed class GrillGauge : Behaviour
     public override void LateUpdate()
     {
         var item = ItemOnGrill();
-        if (item == null) { Show(GrillGaugeState.Empty, 0); return; }
+        if (item == null) { Show(GrillGaugeState.Empty, 0); Beat(GrillGaugeState.Empty); return; }
         var (state, amount) = Reading(item);
         Transform.Position = item.Transform.Position + FromItem;
         Show(state, amount);
+        Beat(state);
     }
+
+    /// <summary>How much bigger than at rest the gauge is drawn now: a pop as it turns ready, a throb while it says hurry.</summary>
+    public float shownBeat { get; private set; } = 1f;
+    float _since;
+    GrillGaugeState _beatFor = GrillGaugeState.Empty;
+
+    void Beat(GrillGaugeState state)
+    {
+        if (state != _beatFor) { _beatFor = state; _since = 0; }
+        else _since += Time.DeltaTime;
+        float beat = state switch
+        {
+            GrillGaugeState.Ready => 1f + ReadyPop * MathF.Max(0f, 1f - _since / ReadyPopSeconds),
+            GrillGaugeState.Hurry => 1f + HurryThrob * (0.5f - 0.5f * MathF.Cos(_since * MathF.Tau * HurryBeatsPerSecond)),
+            _ => 1f,
+        };
+        if (beat == shownBeat) return;
+        shownBeat = beat;
+        look.Transform.LocalScale = new Vector3(beat, beat, 1f);
+    }
+
+    /// <summary>The pop as the item turns ready (a share of the gauge's size, fading over its seconds), and the throb while it says hurry.</summary>
+    public const float ReadyPop = 0.35f, ReadyPopSeconds = 0.5f, HurryThrob = 0.15f, HurryBeatsPerSecond = 3f;
 
     /// <summary>The state and fill a grill item shows: cooking fills up, keeping warm empties towards burning.</summary>
     public static (GrillGaugeState State, float Fill) Reading(ProductMover item)
@@ -82,6 +107,8 @@ public sealed class GrillGauge : Behaviour
                     GrillGaugeState.Hurry => Palette.Ember,
                     _ => Palette.Bad,
                 };
+                // The words take the bar's colour, except while cooking (white reads best on the grill).
+                label.Color = state == GrillGaugeState.Cooking ? Color.White : fillLook.Material.Color;
             }
         }
         if (amount == shownFill) return;

@@ -44,8 +44,9 @@ public static class GrillBuilder
         sr.Material.Unlit = true;
         sr.SortOrder = 7;
         var label = w.Create("label", look.Transform).AddComponent<TextMesh>();
-        label.Transform.LocalPosition = new Vector3(GrillGaugeLooks.FillStart + GrillGaugeLooks.FillLength / 2, 0, -0.08f);
-        label.CharacterSize = 0.2f;
+        // The words sit under the bar, on the grill's front, so the bar itself stays clear to read.
+        label.Transform.LocalPosition = GrillGaugeLooks.LabelAt;
+        label.CharacterSize = 0.24f;
         label.Color = Color.White;
         label.Outline = false; // a plain label sits under pop-ups and the pause panel like the board's others
         var gauge = o.AddComponent<GrillGauge>();

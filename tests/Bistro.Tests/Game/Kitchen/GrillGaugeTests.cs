@@ -79,4 +79,37 @@ public class GrillGaugeTests
         Assert.Equal(k.Board.Plate.Transform, item.Transform.Parent);
         Assert.Equal(GrillGaugeState.Empty, g.shown);
     }
+
+    [Fact]
+    public void The_words_sit_apart_from_the_bar_and_the_gauge_pops_when_ready_throbs_at_hurry_and_rests_otherwise()
+    {
+        var k = KitchenRig.Start();
+        var g = Gauge(k);
+        k.Drag(k.Source(Patty), k.Board.Grill);
+        var item = k.ItemOnGrill()!;
+        k.T.StepSeconds(1f);
+        Assert.Equal(1f, g.shownBeat);
+        // The label is wholly under the bar's back, which is what the fill runs along.
+        Assert.True(g.label.Transform.LocalPosition.Y + g.label.CharacterSize / 2 < -GrillGaugeLooks.Height / 2,
+            "the label overlaps the bar");
+
+        k.T.StepUntil(() => item.processDone, 200);
+        k.T.Step();
+        Assert.Equal(GrillGaugeState.Ready, g.shown);
+        Assert.True(g.shownBeat > 1.2f, "no pop as it turns ready: " + g.shownBeat);
+        Assert.Equal(Palette.Good, g.label.Color);
+        k.T.StepSeconds(GrillGauge.ReadyPopSeconds + 0.1f);
+        Assert.Equal(1f, g.shownBeat);
+
+        k.T.StepUntil(() => g.shown == GrillGaugeState.Hurry, 400);
+        float low = float.MaxValue, high = 0;
+        for (int i = 0; i < 30; i++) { k.T.Step(); low = MathF.Min(low, g.shownBeat); high = MathF.Max(high, g.shownBeat); }
+        Assert.True(high - low > 0.1f, $"no throb while hurrying: {low}..{high}");
+        Assert.Equal(Palette.Ember, g.label.Color);
+
+        k.T.StepUntil(() => item.overburned, 400);
+        k.T.Step();
+        Assert.Equal(1f, g.shownBeat);
+        Assert.Equal(new System.Numerics.Vector3(1f), g.look.Transform.LocalScale);
+    }
 }
