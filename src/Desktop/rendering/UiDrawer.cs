@@ -205,15 +205,54 @@ sealed class UiDrawer
         return size * MathF.Max(1f, growth);
     }
 
+    /// <summary>The growth a wrapped text was found to take, kept while its words, box and asked size stay.</summary>
+    struct Reflow { public string Text; public float Width, Height, Asked, Growth; }
+
+    readonly Dictionary<UiText, Reflow> _reflows = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>
+    /// The largest growth, up to the asked one, at which the text wrapped to its box's width (fewer
+    /// words a line) still fits the box's height and no word runs past its width. Worked out when the
+    /// words, the box or the size change, not each frame.
+    /// </summary>
+    float Reflowed(UiText t, FontFace face, float wrapEm, float size, Rectangle rect)
+    {
+        if (_reflows.TryGetValue(t, out var known) && ReferenceEquals(known.Text, t.Text) && known.Width == rect.Width &&
+            known.Height == rect.Height && known.Asked == _textGrowth)
+            return known.Growth;
+        float g = _textGrowth;
+        for (; g > 1.001f; g -= 0.05f)
+        {
+            var trial = _text.Layout(t, t.Text, face, wrapEm / g);
+            if (TextRenderer.Width(trial, size * g) <= rect.Width + 0.5f && trial.HeightEm * size * g <= rect.Height + 0.5f) break;
+        }
+        g = MathF.Max(1f, g);
+        if (_reflows.Count > 512) _reflows.Clear(); // screens come and go; their texts need not be kept
+        _reflows[t] = new Reflow { Text = t.Text, Width = rect.Width, Height = rect.Height, Asked = _textGrowth, Growth = g };
+        return g;
+    }
+
     void DrawText(UiText t, Rectangle rect, float unit)
     {
         if (t.Text.Length == 0) return;
         var face = _text.Fonts.For(t.Weight);
         float size = t.FontSize * unit;
         float wrapEm = t.Wrap && t.FontSize > 0 ? t.Size.X / t.FontSize : 0f;
-        var layout = _text.Layout(t, t.Text, face, wrapEm);
-        // A card that could not grow as a whole still grows its words, each inside its own box.
-        size = GrownSize(size, _textGrowth, TextRenderer.Width(layout, size), layout.HeightEm * size, rect.Width, rect.Height);
+        TextLayout layout;
+        if (wrapEm > 0 && _textGrowth > 1.001f)
+        {
+            // A card that could not grow as a whole still grows its words: wrapped text re-flows into
+            // more, shorter lines, as large as its box holds.
+            float g = Reflowed(t, face, wrapEm, size, rect);
+            layout = _text.Layout(t, t.Text, face, wrapEm / g);
+            size *= g;
+        }
+        else
+        {
+            layout = _text.Layout(t, t.Text, face, wrapEm);
+            // A card that could not grow as a whole still grows its words, each inside its own box.
+            size = GrownSize(size, _textGrowth, TextRenderer.Width(layout, size), layout.HeightEm * size, rect.Width, rect.Height);
+        }
         var ink = t.Ink.ToRl();
         if (t.Shadow) _text.DrawShadowed(layout, rect, t.Alignment, size, ink);
         else _text.Draw(layout, rect, t.Alignment, size, ink);
