@@ -72,12 +72,16 @@ public sealed class PlateController : Behaviour
             {
                 var receiver = CustomerController.LastClose(World, CustomerReach.Delivery, _found, out int customers);
                 if (customers == 0) { returnPlate(); yield break; }
+                bool refused = false;
                 if (receiver != null)
                 {
                     receiver.receiveOrder(round.deliveryQueueItemsContent);
+                    // A customer who took the plate has left the counter's list; one who did not keeps waiting.
+                    refused = gameController != null && gameController.curCustomers.Contains(receiver.GameObject);
                     EmptyPlate(round);
                 }
                 returnPlate();
+                if (refused) WrongItemNote.ShowRefused(gameController);
             }
             yield return Wait.Frame;
         }

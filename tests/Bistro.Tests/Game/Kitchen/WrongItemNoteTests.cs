@@ -106,3 +106,49 @@ public class BurntItemWhereaboutsTests
         Assert.Equal(k.Board.Plate.Transform, item.Transform.Parent);
     }
 }
+
+public class RefusedPlateTests
+{
+    const int Bun = KitchenMenu.Bun, BunTop = KitchenMenu.BunTop, Patty = KitchenMenu.Patty;
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_plate_that_is_not_the_customers_order_comes_back_empty_and_the_player_is_told(bool levelKitchen)
+    {
+        var k = KitchenRig.Start(level: 3, levelKitchen: levelKitchen);
+        var c = k.Seated(new[] { Bun, Patty, BunTop })[0];
+        k.Serve(Bun);
+        k.Serve(BunTop); // the patty left out: each piece was wanted, the whole is not the order
+        var popup = k.Board.Controller.WrongIngredientPopup;
+        popup.SetActive(false);
+
+        k.Press(k.Board.Plate);
+        k.DragTo(c.GameObject);
+        Assert.True(c.isCloseEnoughToDelivery);
+        k.Release();
+
+        Assert.Contains(c.GameObject, k.Board.Controller.curCustomers); // still waiting for the order
+        Assert.Empty(k.State.deliveryQueueItemsContent);
+        Assert.True(popup.ActiveInHierarchy);
+        var note = popup.GetComponent<WrongItemNote>()!;
+        Assert.Equal(("That's not their order!", "The plate came back empty. Build the order again."), (note.title.Text, note.text.Text));
+        k.T.StepSeconds(WrongItemNote.RefusedSeconds + 0.2f);
+        Assert.False(popup.ActiveSelf);
+
+        // A later wrong ingredient is worded as such again.
+        k.Serve(KitchenMenu.Cheese);
+        Assert.Equal("Oops! Nobody ordered that.", note.title.Text);
+    }
+
+    [Fact]
+    public void A_plate_the_customer_takes_raises_no_note()
+    {
+        var k = KitchenRig.Start(level: 3, levelKitchen: true);
+        var c = k.Seated(new[] { Bun, Patty, BunTop })[0];
+        foreach (var id in new[] { Bun, Patty, BunTop }) k.Serve(id);
+        k.Drag(k.Board.Plate, c.GameObject);
+        Assert.DoesNotContain(c.GameObject, k.Board.Controller.curCustomers);
+        Assert.False(k.Board.Controller.WrongIngredientPopup.ActiveSelf);
+    }
+}
