@@ -303,6 +303,7 @@ public static class KitchenBoardBuilder
         text.CharacterSize = 0.42f;
         text.Color = Palette.Warning;
         text.Outline = false;
+        text.Room = new Vector2(1.9f, 0.56f); // inside its sign, at a larger interface size
         return clock;
     }
 
@@ -319,6 +320,7 @@ public static class KitchenBoardBuilder
         caption.CharacterSize = 0.3f;
         caption.Color = Palette.PaperText;
         caption.Outline = false;
+        caption.Room = new Vector2(9.4f, 0.7f);
 
         var hand = w.Create("hand", panel.Transform);
         var hr = hand.AddComponent<MeshRenderer>();
@@ -363,7 +365,8 @@ public static class KitchenBoardBuilder
         panel.Transform.LocalPosition = new Vector3(KitchenLayout.ViewCentre.X, 0.3f, KitchenLayout.PanelDepth);
         Dim(w, panel.Transform);
         PropBuilder.Prop(w, "card", panel.Transform, KitchenLooks.Card(7.4f, 5.6f, Palette.Paper, 0.4f), new Vector3(0, 0, 0.2f)).Material.Unlit = true;
-        Text3D(w, panel.Transform, "title", "Goal reached!", new Vector3(0, 2.1f, 0), 0.6f, Palette.PaperText);
+        // The title may grow between the card's top and the status picture (a larger interface size).
+        Text3D(w, panel.Transform, "title", "Goal reached!", new Vector3(0, 2.1f, 0), 0.6f, Palette.PaperText).Room = new Vector2(6.8f, 0.9f);
         var status = PropBuilder.Prop(w, "endGameStatus", panel.Transform, MeshBuilder.Quad("EndStatus", 1.7f, 1.7f), new Vector3(0, 0.75f, 0.1f));
         status.Material.Unlit = true;
         status.Material.Transparent = true;
@@ -389,7 +392,7 @@ public static class KitchenBoardBuilder
         panel.Transform.LocalPosition = new Vector3(KitchenLayout.ViewCentre.X, 0.3f, KitchenLayout.PanelDepth - 1.5f);
         Dim(w, panel.Transform);
         PropBuilder.Prop(w, "card", panel.Transform, KitchenLooks.Card(5.6f, 5.0f, Palette.Paper, 0.4f), new Vector3(0, 0, 0.2f)).Material.Unlit = true;
-        Text3D(w, panel.Transform, "title", "Paused", new Vector3(0, 1.75f, 0), 0.6f, Palette.PaperText);
+        Text3D(w, panel.Transform, "title", "Paused", new Vector3(0, 1.75f, 0), 0.6f, Palette.PaperText).Room = new Vector2(5.0f, 0.9f);
         PanelButton(w, panel.Transform, "Btn-Resume", "Resume", new Vector3(0, 0.6f, 0), Palette.ButtonPrimary, new Vector2(3.2f, 0.9f));
         PanelButton(w, panel.Transform, "Btn-Restart", "Restart", new Vector3(0, -0.5f, 0), Palette.ButtonSecondary, new Vector2(3.2f, 0.9f));
         PanelButton(w, panel.Transform, "Btn-Menu", "Menu", new Vector3(0, -1.6f, 0), Palette.ButtonSecondary, new Vector2(3.2f, 0.9f));
@@ -430,7 +433,7 @@ public static class KitchenBoardBuilder
         var o = face.GameObject;
         var col = o.AddComponent<BoxCollider>();
         col.Size = new Vector3(s.X, s.Y, 0.2f);
-        Text3D(w, o.Transform, "label", label, new Vector3(0, 0, -0.05f), MathF.Min(0.42f, s.Y * 0.5f), Color.White);
+        Text3D(w, o.Transform, "label", label, new Vector3(0, 0, -0.05f), MathF.Min(0.42f, s.Y * 0.5f), Color.White).Room = new Vector2(s.X * 0.86f, s.Y * 0.8f);
         return o;
     }
 }

@@ -143,16 +143,20 @@ public class InterfaceSizeTests
     [InlineData("KitLevelSelection")]
     [InlineData("KitShop")]
     [InlineData("KitCoinPacks")]
+    [InlineData("KitGame")]
+    [InlineData("KitGame-pause")]
     public void The_front_end_labels_grow_into_rooms_that_do_not_meet(string scene)
     {
         var prefs = PrefsStore.InMemory();
         prefs.SetInt(PrefsKeys.InterfaceSize, 150);
-        var tw = GameWorld.Shell(scene: scene, prefs: prefs);
+        var tw = GameWorld.Shell(scene: scene.Split('-')[0], prefs: prefs);
         tw.StepSeconds(1f);
+        if (scene.EndsWith("-pause")) { tw.TapKey(Key.Escape); tw.StepSeconds(0.5f); }
         var rooms = new List<(string Name, float X0, float Y0, float X1, float Y1)>();
         foreach (var t in tw.World.Texts.ToList())
         {
-            if (t.Room.X <= 0 || t.Room.Y <= 0 || t.IsDestroyed) continue;
+            // What is on show together: a panel not open now is not in the way.
+            if (t.Room.X <= 0 || t.Room.Y <= 0 || !t.IsVisible) continue;
             var p = t.Transform.Position;
             var r = (Name: t.GameObject.Transform.Parent?.GameObject.Name + "/" + t.GameObject.Name,
                 X0: p.X - t.Room.X / 2, Y0: p.Y - t.Room.Y / 2, X1: p.X + t.Room.X / 2, Y1: p.Y + t.Room.Y / 2);
