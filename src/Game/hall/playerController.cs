@@ -233,8 +233,12 @@ public sealed class playerController : Behaviour
 
     /// <summary>He is trying to walk and a chair, a table or a wall holds him where he stands.</summary>
     public bool Blocked { get; private set; }
-    /// <summary>The word over his head while he is blocked; none, nothing is shown.</summary>
-    public GameObject? blockedSign;
+    /// <summary>
+    /// The word over his head, <see cref="BlockedWord"/> while he is blocked and empty otherwise;
+    /// none, nothing is shown. It stays active, so it keeps clear of him from its first frame on.
+    /// </summary>
+    public TextMesh? blockedSign;
+    public const string BlockedWord = "Blocked!";
 
     float _blockedFor;
 
@@ -250,7 +254,11 @@ public sealed class playerController : Behaviour
         bool stopped = want > 1e-4f && moved.Length() < want * 0.25f;
         _blockedFor = stopped ? _blockedFor + dt : 0f;
         Blocked = _blockedFor >= ShowBlockedAfter;
-        if (blockedSign != null && blockedSign.ActiveSelf != Blocked) blockedSign.SetActive(Blocked);
+        if (blockedSign != null)
+        {
+            string word = Blocked ? BlockedWord : "";
+            if (!ReferenceEquals(blockedSign.Text, word)) blockedSign.Text = word;
+        }
         return Blocked;
     }
 

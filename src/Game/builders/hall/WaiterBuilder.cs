@@ -97,11 +97,13 @@ internal static class WaiterBuilder
         // Over his head while a chair, a table or a wall stops him, so a player never keeps
         // pushing a key at a waiter who only walks on the spot.
         var blocked = w.Create("blockedSign", root.Transform).AddComponent<TextMesh>();
-        blocked.Text = "Blocked!";
+        blocked.Text = "";
         blocked.CharacterSize = 0.3f;
         blocked.Color = Palette.Bad;
         blocked.Transform.LocalPosition = new Vector3(0, 2.15f, 0);
-        blocked.GameObject.SetActive(false);
+        // Seen from a camera over him (a wall at his back) it would stand on his head.
+        blocked.GameObject.AddComponent<ClearOfWaiter>().halfWidth =
+            0.5f * 0.6f * blocked.CharacterSize * playerController.BlockedWord.Length;
 
         var target = w.Create("targett", root.Transform);
         target.Transform.LocalPosition = new Vector3(0, 0.9f, 0);
@@ -112,7 +114,7 @@ internal static class WaiterBuilder
         waiter.targett = target.Transform;
         waiter.sfx = root.AddComponent<AudioSource>();
         waiter.orderRing = ring;
-        waiter.blockedSign = blocked.GameObject;
+        waiter.blockedSign = blocked;
         waiter.orderedDish = WaiterUi.OrderedDish(level);
 
         // The dishes on the tray, one for each table the level serves.

@@ -27,7 +27,7 @@ public class BlockedSignTests
         tw.World.Input.Feed.Press(key);
         tw.StepSeconds(1.5f);
         Assert.Equal(blocked, waiter.Blocked);
-        Assert.Equal(blocked, waiter.blockedSign!.ActiveSelf);
+        Assert.Equal(blocked ? playerController.BlockedWord : "", waiter.blockedSign!.Text);
         Assert.Equal(blocked ? "Idle" : "Walking", anim.CurrentClip);
 
         // Let go, or turn away from it, and the sign goes at once.
@@ -36,7 +36,24 @@ public class BlockedSignTests
         tw.StepSeconds(0.3f);
         tw.World.Input.Feed.Release(Key.S);
         Assert.False(waiter.Blocked);
-        Assert.False(waiter.blockedSign.ActiveSelf);
+        Assert.Equal("", waiter.blockedSign.Text);
+    }
+
+    [Fact]
+    public void The_sign_never_stands_on_his_head_from_a_camera_over_him()
+    {
+        var tw = GameWorld.Level(2);
+        var waiter = tw.Waiter();
+        var body = waiter.player.Transform;
+        body.Position = new Vector3(0, 0, 6.3f); // by the kitchen door, the wall at his back
+        body.EulerAngles = new Vector3(0, 180, 0);
+        tw.StepSeconds(2f);
+        var text = waiter.blockedSign!;
+        tw.World.Input.Feed.Press(Key.S); // into the door's wall
+        tw.StepSeconds(1f);
+        Assert.True(waiter.Blocked);
+        var cam = tw.World.MainCamera!.Transform.Position;
+        Assert.False(text.Enabled, "the camera at " + cam + " looks down at him through the sign");
     }
 
     [Fact]
@@ -51,7 +68,7 @@ public class BlockedSignTests
         tw.World.Input.Feed.Press(Key.D);
         tw.World.Input.Feed.Press(Key.W);
         bool everBlocked = false;
-        for (int i = 0; i < 30; i++) { tw.Step(); everBlocked |= waiter.blockedSign!.ActiveSelf; }
+        for (int i = 0; i < 30; i++) { tw.Step(); everBlocked |= waiter.blockedSign!.Text.Length > 0; }
         Assert.True(body.Position.Z - at.Z > 0.15f, "he did not slide along the wall: " + body.Position);
         Assert.False(everBlocked);
     }
