@@ -55,6 +55,8 @@ public static class KitchenLayout
 
     /// <summary>The kitchen clock, top centre.</summary>
     public static readonly Vector3 Clock = new(2f, 4.2f, -1.5f);
+    /// <summary>The note beside the clock in a level's kitchen, above the bubbles.</summary>
+    public static readonly Vector3 ClockNote = new(4.7f, 4.2f, -1.5f);
     /// <summary>The round pause control, top left: clear of the last seat's bubble, under a banner's corner, above where customers walk in.</summary>
     public static readonly Vector3 PauseButton = new(-5.4f, 3.2f, -1.5f);
     /// <summary>Panels (pause, end, pop-ups) float in front of everything.</summary>

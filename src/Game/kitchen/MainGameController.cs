@@ -34,6 +34,8 @@ public sealed class MainGameController : Behaviour, IKitchenRound
     /// <summary>Stars the last career win earned, as the career map will show them.</summary>
     public int wonStars;
     [Required] public GameObject timeText = null!;
+    /// <summary>The note under the clock that the hall's clock stands still while the player cooks (a level's kitchen only).</summary>
+    public GameObject? clockNote;
     public AudioClip? winSfx;
     [Required] public GameObject tutorialpanel = null!;
     [Required] public GameObject hand = null!;
@@ -215,6 +217,7 @@ public sealed class MainGameController : Behaviour, IKitchenRound
     {
         var s = _state;
         float t = Time.TimeSinceLevelLoad;
+        if (clockNote != null && clockNote.ActiveSelf != levelKitchen) clockNote.SetActive(levelKitchen);
         if (levelKitchen)
         {
             s.gameTime = (int)t;

@@ -133,8 +133,12 @@ public class ScreenLayoutTests
             Banner(w),
         };
         var needed = Customers(w, seated).ToList();
+        var clockNote = tw.Obj("ClockNote");
+        Assert.True(clockNote.ActiveInHierarchy, "no note that the hall's clock waits");
         needed.Add(new Box("clock", Drawn(w, tw.Obj("ClockSign"))));
+        needed.Add(new Box("clock note", Drawn(w, clockNote)));
         AssertApart(covers, needed);
+        AssertApart(new List<Box> { new("clock note", Drawn(w, clockNote)) }, Customers(w, seated).ToList());
     }
 
     [Theory]
@@ -147,6 +151,7 @@ public class ScreenLayoutTests
         var bubbles = Customers(w, seated).ToList();
         var signs = new List<Box> { new("clock", Drawn(w, tw.Obj("ClockSign"))), new("money sign", Drawn(w, tw.Obj("ScoreSign"))) };
         var covers = new List<Box> { new("pause", Drawn(w, tw.Obj("PauseBtn"))), Banner(w) };
+        Assert.False(tw.Obj("ClockNote").ActiveInHierarchy, "the kitchen game's clock is its own and runs: no note");
         AssertApart(covers, bubbles.Concat(signs));
         AssertApart(signs, bubbles.Where(b => b.Name.EndsWith(" bubble")));
     }

@@ -51,6 +51,7 @@ public static class KitchenBoardBuilder
         for (int v = 0; v < Models.CustomerVariants; v++) c.customers.Add(CustomerTemplate(w, v, board));
 
         c.timeText = BuildClock(w, r);
+        c.clockNote = BuildClockNote(w, r);
         BuildTutorial(w, r, c);
         BuildPopups(w, r, c);
         BuildEndPanel(w, r, c);
@@ -306,6 +307,26 @@ public static class KitchenBoardBuilder
         text.Room = new Vector2(1.9f, 0.56f); // inside its sign, at a larger interface size
         return clock;
     }
+
+    /// <summary>
+    /// A small card beside the clock, shown only in a level's kitchen: there the clock is the hall's,
+    /// and it does not run while the player cooks.
+    /// </summary>
+    static GameObject BuildClockNote(World w, Transform r)
+    {
+        var card = PropBuilder.Prop(w, "ClockNote", r, KitchenLooks.Card(3.1f, 0.34f, Palette.Paper, 0.15f), KitchenLayout.ClockNote + new Vector3(0, 0, 0.3f));
+        card.Material.Unlit = true;
+        var text = w.Create("text", card.Transform).AddComponent<TextMesh>();
+        text.Transform.LocalPosition = new Vector3(0, 0, -0.3f);
+        text.Text = ClockNoteText;
+        text.CharacterSize = 0.19f;
+        text.Color = Palette.Charcoal;
+        text.Outline = false;
+        card.GameObject.SetActive(false);
+        return card.GameObject;
+    }
+
+    public const string ClockNoteText = "Hall clock waits while you cook";
 
     static void BuildTutorial(World w, Transform r, MainGameController c)
     {
