@@ -41,6 +41,7 @@ public static class IngredientSourceBuilder
         label.Color = Palette.PaperText;
         label.Outline = false;
         label.Transform.LocalPosition = new Vector3(0, 0.16f, -0.7f);
+        label.Room = new Vector2(1.0f, 0.25f); // the name plate under the picture, at a larger interface size
         if (info.NeedsGrill)
         {
             // A small flame mark: this one goes on the grill first.
