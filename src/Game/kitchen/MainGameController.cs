@@ -34,6 +34,8 @@ public sealed class MainGameController : Behaviour, IKitchenRound
     /// <summary>Stars the last career win earned, as the career map will show them.</summary>
     public int wonStars;
     [Required] public GameObject timeText = null!;
+    /// <summary>The career result's line about the coins the win adds.</summary>
+    public TextMesh? endGamePrize;
     /// <summary>The note under the clock that the hall's clock stands still while the player cooks (a level's kitchen only).</summary>
     public GameObject? clockNote;
     public AudioClip? winSfx;
@@ -285,10 +287,21 @@ public sealed class MainGameController : Behaviour, IKitchenRound
         }
     }
 
+    /// <summary>The career result's coin line: the prize, then the balance it makes.</summary>
+    public static string PrizeLine(int prize, int coins)
+    {
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        return "Prize: +" + prize.ToString(inv) + " coins (Coins: " + coins.ToString(inv) + ")";
+    }
+
     void careerWin()
     {
         advanceCareerProgress();
-        Prefs.SetInt(PrefsKeys.PlayerMoney, Coins.Add(Prefs.GetInt(PrefsKeys.PlayerMoney), Prefs.GetInt(PrefsKeys.CareerPrize)));
+        int prize = Prefs.GetInt(PrefsKeys.CareerPrize);
+        int coins = Coins.Add(Prefs.GetInt(PrefsKeys.PlayerMoney), prize);
+        Prefs.SetInt(PrefsKeys.PlayerMoney, coins);
+        // The money made in the round stays in the round: the win pays its prize in coins, and says so.
+        if (endGamePrize != null) endGamePrize.Text = PrizeLine(prize, coins);
         Log.Info("Wow, You beat the level! :)");
         _state.gameIsFinished = true;
         // The result stands alone: no hint or pop-up of the game left over it.

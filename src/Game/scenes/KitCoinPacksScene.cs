@@ -11,9 +11,10 @@ internal static class KitCoinPacksScene
 {
     static readonly (int Coins, float Price, Func<Mesh> Mesh, float Scale)[] Packs =
     {
-        (250, 0.99f, () => Models.CoinStack, 1.5f),
-        (600, 1.99f, () => Models.CoinPile, 1.3f),
-        (1500, 2.99f, () => Models.CoinChest, 1.0f),
+        // A tap charges nothing, so the price each pack shows is nothing ("Buy for $0").
+        (250, 0f, () => Models.CoinStack, 1.5f),
+        (600, 0f, () => Models.CoinPile, 1.3f),
+        (1500, 0f, () => Models.CoinChest, 1.0f),
     };
 
     public static void Build(World w)

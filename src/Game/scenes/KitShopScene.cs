@@ -39,6 +39,10 @@ internal static class KitShopScene
             props.priceTag = price.GameObject;
             shop.totalItemsForSale.Add(card);
         }
+        // The tags keep the dollar sign, but what the player spends is the coins shown above.
+        FrontStage.Text(w, "note", null, PricesNote, new Vector3(1.5f, -3.95f, -0.3f), 0.36f, Palette.PaperText, outline: false);
         FrontStage.Back(w, SceneIds.KitMenu, "Menu");
     }
+
+    public const string PricesNote = "Prices are in coins: a buy takes them from your Coins.";
 }

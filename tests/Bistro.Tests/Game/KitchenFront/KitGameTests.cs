@@ -155,6 +155,8 @@ public class KitGameTests
         Assert.Equal(105, p.GetInt("PlayerMoney"));
         Assert.InRange(p.GetFloat("Level-1"), 1f, 20f);
         Assert.True(tw.Obj("endGamePlane").ActiveSelf);
+        // The result says what the win added to the coins (the prize, not the money the round made).
+        Assert.Equal("Prize: +100 coins (Coins: 105)", tw.Text("prize"));
         Assert.True(tw.Obj("End-Next").ActiveSelf);
 
         tw.TapObject("End-Next");

@@ -159,4 +159,21 @@ public class ShopAndCoinTests
         Assert.Equal(name, n.GetComponent<TextMesh>()!.Text);
         Assert.Equal(shown, p.GetComponent<TextMesh>()!.Text);
     }
+
+    [Fact]
+    public void The_coin_packs_claim_no_price_and_the_shop_says_its_prices_are_coins()
+    {
+        // A tap on a pack charges nothing, so no pack may show a price that is not charged.
+        var packs = GameWorld.Front("KitCoinPacks");
+        for (int i = 1; i <= 3; i++)
+        {
+            var price = packs.Obj("coinPack-" + i).Transform.Find("price")!.GameObject.GetComponent<TextMesh>()!;
+            Assert.Equal("Buy for $0", price.Text);
+        }
+        Assert.Contains("free", packs.Text("note"));
+
+        var shop = GameWorld.Front("KitShop");
+        Assert.Equal(Bistro.Game.Scenes.KitShopScene.PricesNote, shop.Text("note"));
+        Assert.Contains("coins", shop.Text("note"));
+    }
 }
