@@ -30,6 +30,8 @@ public static class SelectionScene
             var button = UiBuilder.Button(w, UiNames.LevelButton(level), board.Transform, level.ToString(System.Globalization.CultureInfo.InvariantCulture),
                 pos, () => sel.selectionBtn(bound), size: LevelButtonSize);
             button.FontSize = 52;
+            // A locked level's padlock sits in the corner beside its number: the number grows only so far.
+            button.MaxTextGrowth = 1.1f;
             sel.lockimg.Add(LockCover(w, button.Transform));
         }
 

@@ -10,6 +10,11 @@ public sealed class UiButton : UiElement
     string _label = "";
     public string Label { get => _label; set => _label = value ?? ""; }
     public float FontSize = 30;
+    /// <summary>
+    /// The most the label may grow beyond its button at a larger interface size (see UiSystem.TextGrowth),
+    /// for a face that carries something else beside its label.
+    /// </summary>
+    public float MaxTextGrowth = float.PositiveInfinity;
     public ButtonStyle Style = ButtonStyle.Primary;
     public Color TextColor = Color.White;
     public bool Interactable = true;

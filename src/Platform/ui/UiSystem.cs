@@ -60,7 +60,8 @@ public sealed class UiSystem
     {
         if (InterfaceSize <= 1.001f) return 1f;
         float g = GroupScale(e.Root.Anchor);
-        return g >= InterfaceSize ? 1f : InterfaceSize / g;
+        float growth = g >= InterfaceSize ? 1f : InterfaceSize / g;
+        return e is UiButton b ? MathF.Max(1f, MathF.Min(growth, b.MaxTextGrowth)) : growth;
     }
 
     /// <summary>Works out each group's size for this frame (see <see cref="InterfaceSize"/>).</summary>

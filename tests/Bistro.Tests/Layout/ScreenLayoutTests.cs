@@ -15,7 +15,8 @@ namespace Bistro.Tests.Layout;
 /// </summary>
 public class ScreenLayoutTests
 {
-    public static TheoryData<int, int> Sizes => new() { { 1280, 720 }, { 800, 600 } };
+    /// <summary>The window and the player's interface size: the reference and a small 4:3 window, each at 100 and 150 %.</summary>
+    public static TheoryData<int, int, int> Sizes => new() { { 1280, 720, 100 }, { 800, 600, 100 }, { 1280, 720, 150 }, { 800, 600, 150 } };
 
     /// <summary>A named rectangle on the window.</summary>
     readonly record struct Box(string Name, ScreenRect Rect);
@@ -62,9 +63,11 @@ public class ScreenLayoutTests
     /// <summary>The corner a top banner takes on every screen once one has been shown.</summary>
     static Box Banner(World w) => new("top banner", AdSize.Banner.Placed(AdPosition.TopLeft, w.ScreenSize, w.Ui.ScaleFactor));
 
-    static TestWorld Sized(TestWorld tw, int width, int height)
+    static TestWorld Sized(TestWorld tw, int width, int height, int size)
     {
         tw.World.ScreenSize = new Vector2(width, height);
+        tw.World.Prefs.SetInt(Bistro.Game.Shell.PrefsKeys.InterfaceSize, size);
+        tw.World.Ui.InterfaceSize = size / 100f;
         tw.Step();
         return tw;
     }
@@ -112,9 +115,9 @@ public class ScreenLayoutTests
 
     [Theory]
     [MemberData(nameof(Sizes))]
-    public void In_a_levels_kitchen_the_pause_button_pop_ups_and_banner_leave_every_customer_and_bubble_clear(int width, int height)
+    public void In_a_levels_kitchen_the_pause_button_pop_ups_and_banner_leave_every_customer_and_bubble_clear(int width, int height, int size)
     {
-        var tw = Sized(GameWorld.Start(level: 8), width, height);
+        var tw = Sized(GameWorld.Start(level: 8), width, height, size);
         tw.Manager().okbtn();
         tw.Manager().startKitchenSwitch();
         tw.StepSeconds(2.5f);
@@ -143,9 +146,9 @@ public class ScreenLayoutTests
 
     [Theory]
     [MemberData(nameof(Sizes))]
-    public void In_the_kitchen_game_the_pause_control_and_banner_leave_customers_bubbles_and_signs_clear(int width, int height)
+    public void In_the_kitchen_game_the_pause_control_and_banner_leave_customers_bubbles_and_signs_clear(int width, int height, int size)
     {
-        var tw = Sized(GameWorld.Front("KitGame", p => { p.SetInt("selected", 1); p.SetInt("t_mode", 6); }), width, height);
+        var tw = Sized(GameWorld.Front("KitGame", p => { p.SetInt("selected", 1); p.SetInt("t_mode", 6); }), width, height, size);
         var seated = FillSeats(tw);
         var w = tw.World;
         var bubbles = Customers(w, seated).ToList();
@@ -158,9 +161,9 @@ public class ScreenLayoutTests
 
     [Theory]
     [MemberData(nameof(Sizes))]
-    public void In_the_hall_the_banner_and_pause_button_leave_the_board_and_the_clock_clear(int width, int height)
+    public void In_the_hall_the_banner_and_pause_button_leave_the_board_and_the_clock_clear(int width, int height, int size)
     {
-        var tw = Sized(GameWorld.Start(level: 3), width, height);
+        var tw = Sized(GameWorld.Start(level: 3), width, height, size);
         tw.Manager().okbtn();
         tw.Step();
         var board = Ui(tw.Obj("PaperBoard").GetComponent<UiImage>()!);
@@ -172,16 +175,17 @@ public class ScreenLayoutTests
 
     [Theory]
     [MemberData(nameof(Sizes))]
-    public void On_the_level_selection_no_padlock_covers_its_level_number(int width, int height)
+    public void On_the_level_selection_no_padlock_covers_its_level_number(int width, int height, int size)
     {
-        var tw = Sized(GameWorld.Start(scene: SceneIds.Selection), width, height);
+        var tw = Sized(GameWorld.Start(scene: SceneIds.Selection), width, height, size);
         var clashes = new List<string>();
         for (int level = 2; level <= LevelTable.Count; level++)
         {
             var button = tw.Obj(UiNames.LevelButton(level)).GetComponent<UiButton>()!;
             var r = button.ScreenRect;
             // The number as drawn: digits about 0.6 of the font size wide and 0.75 of it tall, centred.
-            float s = tw.World.Ui.ScaleFactor, digits = level.ToString().Length;
+            // Grown as the player's size asks at most (the label may take less where it does not fit).
+            float s = tw.World.Ui.ScaleFactor * button.TotalScale * tw.World.Ui.TextGrowth(button), digits = level.ToString().Length;
             float nw = 0.6f * button.FontSize * digits * s, nh = 0.75f * button.FontSize * s;
             var number = new ScreenRect(r.Centre.X - nw / 2, r.Centre.Y - nh / 2, nw, nh);
             var covers = new List<UiElement>();

@@ -125,7 +125,8 @@ public class InterfaceSizeTests
         var w = Open(screen, size).World;
         float asked = size / 100f;
         var ui = w.Ui;
-        var readable = ui.DrawOrder.Where(e => e is UiButton || (e is UiText t && t.Text.Length > 0)).ToList();
+        // A button that carries something beside its label (a padlock) says how far its label grows: not counted here.
+        var readable = ui.DrawOrder.Where(e => e is UiButton { MaxTextGrowth: float.PositiveInfinity } || (e is UiText t && t.Text.Length > 0)).ToList();
         Assert.NotEmpty(readable);
         foreach (var e in readable)
             Assert.InRange(ui.GroupScale(e.Root.Anchor) * ui.TextGrowth(e), asked - 0.001f, asked + 0.001f);
