@@ -17,6 +17,7 @@ public sealed class AutoPlayer : Behaviour
     FrontPilot? _front;
     /// <summary>What the bot plays with; set before its first frame.</summary>
     public AutoplayDevice device;
+    bool _wasInHall;
 
     public override void Awake()
     {
@@ -56,7 +57,12 @@ public sealed class AutoPlayer : Behaviour
         if (_sceneIndex != SceneIds.Level) return;
 
         var manager = World.FindObjectOfType<mainmanager>();
-        if (manager != null && manager.scene1 != null && manager.scene1.ActiveInHierarchy)
+        bool inHall = manager != null && manager.scene1 != null && manager.scene1.ActiveInHierarchy;
+        // Back from the kitchen the hall pilot starts afresh: a press it held on the stick before
+        // the kitchen is long gone (the kitchen pilot used the pointer meanwhile).
+        if (inHall && !_wasInHall) _hall.Reset();
+        _wasInHall = inHall;
+        if (inHall)
         {
             _hall.Tick(Time.UnscaledDeltaTime);
             return;

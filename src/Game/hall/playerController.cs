@@ -103,13 +103,16 @@ public sealed class playerController : Behaviour
         // put straight behind him, so the tables he serves are in view, not the kitchen door.
         if (levelController == null || !levelController.scn_check) return;
         player.Transform.EulerAngles = new Vector3(0, OutOfTheKitchen, 0);
-        // He steps out to the hall's side of the door spot (still inside it), leaving the camera
-        // room to look along the hall rather than down from over the wall.
-        var at = player.Transform.Position;
-        float outside = HallLayout.KitchenPoint.Z - HallLayout.DoorSpotSize.Z / 2 + 0.25f;
-        if (at.Z > outside && MathF.Abs(at.X - HallLayout.KitchenPoint.X) < HallLayout.DoorSpotSize.X / 2)
-            player.Transform.Position = new Vector3(at.X, at.Y, outside);
         _follow?.PlaceBehind();
+        // He comes out on the hall's side of the door spot, inside it (so the pick-up button shows
+        // however he had stepped into the kitchen), leaving the camera room to look along the hall.
+        var at = player.Transform.Position;
+        var door = HallLayout.KitchenPoint;
+        float outside = door.Z - HallLayout.DoorSpotSize.Z / 2 + 0.25f;
+        float halfX = HallLayout.DoorSpotSize.X / 2 - 0.25f;
+        // (Only from by the door, where he went into the kitchen.)
+        if (MathF.Abs(at.X - door.X) > 2f || MathF.Abs(at.Z - door.Z) > 2f) return;
+        player.Transform.Position = new Vector3(Math.Clamp(at.X, door.X - halfX, door.X + halfX), at.Y, outside);
     }
 
     /// <summary>Which way he faces when he comes out of the kitchen: down the hall, toward the counter.</summary>

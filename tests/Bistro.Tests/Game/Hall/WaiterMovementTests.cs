@@ -328,14 +328,18 @@ public class WaiterMovementTests
             Assert.InRange(MathUtil.DeltaAngle(180f, tw.World.MainCamera.Transform.EulerAngles.Y), -1f, 1f);
     }
 
-    [Fact]
-    public void Out_of_the_kitchen_he_faces_down_the_hall_with_the_tables_in_view()
+    // Wherever by the door he went into the kitchen (clicked into the middle of the door spot, by
+    // the wall; or only brushing its edge, as the bot once did), he comes out inside the pick-up
+    // spot, facing down the hall.
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0.3f, -1.06f)]
+    public void Out_of_the_kitchen_he_faces_down_the_hall_with_the_tables_in_view(float x, float dz)
     {
         var tw = GameWorld.Level(1);
         var m = tw.Manager();
         var waiter = tw.Waiter();
-        // He walked (or was clicked) right into the middle of the door spot, close to the wall.
-        waiter.player.Transform.Position = HallLayout.KitchenPoint;
+        waiter.player.Transform.Position = HallLayout.KitchenPoint + new Vector3(x, 0, dz);
         m.startKitchenSwitch();
         tw.StepUntil(() => m.scn_check, maxFrames: 300);
         m.returnToHall();
