@@ -109,11 +109,19 @@ public sealed class BikeCamera : Behaviour
     {
         float d = distance;
         var ray = new Ray(pivot, back);
+        // The line back rises, and a few metres out it clears a wall's top: the camera would stand
+        // over the wall, outside the hall, with the wall's top across the bottom of the picture.
+        // So the walls also stop it along the floor plan, at the pivot's height.
+        var flat = new Vector3(back.X, 0, back.Z);
+        float flatness = flat.Length();
+        var level = new Ray(pivot, flatness > 1e-4f ? flat / flatness : back);
         for (int i = 0; i < lineOfSightMask.Count; i++)
         {
             var c = lineOfSightMask[i];
             if (c == null || !c.IsLive) continue;
             if (c.Raycast(ray, out float hit) && hit < d + WallGap) d = MathF.Max(0.3f, hit - WallGap);
+            if (flatness > 1e-4f && c.Raycast(level, out float across) && across / flatness < d + WallGap)
+                d = MathF.Max(0.3f, MathF.Min(d, (across - WallGap) / flatness));
         }
         return d;
     }

@@ -48,6 +48,31 @@ public class CameraByTheWallTests
         Assert.True(Vector3.Distance(cam.Transform.Position, head) > 1.2f, "camera at " + cam.Transform.Position + " is in his head");
     }
 
+    // Far enough from a wall that the camera's line back over his shoulder would clear the wall's
+    // top: the camera still stops in front of the wall, never over it (it showed the wall's top as
+    // a cream band across the bottom of the picture, the hall seen through the wall's back).
+    [Theory]
+    [InlineData(0f, 4.0f, 180f, true)]
+    [InlineData(-0.3f, 4.26f, 180f, true)]
+    [InlineData(0f, 4.6f, 180f, true)]
+    [InlineData(0f, 2.6f, 180f, false)]
+    [InlineData(2.6f, 0.2f, -90f, false)]   // between two tables of the right row, the right wall behind the camera
+    [InlineData(-2.2f, -0.2f, 90f, false)]  // and of the left row, the left wall behind it
+    public void The_camera_stops_in_front_of_a_wall_it_could_look_over(float x, float z, float facing, bool tray)
+    {
+        var tw = GameWorld.Level(1);
+        var waiter = tw.Waiter();
+        if (tray) waiter.pickup();
+        var body = waiter.player.Transform;
+        body.Position = new Vector3(x, 0, z);
+        body.EulerAngles = new Vector3(0, facing, 0);
+        tw.StepSeconds(2f);
+        var cam = tw.World.MainCamera!.Transform.Position;
+        float inside = Models.WallThickness / 2;
+        Assert.True(cam.Z < HallLayout.HalfLength - inside && MathF.Abs(cam.X) < HallLayout.HalfWidth - inside,
+            "standing at " + body.Position + " the camera went over the wall to " + cam);
+    }
+
     /// <summary>How far along the ray it leaves the hall's floor plan (negative: it starts outside it).</summary>
     static float Leaves(Ray ray)
     {
