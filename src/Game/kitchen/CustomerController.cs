@@ -249,6 +249,8 @@ public sealed class CustomerController : Behaviour
         Log.Info("Order is correct.  t-mode value :  " + Prefs.GetInt(PrefsKeys.TutorialMode));
         var controller = gameController?.GetComponent<MainGameController>();
         controller?.curCustomers.Remove(GameObject);
+        // "The order is ready!" has done its work once the order is served: it would be stale now.
+        controller?.Instsructions?.SetActive(false);
         Log.Info("The customer removed is : " + GameObject.Name);
         controller?.payForOrder(this);
 

@@ -152,3 +152,25 @@ public class RefusedPlateTests
         Assert.False(k.Board.Controller.WrongIngredientPopup.ActiveSelf);
     }
 }
+
+public class OrderReadyCardTests
+{
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void The_order_ready_card_comes_up_as_the_last_ingredient_lands_and_goes_once_the_plate_is_served(int step)
+    {
+        var k = KitchenRig.Start(level: 1, tutorialStep: step, levelKitchen: true);
+        var c = k.Seated(new[] { KitchenMenu.Bun, KitchenMenu.Patty, KitchenMenu.BunTop })[0];
+        var card = k.Board.Controller.Instsructions;
+        k.Serve(KitchenMenu.Bun);
+        k.Serve(KitchenMenu.Patty);
+        Assert.False(card.ActiveSelf);
+        k.Serve(KitchenMenu.BunTop);
+        Assert.True(card.ActiveSelf, "the card should say how to serve before the plate is served");
+
+        k.Drag(k.Board.Plate, c.GameObject);
+        Assert.DoesNotContain(c.GameObject, k.Board.Controller.curCustomers);
+        Assert.False(card.ActiveSelf);
+    }
+}
