@@ -28,9 +28,13 @@ public static class KitchenCarry
     /// Whether this frame's press hit the item (by its tag and name); if it did, the item takes the
     /// hand and aims at <paramref name="target"/>, and the caller starts the carry.
     /// </summary>
-    public static bool PickUp<T>(T item, string tag, GameObject? target) where T : Behaviour, ICarriedItem
+    /// <param name="lyingOn">What the item lies on, if a press there counts as a press on the item (the grill under a cooked item, its gauge drawn on the grill's front).</param>
+    public static bool PickUp<T>(T item, string tag, GameObject? target, GameObject? lyingOn = null) where T : Behaviour, ICarriedItem
     {
-        if (!KitchenInput.PressHits(item.World, tag, item.GameObject.Name)) return false;
+        var hit = KitchenInput.PressedObject(item.World, out _);
+        if (hit == null) return false;
+        bool onItem = hit.Tag == tag && hit.Name == item.GameObject.Name;
+        if (!onItem && (lyingOn == null || hit != lyingOn)) return false;
         KitchenFlags.Of(item.World).Hold(item.GameObject);
         item.AimAt(target);
         return true;

@@ -279,10 +279,16 @@ public sealed class ProductMover : Behaviour, ICarriedItem, IFollowsPointer
         target = trashbin;
     }
 
+    /// <summary>
+    /// The grill, while this item lies on it: a press anywhere on the grill takes the item, as its
+    /// gauge ("Ready!", "Burnt!") is drawn on the grill's front and is what a player presses.
+    /// </summary>
+    GameObject? LyingOnGrill => grill != null && Transform.Parent == grill.Transform ? grill : null;
+
     /// <summary>A press on the cooked item carries it to the plate.</summary>
     public void checkPickReady()
     {
-        if (KitchenCarry.PickUp(this, KitchenTags.Ingredient, serverPlate)) StartRoutine(followInputTimeIndependent());
+        if (KitchenCarry.PickUp(this, KitchenTags.Ingredient, serverPlate, LyingOnGrill)) StartRoutine(followInputTimeIndependent());
     }
 
     public IEnumerator<Wait> followInputTimeIndependent() => KitchenCarry.ToTarget(this);
@@ -290,7 +296,7 @@ public sealed class ProductMover : Behaviour, ICarriedItem, IFollowsPointer
     /// <summary>A press on the burnt item carries it to the trash bin.</summary>
     public void checkPickOverburned()
     {
-        if (KitchenCarry.PickUp(this, KitchenTags.OverburnedIngredient, trashbin)) StartRoutine(discardIngredient());
+        if (KitchenCarry.PickUp(this, KitchenTags.OverburnedIngredient, trashbin, LyingOnGrill)) StartRoutine(discardIngredient());
     }
 
     public IEnumerator<Wait> discardIngredient() => KitchenCarry.ToTarget(this);

@@ -61,6 +61,43 @@ public class PressAndMoveTests
         Assert.Equal(k.Plate.homePosition, k.Board.Plate.Transform.Position);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_press_on_the_grill_item_s_gauge_takes_the_item_to_its_place(bool burnt)
+    {
+        // The gauge is drawn on the grill's front, under the item: that is where "Ready!" and "Burnt!" are read and pressed.
+        var k = KitchenRig.Start(level: 3, levelKitchen: true);
+        k.Seated(new[] { Bun, Patty, BunTop });
+        k.Serve(Bun);
+        var item = k.Cook(Patty);
+        if (burnt) k.T.StepUntil(() => item.overburned, 400);
+        k.T.Step();
+        var gauge = k.W.FindObjectOfType<GrillGauge>()!;
+        var at = k.ScreenOf(gauge.label.Transform.Position);
+        Assert.Same(k.Board.Grill, KitchenInput.Pick(k.W, at)); // the press lands on the grill, not on the item
+
+        k.Press(at);
+        Assert.Same(item.GameObject, k.Flags.Held);
+        k.DragTo(burnt ? k.Board.Bin : k.Board.Plate);
+        k.Release();
+        if (burnt) Assert.True(item.IsDestroyed);
+        else Assert.Equal(new[] { Bun, Patty }, k.State.deliveryQueueItemsContent);
+        Assert.True(k.Grill.isEmpty);
+    }
+
+    [Fact]
+    public void A_press_on_the_grill_while_the_item_still_cooks_takes_nothing()
+    {
+        var k = KitchenRig.Start(level: 3, levelKitchen: true);
+        k.Drag(k.Source(Patty), k.Board.Grill);
+        var item = k.ItemOnGrill()!;
+        k.Press(k.Board.Grill);
+        Assert.Null(k.Flags.Held);
+        k.Release();
+        Assert.Equal(k.Board.Grill.Transform, item.Transform.Parent);
+    }
+
     [Fact]
     public void A_crate_flicked_to_the_plate_hands_out_its_ingredient_onto_the_plate()
     {
