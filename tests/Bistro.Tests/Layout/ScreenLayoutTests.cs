@@ -168,7 +168,8 @@ public class ScreenLayoutTests
         tw.Step();
         var board = Ui(tw.Obj("PaperBoard").GetComponent<UiImage>()!);
         var clock = Ui(tw.Obj("TimerPanel").GetComponent<UiElement>()!);
-        var covers = new List<Box> { Banner(tw.World), Ui(tw.Obj(UiNames.Pause).GetComponent<UiButton>()!) };
+        var stick = tw.World.FindObjectOfType<VirtualJoystick>()!;
+        var covers = new List<Box> { Banner(tw.World), Ui(tw.Obj(UiNames.Pause).GetComponent<UiButton>()!), Ui(stick) };
         AssertApart(covers, new[] { board, clock });
         AssertApart(new[] { board }, new[] { clock });
     }
