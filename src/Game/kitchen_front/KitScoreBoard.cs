@@ -38,6 +38,11 @@ public sealed class KitScoreBoard : Behaviour
         if (_game != null) _game.OrderPaid -= Paid;
     }
 
+    /// <summary>An amount of money as it reads: "$30", and a debt with its sign first, "-$30".</summary>
+    public static string Dollars(int amount) => amount < 0
+        ? "-$" + (-(long)amount).ToString(CultureInfo.InvariantCulture)
+        : "$" + amount.ToString(CultureInfo.InvariantCulture);
+
     public override void Update()
     {
         var state = MainGameController.State(World);
@@ -46,8 +51,7 @@ public sealed class KitScoreBoard : Behaviour
             _shownMoney = state.totalMoneyMade;
             _shownGoal = state.requiredBalance;
             if (moneyText != null)
-                moneyText.Text = _prefix + "$" + _shownMoney.ToString(CultureInfo.InvariantCulture)
-                    + " of $" + _shownGoal.ToString(CultureInfo.InvariantCulture);
+                moneyText.Text = _prefix + Dollars(_shownMoney) + " of " + Dollars(_shownGoal);
         }
         // A career level whose clock has run out goes on; say so, and how to try again.
         bool timeUp = state.gameMode == PrefsKeys.GameModeCareer && !state.gameIsFinished && state.gameTime <= 0

@@ -167,6 +167,19 @@ public class KitGameTests
         Assert.False(tw.Obj("Level-2").GetComponent<CareerLevelSetup>()!.IsLocked);
     }
 
+    [Theory]
+    [InlineData(0, "Level 1:  $0 of $60")]
+    [InlineData(45, "Level 1:  $45 of $60")]
+    [InlineData(-30, "Level 1:  -$30 of $60")]
+    public void The_score_sign_writes_a_debt_with_its_sign_before_the_dollar(int money, string shown)
+    {
+        var tw = GameWorld.Front("KitGame", p => Career(p, id: 1, goal: 60, seconds: 120, prize: 100));
+        tw.StepSeconds(0.5f);
+        State(tw).totalMoneyMade = money;
+        tw.Step();
+        Assert.Equal(shown, tw.Text("moneyText"));
+    }
+
     [Fact]
     public void A_career_clock_runs_from_the_start_and_says_when_the_time_is_up()
     {
