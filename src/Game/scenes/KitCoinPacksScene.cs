@@ -45,7 +45,9 @@ internal static class KitCoinPacksScene
             props.priceGo = price.GameObject;
         }
         FrontStage.Text(w, "note", null, "Play money: a tap adds the coins, free.",
-            new Vector3(1.5f, -3.95f, -0.3f), 0.36f, Palette.PaperText, outline: false);
+            new Vector3(1.5f, -3.95f, -0.3f), 0.36f, Palette.PaperText, outline: false)
+            .Room = new Vector2(9f, 0.54f); // under the cards, right of the back button
+
         FrontStage.Back(w, SceneIds.KitMenu, "Menu");
     }
 }

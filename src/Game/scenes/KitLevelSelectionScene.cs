@@ -40,7 +40,9 @@ internal static class KitLevelSelectionScene
             int first = page * CareerLevels.PerPage + 1;
             FrontStage.Text(w, "caption", pageObj.Transform,
                 "Levels " + first + "\u2013" + (first + CareerLevels.PerPage - 1) + "   \u2022   page " + (page + 1) + " of " + CareerLevels.Pages,
-                new Vector3(0, 3.7f, 0), 0.5f, Palette.PaperText, outline: false);
+                new Vector3(0, 3.7f, 0), 0.5f, Palette.PaperText, outline: false)
+                .Room = new Vector2(12f, 1.0f); // between the title board and the top row of tiles
+
             for (int k = 0; k < CareerLevels.PerPage; k++)
             {
                 var level = CareerLevels.All[page * CareerLevels.PerPage + k];
