@@ -398,6 +398,7 @@ public static class KitchenBoardBuilder
         c.endGameStars = stars.GameObject;
         // What the win adds to the front-end's coins, between the stars and the buttons.
         c.endGamePrize = Text3D(w, panel.Transform, "prize", "", new Vector3(0, -1.12f, 0), 0.3f, Palette.PaperText);
+        c.endGamePrize.Room = new Vector2(6.8f, 0.34f);
         for (int n = 0; n <= 3; n++) c.starPictures.Add(FrontTextures.Stars(n));
         PanelButton(w, panel.Transform, "End-Restart", "Again", new Vector3(-2.3f, -1.75f, 0), Palette.ButtonSecondary);
         c.nextButton = PanelButton(w, panel.Transform, "End-Next", "Next", new Vector3(0, -1.75f, 0), Palette.ButtonPrimary);
