@@ -23,28 +23,49 @@ public sealed class HallSteering : Behaviour
     /// <summary>How near a number or marker, in metres as seen at its distance, a click still counts as on it.</summary>
     const float NumberReach = 0.3f;
 
-    /// <summary>The table whose number or marker is drawn under a screen pixel; -1 when none is.</summary>
-    int NumberUnder(Camera cam, Vector2 screen)
+    /// <summary>The spots that carry a word and a marker (counter, tray stand, kitchen, tray): a click on those walks to the spot while it is shown.</summary>
+    public readonly List<GameObject> signedSpots = new();
+    /// <summary>A spot's word ("Tray stand", "Counter") is wider than a table's number: this many times the reach.</summary>
+    const float WordReach = 3f;
+
+    /// <summary>
+    /// Where a click on a floating number, word or marker sends the waiter: a table's aisle side, or
+    /// a shown spot's middle; false when the pixel is on none of them.
+    /// </summary>
+    bool SignUnder(Camera cam, Vector2 screen, out Vector3 goal)
     {
-        int best = -1;
+        goal = default;
         float bestD = float.MaxValue;
         var right = cam.Transform.Right * NumberReach;
         for (int i = 0; i < tables.Count && i < tableSides.Count; i++)
         {
             if (tables[i] == null || !tables[i].IsLive) continue;
-            var centre = tables[i].Transform.Position;
-            for (int k = 0; k < 2; k++)
-            {
-                var at = new Vector3(centre.X, k == 0 ? NumberHeight : MarkerHeight, centre.Z);
-                var p = cam.WorldToScreenPoint(at);
-                if (!(p.Z > 0)) continue;
-                var edge = cam.WorldToScreenPoint(at + right);
-                float reach = MathF.Abs(edge.X - p.X);
-                float d = Vector2.Distance(screen, new Vector2(p.X, p.Y));
-                if (d <= reach && d < bestD) { bestD = d; best = i; }
-            }
+            if (Nearer(cam, screen, tables[i].Transform.Position, right, 1f, ref bestD)) goal = tableSides[i];
         }
-        return best;
+        for (int i = 0; i < signedSpots.Count; i++)
+        {
+            var spot = signedSpots[i];
+            if (spot == null || !spot.ActiveInHierarchy) continue;
+            if (Nearer(cam, screen, spot.Transform.Position, right, WordReach, ref bestD)) goal = spot.Transform.Position;
+        }
+        return bestD < float.MaxValue;
+    }
+
+    /// <summary>Whether the number or the marker over a floor point is under the pixel, nearer than any found so far.</summary>
+    static bool Nearer(Camera cam, Vector2 screen, Vector3 over, Vector3 right, float wordWidth, ref float bestD)
+    {
+        bool found = false;
+        for (int k = 0; k < 2; k++)
+        {
+            var at = new Vector3(over.X, k == 0 ? NumberHeight : MarkerHeight, over.Z);
+            var p = cam.WorldToScreenPoint(at);
+            if (!(p.Z > 0)) continue;
+            var edge = cam.WorldToScreenPoint(at + right * (k == 0 ? wordWidth : 1f));
+            float reach = MathF.Abs(edge.X - p.X);
+            float d = Vector2.Distance(screen, new Vector2(p.X, p.Y));
+            if (d <= reach && d < bestD) { bestD = d; found = true; }
+        }
+        return found;
     }
 
     /// <summary>How far beyond the floor's edge a click still counts as a click on that edge.</summary>
@@ -194,8 +215,8 @@ public sealed class HallSteering : Behaviour
         var ray = cam.ScreenPointToRay(screen);
         // A click on a table's number or its marker (they float over the table, so on screen they
         // often stand over the table behind it) names that table.
-        int table = NumberUnder(cam, screen);
-        if (table >= 0) { goal = tableSides[table]; return true; }
+        if (SignUnder(cam, screen, out goal)) return true;
+        int table = -1;
         // Then the tables themselves (their own shapes: a spot's volume stands over the floor and
         // would catch the click in front of the table it belongs to), then the floor.
         float nearest = float.MaxValue;

@@ -49,6 +49,11 @@ internal static class WaiterUi
             steering.tables.Add(solid);
             steering.tableSides.Add(HallLayout.ServeSpot(i));
         }
+        // A click on the word or marker of the kitchen, tray, tray stand or counter spot walks him there.
+        steering.signedSpots.Add(waiter.points[playerController.KitchenPoint]);
+        steering.signedSpots.Add(waiter.points[playerController.PickupPoint]);
+        steering.signedSpots.Add(waiter.backPoint);
+        steering.signedSpots.Add(waiter.counterPoint);
         stickObj.AddComponent<HallActionKey>().waiter = waiter;
 
         BuildMenuCard(w, canvas, waiter);

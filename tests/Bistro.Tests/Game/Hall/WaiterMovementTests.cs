@@ -272,6 +272,28 @@ public class WaiterMovementTests
     }
 
     [Fact]
+    public void A_click_on_the_counter_s_word_from_the_kitchen_door_walks_him_to_the_counter()
+    {
+        // From the far end of the hall the counter's word floats high over the floor's end: the
+        // floor under that pixel lies many metres past the hall.
+        var tw = GameWorld.Level(1);
+        var waiter = tw.Waiter();
+        waiter.counterPoint.SetActive(true);
+        waiter.player.Transform.Position = new Vector3(0, 0, 5f);
+        waiter.player.Transform.EulerAngles = new Vector3(0, 180, 0);
+        waiter.steeredDirectly = false;
+        tw.StepSeconds(2f);
+        var steering = tw.World.FindObjectOfType<HallSteering>()!;
+        var cam = tw.World.MainCamera!;
+        var word = cam.WorldToScreenPoint(HallLayout.CounterPoint + new Vector3(0, HallSteering.NumberHeight, 0));
+        Assert.True(steering.ClickGoal(new Vector2(word.X, word.Y), out var goal));
+        Assert.InRange(Vector3.Distance(goal, HallLayout.CounterPoint), 0f, 0.01f);
+        // Hidden, the counter's word is no target.
+        waiter.counterPoint.SetActive(false);
+        Assert.False(steering.ClickGoal(new Vector2(word.X, word.Y), out goal) && Vector3.Distance(goal, HallLayout.CounterPoint) < 0.01f);
+    }
+
+    [Fact]
     public void A_click_on_a_button_does_not_walk_the_waiter()
     {
         var tw = GameWorld.Level(2);
