@@ -40,22 +40,34 @@ public static class KitchenLooks
         }
     }
 
-    static readonly Dictionary<string, Mesh> _cache = new();
+    /// <summary>What a look is made from: its kind and the numbers (or the name) it is made for.</summary>
+    readonly record struct LookKey(LookKind Kind, int A = 0, int B = 0, float X = 0, float Y = 0, float Z = 0, Color Tint = default, string? Name = null);
 
-    static Mesh Cached(string name, Func<Mesh> make)
+    enum LookKind { BoardView, Item, ProductSide, Product, Customer, Bubble, PatienceBack, PatienceFill, Card, MoodBadge, Hand }
+
+    static readonly Dictionary<LookKey, Mesh> _cache = new();
+
+    /// <summary>
+    /// The look stored under <paramref name="key"/>, made by <paramref name="make"/> on the first
+    /// look-up. The key is a value and the makers are static, so a look-up of a look already made
+    /// allocates nothing.
+    /// </summary>
+    static Mesh Cached<T>(in LookKey key, T arg, Func<LookKey, T, Mesh> make)
     {
         lock (_cache)
-            if (_cache.TryGetValue(name, out var m)) return m;
+            if (_cache.TryGetValue(key, out var m)) return m;
         // Made outside the lock, so the worker of MakeAhead never holds up a look-up of another look;
         // when two threads make the same look at once, both keep the first one stored.
-        var made = make();
+        var made = make(key, arg);
         lock (_cache)
         {
-            if (_cache.TryGetValue(name, out var first)) return first;
-            _cache.Add(name, made);
+            if (_cache.TryGetValue(key, out var first)) return first;
+            _cache.Add(key, made);
             return made;
         }
     }
+
+    static Mesh Cached(in LookKey key, Func<LookKey, Mesh> make) => Cached(key, make, static (k, f) => f(k));
 
     static int _madeAhead;
     static volatile bool _aheadDone;
@@ -136,7 +148,7 @@ public static class KitchenLooks
     /// A model as the board shows it, for a prop that never turns there: only what the board camera can
     /// draw (see <see cref="FacingTheCamera"/>). Cached under <paramref name="name"/>.
     /// </summary>
-    public static Mesh BoardView(Mesh model, string name) => Cached(name, () => FacingTheCamera(model, name));
+    public static Mesh BoardView(Mesh model, string name) => Cached(new LookKey(LookKind.BoardView, Name: name), model, static (k, m) => FacingTheCamera(m, k.Name));
 
     /// <summary>Several meshes, each moved by its own transform, as one.</summary>
     public static Mesh Combine(string name, params (Mesh Mesh, Matrix4x4 Transform)[] parts)
@@ -199,8 +211,8 @@ public static class KitchenLooks
     };
 
     /// <summary>Mesh of a kitchen item (an ingredient template's copy) in a state: 0 raw or plain, 1 cooked, 2 burnt.</summary>
-    public static Mesh ItemMesh(int id, int state = 0) => Cached("Item" + id + "_" + state,
-        () => Prepared(IngredientSideView(id, state), ItemSize, ItemSize * 0.7f, SpawnScale, 1f, "Item" + id + "_" + state));
+    public static Mesh ItemMesh(int id, int state = 0) => Cached(new LookKey(LookKind.Item, id, state),
+        static k => Prepared(IngredientSideView(k.A, k.B), ItemSize, ItemSize * 0.7f, SpawnScale, 1f, "Item" + k.A + "_" + k.B));
 
     /// <summary>Colour tint of an item in a state, for the meshes that have one look only (the sausage and the egg).</summary>
     public static Color StateTint(int id, int state)
@@ -214,7 +226,7 @@ public static class KitchenLooks
         : id == KitchenMenu.Egg ? new Color(1f, 1f, 0.92f, 1f) : Color.White;
 
     /// <summary>A product's picture: its ingredients stacked in recipe order, cooked where they need the grill.</summary>
-    public static Mesh ProductSideView(ProductInfo product) => Cached("ProductSide" + product.Index, () =>
+    public static Mesh ProductSideView(ProductInfo product) => Cached(new LookKey(LookKind.ProductSide, product.Index), product, static (_, product) =>
     {
         var parts = new List<(Mesh, Matrix4x4)>();
         float y = 0;
@@ -229,28 +241,30 @@ public static class KitchenLooks
     });
 
     /// <summary>Mesh of a product template, shown in the order bubble at <see cref="OrderIconScale"/>.</summary>
-    public static Mesh ProductMesh(ProductInfo product) => Cached("Product" + product.Index,
-        () => Prepared(ProductSideView(product), ProductIconSize * 1.5f, ProductIconSize, OrderIconScale, BubbleScaleX, "Product" + product.Index));
+    public static Mesh ProductMesh(ProductInfo product) => Cached(new LookKey(LookKind.Product, product.Index), product,
+        static (_, product) => Prepared(ProductSideView(product), ProductIconSize * 1.5f, ProductIconSize, OrderIconScale, BubbleScaleX, "Product" + product.Index));
 
     // ------------------------------------------------------------------ people
 
     /// <summary>A customer figure prepared for the turn (0, 180, 0) customers come in with: facing the camera, pivot a little above its bottom.</summary>
-    public static Mesh CustomerMesh(int variant) => Cached("KitchenCustomer" + variant, () =>
+    public static Mesh CustomerMesh(int variant) => Cached(new LookKey(LookKind.Customer, variant), static k => CustomerFigure(k.A));
+
+    static Mesh CustomerFigure(int variant) =>
         Transformed(Models.Customer(variant),
             // Each look stands a little deeper than the last, so a customer walking past a seated one never flickers through it.
             Matrix4x4.CreateTranslation(0, -CustomerPivotHeight, 0.07f * variant) * Matrix4x4.CreateRotationY(MathF.PI),
-            "KitchenCustomer" + variant));
+            "KitchenCustomer" + variant);
 
     /// <summary>The order bubble, prepared for its rest x scale: <paramref name="width"/> x <paramref name="height"/> on screen.</summary>
-    public static Mesh BubbleMesh(float width, float height) => Cached("KitchenBubble" + width + "x" + height, () =>
-        Transformed(Models.SpeechBubbleSized(width, height), Matrix4x4.CreateScale(1f / BubbleScaleX, 1, 1), "KitchenBubble"));
+    public static Mesh BubbleMesh(float width, float height) => Cached(new LookKey(LookKind.Bubble, X: width, Y: height), static k =>
+        Transformed(Models.SpeechBubbleSized(k.X, k.Y), Matrix4x4.CreateScale(1f / BubbleScaleX, 1, 1), "KitchenBubble"));
 
     /// <summary>The patience bar's back, prepared for its rest x scale.</summary>
-    public static Mesh PatienceBackMesh => Cached("KitchenPatienceBack", () =>
+    public static Mesh PatienceBackMesh => Cached(new LookKey(LookKind.PatienceBack), static _ =>
         Transformed(Models.PatienceBarBack, Matrix4x4.CreateScale(1f / PatienceScaleX, 1, 1), "KitchenPatienceBack"));
 
     /// <summary>The patience bar's fill: centred, full at x scale 1 inside the back.</summary>
-    public static Mesh PatienceFillMesh => Cached("KitchenPatienceFill", () =>
+    public static Mesh PatienceFillMesh => Cached(new LookKey(LookKind.PatienceFill), static _ =>
     {
         var b = new MeshBuilder();
         b.Quad(Vector3.Zero, new Vector2(1.2f / PatienceScaleX, 0.13f), Color.White);
@@ -258,16 +272,16 @@ public static class KitchenLooks
     });
 
     /// <summary>A flat card facing the camera, rounded, in one colour.</summary>
-    public static Mesh Card(float width, float height, Color color, float radius = 0.25f) => Cached("Card" + width + "x" + height + color,
-        () =>
+    public static Mesh Card(float width, float height, Color color, float radius = 0.25f) => Cached(new LookKey(LookKind.Card, X: width, Y: height, Z: radius, Tint: color),
+        static k =>
         {
             var b = new MeshBuilder();
-            b.Prism(MeshBuilder.RoundedRect(width, height, radius, 5), -0.02f, 0.02f, color);
+            b.Prism(MeshBuilder.RoundedRect(k.X, k.Y, k.Z, 5), -0.02f, 0.02f, k.Tint);
             return b.Build("Card");
         });
 
     /// <summary>A round badge showing a mood: 0 calm, 1 impatient, 2 happy, 3 angry.</summary>
-    public static Mesh MoodBadge(int mood) => Cached("MoodBadge" + mood, () => BuildMoodBadge(mood));
+    public static Mesh MoodBadge(int mood) => Cached(new LookKey(LookKind.MoodBadge, mood), static k => BuildMoodBadge(k.A));
 
     static Mesh BuildMoodBadge(int mood)
     {
@@ -308,7 +322,7 @@ public static class KitchenLooks
     // ------------------------------------------------------------------ the tutorial hand
 
     /// <summary>A cartoon hand pointing up-left with its index finger; the pivot is the fingertip.</summary>
-    public static Mesh Hand => Cached("TutorialHand", () =>
+    public static Mesh Hand => Cached(new LookKey(LookKind.Hand), static _ =>
     {
         var b = new MeshBuilder();
         var skin = Color.FromHex(0xFFE0C4);

@@ -28,13 +28,26 @@ public static class DropTargetBuilder
         var frame = PropBuilder.Prop(w, "frame", lit.Transform, FrameMesh(size), new Vector3(0, 0, -0.9f));
         frame.Material.Unlit = true;
         frame.SortOrder = 8;
-        var glow = PropBuilder.Prop(w, "glow", lit.Transform, MeshBuilder.Quad("DropGlow", size.X + 1.2f, size.Y + 1.2f), new Vector3(0, 0, 0.15f));
+        var glow = PropBuilder.Prop(w, "glow", lit.Transform, GlowMesh(size), new Vector3(0, 0, 0.15f));
         glow.Material = new Material(new Color(1f, 0.85f, 0.35f, 1f)) { MainTexture = Textures.Glow, Unlit = true, Transparent = true };
         lit.SetActive(false);
         target.AddComponent<DropGlow>().glow = lit;
     }
 
     static readonly Dictionary<Vector2, Mesh> _frames = new();
+    static readonly Dictionary<Vector2, Mesh> _glows = new();
+
+    /// <summary>The soft glow behind a frame of that outline, made once for every target of its size.</summary>
+    static Mesh GlowMesh(Vector2 size)
+    {
+        lock (_glows)
+        {
+            if (_glows.TryGetValue(size, out var m)) return m;
+            m = MeshBuilder.Quad("DropGlow", size.X + 1.2f, size.Y + 1.2f);
+            _glows[size] = m;
+            return m;
+        }
+    }
 
     /// <summary>A rounded frame of bright bars round a w x h outline, facing the camera.</summary>
     static Mesh FrameMesh(Vector2 size)
