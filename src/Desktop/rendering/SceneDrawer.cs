@@ -81,6 +81,13 @@ sealed unsafe class SceneDrawer
         _view = ViewVolume.FromViewProjection(_viewProjection);
         var camPos = camera.Transform.Position;
         var camFwd = camera.Transform.Forward;
+        // How many pixels one unit of the world covers: at any depth for a parallel camera, at one
+        // unit from the camera for a perspective one (divided by the depth where it is used).
+        float screenHeight = MathF.Max(1f, world.ScreenSize.Y);
+        _orthographic = camera.Orthographic;
+        _pixelsPerUnit = camera.Orthographic
+            ? screenHeight / (2f * MathF.Max(1e-4f, camera.OrthographicSize))
+            : screenHeight / (2f * MathF.Tan(camera.FieldOfView * MathUtil.Deg2Rad * 0.5f));
 
         // Any valid camera will do for BeginMode3D: its matrices are replaced at once by the engine's,
         // so anything else drawn in 3D through rlgl lines up with the engine's picking too.
@@ -130,8 +137,10 @@ sealed unsafe class SceneDrawer
             var model = r.Transform.LocalToWorld;
             if (!_view.MayShow(mesh.BoundsMin, mesh.BoundsMax, model, out var centre)) { CulledLastFrame++; continue; }
             var near = mesh;
-            if (mesh.Far != null && Vector3.DistanceSquared(centre, camPos) > Square(mesh.FarFrom * MaxScale(model))) mesh = mesh.Far;
             float depth = Vector3.Dot(centre - camPos, camFwd);
+            if (mesh.Far != null && (mesh.FarUnderPixels > 0
+                    ? mesh.FarBySize(model, PixelsPerUnit(depth))
+                    : Vector3.DistanceSquared(centre, camPos) > Square(mesh.FarFrom * MaxScale(model)))) mesh = mesh.Far;
             if (r.Material.Transparent || r.Material.DrawOnTop)
             {
                 if (!_meshes.TryGet(mesh, out var gpu)) continue;
@@ -251,6 +260,12 @@ sealed unsafe class SceneDrawer
     }
 
     static float Square(float x) => x * x;
+
+    bool _orthographic;
+    float _pixelsPerUnit;
+
+    /// <summary>Pixels one unit of the world covers at <paramref name="depth"/> in front of the camera.</summary>
+    float PixelsPerUnit(float depth) => _orthographic ? _pixelsPerUnit : _pixelsPerUnit / MathF.Max(1e-3f, depth);
 
     static float MaxScale(in Matrix4x4 m) => MathF.Max(new Vector3(m.M11, m.M12, m.M13).Length(),
         MathF.Max(new Vector3(m.M21, m.M22, m.M23).Length(), new Vector3(m.M31, m.M32, m.M33).Length()));

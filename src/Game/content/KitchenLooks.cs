@@ -27,6 +27,11 @@ public static class KitchenLooks
     public const float IconSize = 0.5f;
     /// <summary>Height of the product icon in the order bubble, in world units.</summary>
     public const float ProductIconSize = 0.72f;
+    /// <summary>
+    /// The board's far looks (fewer segments on what is round) are built for, and drawn at, board units
+    /// of fewer pixels than this: a window up to about 1170 pixels high, where the board is 9 units tall.
+    /// </summary>
+    public const float PlainUnder = 100f;
     /// <summary>A customer's position lies this far above the bottom of its figure.</summary>
     public const float CustomerPivotHeight = 0.4f;
 
@@ -148,7 +153,16 @@ public static class KitchenLooks
     /// A model as the board shows it, for a prop that never turns there: only what the board camera can
     /// draw (see <see cref="FacingTheCamera"/>). Cached under <paramref name="name"/>.
     /// </summary>
-    public static Mesh BoardView(Mesh model, string name) => Cached(new LookKey(LookKind.BoardView, Name: name), model, static (k, m) => FacingTheCamera(m, k.Name));
+    public static Mesh BoardView(Mesh model, string name) => Cached(new LookKey(LookKind.BoardView, Name: name), model, static (k, m) =>
+    {
+        var near = FacingTheCamera(m, k.Name);
+        if (m.Far is { } far && m.FarUnderPixels > 0)
+        {
+            near.Far = FacingTheCamera(far, k.Name + "Far");
+            near.FarUnderPixels = m.FarUnderPixels;
+        }
+        return near;
+    });
 
     /// <summary>Several meshes, each moved by its own transform, as one.</summary>
     public static Mesh Combine(string name, params (Mesh Mesh, Matrix4x4 Transform)[] parts)
@@ -181,7 +195,8 @@ public static class KitchenLooks
     {
         // The board camera looks straight along +z and items never turn, so what faces away from it
         // (or lies edge-on to it) can never be drawn: leave those triangles out.
-        var leant = FacingTheCamera(Transformed(sideView, Matrix4x4.CreateRotationX(-ItemTiltRadians), name));
+        var lean = Matrix4x4.CreateRotationX(-ItemTiltRadians);
+        var leant = FacingTheCamera(Transformed(sideView, lean, name));
         var min = leant.BoundsMin; var max = leant.BoundsMax;
         var centre = (min + max) * 0.5f;
         float w = MathF.Max(1e-4f, max.X - min.X), h = MathF.Max(1e-4f, max.Y - min.Y);
@@ -190,7 +205,14 @@ public static class KitchenLooks
         // What the object does to its mesh: its scale, the item turn, then the parent's x scale.
         var placed = Placement(placedScale, ItemEuler) * Matrix4x4.CreateScale(parentScaleX, 1, 1);
         Matrix4x4.Invert(placed, out var undo);
-        return Transformed(leant, design * undo, name);
+        var near = Transformed(leant, design * undo, name);
+        // The far look goes exactly where the near one does, fitted by the near one's box.
+        if (sideView.Far is { } far)
+        {
+            near.Far = Transformed(FacingTheCamera(Transformed(far, lean, name + "Far")), design * undo, name + "Far");
+            near.FarUnderPixels = PlainUnder * MathF.Max(width, height);
+        }
+        return near;
     }
 
     // ------------------------------------------------------------------ ingredients and products
@@ -229,15 +251,20 @@ public static class KitchenLooks
     public static Mesh ProductSideView(ProductInfo product) => Cached(new LookKey(LookKind.ProductSide, product.Index), product, static (_, product) =>
     {
         var parts = new List<(Mesh, Matrix4x4)>();
+        var farParts = new List<(Mesh, Matrix4x4)>();
         float y = 0;
         foreach (var id in product.Recipe)
         {
             var info = KitchenMenu.Ingredient(id);
             var mesh = IngredientSideView(id, info is { NeedsGrill: true } ? 1 : 0);
-            parts.Add((mesh, Matrix4x4.CreateTranslation(0, y - mesh.BoundsMin.Y * (id == KitchenMenu.Cheese ? 0 : 1), 0)));
+            var at = Matrix4x4.CreateTranslation(0, y - mesh.BoundsMin.Y * (id == KitchenMenu.Cheese ? 0 : 1), 0);
+            parts.Add((mesh, at));
+            farParts.Add((mesh.Far ?? mesh, at));
             y += MathF.Max(0.08f, mesh.BoundsMax.Y - MathF.Max(0, mesh.BoundsMin.Y)) * 0.9f;
         }
-        return Combine("ProductSide" + product.Index, parts.ToArray());
+        var side = Combine("ProductSide" + product.Index, parts.ToArray());
+        side.Far = Combine("ProductSide" + product.Index + "Far", farParts.ToArray());
+        return side;
     });
 
     /// <summary>Mesh of a product template, shown in the order bubble at <see cref="OrderIconScale"/>.</summary>
@@ -250,10 +277,22 @@ public static class KitchenLooks
     public static Mesh CustomerMesh(int variant) => Cached(new LookKey(LookKind.Customer, variant), static k => CustomerFigure(k.A));
 
     static Mesh CustomerFigure(int variant) =>
-        Transformed(Models.Customer(variant),
+        WithFarLook(Models.Customer(variant),
             // Each look stands a little deeper than the last, so a customer walking past a seated one never flickers through it.
             Matrix4x4.CreateTranslation(0, -CustomerPivotHeight, 0.07f * variant) * Matrix4x4.CreateRotationY(MathF.PI),
             "KitchenCustomer" + variant);
+
+    /// <summary><see cref="Transformed"/>, and the model's far look with it when it has one.</summary>
+    static Mesh WithFarLook(Mesh model, Matrix4x4 m, string name)
+    {
+        var near = Transformed(model, m, name);
+        if (model.Far is { } far)
+        {
+            near.Far = Transformed(far, m, name + "Far");
+            near.FarUnderPixels = model.FarUnderPixels;
+        }
+        return near;
+    }
 
     /// <summary>The order bubble, prepared for its rest x scale: <paramref name="width"/> x <paramref name="height"/> on screen.</summary>
     public static Mesh BubbleMesh(float width, float height) => Cached(new LookKey(LookKind.Bubble, X: width, Y: height), static k =>

@@ -8,15 +8,20 @@ public static partial class Models
 {
     // Ingredients: side views for stacking. Each stands on y = 0 with its pivot at the bottom centre,
     // about 1.3 across; the next layer sits at BoundsMax.y (cheese drips hang below 0 over the layer under it).
-    static readonly Lazy<Mesh> _bunBottom = Make(nameof(BunBottom), BuildBunBottom);
-    static readonly Lazy<Mesh> _bunTop = Make(nameof(BunTop), BuildBunTop);
-    static readonly Lazy<Mesh>[] _patties = MakeMany(3, i => "Patty" + (PattyState)i, i => b => BuildPatty(b, (PattyState)i));
-    static readonly Lazy<Mesh> _cheese = Make(nameof(Cheese), BuildCheese);
-    static readonly Lazy<Mesh> _lettuce = Make(nameof(Lettuce), BuildLettuce);
-    static readonly Lazy<Mesh> _tomato = Make(nameof(Tomato), BuildTomato);
-    static readonly Lazy<Mesh> _onion = Make(nameof(Onion), BuildOnion);
-    static readonly Lazy<Mesh> _sausage = Make(nameof(Sausage), BuildSausage);
-    static readonly Lazy<Mesh> _egg = Make(nameof(Egg), BuildEgg);
+    // Each has a far look for the kitchen board, built for an item in the hand (its longest side about
+    // KitchenLooks.ItemSize) in a window where a board unit is KitchenLooks.PlainUnder pixels.
+    static readonly Lazy<Mesh> _bunBottom = Make(nameof(BunBottom), BuildBunBottom, BuildBunBottom, farUnderPixels: ItemFarUnder);
+    static readonly Lazy<Mesh> _bunTop = Make(nameof(BunTop), BuildBunTop, BuildBunTop, farUnderPixels: ItemFarUnder);
+    static readonly Lazy<Mesh>[] _patties = MakeMany(3, i => "Patty" + (PattyState)i, i => b => BuildPatty(b, (PattyState)i),
+        i => b => BuildPatty(b, (PattyState)i), farUnderPixels: ItemFarUnder);
+    static readonly Lazy<Mesh> _cheese = Make(nameof(Cheese), BuildCheese, BuildCheese, farUnderPixels: ItemFarUnder);
+    static readonly Lazy<Mesh> _lettuce = Make(nameof(Lettuce), BuildLettuce); // a ruffle, no round pieces to make plainer
+    static readonly Lazy<Mesh> _tomato = Make(nameof(Tomato), BuildTomato, BuildTomato, farUnderPixels: ItemFarUnder);
+    static readonly Lazy<Mesh> _onion = Make(nameof(Onion), BuildOnion, BuildOnion, farUnderPixels: ItemFarUnder);
+    static readonly Lazy<Mesh> _sausage = Make(nameof(Sausage), BuildSausage, BuildSausage, farUnderPixels: ItemFarUnder);
+    static readonly Lazy<Mesh> _egg = Make(nameof(Egg), BuildEgg, BuildEgg, farUnderPixels: ItemFarUnder);
+
+    const float ItemFarUnder = KitchenLooks.PlainUnder * KitchenLooks.ItemSize;
 
     public static Mesh BunBottom => _bunBottom.Value;
     public static Mesh BunTop => _bunTop.Value;

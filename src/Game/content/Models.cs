@@ -32,9 +32,11 @@ public static partial class Models
 
     /// <summary>
     /// Registers one model: built on first use under <paramref name="name"/>, listed in the catalogue.
-    /// <paramref name="far"/> builds a plainer look the window draws beyond <paramref name="farFrom"/> metres.
+    /// <paramref name="far"/> builds a plainer look the window draws beyond <paramref name="farFrom"/> metres
+    /// (or, with <paramref name="farUnderPixels"/>, while the model's longest side covers fewer pixels than
+    /// that; its builder then runs with <see cref="MeshBuilder.PixelsPerUnit"/> set for that size).
     /// </summary>
-    static Lazy<Mesh> Make(string name, Action<MeshBuilder> build, Action<MeshBuilder>? far = null, float farFrom = 0f)
+    static Lazy<Mesh> Make(string name, Action<MeshBuilder> build, Action<MeshBuilder>? far = null, float farFrom = 0f, float farUnderPixels = 0f)
     {
         var lazy = new Lazy<Mesh>(() =>
         {
@@ -43,10 +45,12 @@ public static partial class Models
             var mesh = b.Build(name);
             if (far != null)
             {
-                var fb = new MeshBuilder();
+                // A look for a size on screen is built for that size: its round pieces take the segments it needs.
+                var fb = new MeshBuilder { PixelsPerUnit = farUnderPixels > 0 ? farUnderPixels / MathF.Max(1e-3f, mesh.LongestSide) : 0f };
                 far(fb);
                 mesh.Far = fb.Build(name + "Far");
                 mesh.FarFrom = farFrom;
+                mesh.FarUnderPixels = farUnderPixels;
             }
             return mesh;
         }, LazyThreadSafetyMode.ExecutionAndPublication);
@@ -67,17 +71,18 @@ public static partial class Models
 
     /// <summary>Registers <paramref name="count"/> variants of a model (Table0, Table1, ...).</summary>
     static Lazy<Mesh>[] MakeMany(int count, Func<int, string> name, Func<int, Action<MeshBuilder>> build,
-        Func<int, Action<MeshBuilder>>? far = null, float farFrom = 0f)
+        Func<int, Action<MeshBuilder>>? far = null, float farFrom = 0f, float farUnderPixels = 0f)
     {
         var arr = new Lazy<Mesh>[count];
-        for (int i = 0; i < count; i++) arr[i] = Make(name(i), build(i), far?.Invoke(i), farFrom);
+        for (int i = 0; i < count; i++) arr[i] = Make(name(i), build(i), far?.Invoke(i), farFrom, farUnderPixels);
         return arr;
     }
 
     static Lazy<Mesh>[] MakeMany(int count, Func<int, string> name, Action<MeshBuilder, int> build,
-        Action<MeshBuilder, int>? far = null, float farFrom = 0f)
+        Action<MeshBuilder, int>? far = null, float farFrom = 0f, float farUnderPixels = 0f)
         => MakeMany(count, name, i => (Action<MeshBuilder>)(b => build(b, i)),
-            far == null ? null : i => (Action<MeshBuilder>)(b => far(b, i)), farFrom);
+            far == null ? null : i => (Action<MeshBuilder>)(b => far(b, i)), farFrom, farUnderPixels);
+
 
     static int Wrap(int v, int n) => ((v % n) + n) % n;
 

@@ -32,6 +32,37 @@ public sealed class Mesh
     /// </summary>
     public Mesh? Far { get; set; }
     public float FarFrom { get; set; }
+    /// <summary>
+    /// When above 0, the far look is chosen by size on screen instead of by distance: it is drawn while
+    /// the longest side of the object's box, as placed, covers fewer pixels than this. For the kitchen
+    /// board's parallel camera, where distance changes nothing and the window's size does everything.
+    /// </summary>
+    public float FarUnderPixels { get; set; }
+
+    /// <summary>The longest side of the bounds.</summary>
+    public float LongestSide
+    {
+        get
+        {
+            var s = BoundsMax - BoundsMin;
+            return MathF.Max(s.X, MathF.Max(s.Y, s.Z));
+        }
+    }
+
+    /// <summary>The longest side of the bounds as placed by <paramref name="model"/> (row vectors), in world units.</summary>
+    public float LongestSideAsPlaced(in Matrix4x4 model)
+    {
+        var s = BoundsMax - BoundsMin;
+        return MathF.Max(s.X * new Vector3(model.M11, model.M12, model.M13).Length(),
+            MathF.Max(s.Y * new Vector3(model.M21, model.M22, model.M23).Length(), s.Z * new Vector3(model.M31, model.M32, model.M33).Length()));
+    }
+
+    /// <summary>
+    /// Whether a window shows the far look of an object placed by <paramref name="model"/> where a unit of
+    /// the world covers <paramref name="pixelsPerUnit"/> pixels (see <see cref="FarUnderPixels"/>).
+    /// </summary>
+    public bool FarBySize(in Matrix4x4 model, float pixelsPerUnit) =>
+        Far != null && FarUnderPixels > 0 && LongestSideAsPlaced(model) * pixelsPerUnit < FarUnderPixels;
 
     public Mesh(string name, Vector3[] positions, Vector3[] normals, Vector2[] uvs, Color[] colors, int[] indices)
     {

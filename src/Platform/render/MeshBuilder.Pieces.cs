@@ -5,6 +5,33 @@ namespace Bistro.Platform;
 // Round and flat pieces: surfaces of revolution, rings, quads and slabs.
 public sealed partial class MeshBuilder
 {
+    /// <summary>
+    /// Pixels one unit of the model covers where it is drawn, or 0 (the default): round pieces then take
+    /// the segments they are given. Above 0 they take no more than keep their outline within
+    /// <see cref="OutlinePixels"/> of the true circle at that size, for a plainer look of a model that
+    /// is only ever drawn small (a far look).
+    /// </summary>
+    public float PixelsPerUnit { get; set; }
+
+    /// <summary>How far a round piece's outline may stray from its circle under <see cref="PixelsPerUnit"/>, in pixels.</summary>
+    public float OutlinePixels { get; set; } = 1.5f;
+
+    /// <summary>
+    /// The segments a full circle of <paramref name="radius"/> (in the current group's space) needs at
+    /// <see cref="PixelsPerUnit"/>, at most <paramref name="segments"/> and at least <paramref name="least"/>.
+    /// Even, so a circle keeps its widest points.
+    /// </summary>
+    public int RoundSegments(int segments, float radius, int least = 4)
+    {
+        if (PixelsPerUnit <= 0 || segments <= least) return segments;
+        float scale = MathF.Max(new Vector3(_m.M11, _m.M12, _m.M13).Length(),
+            MathF.Max(new Vector3(_m.M21, _m.M22, _m.M23).Length(), new Vector3(_m.M31, _m.M32, _m.M33).Length()));
+        float px = radius * scale * PixelsPerUnit;
+        int needed = px <= OutlinePixels ? least : (int)MathF.Ceiling(MathF.PI / MathF.Acos(1f - OutlinePixels / px));
+        needed += needed & 1;
+        return Math.Clamp(needed, least, segments);
+    }
+
     // ------------------------------------------------------------------ surfaces of revolution
 
     /// <summary>
@@ -40,6 +67,9 @@ public sealed partial class MeshBuilder
 
         using (Push(position, rotation ?? Quaternion.Identity, scale ?? Vector3.One))
         {
+            float widest = 0;
+            foreach (var q in profile) widest = MathF.Max(widest, q.X);
+            segments = RoundSegments(segments, widest, 3);
             float run = 0;
             for (int i = 0; i < count - 1; i++)
             {
@@ -124,6 +154,8 @@ public sealed partial class MeshBuilder
         var d = b - a; float len = d.Length();
         var rot = len < Tiny ? Quaternion.Identity : FromTo(Vector3.UnitY, d / len);
         capRings = Math.Max(1, capRings);
+        // A cap is a quarter of a circle: a quarter of the segments a whole one would need.
+        if (PixelsPerUnit > 0) capRings = Math.Min(capRings, Math.Max(1, RoundSegments(capRings * 4, MathF.Max(radiusA, radiusB)) / 4));
         var prof = new Vector2[capRings * 2 + 2];
         int k = 0;
         for (int i = 0; i <= capRings; i++)
@@ -149,6 +181,9 @@ public sealed partial class MeshBuilder
         segments = Math.Max(3, segments); rings = Math.Max(2, rings);
         using (Push(center, rotation ?? Quaternion.Identity, radii))
         {
+            // The rings span half a circle: half the segments a whole one would need.
+            segments = RoundSegments(segments, 1f);
+            if (PixelsPerUnit > 0) rings = Math.Min(rings, Math.Max(2, RoundSegments(rings * 2, 1f) / 2));
             int start = _pos.Count;
             // Ring 0 and ring `rings` are the poles: one vertex per segment so the fan has its own UVs.
             for (int r = 0; r <= rings; r++)
@@ -190,6 +225,12 @@ public sealed partial class MeshBuilder
         segments = Math.Max(3, segments); sides = Math.Max(3, sides);
         using (Push(center, rotation ?? Quaternion.Identity))
         {
+            if (PixelsPerUnit > 0)
+            {
+                // A whole ring as a circle; a partial arc (a smile, a handle) keeps its curve, only its tube gets plainer.
+                if (MathF.Abs(arc) >= MathF.Tau - 1e-3f) segments = RoundSegments(segments, majorRadius + minorRadius);
+                sides = RoundSegments(sides, minorRadius);
+            }
             int start = _pos.Count;
             for (int i = 0; i <= segments; i++)
             {
@@ -226,6 +267,7 @@ public sealed partial class MeshBuilder
         segments = Math.Max(3, segments);
         using (Push(center, rotation ?? Quaternion.Identity))
         {
+            segments = RoundSegments(segments, outerRadius);
             var up = Vector3.UnitY;
             Vector2 Uv(float x, float z) => new(0.5f + x / (2 * outerRadius), 0.5f - z / (2 * outerRadius));
             if (innerRadius < 1e-5f)

@@ -34,7 +34,9 @@ public class ModelTests
         var near = Get(name);
         var far = near.Far!;
         Assert.True(far.TriangleCount <= near.TriangleCount * 4 / 5, $"{name}: {far.TriangleCount} of {near.TriangleCount} triangles");
-        Assert.True(near.FarFrom >= 4f, "the far look is for the far end of the hall");
+        // Either the hall's rule (beyond a distance) or the board's (under a size on screen), never both.
+        if (near.FarUnderPixels > 0) Assert.Equal(0f, near.FarFrom);
+        else Assert.True(near.FarFrom >= 4f, "the far look is for the far end of the hall");
         // Same silhouette: the bounds agree to within a few centimetres.
         Assert.True(Vector3.Distance(near.BoundsMin, far.BoundsMin) < 0.05f && Vector3.Distance(near.BoundsMax, far.BoundsMax) < 0.05f,
             $"{name}: far bounds {far.BoundsMin}..{far.BoundsMax}, near {near.BoundsMin}..{near.BoundsMax}");

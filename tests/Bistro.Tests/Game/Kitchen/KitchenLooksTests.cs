@@ -144,4 +144,80 @@ public class KitchenLooksTests
         Assert.True(eyes > 0);
         Assert.True(eyesZ / eyes < allZ / mesh.Positions.Length - 0.2f, "the face looks away from the camera");
     }
+
+    // ------------------------------------------------------------------ far looks
+
+    /// <summary>A board unit in pixels in a 1280x720 window and in a 2560x1440 one (the board is 9 units tall).</summary>
+    const float SmallWindow = 720f / 9f, LargeWindow = 1440f / 9f;
+
+    static Matrix4x4 Placement(Vector3 scale, Vector3 euler, float parentScaleX = 1f) =>
+        Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(MathUtil.FromEuler(euler)) * Matrix4x4.CreateScale(parentScaleX, 1, 1);
+
+    /// <summary>
+    /// A board look with a far one, placed as the board places it, and whether a large window still
+    /// draws it plain (the small icons in the bubble).
+    /// </summary>
+    static (Mesh Mesh, Matrix4x4 Placed, bool PlainWhenLarge) BoardLook(string name)
+    {
+        var parts = name.Split(' ');
+        int n = int.Parse(parts[1]);
+        return parts[0] switch
+        {
+            "customer" => (KitchenLooks.CustomerMesh(n), Placement(Vector3.One, new Vector3(0, 180, 0)), false),
+            "item" => (KitchenLooks.ItemMesh(n, int.Parse(parts[2])), Placement(KitchenLooks.SpawnScale, KitchenLooks.ItemEuler), false),
+            "icon" => (KitchenLooks.ItemMesh(n, 0), Placement(KitchenLooks.IconTemplateScale, KitchenLooks.ItemEuler, KitchenLooks.BubbleScaleX), true),
+            "product" => (KitchenLooks.ProductMesh(KitchenMenu.Products[n]), Placement(KitchenLooks.OrderIconScale, KitchenLooks.ItemEuler, KitchenLooks.BubbleScaleX), false),
+            _ => throw new ArgumentException(name),
+        };
+    }
+
+    public static TheoryData<string> BoardLooksWithAFarLook()
+    {
+        var data = new TheoryData<string>();
+        for (int v = 0; v < Models.CustomerVariants; v++) data.Add("customer " + v);
+        foreach (var info in KitchenMenu.Ingredients)
+        {
+            if (info.Id == KitchenMenu.Lettuce) continue; // a ruffled leaf, nothing round to make plainer
+            for (int state = 0; state < 3; state++) data.Add($"item {info.Id} {state}");
+            data.Add($"icon {info.Id}");
+        }
+        for (int p = 0; p < KitchenMenu.Products.Length; p++) data.Add("product " + p);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(BoardLooksWithAFarLook))]
+    public void A_board_look_has_a_plainer_far_look_in_its_place_for_a_small_window(string name)
+    {
+        var (near, placed, plainWhenLarge) = BoardLook(name);
+        var far = near.Far;
+        Assert.NotNull(far);
+        Assert.True(far.TriangleCount <= near.TriangleCount * 4 / 5, $"{name}: {far.TriangleCount} of {near.TriangleCount} triangles");
+        // In the same place at the same size: the boxes agree to a few hundredths of the look's size.
+        float tolerance = 0.03f * near.LongestSide;
+        Assert.True(Vector3.Distance(near.BoundsMin, far.BoundsMin) < tolerance && Vector3.Distance(near.BoundsMax, far.BoundsMax) < tolerance,
+            $"{name}: far {far.BoundsMin}..{far.BoundsMax}, near {near.BoundsMin}..{near.BoundsMax}");
+        // Drawn plain in a 1280x720 window; full in a 2560x1440 one, unless it is small even there.
+        Assert.True(near.FarBySize(placed, SmallWindow), $"{name}: {near.LongestSideAsPlaced(placed) * SmallWindow:F0} px, plain under {near.FarUnderPixels:F0}");
+        Assert.Equal(plainWhenLarge, near.FarBySize(placed, LargeWindow));
+    }
+
+    [Fact]
+    public void Every_ingredient_shows_the_same_side_near_and_far_in_the_bubble_and_on_the_crate()
+    {
+        // The product pictures and the crates' pictures are made of the same side views: their far looks too.
+        foreach (var product in KitchenMenu.Products)
+        {
+            var side = KitchenLooks.ProductSideView(product);
+            Assert.NotNull(side.Far);
+            Assert.True(side.Far.TriangleCount < side.TriangleCount, product.Name);
+        }
+        foreach (var info in KitchenMenu.Ingredients)
+        {
+            var side = KitchenLooks.IngredientSideView(info.Id);
+            var board = KitchenLooks.BoardView(side, side.Name + "Board");
+            Assert.Equal(side.Far != null, board.Far != null);
+            if (board.Far != null) Assert.Equal(KitchenLooks.FacingTheCamera(side.Far!).TriangleCount, board.Far.TriangleCount);
+        }
+    }
 }
