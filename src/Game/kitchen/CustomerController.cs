@@ -71,27 +71,73 @@ public sealed class CustomerController : Behaviour
         _renderer = GetComponent<MeshRenderer>();
         _audio = GetComponent<AudioSource>();
         _flags = KitchenFlags.Of(World);
+        gameController = World.FindWithTag(KitchenTags.GameController);
+        deliveryPlate = World.FindWithTag(KitchenTags.ServerPlate);
+        if (!KitchenPool.Of(World).MakingAhead) Arrive();
+    }
 
+    /// <summary>
+    /// A visit from the start: at the entry, unseated, calm, bubble and bar hidden, a new name and
+    /// order, walking to the seat. A new copy starts one as it wakes; a kept copy the board brings
+    /// back starts one again.
+    /// </summary>
+    public void Arrive()
+    {
         requestBubble.SetActive(false);
         patienceBarFG.SetActive(false);
         patienceBarBG.SetActive(false);
+        SetScaleX(requestBubble.Transform, Content.KitchenLooks.BubbleScaleX);
+        SetScaleX(patienceBarBG.Transform, Content.KitchenLooks.PatienceScaleX);
         isCloseEnoughToDelivery = isCloseEnoughToCandy = isCloseEnoughToSideRequest = false;
         isSeated = moodActive = isLeaving = false;
         moodIndex = MoodCalm;
         sideRequestID = -1;
+        ingredientsFulfilled = 0;
+        ingredientsToFulfill = Array.Empty<int>();
+        orderLength = 0;
         currentPatience = customerPatience;
+        refillPatience();
+        for (int i = 0; i < customerMoods.Count; i++) customerMoods[i].Color = Color.White;
+        if (_renderer != null && customerMoods.Count > 0) _renderer.Material = customerMoods[0];
 
         startPosition = Transform.Position;
-        gameController = World.FindWithTag(KitchenTags.GameController);
-        deliveryPlate = World.FindWithTag(KitchenTags.ServerPlate);
 
         createOrder();
         StartRoutine(goToSeat());
     }
 
+    /// <summary>The customer's names by number ("Customer_100" to "Customer_9999"), made once.</summary>
+    static readonly string[] Names = MakeNames();
+
+    static string[] MakeNames()
+    {
+        var names = new string[10000];
+        for (int i = 100; i < names.Length; i++) names[i] = "Customer_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return names;
+    }
+
+    /// <summary>The icons' names by place in the bubble ("helperIngredient #0", ...).</summary>
+    static readonly string[] IconNames = MakeIconNames();
+
+    static string[] MakeIconNames()
+    {
+        var names = new string[16];
+        for (int i = 0; i < names.Length; i++) names[i] = "helperIngredient #" + i;
+        return names;
+    }
+
+    /// <summary>The order's icons go back to the board's icons for the next customer's order.</summary>
+    void PutIconsAway()
+    {
+        var icons = KitchenPool.Icons(World);
+        if (orderIcon != null) { icons.Put(World, orderIcon); orderIcon = null; }
+        for (int i = 0; i < ingredientIcons.Count; i++) icons.Put(World, ingredientIcons[i]);
+        ingredientIcons.Clear();
+    }
+
     public void createOrder()
     {
-        customerName = "Customer_" + Random.Range(100, 10000);
+        customerName = Names[Random.Range(100, 10000)];
         GameObject.Name = customerName;
 
         customerNeeds = gameController?.GetComponent<MainGameController>()?.pickFromOrderMenu(Random)
@@ -101,13 +147,14 @@ public sealed class CustomerController : Behaviour
         var product = availableProducts[customerNeeds];
         var iconRotation = MathUtil.FromEuler(IconEuler);
         var iconAt = positionDummy.Transform.Position;
-        orderIcon = World.Instantiate(product, iconAt, iconRotation, requestBubble.Transform);
+        var icons = KitchenPool.Icons(World);
+        orderIcon = icons.Take(World, product, iconAt, iconRotation, requestBubble.Transform, out _);
         orderIcon.Name = "customerNeeds";
         orderIcon.Transform.LocalScale = OrderIconScale;
 
         var recipe = product.Template(World).GetComponent<ProductManager>();
         orderLength = recipe?.totalIngredients ?? 0;
-        orderIngredients = new int[orderLength];
+        if (orderIngredients.Length != orderLength) orderIngredients = new int[orderLength];
         if (recipe != null)
         {
             for (int i = 0; i < orderLength && i < recipe.ingredientsIDs.Length; i++) orderIngredients[i] = recipe.ingredientsIDs[i];
@@ -118,9 +165,9 @@ public sealed class CustomerController : Behaviour
         {
             int id = orderIngredients[i];
             if (id < 1 || id > availableIngredients.Count || i >= helperIngredientDummies.Count) continue;
-            var icon = World.Instantiate(availableIngredients[id - 1], helperIngredientDummies[i].Transform.Position, iconRotation, requestBubble.Transform);
+            var icon = icons.Take(World, availableIngredients[id - 1], helperIngredientDummies[i].Transform.Position, iconRotation, requestBubble.Transform, out _);
             icon.Tag = KitchenTags.IngIcon;
-            icon.Name = "helperIngredient #" + i;
+            icon.Name = i < IconNames.Length ? IconNames[i] : "helperIngredient #" + i;
             var mover = icon.GetComponent<ProductMover>();
             if (mover != null)
             {
@@ -129,11 +176,8 @@ public sealed class CustomerController : Behaviour
                 var look = icon.GetComponent<MeshRenderer>();
                 if (mover.needsProcess && mover.beforeAfterMat.Count > 1 && look != null) look.Material = mover.beforeAfterMat[1];
             }
-            if (!showProductIngredientHelpers)
-            {
-                var r = icon.GetComponent<MeshRenderer>();
-                if (r != null) r.Enabled = false;
-            }
+            var r = icon.GetComponent<MeshRenderer>();
+            if (r != null) r.Enabled = showProductIngredientHelpers;
             ingredientIcons.Add(icon);
         }
     }
@@ -321,7 +365,9 @@ public sealed class CustomerController : Behaviour
             {
                 var seats = gameController?.GetComponent<MainGameController>()?.availableSeatForCustomers;
                 if (seats != null && mySeat >= 0 && mySeat < seats.Count) seats[mySeat] = true;
-                World.Destroy(GameObject);
+                // Gone from the counter: kept, icons and all, for a later customer of the same look.
+                PutIconsAway();
+                KitchenPool.Of(World).Put(World, GameObject);
                 yield break;
             }
             yield return Wait.Frame;

@@ -128,7 +128,41 @@ public sealed class MainGameController : Behaviour, IKitchenRound
         }
     }
 
-    public override void Start() => StartRoutine(openingRoutine());
+    public override void Start()
+    {
+        MakeCustomersAhead();
+        StartRoutine(openingRoutine());
+    }
+
+    /// <summary>
+    /// Every customer look for every seat, and the icons their orders can show, made as the board
+    /// opens: customers who come in later are these switched on, and nothing is made in play.
+    /// </summary>
+    void MakeCustomersAhead()
+    {
+        int seats = availableSeatForCustomers.Count;
+        var pool = KitchenPool.Of(World);
+        var icons = KitchenPool.Icons(World);
+        for (int i = 0; i < customers.Count; i++) pool.MakeAhead(World, customers[i], seats, customerParent);
+        if (customers.Count == 0) return;
+        var menu = customers[0].Template(World).GetComponent<CustomerController>();
+        if (menu == null) return;
+        for (int i = 0; i < menu.availableProducts.Count; i++) icons.MakeAhead(World, menu.availableProducts[i], seats, customerParent);
+        // An ingredient shows once a seat for each time the longest order holds it.
+        for (int id = 1; id <= menu.availableIngredients.Count; id++)
+        {
+            int most = 0;
+            for (int p = 0; p < menu.availableProducts.Count; p++)
+            {
+                var recipe = menu.availableProducts[p].Template(World).GetComponent<ProductManager>();
+                if (recipe == null) continue;
+                int n = 0;
+                for (int k = 0; k < recipe.ingredientsIDs.Length; k++) if (recipe.ingredientsIDs[k] == id) n++;
+                most = Math.Max(most, n);
+            }
+            icons.MakeAhead(World, menu.availableIngredients[id - 1], seats * most, customerParent);
+        }
+    }
 
     IEnumerator<Wait> openingRoutine()
     {
@@ -165,16 +199,18 @@ public sealed class MainGameController : Behaviour, IKitchenRound
         if (customers.Count == 0) { Log.Info("No customer templates on the kitchen board"); return; }
         var template = customers[Random.Range(0, customers.Count)];
         availableSeatForCustomers[seat] = false;
-        var copy = World.Instantiate(template, CustomerEntry, MathUtil.FromEuler(CustomerEntryEuler), customerParent);
+        // A customer who has left comes back as a new one (a new copy wakes into its visit on its own).
+        var copy = KitchenPool.Of(World).Take(World, template, CustomerEntry, MathUtil.FromEuler(CustomerEntryEuler), customerParent, out bool reused);
         newCustomer = copy;
         var cc = copy.GetComponent<CustomerController>();
+        if (reused) cc?.Arrive();
         if (cc != null)
         {
             cc.mySeat = seat;
             cc.destination = seat < seatPositions.Count ? seatPositions[seat] : CustomerEntry;
         }
         curCustomers.Add(copy);
-        Log.Info("Customer : " + copy.Name);
+        Log.Info("Customer : ", copy.Name);
     }
 
     /// <summary>

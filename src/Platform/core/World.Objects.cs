@@ -195,6 +195,62 @@ public sealed partial class World
 
     internal void Register(GameObject o) => _objects.Add(o);
 
+    readonly List<GameObject> _renewed = new();
+    readonly List<GameObject> _movedObjects = new();
+    readonly List<Behaviour> _movedBehaviours = new();
+    readonly List<MeshRenderer> _movedRenderers = new();
+    readonly List<TextMesh> _movedTexts = new();
+
+    /// <summary>
+    /// An object kept for reuse that comes back counts from the end of this frame as made last, with
+    /// everything under it: it updates and draws after the others, as a new copy would, and is found
+    /// after them by the searches.
+    /// </summary>
+    public void Renew(GameObject obj)
+    {
+        if (obj.IsDestroyed || _renewed.Contains(obj)) return;
+        if (_inFrame) _renewed.Add(obj);
+        else RenewNow(obj);
+    }
+
+    void ApplyRenewals()
+    {
+        for (int i = 0; i < _renewed.Count; i++) if (!_renewed[i].IsDestroyed) RenewNow(_renewed[i]);
+        _renewed.Clear();
+    }
+
+    void RenewNow(GameObject root)
+    {
+        MoveLast(_objects, _movedObjects, root, static o => o);
+        // New creation numbers in the order the objects keep among themselves.
+        int first = _objects.Count;
+        while (first > 0 && Under(_objects[first - 1], root)) first--;
+        for (int i = first; i < _objects.Count; i++) _objects[i].Order = ++_order;
+        MoveLast(_behaviours, _movedBehaviours, root, static b => b.GameObject);
+        MoveLast(MeshRenderers, _movedRenderers, root, static r => r.GameObject);
+        MoveLast(TextMeshes, _movedTexts, root, static t => t.GameObject);
+    }
+
+    static bool Under(GameObject o, GameObject root)
+    {
+        for (var t = o.Transform; t != null; t = t.Parent) if (t.GameObject == root) return true;
+        return false;
+    }
+
+    /// <summary>Moves the entries of <paramref name="list"/> that belong under <paramref name="root"/> to its end, each part keeping its order.</summary>
+    static void MoveLast<T>(List<T> list, List<T> scratch, GameObject root, Func<T, GameObject> owner)
+    {
+        int w = 0;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var item = list[i];
+            if (Under(owner(item), root)) scratch.Add(item);
+            else list[w++] = item;
+        }
+        for (int i = 0; i < scratch.Count; i++) list[w++] = scratch[i];
+        scratch.Clear();
+    }
+
     internal void OnComponentAdded(Component c)
     {
         switch (c)

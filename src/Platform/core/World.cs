@@ -178,6 +178,7 @@ public sealed partial class World
             _pendingDestroy.Clear();
         }
         if (_dirty) Compact();
+        if (_renewed.Count > 0) ApplyRenewals();
     }
 
     // ---------------------------------------------------------------- class-wide state

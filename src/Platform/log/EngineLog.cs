@@ -10,6 +10,18 @@ public sealed class EngineLog
     public void RemoveSink(ILogSink sink) { lock (_gate) _sinks.Remove(sink); }
 
     public void Info(string text) => Write(LogLevel.Info, text);
+    /// <summary>A line in two parts, a fixed start and what follows it (a name, a number): joined only by a sink that keeps whole lines.</summary>
+    public void Info(string text, ReadOnlySpan<char> rest)
+    {
+        lock (_gate)
+        {
+            for (int i = 0; i < _sinks.Count; i++)
+            {
+                try { _sinks[i].Write(LogLevel.Info, text, rest); }
+                catch (Exception) { /* a broken sink must never take the game down */ }
+            }
+        }
+    }
     public void Error(string text) => Write(LogLevel.Error, text);
 
     public void Write(LogLevel level, string text)

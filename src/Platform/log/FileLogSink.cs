@@ -41,6 +41,21 @@ public sealed class FileLogSink : ILogSink, IDisposable
         }
     }
 
+    public void Write(LogLevel level, string text, ReadOnlySpan<char> rest)
+    {
+        if (_writer == null) return;
+        try
+        {
+            if (level == LogLevel.Error) _writer.Write("[error] ");
+            _writer.Write(text);
+            _writer.WriteLine(rest);
+        }
+        catch (Exception e)
+        {
+            GiveUp(e);
+        }
+    }
+
     public void Dispose()
     {
         var writer = _writer;

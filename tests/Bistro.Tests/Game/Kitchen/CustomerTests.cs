@@ -188,7 +188,7 @@ public class CustomerTests
         Assert.Equal(x0 + 0.5f * c.speed, c.Transform.Position.X, 1);
         Assert.False(c.requestBubble.ActiveSelf);
         Assert.False(c.patienceBarBG.ActiveSelf);
-        k.T.StepUntil(() => c.IsDestroyed);
+        k.T.StepUntil(() => KitchenRig.Gone(c));
         Assert.True(seats[c.mySeat]);
     }
 

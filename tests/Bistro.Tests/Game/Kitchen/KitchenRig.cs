@@ -121,6 +121,9 @@ public sealed class KitchenRig
         return list;
     }
 
+    /// <summary>Whether a customer has left the board: it is off it, kept for a later customer, or destroyed.</summary>
+    public static bool Gone(CustomerController c) => c.IsDestroyed || !c.GameObject.ActiveInHierarchy;
+
     /// <summary>Steps until the next customer is created; returns it.</summary>
     public CustomerController NextCustomer(int maxFrames = 3000)
     {

@@ -20,7 +20,7 @@ public class KitchenRoundTests
         k.UntilSeated();
         first.startLeaving();
         k.T.StepSeconds(15f);
-        Assert.True(first.IsDestroyed);
+        Assert.True(KitchenRig.Gone(first));
         Assert.Equal(1, k.Controller.counter);
         Assert.Empty(k.Customers());
     }
@@ -39,9 +39,13 @@ public class KitchenRoundTests
         Assert.Equal(2, k.Controller.counter); // both seats taken: nobody else comes in
         k.UntilSeated();
         a.startLeaving();
+        int freed = a.mySeat;
+        // A customer who has gone may come back as the next one: its seat is read before.
+        k.T.StepUntil(() => KitchenRig.Gone(a) || k.Controller.counter > 2);
+        Assert.True(KitchenRig.Gone(a));
+        Assert.Equal(2, k.Controller.counter);
         var c = k.NextCustomer();
-        Assert.True(a.IsDestroyed);
-        Assert.Equal(a.mySeat, c.mySeat);
+        Assert.Equal(freed, c.mySeat);
         Assert.True(k.SinceLoad - secondAt >= 0.2f);
 
         b.startLeaving();
