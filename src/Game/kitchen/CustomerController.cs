@@ -281,6 +281,8 @@ public sealed class CustomerController : Behaviour
     /// <summary>The plate's items, in placing order, handed to this customer.</summary>
     public void receiveOrder(List<int> delivery)
     {
+        // One who has been served already (on the way out) takes nothing more.
+        if (isLeaving) return;
         if (delivery.Count != orderLength) return;
         for (int i = 0; i < orderLength; i++)
             if (delivery[i] != orderIngredients[i]) return;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bistro.Game.Content;
 using Bistro.Game.Shell;
 using Bistro.Platform;
 
@@ -75,9 +76,15 @@ public sealed class PlateController : Behaviour
                 bool refused = false;
                 if (receiver != null)
                 {
+                    var waiting = gameController?.curCustomers;
+                    bool wasWaiting = waiting != null && waiting.Contains(receiver.GameObject);
                     receiver.receiveOrder(round.deliveryQueueItemsContent);
-                    // A customer who took the plate has left the counter's list; one who did not keeps waiting.
-                    refused = gameController != null && gameController.curCustomers.Contains(receiver.GameObject);
+                    // A customer who took the plate has left the counter's list; one who did not keeps
+                    // waiting, and one who was not waiting any more took nothing.
+                    refused = waiting != null && (!wasWaiting || waiting.Contains(receiver.GameObject));
+                    // The kitchen game floats the price the customer paid there instead.
+                    if (waiting != null && !refused && gameController is not { paysForOrders: true })
+                        TextMeshController.Float(World, money3dText, receiver.Transform.Position + ServedAbove, ServedText, ServedColour);
                     EmptyPlate(round);
                 }
                 returnPlate();
@@ -86,6 +93,12 @@ public sealed class PlateController : Behaviour
             yield return Wait.Frame;
         }
     }
+
+    /// <summary>What floats up over a customer who took the plate, where the kitchen shows no price for it.</summary>
+    public const string ServedText = "Served!";
+    public static readonly Color ServedColour = Palette.Good;
+    /// <summary>Where it starts from the customer: over the head, in front of the counter (where the kitchen game's price floats).</summary>
+    public static readonly Vector3 ServedAbove = new(0, 1.6f, -1.2f);
 
     void EmptyPlate(KitchenGameState round)
     {
@@ -108,18 +121,14 @@ public sealed class PlateController : Behaviour
         {
             KitchenSound.playClip(_audio, trashSfx);
             round.totalMoneyMade -= round.globalTrashLoss;
-            // A level's kitchen shows no money, so a charge there would mean nothing to the player.
-            if (money3dText != null && trashbin != null && game is not { levelKitchen: true })
-            {
-                var text = World.Instantiate(money3dText, trashbin.Transform.Position + new Vector3(0, 0, -0.8f), Quaternion.Identity);
-                var floating = text.GetComponent<TextMeshController>();
-                if (floating != null) floating.myText = BinChargeText(round.globalTrashLoss);
-            }
+            _bin.TellBinned(round.globalTrashLoss, game);
             EmptyPlate(round);
         }
         Log.Info("Back to where we belong");
         _bin?.StopAnimation();
-        game?.WrongIngredientPopup?.SetActive(false);
+        // Every order starts again from here (below): what was said about the plate is over, though
+        // a burnt item still on the grill is said again.
+        WrongItemNote.PlateReturned(game);
         if (game != null)
         {
             var list = game.curCustomers;
@@ -139,7 +148,6 @@ public sealed class PlateController : Behaviour
                 }
                 else continue;
                 _bin?.StopAnimation();
-                game.WrongIngredientPopup?.SetActive(false);
             }
         }
         Transform.Position = homePosition;

@@ -111,8 +111,7 @@ public sealed class ProductMover : Behaviour, ICarriedItem, IFollowsPointer
             if (!matched)
             {
                 Log.Info("apney ghalat itemn place kiya hai....");
-                _bin?.PlayAnimation();
-                game?.WrongIngredientPopup?.SetActive(true);
+                TellMisplaced();
             }
             StackOnPlate();
             Log.Info("Yahan deliveryPlate ka color change ho rha h..");
@@ -144,18 +143,48 @@ public sealed class ProductMover : Behaviour, ICarriedItem, IFollowsPointer
             if (wanted[c.ingredientsFulfilled] != factoryID) continue;
             c.ingredientsFulfilled++;
             any = true;
-            if (cooked)
-            {
-                _bin?.StopAnimation();
-                game.WrongIngredientPopup?.SetActive(false);
-            }
-            else
+            if (!cooked)
             {
                 Log.Info("apney Correct itemn place kiya hai....");
                 if (tutorial) game.startTutorialStep();
             }
         }
         return any;
+    }
+
+    /// <summary>
+    /// This item has landed on the plate where no waiting customer wanted it next: the bin wobbles,
+    /// and the note says so, naming the ingredient that goes next when the item is in an order
+    /// but came too soon (or again).
+    /// </summary>
+    void TellMisplaced()
+    {
+        _bin?.PlayAnimation();
+        WrongItemNote.ShowMisplaced(gameController, NextWantedInstead());
+    }
+
+    /// <summary>
+    /// The ingredient the customer furthest along whose order holds this one wants next; 0 when no
+    /// waiting customer has this one in what is left of their order.
+    /// </summary>
+    int NextWantedInstead()
+    {
+        var game = gameController;
+        if (game == null) return 0;
+        int next = 0, best = -1;
+        var list = game.curCustomers;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i] == null || list[i].IsDestroyed ? null : list[i].GetComponent<CustomerController>();
+            if (c == null) continue;
+            var wanted = c.ingredientsToFulfill;
+            int done = c.ingredientsFulfilled;
+            if (wanted == null || done < 0 || done >= wanted.Length || done <= best) continue;
+            if (Array.IndexOf(wanted, factoryID) < 0) continue;
+            best = done;
+            next = wanted[done];
+        }
+        return next;
     }
 
     void StackOnPlate()
@@ -268,7 +297,7 @@ public sealed class ProductMover : Behaviour, ICarriedItem, IFollowsPointer
             _grill.isOverburned = true;
         }
         _bin?.PlayAnimation();
-        game?.WrongIngredientPopup?.SetActive(true);
+        WrongItemNote.ShowBurnt(game);
         if (TutorialUnderWay)
         {
             KitchenTint.PlayHand(game, "6");
@@ -331,7 +360,8 @@ public sealed class ProductMover : Behaviour, ICarriedItem, IFollowsPointer
 
     void OntoThePlate()
     {
-        VisitCustomers(tutorial: false, cooked: true);
+        // Told the same way as an item from a crate that nobody wanted next.
+        if (!VisitCustomers(tutorial: false, cooked: true)) TellMisplaced();
         Log.Info("Landed on Plate in: " + Time.Time.ToString(CultureInfo.InvariantCulture));
         var game = gameController;
         // The tutorial is the player's once: a player who has passed it is not walked through it again.
@@ -357,11 +387,12 @@ public sealed class ProductMover : Behaviour, ICarriedItem, IFollowsPointer
         if (_bin != null) _bin.playClip(_bin.deleteSfx);
         var round = MainGameController.State(World);
         round.totalMoneyMade -= round.globalTrashLoss;
+        _bin?.TellBinned(round.globalTrashLoss, gameController);
         if (_grill != null) { _grill.isEmpty = true; _grill.isWarm = false; _grill.isOverburned = false; }
         var game = gameController;
         KitchenTint.PlayHand(game, "6");
         _bin?.StopAnimation();
-        game?.WrongIngredientPopup?.SetActive(false);
+        WrongItemNote.BurntGone(game);
         _bin?.DisableAnimation();
         Log.Info("Yahan trash complete ho rha h..");
         Discard();

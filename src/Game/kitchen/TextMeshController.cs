@@ -9,6 +9,20 @@ public sealed class TextMeshController : Behaviour
 
     public override void Start() => StartRoutine(scaleUp());
 
+    /// <summary>
+    /// A copy of a floating text template at a place, saying a text in a colour (a confirmation such
+    /// as "Served!", a charge such as "Bin - $15"). Nothing happens without a template.
+    /// </summary>
+    public static void Float(World world, Prefab? template, System.Numerics.Vector3 at, string text, Color colour)
+    {
+        if (template == null) return;
+        var copy = world.Instantiate(template, at, System.Numerics.Quaternion.Identity);
+        var floating = copy.GetComponent<TextMeshController>();
+        if (floating != null) floating.myText = text;
+        var mesh = copy.GetComponent<TextMesh>();
+        if (mesh != null) mesh.Color = colour;
+    }
+
     public IEnumerator<Wait> scaleUp()
     {
         var mesh = GetComponent<TextMesh>();

@@ -19,6 +19,9 @@ public sealed class TrashBinController : Behaviour
     /// <summary>The clip the bin's animation plays (a wobble that says "this goes here").</summary>
     public string animationClip = "wobble";
 
+    /// <summary>The floating text that rises from the bin as something goes in (optional).</summary>
+    public Prefab? floatingText;
+
     public GameObject? plate;
     public bool isCloseEnoughToTrashbin;
 
@@ -67,6 +70,32 @@ public sealed class TrashBinController : Behaviour
     public Texture? CurrentLook => _look?.Material.MainTexture;
 
     public void playClip(AudioClip? clip) => KitchenSound.playClip(_audio, clip);
+
+    /// <summary>What rises from the bin in a level's kitchen, which keeps no money, as something goes in.</summary>
+    public const string BinnedText = "Binned";
+    /// <summary>Where the floating text starts from the bin's centre: in front of it.</summary>
+    public static readonly System.Numerics.Vector3 TextFromBin = new(0, 0, -0.8f);
+
+    /// <summary>
+    /// Something has gone into the bin: a word rises from it to say so. The kitchen game says what it
+    /// cost (its money display takes it off); a level's kitchen, which shows no money, says "Binned".
+    /// </summary>
+    public void TellBinned(int loss, MainGameController? game)
+    {
+        bool charged = game is not { levelKitchen: true };
+        TextMeshController.Float(World, floatingText, Transform.Position + TextFromBin,
+            charged ? ChargeText(loss) : BinnedText, charged ? Content.Palette.Bad : Color.White);
+    }
+
+    string? _chargeText;
+    int _chargeFor = int.MinValue;
+
+    /// <summary>The charge's text, made again only when the charge changes.</summary>
+    string ChargeText(int loss)
+    {
+        if (_chargeText == null || loss != _chargeFor) { _chargeFor = loss; _chargeText = PlateController.BinChargeText(loss); }
+        return _chargeText;
+    }
 
     /// <summary>Switches the animation on and plays it.</summary>
     public void PlayAnimation(bool enable = true)

@@ -5,8 +5,11 @@ namespace Bistro.Game.Kitchen;
 /// <summary>
 /// Words the warning pop-up as what went wrong: a burnt item says it is burnt and goes in the bin,
 /// from where it is (on the grill, or in the player's hand, wherever it is carried: it never lies
-/// on the plate); otherwise something nobody ordered went on the plate, and the plate goes in the bin.
-/// Where the kitchen keeps money (the kitchen game) it also says what the bin costs.
+/// on the plate); something nobody ordered went on the plate, or something ordered went on before
+/// its turn (the note names what goes next), and the plate goes in the bin; a customer did not
+/// take the plate. Where the kitchen keeps money (the kitchen game) it also says what the bin costs.
+/// The newest of these is what the pop-up says; once it is dealt with, one still standing (the
+/// burnt item still on the grill, say) is said again, and with none left the pop-up goes.
 /// </summary>
 public sealed class WrongItemNote : Behaviour
 {
@@ -22,6 +25,22 @@ public sealed class WrongItemNote : Behaviour
     /// <summary>How long the note about a refused plate stays up.</summary>
     public const float RefusedSeconds = 3f;
 
+    /// <summary>The title for an ordered ingredient put on too soon: it names the one that goes next ("Not yet! The patty goes next.").</summary>
+    public static string TooSoonTitle(int nextId) =>
+        nextId >= 1 && nextId < TooSoonTitles.Length ? TooSoonTitles[nextId] : WrongTitle;
+
+    // One title for each ingredient that may be the next one, made once.
+    static readonly string[] TooSoonTitles = MakeTooSoonTitles();
+
+    static string[] MakeTooSoonTitles()
+    {
+        var titles = new string[Content.KitchenMenu.Ingredients.Length + 1];
+        titles[0] = WrongTitle;
+        foreach (var info in Content.KitchenMenu.Ingredients)
+            titles[info.Id] = "Not yet! The " + info.Label.ToLowerInvariant() + " goes next.";
+        return titles;
+    }
+
     [Required] public UiText title = null!;
     [Required] public UiText text = null!;
     public GrillController? grill;
@@ -30,6 +49,34 @@ public sealed class WrongItemNote : Behaviour
     string? _burntText, _heldText, _wrongText;
     int _shown = -1;
     float _refusedFor = -1;
+    // What stands, each with the number of the event that raised it (0: not standing); the highest number is said.
+    int _events, _plateAt, _burntAt, _refusedAt;
+    // What is wrong with the plate: 0 something nobody ordered, else the ingredient that goes next.
+    int _plateNext;
+
+    static WrongItemNote? Of(MainGameController? game) => game?.WrongIngredientPopup?.GetComponent<WrongItemNote>();
+
+    /// <summary>
+    /// Something went on the plate that does not belong there: nobody ordered it (<paramref name="nextId"/> 0),
+    /// or it was ordered but another ingredient goes on before it (that one's id).
+    /// </summary>
+    public static void ShowMisplaced(MainGameController? game, int nextId)
+    {
+        var note = Of(game);
+        if (note == null) return;
+        note._plateNext = nextId;
+        note._plateAt = ++note._events;
+        note.Raise();
+    }
+
+    /// <summary>The item on the grill has just burnt.</summary>
+    public static void ShowBurnt(MainGameController? game)
+    {
+        var note = Of(game);
+        if (note == null) return;
+        note._burntAt = ++note._events;
+        note.Raise();
+    }
 
     /// <summary>
     /// A customer did not take the plate handed to them (it was not their order, and it came back
@@ -37,28 +84,72 @@ public sealed class WrongItemNote : Behaviour
     /// </summary>
     public static void ShowRefused(MainGameController? game)
     {
-        var popup = game?.WrongIngredientPopup;
-        var note = popup?.GetComponent<WrongItemNote>();
-        if (popup == null || note == null) return;
+        var note = Of(game);
+        if (note == null) return;
         note._refusedFor = 0;
-        popup.SetActive(true);
-        note.Show();
+        note._refusedAt = ++note._events;
+        note.Raise();
+    }
+
+    /// <summary>The plate is back at its place (served, refused, thrown away or let go): what was wrong with it is over.</summary>
+    public static void PlateReturned(MainGameController? game)
+    {
+        var note = Of(game);
+        if (note == null) return;
+        note._plateAt = 0;
+        note.Settle();
+    }
+
+    /// <summary>The burnt item has gone into the bin.</summary>
+    public static void BurntGone(MainGameController? game)
+    {
+        var note = Of(game);
+        if (note == null) return;
+        note._burntAt = 0;
+        note.Settle();
     }
 
     /// <summary>The pop-up is saying that a plate was refused.</summary>
     public bool refused => _refusedFor >= 0;
 
+    void Raise()
+    {
+        // The newest message takes the place of the card about serving the finished order.
+        game?.Instsructions?.SetActive(false);
+        if (!GameObject.ActiveSelf) GameObject.SetActive(true); // shown at once by OnEnable
+        else Show();
+    }
+
+    /// <summary>Says what still stands, or takes the pop-up away when nothing does.</summary>
+    void Settle()
+    {
+        if (_burntAt > 0 && grill is not { isOverburned: true }) _burntAt = 0;
+        if (_plateAt == 0 && _burntAt == 0 && _refusedAt == 0) { GameObject.SetActive(false); return; }
+        if (GameObject.ActiveSelf) Show();
+        else GameObject.SetActive(true);
+    }
+
     // Shown at once when the pop-up comes up, then kept in step while it stays.
     public override void OnEnable() => Show();
 
-    public override void OnDisable() => _refusedFor = -1;
+    public override void OnDisable()
+    {
+        _refusedFor = -1;
+        _refusedAt = 0;
+    }
 
     public override void LateUpdate()
     {
         if (_refusedFor >= 0)
         {
             _refusedFor += Time.DeltaTime;
-            if (_refusedFor >= RefusedSeconds) { GameObject.SetActive(false); return; }
+            if (_refusedFor >= RefusedSeconds)
+            {
+                _refusedFor = -1;
+                _refusedAt = 0;
+                Settle();
+                if (!GameObject.ActiveSelf) return;
+            }
         }
         Show();
     }
@@ -80,14 +171,22 @@ public sealed class WrongItemNote : Behaviour
                 _wrongText = WrongCostText + cost;
             }
         }
-        // 0: something nobody ordered; 1: burnt, on the grill; 2: burnt, in the player's hand;
-        // 3: a plate a customer did not take.
-        int burnt = grill is { isOverburned: true } ? 1 : 0;
-        if (burnt == 1 && KitchenFlags.Of(World).Held is { } held && held.Tag == KitchenTags.OverburnedIngredient) burnt = 2;
-        if (burnt == 0 && _refusedFor >= 0) burnt = 3;
-        if (burnt == _shown) return;
-        _shown = burnt;
-        title.Text = burnt == 3 ? RefusedTitle : burnt > 0 ? BurntTitle : WrongTitle;
-        text.Text = burnt switch { 3 => RefusedText, 2 => _heldText!, 1 => _burntText!, _ => _wrongText! };
+        bool burntNow = grill is { isOverburned: true };
+        if (!burntNow) _burntAt = 0;
+        // 0: something on the plate that does not belong there (10 + the ingredient that goes next
+        // when it came too soon); 1: burnt, on the grill; 2: burnt, in the player's hand; 3: a plate
+        // a customer did not take. The newest standing one is said; a pop-up brought up with
+        // nothing standing says the plate is wrong.
+        int shown = 0;
+        int newest = Math.Max(_plateAt, Math.Max(_burntAt, _refusedAt));
+        if (newest > 0 && newest == _refusedAt && _refusedFor >= 0) shown = 3;
+        else if (newest > 0 && newest == _burntAt) shown = 1;
+        else if (newest > 0 && newest == _plateAt) shown = _plateNext > 0 ? 10 + _plateNext : 0;
+        else if (burntNow) shown = 1; // brought up by hand while the item is burnt
+        if (shown == 1 && KitchenFlags.Of(World).Held is { } held && held.Tag == KitchenTags.OverburnedIngredient) shown = 2;
+        if (shown == _shown) return;
+        _shown = shown;
+        title.Text = shown switch { 3 => RefusedTitle, 2 or 1 => BurntTitle, 0 => WrongTitle, _ => TooSoonTitle(shown - 10) };
+        text.Text = shown switch { 3 => RefusedText, 2 => _heldText!, 1 => _burntText!, _ => _wrongText! };
     }
 }

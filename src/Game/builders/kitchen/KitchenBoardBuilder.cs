@@ -61,7 +61,7 @@ public static class KitchenBoardBuilder
         IngredientSourceBuilder.Wire(board);
         GrillBuilder.Wire(board);
         ServingPlateBuilder.Wire(board, money);
-        TrashBinBuilder.Wire(w, board);
+        TrashBinBuilder.Wire(w, board, money);
         CandyJarBuilder.Wire(w, board, money);
         CoffeeMakerBuilder.Wire(w, r, board);
         var spots = controllerObj.AddComponent<KitchenFocusSpots>();

@@ -15,10 +15,11 @@ public static class TrashBinBuilder
         board.Bin = bin;
     }
 
-    public static void Wire(World w, KitchenBoard board)
+    public static void Wire(World w, KitchenBoard board, Prefab floatingText)
     {
         var bin = board.Bin.AddComponent<TrashBinController>();
         bin.deleteSfx = Sounds.Trash;
+        bin.floatingText = floatingText;
         bin.state = new Texture?[] { null, ChainLooks.BinHighlight };
         var glow = PropBuilder.Prop(w, "binGlow", board.Bin.Transform, MeshBuilder.Quad("BinGlow", 3.6f, 3.6f), new Vector3(0, 0.05f, 0.6f));
         glow.Material = new Material(new Color(1f, 0.85f, 0.35f, 1f)) { MainTexture = Textures.Glow, Unlit = true, Transparent = true };

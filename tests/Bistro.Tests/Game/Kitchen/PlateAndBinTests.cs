@@ -110,7 +110,11 @@ public class PlateAndBinTests
         k.Drag(k.Board.Plate, k.Board.Bin);
         Assert.Equal(0, k.State.deliveryQueueItems);
         Assert.Equal(-15, k.State.totalMoneyMade); // thrown away as anywhere else
-        Assert.Null(k.W.FindObjectOfType<TextMeshController>());
+        // The bin says the plate went in, and no charge.
+        var text = k.W.FindObjectOfType<TextMeshController>();
+        Assert.NotNull(text);
+        Assert.Equal(TrashBinController.BinnedText, text.myText);
+        Assert.DoesNotContain("$", text.myText);
     }
 
     [Fact]
@@ -129,7 +133,9 @@ public class PlateAndBinTests
         k.Release();
         Assert.True(k.T.Log.Contains("Order is correct.  t-mode value :  6"));
         Assert.Equal(-15, k.State.totalMoneyMade);
-        Assert.Equal("Bin - $15", k.W.FindObjectOfType<TextMeshController>()!.myText);
+        var floating = new List<TextMeshController>();
+        k.W.FindObjectsOfType(floating);
+        Assert.Contains("Bin - $15", floating.ConvertAll(t => t.myText));
     }
 
     [Fact]
@@ -216,5 +222,95 @@ public class PlateAndBinTests
         k.Release();
         Assert.True(item.IsDestroyed);
         Assert.False(k.Board.Controller.WrongIngredientPopup!.ActiveSelf);
+    }
+}
+
+public class DropConfirmationTests
+{
+    const int Bun = KitchenMenu.Bun, BunTop = KitchenMenu.BunTop, Patty = KitchenMenu.Patty;
+
+    static List<TextMeshController> Floating(KitchenRig k)
+    {
+        var list = new List<TextMeshController>();
+        k.W.FindObjectsOfType(list);
+        return list;
+    }
+
+    [Theory]
+    [InlineData(true, "Binned")]
+    [InlineData(false, "Bin - $15")]
+    public void A_burnt_item_dropped_in_the_bin_is_confirmed_over_the_bin(bool levelKitchen, string word)
+    {
+        var k = KitchenRig.Start(levelKitchen: levelKitchen);
+        var item = k.Cook(Patty);
+        k.T.StepUntil(() => item.overburned, 400);
+        Assert.Empty(Floating(k));
+        k.Drag(item.GameObject, k.Board.Bin);
+        Assert.True(item.GameObject.IsDestroyed);
+        var text = Assert.Single(Floating(k));
+        Assert.Equal(word, text.myText);
+        Assert.InRange(text.Transform.Position.X, k.Board.Bin.Transform.Position.X - 0.5f, k.Board.Bin.Transform.Position.X + 0.5f);
+    }
+
+    [Fact]
+    public void A_plate_a_customer_takes_is_confirmed_over_that_customer_where_no_price_floats_there()
+    {
+        var k = KitchenRig.Start(level: 3, levelKitchen: true);
+        var c = k.Seated(new[] { Bun, Patty, BunTop })[0];
+        foreach (var id in new[] { Bun, Patty, BunTop }) k.Serve(id);
+        Assert.Empty(Floating(k));
+        k.Drag(k.Board.Plate, c.GameObject);
+        Assert.DoesNotContain(c.GameObject, k.Controller.curCustomers);
+        var text = Assert.Single(Floating(k));
+        Assert.Equal(PlateController.ServedText, text.myText);
+        Assert.Equal(Palette.Good, text.GetComponent<TextMesh>()!.Color);
+        Assert.InRange(text.Transform.Position.X, c.Transform.Position.X - 0.8f, c.Transform.Position.X + 0.8f);
+        Assert.True(text.Transform.Position.Y > c.Transform.Position.Y);
+    }
+
+    [Fact]
+    public void A_refused_plate_floats_no_confirmation_and_a_paying_kitchen_leaves_it_to_the_price()
+    {
+        var k = KitchenRig.Start(level: 3, levelKitchen: true);
+        var c = k.Seated(new[] { Bun, Patty, BunTop })[0];
+        k.Serve(Bun);
+        k.Drag(k.Board.Plate, c.GameObject);
+        Assert.Contains(c.GameObject, k.Controller.curCustomers);
+        Assert.Empty(Floating(k));
+
+        var paying = KitchenRig.Start(level: 3);
+        paying.Controller.paysForOrders = true;
+        var p = paying.Seated(new[] { Bun, Patty, BunTop })[0];
+        foreach (var id in new[] { Bun, Patty, BunTop }) paying.Serve(id);
+        paying.Drag(paying.Board.Plate, p.GameObject);
+        Assert.DoesNotContain(p.GameObject, paying.Controller.curCustomers);
+        Assert.DoesNotContain(PlateController.ServedText, Floating(paying).ConvertAll(t => t.myText));
+    }
+}
+
+public class LeavingCustomerTests
+{
+    const int Bun = KitchenMenu.Bun, BunTop = KitchenMenu.BunTop, Patty = KitchenMenu.Patty;
+
+    [Fact]
+    public void A_customer_on_the_way_out_takes_no_second_plate_and_the_player_is_told_it_came_back()
+    {
+        var k = KitchenRig.InScene(level: 3);
+        var c = k.Seated(new[] { Bun, Patty, BunTop })[0];
+        foreach (var id in new[] { Bun, Patty, BunTop }) k.Serve(id);
+        k.Drag(k.Board.Plate, c.GameObject);
+        Assert.True(c.isLeaving);
+        c.speed = 0; // slow to go: still at the counter when the next plate is ready
+        int served = k.Hall!.check_counter;
+        k.T.StepSeconds(1f); // the crates hand out again
+
+        foreach (var id in new[] { Bun, Patty, BunTop }) k.Serve(id);
+        Assert.False(c.IsDestroyed, "still walking out");
+        k.Drag(k.Board.Plate, c.GameObject);
+        Assert.Equal(served, k.Hall.check_counter);
+        Assert.Empty(k.State.deliveryQueueItemsContent);
+        var note = k.Controller.WrongIngredientPopup.GetComponent<WrongItemNote>()!;
+        Assert.True(note.GameObject.ActiveInHierarchy);
+        Assert.Equal(WrongItemNote.RefusedTitle, note.title.Text);
     }
 }

@@ -174,3 +174,136 @@ public class OrderReadyCardTests
         Assert.False(card.ActiveSelf);
     }
 }
+
+public class OutOfTurnItemTests
+{
+    const int Bun = KitchenMenu.Bun, BunTop = KitchenMenu.BunTop, Patty = KitchenMenu.Patty, Cheese = KitchenMenu.Cheese,
+        Lettuce = KitchenMenu.Lettuce, Tomato = KitchenMenu.Tomato;
+
+    /// <summary>Each case: the order, what goes on the plate in turn, and the title the note has as the last one lands.</summary>
+    public static TheoryData<int[], int[], string> Cases => new()
+    {
+        // The patty left out: the bun top straight on the bun.
+        { new[] { Bun, Patty, BunTop }, new[] { Bun, BunTop }, "Not yet! The patty goes next." },
+        // A cooked item from the grill before the bun.
+        { new[] { Bun, Patty, BunTop }, new[] { Patty }, "Not yet! The bun goes next." },
+        // An ingredient of the order that the plate already has.
+        { new[] { Bun, Patty, BunTop }, new[] { Bun, Bun }, "Not yet! The patty goes next." },
+        { new[] { Bun, Lettuce, Tomato, BunTop }, new[] { Bun, Tomato }, "Not yet! The salad goes next." },
+        // Nothing of the order at all.
+        { new[] { Bun, Patty, BunTop }, new[] { Bun, Cheese }, WrongItemNote.WrongTitle },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void An_item_put_on_the_plate_out_of_its_turn_is_told_as_it_lands_naming_what_goes_next(int[] order, int[] served, string title)
+    {
+        var k = KitchenRig.Start(level: 3, levelKitchen: true);
+        k.Seated(order);
+        var popup = k.Board.Controller.WrongIngredientPopup;
+        for (int i = 0; i < served.Length - 1; i++)
+        {
+            k.Serve(served[i]);
+            k.T.StepSeconds(1f); // a crate hands out one item a second
+        }
+        Assert.False(popup.ActiveSelf);
+
+        k.Serve(served[^1]);
+        Assert.True(popup.ActiveInHierarchy);
+        var note = popup.GetComponent<WrongItemNote>()!;
+        Assert.Equal((title, WrongItemNote.WrongText), (note.title.Text, note.text.Text));
+        Assert.True(k.Bin.IsAnimating, "the bin should wobble: the plate goes in it");
+        // It still lands on the plate, as a wrong ingredient does.
+        Assert.Equal(served, k.State.deliveryQueueItemsContent);
+    }
+
+    [Fact]
+    public void In_the_kitchen_game_the_note_also_says_what_the_bin_costs()
+    {
+        var k = KitchenRig.Start(level: 3);
+        k.Seated(new[] { Bun, Patty, BunTop });
+        k.Serve(Bun);
+        k.Serve(BunTop);
+        var note = k.Board.Controller.WrongIngredientPopup.GetComponent<WrongItemNote>()!;
+        Assert.Equal(("Not yet! The patty goes next.", "Drag the plate into the bin. It costs $15."), (note.title.Text, note.text.Text));
+    }
+
+    [Fact]
+    public void A_cooked_item_that_is_next_for_another_customer_raises_no_note()
+    {
+        var k = KitchenRig.Start(level: 3, levelKitchen: true);
+        k.Seated(new[] { Bun, Cheese, BunTop }, new[] { Bun, Patty, BunTop });
+        k.Serve(Bun);
+        k.Serve(Patty);
+        Assert.False(k.Board.Controller.WrongIngredientPopup.ActiveSelf);
+    }
+}
+
+public class NewestNoteTests
+{
+    const int Bun = KitchenMenu.Bun, BunTop = KitchenMenu.BunTop, Patty = KitchenMenu.Patty, Cheese = KitchenMenu.Cheese;
+
+    static WrongItemNote Note(KitchenRig k) => k.Board.Controller.WrongIngredientPopup.GetComponent<WrongItemNote>()!;
+
+    static string Title(KitchenRig k)
+    {
+        Assert.True(k.Board.Controller.WrongIngredientPopup.ActiveInHierarchy, "the note should be up");
+        return Note(k).title.Text;
+    }
+
+    [Fact]
+    public void A_plate_refused_while_a_burnt_item_lies_on_the_grill_says_it_was_refused_then_the_burnt_item_again()
+    {
+        var k = KitchenRig.Start(level: 3, levelKitchen: true);
+        var c = k.Seated(new[] { Bun, Patty, BunTop })[0];
+        k.Serve(Bun);
+        var item = k.Cook(Patty);
+        k.T.StepUntil(() => item.overburned, 400);
+        Assert.Equal(WrongItemNote.BurntTitle, Title(k));
+
+        k.Drag(k.Board.Plate, c.GameObject);
+        Assert.Contains(c.GameObject, k.Board.Controller.curCustomers);
+        Assert.Empty(k.State.deliveryQueueItemsContent);
+        Assert.Equal((WrongItemNote.RefusedTitle, WrongItemNote.RefusedText), (Title(k), Note(k).text.Text));
+
+        // Once that has been said, what still stands is said again.
+        k.T.StepSeconds(WrongItemNote.RefusedSeconds + 0.2f);
+        Assert.Equal((WrongItemNote.BurntTitle, WrongItemNote.BurntText), (Title(k), Note(k).text.Text));
+        k.Drag(item.GameObject, k.Board.Bin);
+        Assert.False(k.Board.Controller.WrongIngredientPopup.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_wrong_item_after_a_burn_is_what_the_note_says_and_binning_the_plate_brings_the_burn_back()
+    {
+        var k = KitchenRig.Start(level: 3, levelKitchen: true);
+        k.Seated(new[] { Bun, Patty, BunTop });
+        var item = k.Cook(Patty);
+        k.T.StepUntil(() => item.overburned, 400);
+        Assert.Equal(WrongItemNote.BurntTitle, Title(k));
+
+        k.Serve(Cheese);
+        Assert.Equal(WrongItemNote.WrongTitle, Title(k));
+        Assert.Equal(WrongItemNote.WrongText, Note(k).text.Text);
+
+        k.Drag(k.Board.Plate, k.Board.Bin);
+        Assert.Empty(k.State.deliveryQueueItemsContent);
+        Assert.Equal(WrongItemNote.BurntTitle, Title(k));
+    }
+
+    [Fact]
+    public void A_burn_takes_the_place_of_the_card_about_serving_the_finished_order()
+    {
+        var k = KitchenRig.Start(level: 1, tutorialStep: 1, levelKitchen: true);
+        k.Seated(new[] { Bun, Patty, BunTop });
+        foreach (var id in new[] { Bun, Patty, BunTop }) k.Serve(id);
+        var card = k.Board.Controller.Instsructions;
+        Assert.True(card.ActiveSelf);
+
+        k.Drag(k.Source(Patty), k.Board.Grill);
+        var item = k.ItemOnGrill()!;
+        k.T.StepUntil(() => item.overburned, 800);
+        Assert.Equal(WrongItemNote.BurntTitle, Title(k));
+        Assert.False(card.ActiveSelf);
+    }
+}
