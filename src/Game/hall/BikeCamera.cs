@@ -21,15 +21,30 @@ public sealed class BikeCamera : Behaviour
     /// <summary>The colliders that block the camera's line of sight (the walls); empty, nothing does.</summary>
     public List<Collider> lineOfSightMask = new();
     public int Switch;
-    /// <summary>Keeps the camera's heading while the waiter is steered directly, so "forward" on the keys stays where it was.</summary>
-    public bool holdYaw;
-    /// <summary>A heading to swing round to even while the yaw is held; cleared once reached.</summary>
-    public float? swingTo;
+    /// <summary>
+    /// A heading the camera keeps whichever way the waiter faces (while he is steered directly, so a
+    /// key always means the same way on the floor); null, the camera eases round behind him.
+    /// </summary>
+    public float? fixedYaw;
+    /// <summary>
+    /// With a fixed heading: a floor point the picture keeps in it (where he goes next). When it lies
+    /// behind him, toward the camera, the camera backs off, up to <see cref="farthest"/> and never
+    /// through a wall, and if that is not enough it looks at a point between him and it, so both are
+    /// in the picture.
+    /// </summary>
+    public Vector3? keepInView;
+    /// <summary>The farthest the camera backs off to keep <see cref="keepInView"/> in the picture.</summary>
+    public float farthest = 11f;
+    /// <summary>With a fixed heading the camera keeps within this distance of the middle, sideways, so it never looks over a side wall.</summary>
+    public float sideLimit = float.MaxValue;
     /// <summary>Words and markers that must not hide the waiter; they look again each time the camera has moved.</summary>
     public readonly List<ClearOfWaiter> keepClear = new();
 
     float _yaw, _yawVelocity;
     bool _placed;
+    // How far the camera stands back now and how far its look has moved toward the next point,
+    // each easing toward what keeps that point in view.
+    float _back = -1f, _backVelocity, _toward, _towardVelocity;
 
     public override void LateUpdate()
     {
@@ -57,20 +72,35 @@ public sealed class BikeCamera : Behaviour
             return;
         }
 
-        float wanted = target.EulerAngles.Y;
-        if (!_placed) { _yaw = wanted; _placed = true; }
-        else if (swingTo is { } goal)
+        float wanted = fixedYaw ?? target.EulerAngles.Y;
+        if (!_placed) { _yaw = wanted; _placed = true; _back = -1f; }
+        else if (fixedYaw != null)
         {
-            _yaw = SmoothDampAngle(_yaw, goal, ref _yawVelocity, SwingTime, dt);
-            if (MathF.Abs(MathUtil.DeltaAngle(_yaw, goal)) < 0.5f) { _yaw = goal; _yawVelocity = 0; swingTo = null; }
+            if (MathF.Abs(MathUtil.DeltaAngle(_yaw, wanted)) < 0.1f) { _yaw = wanted; _yawVelocity = 0; }
+            else _yaw = SmoothDampAngle(_yaw, wanted, ref _yawVelocity, SwingTime, dt);
         }
-        else if (holdYaw) _yawVelocity = 0;
         else _yaw = SmoothDampAngle(_yaw, wanted, ref _yawVelocity, smooth, dt);
         Transform.EulerAngles = new Vector3(Angle, _yaw, 0);
 
         var pivot = target.Position + new Vector3(0, height, 0);
         var back = -Transform.Forward;
-        float d = SightDistance(pivot, back);
+        float wantBack = distance, wantToward = 0f;
+        var next = fixedYaw != null ? keepInView : null;
+        if (next != null) Frame(pivot, back, next.Value, out wantBack, out wantToward);
+        if (_back < 0f) { _back = wantBack; _backVelocity = 0; _toward = wantToward; _towardVelocity = 0; }
+        else
+        {
+            _back = SmoothDamp(_back, wantBack, ref _backVelocity, BackOffTime, dt);
+            _toward = SmoothDamp(_toward, wantToward, ref _towardVelocity, BackOffTime, dt);
+        }
+        if (next != null)
+        {
+            var floor = new Vector3(next.Value.X, 0f, next.Value.Z);
+            var feet = new Vector3(pivot.X, 0f, pivot.Z);
+            pivot += (floor - feet) * _toward;
+        }
+        if (fixedYaw != null) pivot.X = Math.Clamp(pivot.X, -sideLimit, sideLimit);
+        float d = SightDistance(pivot, back, _back);
         if (d >= MinDistance)
         {
             Transform.Position = pivot + back * d;
@@ -96,18 +126,90 @@ public sealed class BikeCamera : Behaviour
     {
         _placed = false;
         _yawVelocity = 0;
-        swingTo = null;
+        _backVelocity = 0;
+        _towardVelocity = 0;
     }
 
-    /// <summary>About how long a swing to <see cref="swingTo"/> takes.</summary>
+    /// <summary>About how long the camera takes to back off (or come in again) for the next point.</summary>
+    public const float BackOffTime = 0.45f;
+
+    /// <summary>Degrees inside the picture's edges the next point is kept.</summary>
+    const float ViewMargin = 7f;
+
+    /// <summary>
+    /// How far back the camera stands, and what share of the way from him to the next point it looks
+    /// at, so the point is in the picture: the least change that does it, backing off first (walls
+    /// aside: the wall check comes after and may bring the camera in).
+    /// </summary>
+    void Frame(Vector3 pivot, Vector3 back, Vector3 point, out float backOff, out float toward)
+    {
+        point.Y = 0f;
+        var feet = new Vector3(pivot.X, 0f, pivot.Z);
+        for (int step = 0; step <= TowardSteps; step++)
+        {
+            toward = step * (MaxToward / TowardSteps);
+            var look = pivot + (point - feet) * toward;
+            backOff = BackToSee(look, back, point, pivot);
+            if (backOff >= 0f) return;
+        }
+        toward = MaxToward;
+        backOff = farthest;
+    }
+
+    const int TowardSteps = 9;
+    /// <summary>The most the camera's look moves toward the next point: he stays in the picture.</summary>
+    const float MaxToward = 0.9f;
+
+    /// <summary>
+    /// The least distance back, from <see cref="distance"/> to <see cref="farthest"/>, at which both a
+    /// floor point and the waiter are inside the picture looking at <paramref name="look"/>; -1 for none.
+    /// </summary>
+    float BackToSee(Vector3 look, Vector3 back, Vector3 point, Vector3 waiter)
+    {
+        float fov = World.MainCamera is { } cam && cam.GameObject == GameObject ? cam.FieldOfView : 60f;
+        float aspect = World.ScreenSize.Y > 0 ? World.ScreenSize.X / World.ScreenSize.Y : 16f / 9f;
+        float halfV = fov * 0.5f * MathUtil.Deg2Rad;
+        float tanV = MathF.Tan(halfV - ViewMargin * MathUtil.Deg2Rad);
+        float tanH = MathF.Tan(MathF.Atan(MathF.Tan(halfV) * aspect) - ViewMargin * MathUtil.Deg2Rad);
+        var forward = -back;
+        var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, forward));
+        var up = Vector3.Cross(forward, right);
+        var feet = new Vector3(waiter.X, 0f, waiter.Z);
+        for (float d = distance; d <= farthest; d += 0.25f)
+        {
+            var eye = look + back * d;
+            if (InView(point - eye, forward, right, up, tanV, tanH) && InView(feet - eye, forward, right, up, tanV, tanH)
+                && InView(waiter - eye, forward, right, up, tanV, tanH)) return d;
+        }
+        return -1f;
+    }
+
+    static bool InView(Vector3 to, Vector3 forward, Vector3 right, Vector3 up, float tanV, float tanH)
+    {
+        float ahead = Vector3.Dot(to, forward);
+        return ahead > 0.1f && MathF.Abs(Vector3.Dot(to, up)) <= ahead * tanV && MathF.Abs(Vector3.Dot(to, right)) <= ahead * tanH;
+    }
+
+    static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float dt)
+    {
+        if (dt <= 0) return current;
+        float omega = 2f / MathF.Max(0.0001f, smoothTime);
+        float x = omega * dt;
+        float exp = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
+        float change = current - target;
+        float temp = (velocity + omega * change) * dt;
+        velocity = (velocity - omega * temp) * exp;
+        return target + (change + temp) * exp;
+    }
+
+    /// <summary>About how long the camera takes to come round to a fixed heading.</summary>
     public const float SwingTime = 0.18f;
 
     /// <summary>The camera never comes nearer the point it looks at than this.</summary>
     public const float MinDistance = 1.3f;
 
-    float SightDistance(Vector3 pivot, Vector3 back)
+    float SightDistance(Vector3 pivot, Vector3 back, float d)
     {
-        float d = distance;
         var ray = new Ray(pivot, back);
         // The line back rises, and a few metres out it clears a wall's top: the camera would stand
         // over the wall, outside the hall, with the wall's top across the bottom of the picture.

@@ -120,7 +120,7 @@ public sealed class HallSteering : Behaviour
 
         waiter.axisX = 0; waiter.axisY = 0;
         waiter.walkDirection = Vector3.Zero;
-        waiter.walkingToClick = false;
+        waiter.clickGoal = null;
         if (keys == Vector2.Zero && (!directStick || stick == Vector2.Zero)) _held = false;
         if (keys != Vector2.Zero)
         {
@@ -276,6 +276,6 @@ public sealed class HallSteering : Behaviour
         float speed = _next == _path.Count - 1 ? MathF.Min(1f, len / 0.3f + 0.2f) : 1f;
         waiter.walkDirection = d / len * speed;
         waiter.steeredDirectly = true;
-        waiter.walkingToClick = true;
+        waiter.clickGoal = _path[^1];
     }
 }

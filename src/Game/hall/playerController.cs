@@ -31,10 +31,10 @@ public sealed class playerController : Behaviour
     /// it is not zero he turns to face it and walks that way, and the axes are not read.
     /// </summary>
     public Vector3 walkDirection;
-    /// <summary>He was last steered directly, so the camera keeps its heading rather than swinging round behind him.</summary>
+    /// <summary>He was last steered directly, so the camera keeps its heading down the hall rather than swinging round behind him.</summary>
     public bool steeredDirectly;
-    /// <summary>He walks a way a click asked for: the camera then follows him round, so a player with the mouse alone sees where he goes.</summary>
-    public bool walkingToClick;
+    /// <summary>Where a walk to a click ends while he walks it; the camera keeps it in the picture.</summary>
+    public Vector3? clickGoal;
     [Required] public List<GameObject> points = new();
     [Required] public List<GameObject> drop = new();
     [Required] public GameObject Tray = null!;
@@ -152,42 +152,42 @@ public sealed class playerController : Behaviour
         }
         if (_follow != null)
         {
-            // On a walk to a click the camera follows him round: a player with the mouse alone
-            // sees where he goes, and can click on past what was behind the camera.
-            _follow.holdYaw = steeredDirectly && !walkingToClick;
-            if (_follow.holdYaw) CameraComesRound(dt);
+            // Steered directly (keys, a direct joystick, a click) the camera keeps looking down the
+            // hall toward the kitchen door, whichever way he faces, so W is always toward the door
+            // and S toward the counter; it backs off when where he goes next lies behind him.
+            _follow.fixedYaw = steeredDirectly ? HallHeading : null;
+            _follow.keepInView = steeredDirectly ? NextPlace() : null;
         }
         Move(dt);
     }
 
-    /// <summary>
-    /// He has stood still this long, facing the camera, before it comes round behind him: longer than
-    /// a rest between two short presses of a key, which would otherwise find the key turned round.
-    /// </summary>
-    public const float RecentreAfter = 1.2f;
-    /// <summary>Facing further than this from the camera's heading counts as facing the camera.</summary>
-    public const float FacingCamera = 100f;
-
-    float _standing;
+    /// <summary>The camera's heading while he is steered directly: from the counter down the hall to the kitchen door.</summary>
+    public const float HallHeading = 0f;
 
     /// <summary>
-    /// While he is steered directly the camera keeps its heading, so a key means the same way for as
-    /// long as it is held. Once he stands still facing the camera (he walked toward it, and what lies
-    /// ahead of him is behind it), the camera swings round to look down the hall the way he faces
-    /// (toward the kitchen door or toward the counter), so the keys keep to the hall's lines; the
-    /// next key is read from there.
+    /// Where he goes next: the end of a walk to a click; with the tray, the nearest table still to
+    /// serve; else what the guide arrow points at. Null for none of them.
     /// </summary>
-    void CameraComesRound(float dt)
+    Vector3? NextPlace()
     {
-        if (walkDirection.LengthSquared() > 1e-8f) { _standing = 0; return; }
-        _standing += dt;
-        if (_standing < RecentreAfter || _follow!.swingTo != null) return;
-        float yaw = player.Transform.EulerAngles.Y;
-        if (MathF.Abs(MathUtil.DeltaAngle(_follow.Transform.EulerAngles.Y, yaw)) <= FacingCamera) return;
-        // Round to look down the hall, toward the kitchen door or toward the counter: across it
-        // the camera would face a side wall at close range.
-        float along = MathF.Cos(yaw * MathUtil.Deg2Rad) >= 0f ? 0f : 180f;
-        if (MathF.Abs(MathUtil.DeltaAngle(_follow.Transform.EulerAngles.Y, along)) > 1f) _follow.swingTo = along;
+        if (clickGoal is { } goal) return goal;
+        if (Tray.ActiveSelf)
+        {
+            var at = player.Transform.Position;
+            Vector3? nearest = null;
+            float best = float.MaxValue;
+            for (int i = 0; i < drop.Count; i++)
+            {
+                if (drop[i] == null || !drop[i].ActiveInHierarchy) continue;
+                var p = drop[i].Transform.Position;
+                float d = Vector3.DistanceSquared(p, at);
+                if (d < best) { best = d; nearest = p; }
+            }
+            if (nearest != null) return nearest;
+        }
+        var target = guideArrow?.Target;
+        if (target == null || !target.GameObject.ActiveInHierarchy) return null;
+        return target.Position;
     }
 
     /// <summary>One frame of walking and turning, directly or from the axes, in walking or carrying mode.</summary>

@@ -41,6 +41,7 @@ internal static class WaiterBuilder
         follow.distance = 5f;
         follow.height = 1f;
         follow.Angle = 20f;
+        follow.sideLimit = HallLayout.HalfWidth - 1.2f;
         follow.lineOfSightMask.AddRange(props.Walls);
         // Placed once at build time so the first frame already looks from behind the waiter.
         camObj.Transform.EulerAngles = new Vector3(follow.Angle, 0, 0);

@@ -44,6 +44,8 @@ public class KeySteeringStaysTests
         }
     }
 
+    // Steered by the turning stick he faced across the hall, the camera behind him; a key then
+    // brings the camera round to look down the hall, and the held key goes on the way it went.
     [Fact]
     public void A_held_key_goes_on_the_same_way_while_the_camera_turns()
     {
@@ -51,24 +53,24 @@ public class KeySteeringStaysTests
         var waiter = tw.Waiter();
         var body = waiter.player.Transform;
         body.Position = new Vector3(0, 0, 0.5f);
-        tw.StepSeconds(1f);
-        var follow = tw.World.FindObjectOfType<BikeCamera>()!;
+        body.EulerAngles = new Vector3(0, 90f, 0);
+        tw.StepSeconds(1.5f);
+        Assert.InRange(MathUtil.DeltaAngle(90f, tw.World.MainCamera!.Transform.EulerAngles.Y), -2f, 2f);
         tw.World.Input.Feed.Press(Key.W);
         tw.StepSeconds(0.2f);
         var at = body.Position;
-        follow.swingTo = 90f; // the camera comes round a quarter turn while the key is held
         tw.StepSeconds(0.8f);
         var way = Vector3.Normalize(body.Position - at);
         tw.World.Input.Feed.Release(Key.W);
         tw.Step();
-        Assert.InRange(MathUtil.DeltaAngle(90f, tw.World.MainCamera!.Transform.EulerAngles.Y), -1f, 1f);
-        Assert.True(Vector3.Dot(way, Vector3.UnitZ) > 0.99f, "W held walked " + way + " once the camera turned");
+        Assert.InRange(MathUtil.DeltaAngle(playerController.HallHeading, tw.World.MainCamera!.Transform.EulerAngles.Y), -1f, 1f);
+        Assert.True(Vector3.Dot(way, Vector3.UnitX) > 0.99f, "W held walked " + way + " once the camera turned");
 
-        // Pressed afresh, the key is read from the camera as it now looks.
+        // Pressed afresh, the key is read from the camera as it now looks: down the hall.
         at = body.Position;
         tw.World.Input.Feed.Press(Key.W);
         tw.StepSeconds(0.3f);
         tw.World.Input.Feed.Release(Key.W);
-        Assert.True(Vector3.Dot(Vector3.Normalize(body.Position - at), Vector3.UnitX) > 0.95f);
+        Assert.True(Vector3.Dot(Vector3.Normalize(body.Position - at), Vector3.UnitZ) > 0.95f);
     }
 }

@@ -103,7 +103,8 @@ public class WaiterMovementTests
         var body = waiter.player!.Transform;
         body.Position = new Vector3(0, 0, 0.5f); // the middle of the aisle, room all round
         body.EulerAngles = new Vector3(0, facing, 0);
-        tw.Step(60); // the camera settles behind him
+        waiter.steeredDirectly = true; // he got there with the keys: the camera looks down the hall
+        tw.Step(60);
         var cam = tw.World.MainCamera!.Transform;
         var camRight = Vector3.Normalize(new Vector3(cam.Right.X, 0, cam.Right.Z));
         var camForward = Vector3.Normalize(new Vector3(cam.Forward.X, 0, cam.Forward.Z));
@@ -337,7 +338,7 @@ public class WaiterMovementTests
         body.EulerAngles = new Vector3(0, facing, 0);
         if (direct)
         {
-            // Walked there directly, facing the camera: it comes round behind him.
+            // Walked there directly, facing the camera: it keeps looking down the hall.
             waiter.steeredDirectly = true;
         }
         tw.StepSeconds(2f);
@@ -346,8 +347,8 @@ public class WaiterMovementTests
         Assert.True(Vector3.Distance(cam, head) > 1.2f, "camera at " + cam + " is in his head");
         Assert.InRange(cam.X, -5f + 0.05f, 5f - 0.05f);
         Assert.True(cam.Z < 7f - 0.05f, "camera in the kitchen wall: " + cam);
-        if (direct && facing == 180f)
-            Assert.InRange(MathUtil.DeltaAngle(180f, tw.World.MainCamera.Transform.EulerAngles.Y), -1f, 1f);
+        if (direct)
+            Assert.InRange(MathUtil.DeltaAngle(playerController.HallHeading, tw.World.MainCamera.Transform.EulerAngles.Y), -1f, 1f);
     }
 
     // Wherever by the door he went into the kitchen (clicked into the middle of the door spot, by
