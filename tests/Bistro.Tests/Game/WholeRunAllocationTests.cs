@@ -1,5 +1,6 @@
 using Bistro.Game;
 using Bistro.Game.Content;
+using Bistro.Game.Kitchen;
 using Bistro.Platform;
 using Bistro.Tests.Support;
 
@@ -9,16 +10,43 @@ namespace Bistro.Tests.Game;
 /// Whole runs played by the bot, every frame's managed allocations counted from one second after
 /// each half came on screen (the hall, the kitchen, the hall again; the kitchen game's board).
 /// What a half builds as it opens is its first second's; after that, play may allocate only what an
-/// event itself needs (a customer, an item, a floating text), never a look or a mesh made on first
-/// sight, which costs a frame hundreds of kilobytes.
+/// event itself still needs (an item handed out, a routine started, a floating text), never a look
+/// or a mesh made on first sight, which costs a frame hundreds of kilobytes, and never a customer:
+/// customers and their order icons are made as the board opens and come back from its pool.
+/// The test's own log (it keeps every line as a string) is counted apart and left out.
 /// </summary>
 public class WholeRunAllocationTests
 {
     const int FirstSecond = 60;
-    /// <summary>More than one frame's events ever need: a new customer with its order is about 15 KB.</summary>
-    const long MostInAFrame = 32 * 1024;
+    /// <summary>More than one frame's events still need: an item handed out with its routines is about 2.5 KB.</summary>
+    const long MostInAFrame = 8 * 1024;
     /// <summary>Spread over a half, events come to a few tens of bytes a frame.</summary>
-    const double MostPerFrame = 128;
+    const double MostPerFrame = 64;
+
+    /// <summary>
+    /// What a customer's arrival frame may still allocate: the routines its visit starts (its walk
+    /// to the seat, the wait for the next customer) and a counter's text, about 600 B; a customer
+    /// made new, with its order icons, was 15 to 38 KB.
+    /// </summary>
+    const long MostOnArrival = 1024;
+
+    /// <summary>The test's in-memory log, with the bytes its keeping of lines costs counted apart from the game's.</summary>
+    sealed class CountedLog(MemoryLogSink inner) : ILogSink
+    {
+        public long Bytes;
+        public void Write(LogLevel level, string text)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            inner.Write(level, text);
+            Bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        public void Write(LogLevel level, string text, ReadOnlySpan<char> rest)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            ((ILogSink)inner).Write(level, text, rest);
+            Bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+    }
 
     sealed class Half
     {
@@ -26,24 +54,40 @@ public class WholeRunAllocationTests
         public int Frames, Counted;
         public long Bytes, Worst;
         public int WorstFrame;
-        public override string ToString() => View + ": " + Bytes + " B over " + Counted + " frames, worst " + Worst + " B at frame " + WorstFrame;
+        /// <summary>Frames in which a customer came in, and the bytes the most costly of them allocated.</summary>
+        public int Arrivals;
+        public long WorstArrival;
+        public override string ToString() => View + ": " + Bytes + " B over " + Counted + " frames, worst " + Worst + " B at frame " + WorstFrame
+            + ", " + Arrivals + " customers came in, worst " + WorstArrival + " B";
     }
 
     static List<Half> Play(TestWorld tw, Func<bool> over, int maxFrames)
     {
         var halves = new List<Half>();
         var w = tw.World;
+        var log = new CountedLog(tw.Log);
+        w.Log.RemoveSink(tw.Log);
+        w.Log.AddSink(log);
+        var game = new List<MainGameController>();
         for (int frame = 0; frame < maxFrames && !over(); frame++)
         {
+            w.FindObjectsOfType(game);
+            int customersBefore = game.Count > 0 ? game[0].counter : 0;
+            game.Clear();
+            long logged = log.Bytes;
             long before = GC.GetAllocatedBytesForCurrentThread();
             tw.Step();
-            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before - (log.Bytes - logged);
+            w.FindObjectsOfType(game);
+            bool arrival = game.Count > 0 && game[0].counter > customersBefore;
+            game.Clear();
             string view = w.Scenes.ActiveName + "/" + (w.MainCamera?.GameObject.Name ?? "-");
             if (halves.Count == 0 || halves[^1].View != view) halves.Add(new Half { View = view });
             var h = halves[^1];
             if (h.Frames++ < FirstSecond) continue;
             h.Counted++;
             h.Bytes += bytes;
+            if (arrival) { h.Arrivals++; h.WorstArrival = Math.Max(h.WorstArrival, bytes); }
             if (bytes > h.Worst) { h.Worst = bytes; h.WorstFrame = frame; }
         }
         return halves;
@@ -55,6 +99,8 @@ public class WholeRunAllocationTests
         {
             Assert.True(h.Worst <= MostInAFrame, h.ToString());
             Assert.True(h.Bytes <= MostPerFrame * h.Counted, h.ToString());
+            // A customer coming in is one kept by the board switched on again: no figure, bubble or icon is made.
+            Assert.True(h.WorstArrival <= MostOnArrival, h.ToString());
         }
     }
 
@@ -93,6 +139,7 @@ public class WholeRunAllocationTests
         Assert.Equal("KitGame/KitchenCamera", board.View);
         // The bot kept serving the whole time: customers came and went.
         Assert.True(tw.Log.Lines.Count(l => l.Text.StartsWith("Customer : ", StringComparison.Ordinal)) >= 8, "too few customers came");
+        Assert.True(board.Arrivals >= 6, board.ToString());
         AssertQuiet(halves);
     }
 }
