@@ -24,7 +24,7 @@ public static class KitchenBoardBuilder
         var r = root.Transform;
 
         board.Camera = BuildCamera(w, r);
-        BuildBackdrop(w, r);
+        var still = BuildBackdrop(w, r);
         BuildMenu(w, board);
         KitchenLooks.MakeAhead(KitchenLayout.BubbleWidth, KitchenLayout.BubbleHeight);
         // The parts' looks first, then the board around them; their behaviours once the board stands.
@@ -34,6 +34,14 @@ public static class KitchenBoardBuilder
         TrashBinBuilder.Lay(w, r, board);
         CandyJarBuilder.Lay(w, r, board);
         CoffeeMakerBuilder.Lay(w, r, board);
+        // The crates never move or change: with the counters, the floor and the shelves they are one model.
+        foreach (var source in board.Sources)
+        {
+            if (source.GetComponent<MeshRenderer>() is { } crate) still.Add(crate);
+            foreach (var part in new[] { "picture", "grillMark" })
+                if (source.Transform.Find(part)?.GameObject.GetComponent<MeshRenderer>() is { } look) still.Add(look);
+        }
+        StillProps.Merge(w, r, "StillProps", still);
 
         var controllerObj = w.Create("GameController", r);
         controllerObj.Tag = KitchenTags.GameController;
@@ -98,7 +106,8 @@ public static class KitchenBoardBuilder
         return cam;
     }
 
-    static void BuildBackdrop(World w, Transform r)
+    /// <summary>The wall, the awning, the counters, the floor and the shelves; returns the props of these that never change.</summary>
+    static List<MeshRenderer> BuildBackdrop(World w, Transform r)
     {
         var centre = KitchenLayout.ViewCentre;
         // No tiles where the customers' counter and the work top's front hide them (a little inside their edges).
@@ -122,16 +131,21 @@ public static class KitchenBoardBuilder
         ar.Material.Unlit = true;
         awning.AddComponent<TextureScroller>().scrollSpeed = 0.15f;
 
-        PropBuilder.Prop(w, "CustomerCounter", r, Models.ServiceCounter, new Vector3(centre.X, KitchenLayout.CounterTop, 0.1f));
-        PropBuilder.Prop(w, "WorkTop", r, KitchenLooks.BoardView(Models.WorkTop, "WorkTopBoard"), new Vector3(centre.X, KitchenLayout.WorkSurface, 0f));
-        PropBuilder.Prop(w, "KitchenFloor", r, Models.KitchenFloor, new Vector3(centre.X, KitchenLayout.WorkSurface - 3.3f, 0.1f));
+        var still = new List<MeshRenderer>
+        {
+            PropBuilder.Prop(w, "CustomerCounter", r, Models.ServiceCounter, new Vector3(centre.X, KitchenLayout.CounterTop, 0.1f)),
+            PropBuilder.Prop(w, "WorkTop", r, KitchenLooks.BoardView(Models.WorkTop, "WorkTopBoard"), new Vector3(centre.X, KitchenLayout.WorkSurface, 0f)),
+            PropBuilder.Prop(w, "KitchenFloor", r, Models.KitchenFloor, new Vector3(centre.X, KitchenLayout.WorkSurface - 3.3f, 0.1f)),
+        };
         // Shelves of the crate rack.
         for (int row = 1; row < 3; row++)
         {
             var y = KitchenLayout.Source(1 + row * 3).Y;
             var shelf = PropBuilder.Prop(w, "Shelf", r, Models.Shelf, new Vector3(-3.8f, y, -0.2f));
             shelf.Material.Color = Color.White;
+            still.Add(shelf);
         }
+        return still;
     }
 
     // ------------------------------------------------------------------ the menu's templates
