@@ -65,6 +65,13 @@ public static class KitchenLayout
     /// <summary>The tutorial caption's place, low on the cabinets.</summary>
     public static readonly Vector3 Caption = new(3.7f, -3.95f, -1.6f);
 
+    /// <summary>
+    /// Where the finger presses to take the item lying on the grill: the grill's right end, beside the
+    /// item. A press anywhere on the grill takes it, and the hand, which hangs below and right of its
+    /// fingertip, stays clear of the gauge under the item ("Ready!", "Burnt!") there.
+    /// </summary>
+    public static readonly Vector3 GrillPress = Grill + new Vector3(1.2f, 0.55f, -0.6f);
+
     /// <summary>Where the player's finger starts a hint for a tutorial step, and where it drags to.</summary>
     public static (Vector3 From, Vector3 To) HandPath(int step)
     {
@@ -74,10 +81,10 @@ public static class KitchenLayout
         {
             1 => (Top(Source(KitchenMenu.Bun), 0.45f), plate),
             2 => (Top(Source(KitchenMenu.Patty), 0.45f), Top(Grill, 0.75f)),
-            3 => (Top(Grill, 0.75f), plate),
+            3 => (GrillPress, plate),
             4 => (Top(Source(KitchenMenu.BunTop), 0.45f), plate),
             5 => (plate, Top(Seats[1], 1.0f)),
-            _ => (Top(Grill, 0.75f), Top(Bin, 0.2f)),
+            _ => (GrillPress, Top(Bin, 0.2f)),
         };
     }
 }

@@ -144,6 +144,53 @@ public class ScreenLayoutTests
         AssertApart(new List<Box> { new("clock note", Drawn(w, clockNote)) }, Customers(w, seated).ToList());
     }
 
+    /// <summary>Where a one-line 3D text is drawn: its width reckoned at 0.6 of its size a letter, its height its size.</summary>
+    static ScreenRect TextDrawn(World w, TextMesh t)
+    {
+        var cam = w.MainCamera!;
+        var scale = t.Transform.LocalToWorld;
+        var centre = t.Transform.Position;
+        float sx = new Vector3(scale.M11, scale.M12, scale.M13).Length(), sy = new Vector3(scale.M21, scale.M22, scale.M23).Length();
+        float hw = 0.3f * t.CharacterSize * t.Text.Length * sx, hh = 0.5f * t.CharacterSize * sy;
+        var a = cam.WorldToScreenPoint(centre - new Vector3(hw, hh, 0));
+        var b = cam.WorldToScreenPoint(centre + new Vector3(hw, hh, 0));
+        return new ScreenRect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
+    }
+
+    /// <summary>Plays one loop of the hand's clip, checking each frame that the hand leaves the grill's gauge (bar and words) clear.</summary>
+    static void HandKeepsOffTheGauge(Kitchen.KitchenRig k, string clip)
+    {
+        var w = k.W;
+        var hand = k.Controller.hand;
+        var gauge = w.FindObjectOfType<GrillGauge>()!;
+        Assert.Equal(clip, hand.GetComponent<AnimationPlayer>()!.CurrentClip);
+        // Where the hint presses, a press takes the item: it lands on the grill.
+        var press = w.MainCamera!.WorldToScreenPoint(k.Board.Root.Transform.TransformPoint(KitchenLayout.HandPath(int.Parse(clip)).From));
+        Assert.Same(k.Board.Grill, KitchenInput.Pick(w, new Vector2(press.X, press.Y)));
+        for (float t = 0; t < TutorialClips.Length; t += 1f / 30)
+        {
+            k.T.Step();
+            Assert.True(hand.ActiveInHierarchy, "the hand should show its hint");
+            Assert.True(gauge.look.ActiveInHierarchy, "the gauge should show");
+            AssertApart(new[] { new Box("hand at " + clip + " " + t.ToString("0.00"), Drawn(w, hand)) },
+                new[] { new Box("gauge", Drawn(w, gauge.look)), new Box("gauge words '" + gauge.label.Text + "'", TextDrawn(w, gauge.label)) });
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void The_tutorial_hand_points_at_the_cooked_and_the_burnt_item_without_covering_its_gauge(int width, int height, int size)
+    {
+        var k = Kitchen.KitchenRig.Start(level: 1, tutorialStep: 2, levelKitchen: true);
+        Sized(k.T, width, height, size);
+        var item = k.Cook(Bistro.Game.Content.KitchenMenu.Patty);
+        Assert.Equal(Bistro.Game.Content.GrillGaugeState.Ready, k.W.FindObjectOfType<GrillGauge>()!.shown);
+        HandKeepsOffTheGauge(k, "3");
+        k.T.StepUntil(() => item.overburned, 400);
+        Assert.Equal(Bistro.Game.Content.GrillGaugeState.Burnt, k.W.FindObjectOfType<GrillGauge>()!.shown);
+        HandKeepsOffTheGauge(k, "6");
+    }
+
     [Theory]
     [MemberData(nameof(Sizes))]
     public void In_the_kitchen_game_the_pause_control_and_banner_leave_customers_bubbles_and_signs_clear(int width, int height, int size)
