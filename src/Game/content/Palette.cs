@@ -94,7 +94,9 @@ public static class Palette
     public static readonly Color Sesame = Color.FromHex(0xFFF1CC);
     public static readonly Color PattyRaw = Color.FromHex(0xE88F8C);
     public static readonly Color PattyCooked = Color.FromHex(0x7B4A2B);
-    public static readonly Color PattyBurnt = Color.FromHex(0x2E231E);
+    /// <summary>Charred: near black and cool, with grey ash and glowing cracks, so it never passes for a cooked one.</summary>
+    public static readonly Color PattyBurnt = Color.FromHex(0x1A1817);
+    public static readonly Color PattyAsh = Color.FromHex(0x9A948F);
     public static readonly Color Cheese = Color.FromHex(0xF7C640);
     public static readonly Color Lettuce = Color.FromHex(0x7CC24A);
     public static readonly Color Tomato = Color.FromHex(0xE2453A);
