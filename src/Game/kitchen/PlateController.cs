@@ -97,8 +97,8 @@ public sealed class PlateController : Behaviour
     /// <summary>What floats up over a customer who took the plate, where the kitchen shows no price for it.</summary>
     public const string ServedText = "Served!";
     public static readonly Color ServedColour = Palette.Good;
-    /// <summary>Where it starts from the customer: over the head, in front of the counter (where the kitchen game's price floats).</summary>
-    public static readonly Vector3 ServedAbove = new(0, 1.6f, -1.2f);
+    /// <summary>Where it starts from the customer: at the right of the head, under the order's bubble (which goes as the customer leaves), in front of the counter.</summary>
+    public static readonly Vector3 ServedAbove = new(1.3f, 0.9f, -1.5f);
 
     void EmptyPlate(KitchenGameState round)
     {

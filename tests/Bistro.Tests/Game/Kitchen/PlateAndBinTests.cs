@@ -264,8 +264,9 @@ public class DropConfirmationTests
         var text = Assert.Single(Floating(k));
         Assert.Equal(PlateController.ServedText, text.myText);
         Assert.Equal(Palette.Good, text.GetComponent<TextMesh>()!.Color);
-        Assert.InRange(text.Transform.Position.X, c.Transform.Position.X - 0.8f, c.Transform.Position.X + 0.8f);
-        Assert.True(text.Transform.Position.Y > c.Transform.Position.Y);
+        // Beside the customer, under the bubble rather than over the order's pictures.
+        Assert.InRange(text.Transform.Position.X, c.Transform.Position.X, c.Transform.Position.X + 2f);
+        Assert.InRange(text.Transform.Position.Y, c.Transform.Position.Y, c.requestBubble.Transform.Position.Y - KitchenLayout.BubbleHeight / 2);
     }
 
     [Fact]
