@@ -30,6 +30,23 @@ public sealed class KitchenPilot
     // here would allocate on every decision, even one that ends up doing nothing.
     CustomerController? _dropCustomer;
     readonly Func<bool> _candyReady, _deliveryReady, _binReady;
+    /// <summary>Where the drag goes, read by the cached tracker: a lambda per drag would allocate.</summary>
+    GameObject? _dragTo;
+    readonly Func<Vector2> _trackDrag;
+    string _lastName = "";
+    /// <summary>The notes that name an ingredient, by its number, made once.</summary>
+    readonly string[] _toPlate = Notes("ingredient ", " to the plate"), _toGrill = Notes("ingredient ", " onto the grill"),
+        _cookedToPlate = Notes("cooked ingredient ", " to the plate"), _noSource = Notes("no source for ingredient ", "");
+
+    static string[] Notes(string before, string after)
+    {
+        var notes = new string[32];
+        for (int i = 0; i < notes.Length; i++) notes[i] = before + i + after;
+        return notes;
+    }
+
+    static string Note(string[] table, string before, int id, string after) =>
+        id >= 0 && id < table.Length ? table[id] : before + id + after;
 
     public KitchenPilot(AutoplayDevice device = AutoplayDevice.Pointer)
     {
@@ -38,6 +55,7 @@ public sealed class KitchenPilot
         _candyReady = () => _dropCustomer is { } c && c.isCloseEnoughToCandy;
         _deliveryReady = () => _dropCustomer is { } c && c.isCloseEnoughToDelivery;
         _binReady = () => _bin != null && _bin.isCloseEnoughToTrashbin;
+        _trackDrag = () => _world == null || _dragTo == null ? Vector2.Zero : ScreenOf(_world, _dragTo.IsDestroyed ? Vector3.Zero : _dragTo.Transform.Position);
     }
 
     /// <summary>A gesture is under way (the pointer's or the focus ring's).</summary>
@@ -76,9 +94,19 @@ public sealed class KitchenPilot
 
     void Note(World world, string text)
     {
-        if (text == _lastNote) return;
+        if (text == _lastNote && _lastName.Length == 0) return;
         _lastNote = text;
-        world.Log.Info("Autoplay: " + text);
+        _lastName = "";
+        world.Log.Info("Autoplay: ", text);
+    }
+
+    /// <summary>A note that ends in a customer's name ("plate to Customer_123"), the start given with its "Autoplay: ".</summary>
+    void NoteFor(World world, string start, string name)
+    {
+        if (start == _lastNote && name == _lastName) return;
+        _lastNote = start;
+        _lastName = name;
+        world.Log.Info(start, name);
     }
 
     void Decide(World world)
@@ -111,7 +139,7 @@ public sealed class KitchenPilot
         if (content.Count == recipe.Length)
         {
             if (!flags.canDeliverOrder) return;
-            Note(world, "plate to " + customer.GameObject.Name);
+            NoteFor(world, "Autoplay: plate to ", customer.GameObject.Name);
             _dropCustomer = customer;
             DragObject(world, _plate!.GameObject, BubbleOf(customer), _deliveryReady);
             return;
@@ -119,11 +147,11 @@ public sealed class KitchenPilot
 
         int want = recipe[content.Count];
         var source = SourceOf(want);
-        if (source == null) { Note(world, "no source for ingredient " + want); return; }
+        if (source == null) { Note(world, Note(_noSource, "no source for ingredient ", want, "")); return; }
         if (!source.needsProcess)
         {
             if (state.deliveryQueueIsFull || !source.canSpawn) return;
-            Note(world, "ingredient " + want + " to the plate");
+            Note(world, Note(_toPlate, "ingredient ", want, " to the plate"));
             DragObject(world, source.GameObject, _plate!.GameObject, null);
             return;
         }
@@ -131,7 +159,7 @@ public sealed class KitchenPilot
         if (grillItem == null)
         {
             if (!_grill.isEmpty || !source.canSpawn) return;
-            Note(world, "ingredient " + want + " onto the grill");
+            Note(world, Note(_toGrill, "ingredient ", want, " onto the grill"));
             DragObject(world, source.GameObject, _grill.GameObject, null);
             return;
         }
@@ -139,7 +167,7 @@ public sealed class KitchenPilot
         {
             if (grillItem.factoryID == want)
             {
-                Note(world, "cooked ingredient " + want + " to the plate");
+                Note(world, Note(_cookedToPlate, "cooked ingredient ", want, " to the plate"));
                 DragObject(world, grillItem.GameObject, _plate!.GameObject, null);
             }
             // Something nobody wants now is left to burn, then thrown away.
@@ -189,7 +217,7 @@ public sealed class KitchenPilot
         if (customer.currentPatience > customer.customerPatience * 0.5f) return false;
         var jarTarget = PressTarget(_jar.GameObject, KitchenTags.Candy);
         if (jarTarget == null) return false;
-        Note(world, "candy to " + customer.GameObject.Name);
+        NoteFor(world, "Autoplay: candy to ", customer.GameObject.Name);
         _dropCustomer = customer;
         DragObject(world, jarTarget, customer.GameObject, _candyReady);
         return true;
@@ -260,8 +288,8 @@ public sealed class KitchenPilot
             _focus.Carry(SpotOf(from), SpotOf(to), ready);
             return;
         }
-        var w = world;
-        _hand.Drag(ScreenOf(w, PressPoint(from)), () => ScreenOf(w, to.IsDestroyed ? Vector3.Zero : to.Transform.Position), ready);
+        _dragTo = to;
+        _hand.Drag(ScreenOf(world, PressPoint(from)), _trackDrag, ready);
     }
 
     /// <summary>The focus ring's spot a thing belongs to: what lies on the grill is the grill's, the candy the jar's, a bubble its customer's.</summary>

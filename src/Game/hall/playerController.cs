@@ -78,6 +78,9 @@ public sealed class playerController : Behaviour
     public override void Awake()
     {
         Time.SleepTimeout = GameTime.NeverSleep;
+        // A card and its flashing for each table a route can hold, made before play.
+        RoutineSteps.MakeAhead(_calls, 4);
+        RoutineSteps.MakeAhead(_flashes, 16);
     }
 
     public override void Start()
@@ -411,7 +414,7 @@ public sealed class playerController : Behaviour
 
     public void showOrderList() => StartRoutine(order_list_waiting());
 
-    public void startStartingCall() => StartRoutine(startingcall());
+    public void startStartingCall() => RunRoutine(startingcall());
 
     // ---------------------------------------------------------------- timed routines
 
@@ -420,20 +423,46 @@ public sealed class playerController : Behaviour
 
     int _cardsSettled; // cards whose flashing has come to rest on the order
 
+    readonly List<StartingCall> _calls = new();
+    readonly List<RedDealBox> _flashes = new();
+
     public IEnumerator<Wait> startingcall()
     {
-        menucard.SetActive(true);
-        if (menuHint != null) menuHint.Text = TakingOrder;
-        orderRing?.Fill(CardSettlesAfter);
-        StartRoutine(reddealbox());
-        yield return Wait.ForSeconds(CardSettlesAfter);
-        // The guest has chosen: the box rests on the dish the kitchen will be asked for.
-        _cardsSettled++;
-        ShowOrderedDish();
-        if (menuHint != null) menuHint.Text = OrderTaken;
-        yield return Wait.ForSeconds(CardSeconds - CardSettlesAfter);
-        _cardsSettled--;
-        menucard.SetActive(false);
+        var call = RoutineSteps.Idle(_calls);
+        call.P = this;
+        return call;
+    }
+
+    /// <summary>The menu card at a table: it flashes for <see cref="CardSettlesAfter"/> s, rests on the ordered dish, and goes at <see cref="CardSeconds"/>.</summary>
+    sealed class StartingCall : RoutineSteps
+    {
+        public playerController P = null!;
+
+        protected override bool Next()
+        {
+            var p = P;
+            switch (Step++)
+            {
+                case 0:
+                    p.menucard.SetActive(true);
+                    if (p.menuHint != null) p.menuHint.Text = TakingOrder;
+                    p.orderRing?.Fill(CardSettlesAfter);
+                    p.RunRoutine(p.reddealbox());
+                    Current = Wait.ForSeconds(CardSettlesAfter);
+                    return true;
+                case 1:
+                    // The guest has chosen: the box rests on the dish the kitchen will be asked for.
+                    p._cardsSettled++;
+                    p.ShowOrderedDish();
+                    if (p.menuHint != null) p.menuHint.Text = OrderTaken;
+                    Current = Wait.ForSeconds(CardSeconds - CardSettlesAfter);
+                    return true;
+                default:
+                    p._cardsSettled--;
+                    p.menucard.SetActive(false);
+                    return false;
+            }
+        }
     }
 
     void ShowOrderedDish()
@@ -444,13 +473,28 @@ public sealed class playerController : Behaviour
     /// <summary>Flashes one red box of the menu card after another, every 0.2 s, for as long as the scene lasts.</summary>
     public IEnumerator<Wait> reddealbox()
     {
-        while (true)
+        var flash = RoutineSteps.Idle(_flashes);
+        flash.P = this;
+        return flash;
+    }
+
+    sealed class RedDealBox : RoutineSteps
+    {
+        public playerController P = null!;
+
+        protected override bool Next()
         {
-            yield return Wait.ForSeconds(0.2f);
-            if (_cardsSettled > 0) { ShowOrderedDish(); continue; }
-            for (int i = 0; i < red_deal.Count; i++) red_deal[i].SetActive(false);
-            if (red_deal.Count > 0) red_deal[Random.Range(0, red_deal.Count)].SetActive(true);
+            if (Step++ > 0) P.FlashBox();
+            Current = Wait.ForSeconds(0.2f);
+            return true;
         }
+    }
+
+    void FlashBox()
+    {
+        if (_cardsSettled > 0) { ShowOrderedDish(); return; }
+        for (int i = 0; i < red_deal.Count; i++) red_deal[i].SetActive(false);
+        if (red_deal.Count > 0) red_deal[Random.Range(0, red_deal.Count)].SetActive(true);
     }
 
     public IEnumerator<Wait> order_list_waiting()

@@ -73,6 +73,11 @@ public sealed class CustomerController : Behaviour
         _flags = KitchenFlags.Of(World);
         gameController = World.FindWithTag(KitchenTags.GameController);
         deliveryPlate = World.FindWithTag(KitchenTags.ServerPlate);
+        // Every routine a visit runs, made with the customer: a visit starts them without allocating.
+        RoutineSteps.MakeAhead(_walks, 1);
+        RoutineSteps.MakeAhead(_leaves, 2);
+        RoutineSteps.MakeAhead(_pops, 2);
+        RoutineSteps.MakeAhead(_backs, 1);
         if (!KitchenPool.Of(World).MakingAhead) Arrive();
     }
 
@@ -103,7 +108,9 @@ public sealed class CustomerController : Behaviour
         startPosition = Transform.Position;
 
         createOrder();
-        StartRoutine(goToSeat());
+        var walk = RoutineSteps.Idle(_walks);
+        walk.C = this;
+        RunRoutine(walk);
     }
 
     /// <summary>The customer's names by number ("Customer_100" to "Customer_9999"), made once.</summary>
@@ -182,27 +189,38 @@ public sealed class CustomerController : Behaviour
         }
     }
 
-    public IEnumerator<Wait> goToSeat()
+    /// <summary>The walk in from the entry: a bob of its own, until the seat is reached.</summary>
+    sealed class GoToSeat : RoutineSteps
     {
-        bobPhase = Random.Range(0f, 1f);
-        while (true)
+        public CustomerController C = null!;
+
+        protected override bool Next()
         {
-            if (isSeated) yield break;
-            var p = Transform.Position;
-            p.X += Time.DeltaTime * speed;
-            p.Y = startPosition.Y - 0.25f + 0.125f * MathF.Sin((Time.Time + bobPhase) * 10f);
-            Transform.Position = p;
-            if (p.X >= destination.X)
-            {
-                isSeated = true;
-                moodActive = true;
-                requestBubble.SetActive(true);
-                patienceBarFG.SetActive(true);
-                patienceBarBG.SetActive(true);
-                yield break;
-            }
-            yield return Wait.Frame;
+            if (Step++ == 0) C.bobPhase = C.Random.Range(0f, 1f);
+            if (!C.WalkToSeat()) return false;
+            Current = Wait.Frame;
+            return true;
         }
+    }
+
+    /// <summary>One frame of the walk to the seat; false once seated.</summary>
+    bool WalkToSeat()
+    {
+        if (isSeated) return false;
+        var p = Transform.Position;
+        p.X += Time.DeltaTime * speed;
+        p.Y = startPosition.Y - 0.25f + 0.125f * MathF.Sin((Time.Time + bobPhase) * 10f);
+        Transform.Position = p;
+        if (p.X >= destination.X)
+        {
+            isSeated = true;
+            moodActive = true;
+            requestBubble.SetActive(true);
+            patienceBarFG.SetActive(true);
+            patienceBarBG.SetActive(true);
+            return false;
+        }
+        return true;
     }
 
     public override void Update()
@@ -292,30 +310,43 @@ public sealed class CustomerController : Behaviour
     public void orderAccepted()
     {
         Prefs.SetInt(PrefsKeys.TutorialMode, 6);
-        Log.Info("Order is correct.  t-mode value :  " + Prefs.GetInt(PrefsKeys.TutorialMode));
+        Log.Info("Order is correct.  t-mode value :  ", Prefs.GetInt(PrefsKeys.TutorialMode));
         var controller = gameController?.GetComponent<MainGameController>();
         controller?.curCustomers.Remove(GameObject);
         // "The order is ready!" has done its work once the order is served: it would be stale now.
         controller?.Instsructions?.SetActive(false);
-        Log.Info("The customer removed is : " + GameObject.Name);
+        Log.Info("The customer removed is : ", GameObject.Name);
         controller?.payForOrder(this);
 
         var hall = World.FindObjectOfType<mainmanager>(includeInactive: true);
         if (hall != null)
         {
             hall.check_counter++;
-            Log.Info(hall.check_counter.ToString());
+            Log.Info("", hall.check_counter);
             // The return to the hall runs on the hall's controller: it must happen even after this customer has gone.
             if (hall.check_counter == correctOrdersForLevel(StoredLevel.Selected(Prefs)) && hall.GameObject.ActiveInHierarchy)
-                hall.StartRoutine(waiting(hall));
+            {
+                var back = RoutineSteps.Idle(_backs);
+                back.Hall = hall;
+                hall.RunRoutine(back);
+            }
         }
         finishVisit();
     }
 
-    static IEnumerator<Wait> waiting(mainmanager hall)
+    readonly List<BackToHall> _backs = new();
+
+    /// <summary>A second after the level's last order, the hall comes back.</summary>
+    sealed class BackToHall : RoutineSteps
     {
-        yield return Wait.ForSeconds(1f);
-        hall.returnToHall();
+        public mainmanager Hall = null!;
+
+        protected override bool Next()
+        {
+            if (Step++ == 0) { Current = Wait.ForSeconds(1f); return true; }
+            Hall.returnToHall();
+            return false;
+        }
     }
 
     void finishVisit()
@@ -327,9 +358,20 @@ public sealed class CustomerController : Behaviour
 
     public void receiveCandy()
     {
-        Log.Info(GameObject.Name + " received a candy!");
+        LogAfterName(" received a candy!");
         KitchenSound.playClip(_audio, receivedSomethingGoodSfx);
         refillPatience();
+    }
+
+    /// <summary>A log line that starts with the customer's name, put together on the stack.</summary>
+    void LogAfterName(string rest)
+    {
+        var name = GameObject.Name;
+        Span<char> line = stackalloc char[128];
+        if (name.Length + rest.Length > line.Length) { Log.Info(name + rest); return; }
+        name.AsSpan().CopyTo(line);
+        rest.AsSpan().CopyTo(line[name.Length..]);
+        Log.Info("", line[..(name.Length + rest.Length)]);
     }
 
     void refillPatience()
@@ -346,57 +388,105 @@ public sealed class CustomerController : Behaviour
         Log.Info(GameObject.Name + " received a side-request, ID: " + (id - 1) + " - Original request ID was: " + sideRequestID);
     }
 
-    public void startLeaving() => StartRoutine(leave());
-
-    public IEnumerator<Wait> leave()
+    public void startLeaving()
     {
-        if (isLeaving) yield break;
-        isLeaving = true;
-        StartRoutine(animate(patienceBarBG, 0.7f, 0.8f));
-        yield return Wait.ForSeconds(0.3f);
-        StartRoutine(animate(requestBubble, 0.75f, 0.95f));
-        yield return Wait.ForSeconds(0.4f);
-        while (true)
+        var leave = RoutineSteps.Idle(_leaves);
+        leave.C = this;
+        RunRoutine(leave);
+    }
+
+    void StartAnimate(GameObject target, float start, float peak)
+    {
+        var a = RoutineSteps.Idle(_pops);
+        a.Set(this, target, start, peak);
+        RunRoutine(a);
+    }
+
+    readonly List<GoToSeat> _walks = new();
+    readonly List<Leave> _leaves = new();
+    readonly List<Animate> _pops = new();
+
+    /// <summary>The way out: the bar and then the bubble pop away, and the customer walks off the counter.</summary>
+    sealed class Leave : RoutineSteps
+    {
+        public CustomerController C = null!;
+
+        protected override bool Next()
         {
-            var p = Transform.Position;
-            if (p.X >= LeaveX) yield break;
-            p.X += Time.DeltaTime * speed;
-            p.Y = startPosition.Y - 0.25f + 0.125f * MathF.Sin(Time.Time * 10f);
-            Transform.Position = p;
-            if (p.X >= LeaveX)
+            switch (Step)
             {
-                var seats = gameController?.GetComponent<MainGameController>()?.availableSeatForCustomers;
-                if (seats != null && mySeat >= 0 && mySeat < seats.Count) seats[mySeat] = true;
-                // Gone from the counter: kept, icons and all, for a later customer of the same look.
-                PutIconsAway();
-                KitchenPool.Of(World).Put(World, GameObject);
-                yield break;
+                case 0:
+                    if (C.isLeaving) return false;
+                    C.isLeaving = true;
+                    C.StartAnimate(C.patienceBarBG, 0.7f, 0.8f);
+                    Step = 1;
+                    Current = Wait.ForSeconds(0.3f);
+                    return true;
+                case 1:
+                    C.StartAnimate(C.requestBubble, 0.75f, 0.95f);
+                    Step = 2;
+                    Current = Wait.ForSeconds(0.4f);
+                    return true;
+                default:
+                    if (!C.WalkOut()) return false;
+                    Current = Wait.Frame;
+                    return true;
             }
-            yield return Wait.Frame;
         }
     }
 
-    /// <summary>Pops an object out a little (x scale from start to peak in 0.1 s), then shrinks it away in 0.5 s.</summary>
-    public IEnumerator<Wait> animate(GameObject target, float start, float peak)
+    /// <summary>One frame of the walk off the counter; false once gone.</summary>
+    bool WalkOut()
     {
-        var t = target.Transform;
-        float u = 0;
-        while (true)
+        var p = Transform.Position;
+        if (p.X >= LeaveX) return false;
+        p.X += Time.DeltaTime * speed;
+        p.Y = startPosition.Y - 0.25f + 0.125f * MathF.Sin(Time.Time * 10f);
+        Transform.Position = p;
+        if (p.X >= LeaveX)
         {
-            u += Time.DeltaTime * 10f;
-            SetScaleX(t, MathUtil.SmoothStep(start, peak, u));
-            if (u > 1f) break;
-            yield return Wait.Frame;
+            var seats = gameController?.GetComponent<MainGameController>()?.availableSeatForCustomers;
+            if (seats != null && mySeat >= 0 && mySeat < seats.Count) seats[mySeat] = true;
+            // Gone from the counter: kept, icons and all, for a later customer of the same look.
+            PutIconsAway();
+            KitchenPool.Of(World).Put(World, GameObject);
+            return false;
         }
-        if (t.LocalScale.X < peak) yield break;
-        float v = 0;
-        while (true)
+        return true;
+    }
+
+    /// <summary>Pops an object out a little (x scale from start to peak in 0.1 s), then shrinks it away in 0.5 s.</summary>
+    sealed class Animate : RoutineSteps
+    {
+        CustomerController _c = null!;
+        GameObject _target = null!;
+        float _start, _peak, _u, _v;
+
+        public void Set(CustomerController c, GameObject target, float start, float peak)
         {
-            yield return Wait.Frame;
-            v += Time.DeltaTime * 2f;
-            SetScaleX(t, MathUtil.SmoothStep(peak, 0.01f, v));
-            if (t.LocalScale.X <= 0.01f) target.SetActive(false);
-            if (v > 1f) yield break;
+            _c = c; _target = target; _start = start; _peak = peak; _u = 0; _v = 0;
+        }
+
+        protected override bool Next()
+        {
+            var t = _target.Transform;
+            var time = _c.Time;
+            if (Step == 0)
+            {
+                _u += time.DeltaTime * 10f;
+                SetScaleX(t, MathUtil.SmoothStep(_start, _peak, _u));
+                if (_u <= 1f) { Current = Wait.Frame; return true; }
+                if (t.LocalScale.X < _peak) return false;
+                Step = 1;
+                Current = Wait.Frame;
+                return true;
+            }
+            _v += time.DeltaTime * 2f;
+            SetScaleX(t, MathUtil.SmoothStep(_peak, 0.01f, _v));
+            if (t.LocalScale.X <= 0.01f) _target.SetActive(false);
+            if (_v > 1f) return false;
+            Current = Wait.Frame;
+            return true;
         }
     }
 

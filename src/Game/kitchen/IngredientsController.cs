@@ -18,6 +18,8 @@ public sealed class IngredientsController : KitchenSource
     public bool needsProcess;
 
     MainGameController? _game;
+    /// <summary>The name of this source's copies and that name marked raw, made once.</summary>
+    string? _plainName, _rawName;
 
     /// <summary>The player holds a kitchen object (ingredient, item, side request or candy).</summary>
     public static bool itemIsInHand(World world) => KitchenFlags.Of(world).itemIsInHand;
@@ -29,7 +31,11 @@ public sealed class IngredientsController : KitchenSource
         reactivateDelay = 1.0f;
     }
 
-    public override void Start() => _game = World.FindObjectOfType<MainGameController>();
+    public override void Start()
+    {
+        _game = World.FindObjectOfType<MainGameController>();
+        if (needsProcess && Template is { } t) { _plainName = t.Template(World).Name; _rawName = _plainName + RawSuffix; }
+    }
 
     public override void Update() => checkPick();
 
@@ -66,7 +72,10 @@ public sealed class IngredientsController : KitchenSource
         if (!canSpawn || round.gameIsFinished) return;
         var copy = Spawn();
         if (copy == null) return;
-        copy.GameObject.Name = copy.GameObject.Name + RawSuffix;
+        var plain = copy.GameObject.Name;
+        if (plain != _plainName) { _plainName = plain; _rawName = plain + RawSuffix; }
+        copy.GameObject.Name = _rawName!;
+        copy.plainName = plain;
         copy.GameObject.Tag = KitchenTags.RawIngredient;
         copy.factoryID = factoryID;
         copy.needsProcess = true;

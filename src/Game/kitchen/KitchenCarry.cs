@@ -43,17 +43,17 @@ public static class KitchenCarry
     /// <summary>Follows the pointer until the release; then lets go of the hand, drops, and puts back a miss.</summary>
     public static IEnumerator<Wait> ToTarget<T>(T item) where T : Behaviour, ICarriedItem
     {
+        while (CarryFrame(item)) yield return Wait.Frame;
+    }
+
+    /// <summary>One frame of <see cref="ToTarget"/>: false on the release, once the item has dropped or gone back.</summary>
+    public static bool CarryFrame<T>(T item) where T : Behaviour, ICarriedItem
+    {
         var world = item.World;
-        while (true)
-        {
-            item.Carry();
-            if (KitchenInput.PointerReleased(world.Input))
-            {
-                KitchenFlags.Of(world).LetGo(item.GameObject);
-                if (!item.Drop()) item.PutBack();
-                yield break;
-            }
-            yield return Wait.Frame;
-        }
+        item.Carry();
+        if (!KitchenInput.PointerReleased(world.Input)) return true;
+        KitchenFlags.Of(world).LetGo(item.GameObject);
+        if (!item.Drop()) item.PutBack();
+        return false;
     }
 }

@@ -29,6 +29,7 @@ public abstract class KitchenSource : Behaviour
         _hand = KitchenFlags.Of(World);
         canSpawn = true;
         _audio = GameObject.GetComponent<AudioSource>();
+        RoutineSteps.MakeAhead(_rests, 1);
     }
 
     /// <summary>A copy of the template in front of the source, turned by <paramref name="euler"/> degrees.</summary>
@@ -42,12 +43,28 @@ public abstract class KitchenSource : Behaviour
         canSpawn = false;
         _hand.Hold(copy);
         KitchenInput.PickedUp(World);
-        StartRoutine(reactivate());
+        RunRoutine(reactivate());
     }
 
+    readonly List<Rest> _rests = new();
+
+    /// <summary>The source's rest: <see cref="reactivateDelay"/> seconds, then it hands out again.</summary>
     public IEnumerator<Wait> reactivate()
     {
-        yield return Wait.ForSeconds(reactivateDelay);
-        canSpawn = true;
+        var rest = RoutineSteps.Idle(_rests);
+        rest.Source = this;
+        return rest;
+    }
+
+    sealed class Rest : RoutineSteps
+    {
+        public KitchenSource Source = null!;
+
+        protected override bool Next()
+        {
+            if (Step++ == 0) { Current = Wait.ForSeconds(Source.reactivateDelay); return true; }
+            Source.canSpawn = true;
+            return false;
+        }
     }
 }

@@ -130,6 +130,7 @@ public sealed class MainGameController : Behaviour, IKitchenRound
 
     public override void Start()
     {
+        RoutineSteps.MakeAhead(_pauses, 2);
         MakeCustomersAhead();
         StartRoutine(openingRoutine());
     }
@@ -195,7 +196,9 @@ public sealed class MainGameController : Behaviour, IKitchenRound
     public void createCustomer(int seat)
     {
         canCreateCustomer = false;
-        StartRoutine(reactiveCustomerCreation());
+        var pause = RoutineSteps.Idle(_pauses);
+        pause.Game = this;
+        RunRoutine(pause);
         if (customers.Count == 0) { Log.Info("No customer templates on the kitchen board"); return; }
         var template = customers[Random.Range(0, customers.Count)];
         availableSeatForCustomers[seat] = false;
@@ -224,15 +227,29 @@ public sealed class MainGameController : Behaviour, IKitchenRound
     /// <summary>Customers due in a kitchen game of this level; 0 or less: the first one only.</summary>
     public static int customerCountForLevel(int level) => level <= 0 ? 1 : LevelTable.Dishes(level);
 
-    IEnumerator<Wait> reactiveCustomerCreation()
+    readonly List<CustomerPause> _pauses = new();
+
+    /// <summary>After a customer comes in: counted, and the next may come <see cref="customerDelay"/> seconds later while the level wants more.</summary>
+    sealed class CustomerPause : RoutineSteps
     {
-        counter++;
-        Log.Info(counter.ToString());
-        yield return Wait.ForSeconds(customerDelay);
-        if (endlessCustomers) { canCreateCustomer = true; yield break; }
-        int level = LevelOf(this, Prefs);
-        if (level <= 0) yield break;
-        if (counter < customerCountForLevel(level)) canCreateCustomer = true;
+        public MainGameController Game = null!;
+
+        protected override bool Next()
+        {
+            var g = Game;
+            if (Step++ == 0)
+            {
+                g.counter++;
+                g.Log.Info("", g.counter);
+                Current = Wait.ForSeconds(g.customerDelay);
+                return true;
+            }
+            if (g.endlessCustomers) { g.canCreateCustomer = true; return false; }
+            int level = LevelOf(g, g.Prefs);
+            if (level <= 0) return false;
+            if (g.counter < customerCountForLevel(level)) g.canCreateCustomer = true;
+            return false;
+        }
     }
 
     mainmanager? Hall

@@ -26,7 +26,9 @@ public sealed class PlateController : Behaviour
     TrashBinController? _bin;
     AudioSource? _audio;
     readonly List<GameObject> _found = new();
-    Routine? _drag;
+    readonly List<Drag> _drags = new();
+    readonly List<Rest> _rests = new();
+    Drag? _drag;
     bool _lifted;
     readonly List<MeshRenderer> _renderers = new();
 
@@ -40,6 +42,8 @@ public sealed class PlateController : Behaviour
         _hand = KitchenFlags.Of(World);
         _audio = GameObject.GetComponent<AudioSource>();
         homePosition = Transform.Position;
+        RoutineSteps.MakeAhead(_drags, 1);
+        RoutineSteps.MakeAhead(_rests, 1);
     }
 
     public override void Start()
@@ -47,6 +51,7 @@ public sealed class PlateController : Behaviour
         trashbin = World.FindWithTag(KitchenTags.TrashBin);
         _bin = trashbin?.GetComponent<TrashBinController>();
         gameController = World.FindObjectOfType<MainGameController>();
+        TextMeshController.MakeAhead(World, money3dText, 2);
     }
 
     public override void Update() => checkPick();
@@ -56,42 +61,58 @@ public sealed class PlateController : Behaviour
         if (_hand.itemIsInHand) return;
         // A moving touch over the plate is a press in every frame. Every copy of the drag would put
         // the plate at the same point and all of them end on the return, so one copy does.
-        if (_drag != null && _drag.IsRunning) return;
-        if (KitchenInput.PressHits(World, KitchenTags.ServerPlate, GameObject.Name)) _drag = StartRoutine(createDeliveryPackage());
+        if (_drag != null && _drag.Running) return;
+        if (KitchenInput.PressHits(World, KitchenTags.ServerPlate, GameObject.Name))
+        {
+            _drag = RoutineSteps.Idle(_drags);
+            _drag.Plate = this;
+            RunRoutine(_drag);
+        }
     }
 
-    public IEnumerator<Wait> createDeliveryPackage()
+    /// <summary>The drag of the plate: each frame at the pointer until the release, which serves or throws away.</summary>
+    sealed class Drag : RoutineSteps
     {
-        while (true)
+        public PlateController Plate = null!;
+
+        protected override bool Next()
         {
-            var round = MainGameController.State(World);
-            if (!_plate.canDeliverOrder || round.deliveryQueueItems <= 0) yield break;
-            Transform.Position = KitchenInput.PointerWorldPoint(World);
-            KitchenTint.SetAlpha(GameObject, 0.5f);
-            if (!_lifted) { _lifted = true; KitchenTint.SetOnTop(GameObject, true, _renderers); }
-            if (KitchenInput.PointerReleased(Input))
-            {
-                var receiver = CustomerController.LastClose(World, CustomerReach.Delivery, _found, out int customers);
-                if (customers == 0) { returnPlate(); yield break; }
-                bool refused = false;
-                if (receiver != null)
-                {
-                    var waiting = gameController?.curCustomers;
-                    bool wasWaiting = waiting != null && waiting.Contains(receiver.GameObject);
-                    receiver.receiveOrder(round.deliveryQueueItemsContent);
-                    // A customer who took the plate has left the counter's list; one who did not keeps
-                    // waiting, and one who was not waiting any more took nothing.
-                    refused = waiting != null && (!wasWaiting || waiting.Contains(receiver.GameObject));
-                    // The kitchen game floats the price the customer paid there instead.
-                    if (waiting != null && !refused && gameController is not { paysForOrders: true })
-                        TextMeshController.Float(World, money3dText, receiver.Transform.Position + ServedAbove, ServedText, ServedColour);
-                    EmptyPlate(round);
-                }
-                returnPlate();
-                if (refused) WrongItemNote.ShowRefused(gameController);
-            }
-            yield return Wait.Frame;
+            if (!Plate.DragFrame()) return false;
+            Current = Wait.Frame;
+            return true;
         }
+    }
+
+    /// <summary>One frame of the plate's drag; false where the drag ends.</summary>
+    bool DragFrame()
+    {
+        var round = MainGameController.State(World);
+        if (!_plate.canDeliverOrder || round.deliveryQueueItems <= 0) return false;
+        Transform.Position = KitchenInput.PointerWorldPoint(World);
+        KitchenTint.SetAlpha(GameObject, 0.5f);
+        if (!_lifted) { _lifted = true; KitchenTint.SetOnTop(GameObject, true, _renderers); }
+        if (KitchenInput.PointerReleased(Input))
+        {
+            var receiver = CustomerController.LastClose(World, CustomerReach.Delivery, _found, out int customers);
+            if (customers == 0) { returnPlate(); return false; }
+            bool refused = false;
+            if (receiver != null)
+            {
+                var waiting = gameController?.curCustomers;
+                bool wasWaiting = waiting != null && waiting.Contains(receiver.GameObject);
+                receiver.receiveOrder(round.deliveryQueueItemsContent);
+                // A customer who took the plate has left the counter's list; one who did not keeps
+                // waiting, and one who was not waiting any more took nothing.
+                refused = waiting != null && (!wasWaiting || waiting.Contains(receiver.GameObject));
+                // The kitchen game floats the price the customer paid there instead.
+                if (waiting != null && !refused && gameController is not { paysForOrders: true })
+                    TextMeshController.Float(World, money3dText, receiver.Transform.Position + ServedAbove, ServedText, ServedColour);
+                EmptyPlate(round);
+            }
+            returnPlate();
+            if (refused) WrongItemNote.ShowRefused(gameController);
+        }
+        return true;
     }
 
     /// <summary>What floats up over a customer who took the plate, where the kitchen shows no price for it.</summary>
@@ -154,12 +175,21 @@ public sealed class PlateController : Behaviour
         KitchenTint.SetAlpha(GameObject, 1f);
         if (_lifted) { _lifted = false; KitchenTint.SetOnTop(GameObject, false, _renderers); }
         _plate.canDeliverOrder = false;
-        StartRoutine(reactivate());
+        var rest = RoutineSteps.Idle(_rests);
+        rest.Plate = this;
+        RunRoutine(rest);
     }
 
-    public IEnumerator<Wait> reactivate()
+    /// <summary>The plate may be dragged again <see cref="ReturnLock"/> seconds after its return.</summary>
+    sealed class Rest : RoutineSteps
     {
-        yield return Wait.ForSeconds(ReturnLock);
-        _plate.canDeliverOrder = true;
+        public PlateController Plate = null!;
+
+        protected override bool Next()
+        {
+            if (Step++ == 0) { Current = Wait.ForSeconds(ReturnLock); return true; }
+            Plate._plate.canDeliverOrder = true;
+            return false;
+        }
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Bistro.Game.Shell;
 using Bistro.Platform;
@@ -17,6 +16,8 @@ public sealed class ProductMover : Behaviour, ICarriedItem, IFollowsPointer
     // Written by the source
     public int factoryID;
     public bool needsProcess;
+    /// <summary>The name a raw copy takes once cooked (its name without <see cref="KitchenSource.RawSuffix"/>), if the source gave it.</summary>
+    public string? plainName;
 
     // Settings: index 1 is the cooked look, index 2 the burnt look.
     public List<Material> beforeAfterMat = new();
@@ -39,7 +40,12 @@ public sealed class ProductMover : Behaviour, ICarriedItem, IFollowsPointer
     KitchenFlags _hand = null!;
     MeshRenderer? _look;
 
-    public override void Awake() => _hand = KitchenFlags.Of(World);
+    public override void Awake()
+    {
+        _hand = KitchenFlags.Of(World);
+        RoutineSteps.MakeAhead(_grillings, 1);
+        RoutineSteps.MakeAhead(_carries, 1);
+    }
 
     public override void Start()
     {
@@ -213,7 +219,7 @@ public sealed class ProductMover : Behaviour, ICarriedItem, IFollowsPointer
         {
             PutOnGrill();
             KitchenTint.SetColour(grill, Color.White);
-            StartRoutine(processRawIngredient());
+            RunRoutine(processRawIngredient());
             dropHandled = true;
         }
         else
@@ -243,7 +249,51 @@ public sealed class ProductMover : Behaviour, ICarriedItem, IFollowsPointer
         if (index < beforeAfterMat.Count) _look.Material = beforeAfterMat[index];
     }
 
+    readonly List<Grilling> _grillings = new();
+    readonly List<Carrying> _carries = new();
+
     public IEnumerator<Wait> processRawIngredient()
+    {
+        var g = RoutineSteps.Idle(_grillings);
+        g.M = this;
+        return g;
+    }
+
+    /// <summary>On the grill: it cooks, then keeps warm while nobody holds anything, then burns.</summary>
+    sealed class Grilling : RoutineSteps
+    {
+        public ProductMover M = null!;
+
+        protected override bool Next()
+        {
+            var m = M;
+            if (Step == 0) { m.BeginCooking(); Step = 1; }
+            if (Step == 1)
+            {
+                if (m.cookProgress < 1f)
+                {
+                    m.cookProgress += m.Time.DeltaTime / GrillController.grillTimer;
+                    Current = Wait.Frame;
+                    return true;
+                }
+                m.Cooked();
+                Step = 2;
+            }
+            if (m.warmProgress < 1f)
+            {
+                // It keeps warm while the player holds nothing; one being carried never burns on the way,
+                // whatever else took the hand meanwhile.
+                if (!m._hand.itemIsInHand && !m._carried) m.warmProgress += m.Time.DeltaTime / GrillController.grillKeepWarmTimer;
+                Current = Wait.Frame;
+                return true;
+            }
+            if (m.GameObject.Tag == KitchenTags.DeliveryQueueItem || m._hand.itemIsInHand || m._carried) return false;
+            m.Burnt();
+            return false;
+        }
+    }
+
+    void BeginCooking()
     {
         processStarted = true;
         processDone = false;
@@ -256,17 +306,15 @@ public sealed class ProductMover : Behaviour, ICarriedItem, IFollowsPointer
         }
         cookProgress = 0;
         warmProgress = 0;
-        while (cookProgress < 1f)
-        {
-            cookProgress += Time.DeltaTime / GrillController.grillTimer;
-            yield return Wait.Frame;
-        }
+    }
 
+    void Cooked()
+    {
         processDone = true;
         if (_grill != null) { _grill.isWarm = true; _grill.StopSizzle(); _grill.playClip(_grill.readySfx); }
         GameObject.Tag = KitchenTags.Ingredient;
         var name = GameObject.Name;
-        GameObject.Name = name.Length >= 4 ? name.Substring(0, name.Length - 4) : "";
+        GameObject.Name = plainName ?? (name.Length >= 4 ? name.Substring(0, name.Length - 4) : "");
         SetLook(1);
         target = serverPlate;
         Log.Info("Kabaab is ready");
@@ -277,16 +325,11 @@ public sealed class ProductMover : Behaviour, ICarriedItem, IFollowsPointer
             game?.tutorialpanel?.SetActive(true);
         }
         else KitchenTint.StopHand(game);
+    }
 
-        while (warmProgress < 1f)
-        {
-            // It keeps warm while the player holds nothing; one being carried never burns on the way,
-            // whatever else took the hand meanwhile.
-            if (!_hand.itemIsInHand && !_carried) warmProgress += Time.DeltaTime / GrillController.grillKeepWarmTimer;
-            yield return Wait.Frame;
-        }
-        if (GameObject.Tag == KitchenTags.DeliveryQueueItem || _hand.itemIsInHand || _carried) yield break;
-
+    void Burnt()
+    {
+        var game = gameController;
         overburned = true;
         SetLook(2);
         if (_grill != null)
@@ -308,6 +351,26 @@ public sealed class ProductMover : Behaviour, ICarriedItem, IFollowsPointer
         target = trashbin;
     }
 
+    /// <summary>Carried from where it lay to its target (<see cref="KitchenCarry.ToTarget"/>).</summary>
+    sealed class Carrying : RoutineSteps
+    {
+        public ProductMover M = null!;
+
+        protected override bool Next()
+        {
+            if (!KitchenCarry.CarryFrame(M)) return false;
+            Current = Wait.Frame;
+            return true;
+        }
+    }
+
+    IEnumerator<Wait> Carry()
+    {
+        var c = RoutineSteps.Idle(_carries);
+        c.M = this;
+        return c;
+    }
+
     /// <summary>
     /// The grill, while this item lies on it: a press anywhere on the grill takes the item, as its
     /// gauge ("Ready!", "Burnt!") is drawn on the grill's front and is what a player presses.
@@ -317,18 +380,18 @@ public sealed class ProductMover : Behaviour, ICarriedItem, IFollowsPointer
     /// <summary>A press on the cooked item carries it to the plate.</summary>
     public void checkPickReady()
     {
-        if (KitchenCarry.PickUp(this, KitchenTags.Ingredient, serverPlate, LyingOnGrill)) StartRoutine(followInputTimeIndependent());
+        if (KitchenCarry.PickUp(this, KitchenTags.Ingredient, serverPlate, LyingOnGrill)) RunRoutine(followInputTimeIndependent());
     }
 
-    public IEnumerator<Wait> followInputTimeIndependent() => KitchenCarry.ToTarget(this);
+    public IEnumerator<Wait> followInputTimeIndependent() => Carry();
 
     /// <summary>A press on the burnt item carries it to the trash bin.</summary>
     public void checkPickOverburned()
     {
-        if (KitchenCarry.PickUp(this, KitchenTags.OverburnedIngredient, trashbin, LyingOnGrill)) StartRoutine(discardIngredient());
+        if (KitchenCarry.PickUp(this, KitchenTags.OverburnedIngredient, trashbin, LyingOnGrill)) RunRoutine(discardIngredient());
     }
 
-    public IEnumerator<Wait> discardIngredient() => KitchenCarry.ToTarget(this);
+    public IEnumerator<Wait> discardIngredient() => Carry();
 
     void ICarriedItem.AimAt(GameObject? aim)
     {
@@ -362,7 +425,7 @@ public sealed class ProductMover : Behaviour, ICarriedItem, IFollowsPointer
     {
         // Told the same way as an item from a crate that nobody wanted next.
         if (!VisitCustomers(tutorial: false, cooked: true)) TellMisplaced();
-        Log.Info("Landed on Plate in: " + Time.Time.ToString(CultureInfo.InvariantCulture));
+        Log.Info("Landed on Plate in: ", Time.Time);
         var game = gameController;
         // The tutorial is the player's once: a player who has passed it is not walked through it again.
         if (TutorialUnderWay)

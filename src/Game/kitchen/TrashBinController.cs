@@ -38,7 +38,11 @@ public sealed class TrashBinController : Behaviour
         ShowState(0);
     }
 
-    public override void Start() => plate = World.FindWithTag(KitchenTags.ServerPlate);
+    public override void Start()
+    {
+        plate = World.FindWithTag(KitchenTags.ServerPlate);
+        TextMeshController.MakeAhead(World, floatingText, 2);
+    }
 
     public override void Update()
     {

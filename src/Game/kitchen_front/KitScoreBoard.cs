@@ -26,6 +26,9 @@ public sealed class KitScoreBoard : Behaviour
     {
         _game = World.FindObjectOfType<MainGameController>();
         if (_game != null) _game.OrderPaid += Paid;
+        // Texts for the customers who can be at the counter at once, made before play.
+        TextMeshController.MakeAhead(World, paidText, 4);
+        _ = PaidText(0); // the table of prices' texts is made here, not at the first payment
         var state = MainGameController.State(World);
         _prefix = state.gameMode == PrefsKeys.GameModeCareer
             ? "Level " + Prefs.GetInt(PrefsKeys.CareerLevelId).ToString(CultureInfo.InvariantCulture) + ":  "
@@ -67,8 +70,19 @@ public sealed class KitScoreBoard : Behaviour
     {
         if (paidText == null) return;
         var at = customer.Transform.Position + new System.Numerics.Vector3(0, 1.6f, -1.2f);
-        var copy = World.Instantiate(paidText, at, System.Numerics.Quaternion.Identity);
-        var floating = copy.GetComponent<TextMeshController>();
-        if (floating != null) floating.myText = "+$" + price.ToString(CultureInfo.InvariantCulture);
+        TextMeshController.Float(World, paidText, at, PaidText(price));
     }
+
+    /// <summary>"+$N" for the prices an order can cost, made once.</summary>
+    static readonly string[] PaidTexts = MakePaidTexts();
+
+    static string[] MakePaidTexts()
+    {
+        var texts = new string[512];
+        for (int i = 0; i < texts.Length; i++) texts[i] = "+$" + i.ToString(CultureInfo.InvariantCulture);
+        return texts;
+    }
+
+    public static string PaidText(int price) =>
+        price >= 0 && price < PaidTexts.Length ? PaidTexts[price] : "+$" + price.ToString(CultureInfo.InvariantCulture);
 }

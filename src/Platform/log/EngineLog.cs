@@ -22,6 +22,22 @@ public sealed class EngineLog
             }
         }
     }
+    /// <summary>A line that ends in a whole number, written as <c>text + number.ToString()</c> would be, without making that string.</summary>
+    public void Info(string text, int number)
+    {
+        Span<char> digits = stackalloc char[16];
+        number.TryFormat(digits, out int n, default, System.Globalization.CultureInfo.InvariantCulture);
+        Info(text, digits[..n]);
+    }
+
+    /// <summary>A line that ends in a number, written as <c>text + number.ToString(CultureInfo.InvariantCulture)</c> would be, without making that string.</summary>
+    public void Info(string text, float number)
+    {
+        Span<char> digits = stackalloc char[32];
+        number.TryFormat(digits, out int n, default, System.Globalization.CultureInfo.InvariantCulture);
+        Info(text, digits[..n]);
+    }
+
     public void Error(string text) => Write(LogLevel.Error, text);
 
     public void Write(LogLevel level, string text)

@@ -54,6 +54,8 @@ public abstract class Behaviour : Component
     public GameRandom Random => World.Random;
 
     public Routine StartRoutine(IEnumerator<Wait> routine) => World.Routines.Start(this, routine);
+    /// <summary>Starts a routine that is not kept (to stop or wait for): its start allocates nothing but the body given.</summary>
+    public void RunRoutine(IEnumerator<Wait> routine) => World.Routines.Run(this, routine);
     public void StopRoutine(Routine? routine) { if (routine != null) World.Routines.Stop(routine); }
     public void StopAllRoutines() => World.Routines.StopAll(this);
 

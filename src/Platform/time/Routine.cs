@@ -10,6 +10,8 @@ public sealed class Routine : IWaitable
     internal int ResumeFrame;
     internal IWaitable? Target;
     internal Func<bool>? Condition;
+    /// <summary>A handle the scheduler keeps and hands out again (a routine started with <see cref="RoutineScheduler.Run"/>).</summary>
+    internal bool Kept;
     public bool IsRunning => Body != null;
     /// <summary>Ended: ran to its end, was stopped, threw, or never started.</summary>
     public bool IsDone => Body == null;

@@ -12,7 +12,16 @@ public sealed class RoutineScheduler
     readonly List<Routine> _endOfFrame = new();
     readonly World _world;
 
-    internal RoutineScheduler(World world) { _world = world; }
+    /// <summary>Routines nobody holds (<see cref="Run"/>), kept for the next such start.</summary>
+    readonly Stack<Routine> _free = new();
+    /// <summary>Routines kept ready from the start, so the first ones a scene runs make none.</summary>
+    public const int KeptAhead = 64;
+
+    internal RoutineScheduler(World world)
+    {
+        _world = world;
+        for (int i = 0; i < KeptAhead; i++) _free.Push(new Routine { Kept = true });
+    }
 
     public int Count => _running.Count + _endOfFrame.Count;
 
@@ -28,6 +37,34 @@ public sealed class RoutineScheduler
         owner.RoutineCount++;
         Advance(r);
         return r;
+    }
+
+    /// <summary>
+    /// Starts a routine the caller does not keep (it cannot be stopped on its own or waited for;
+    /// deactivating its owner still stops it). Its handle comes from a free list and goes back to
+    /// it when the routine ends, so a start allocates nothing but the body the caller gives.
+    /// </summary>
+    public void Run(Behaviour owner, IEnumerator<Wait> body)
+    {
+        if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
+        {
+            _world.Log.Error("Routine could not be started because the object " + owner.Name + " is inactive");
+            body.Dispose();
+            return;
+        }
+        var r = _free.Count > 0 ? _free.Pop() : new Routine { Kept = true };
+        r.Body = body;
+        r.Owner = owner;
+        owner.RoutineCount++;
+        Advance(r);
+    }
+
+    /// <summary>A kept handle whose routine has ended and that sits in no list goes back to the free list.</summary>
+    void Release(Routine r)
+    {
+        if (!r.Kept || r.Body != null) return;
+        r.Owner = null;
+        _free.Push(r);
     }
 
     public void Stop(Routine r)
@@ -63,8 +100,8 @@ public sealed class RoutineScheduler
             _world.Log.Error("Exception in routine of " + r.Owner?.Name + ": " + e);
             more = false;
         }
-        if (r.Body == null) return; // stopped from inside itself
-        if (!more) { Finish(r); return; }
+        if (r.Body == null) { Release(r); return; } // stopped from inside itself
+        if (!more) { Finish(r); Release(r); return; }
         var w = r.Body.Current;
         r.WaitingFor = w.Kind;
         r.Remaining = w.Seconds;
@@ -163,13 +200,15 @@ public sealed class RoutineScheduler
 
     static readonly Routine Placeholder = new();
 
-    static void Compact(List<Routine> list)
+    void Compact(List<Routine> list)
     {
         int w = 0;
         for (int i = 0; i < list.Count; i++)
         {
             var r = list[i];
-            if (r == Placeholder || r.Body == null) continue;
+            if (r == Placeholder) continue;
+            // One stopped while it waited leaves its list here, and only then is its handle free.
+            if (r.Body == null) { Release(r); continue; }
             list[w++] = r;
         }
         if (w < list.Count) list.RemoveRange(w, list.Count - w);
