@@ -46,18 +46,22 @@ public sealed class HallSteering : Behaviour
         {
             var spot = signedSpots[i];
             if (spot == null || !spot.ActiveInHierarchy) continue;
-            if (Nearer(cam, screen, spot.Transform.Position, right, WordReach, ref bestD)) goal = spot.Transform.Position;
+            // The word may stand over what the spot is for (the counter's over the counter).
+            var word = spot.GetComponentInChildren<TextMesh>();
+            var over = word != null ? word.Transform.Position : spot.Transform.Position;
+            float lift = word != null ? word.Transform.Position.Y - NumberHeight : 0f;
+            if (Nearer(cam, screen, over, right, WordReach, ref bestD, lift)) goal = spot.Transform.Position;
         }
         return bestD < float.MaxValue;
     }
 
     /// <summary>Whether the number or the marker over a floor point is under the pixel, nearer than any found so far.</summary>
-    static bool Nearer(Camera cam, Vector2 screen, Vector3 over, Vector3 right, float wordWidth, ref float bestD)
+    static bool Nearer(Camera cam, Vector2 screen, Vector3 over, Vector3 right, float wordWidth, ref float bestD, float lift = 0f)
     {
         bool found = false;
         for (int k = 0; k < 2; k++)
         {
-            var at = new Vector3(over.X, k == 0 ? NumberHeight : MarkerHeight, over.Z);
+            var at = new Vector3(over.X, (k == 0 ? NumberHeight : MarkerHeight) + lift, over.Z);
             var p = cam.WorldToScreenPoint(at);
             if (!(p.Z > 0)) continue;
             var edge = cam.WorldToScreenPoint(at + right * (k == 0 ? wordWidth : 1f));

@@ -15,11 +15,11 @@ public static class LevelScene
 {
     public static readonly string[] BoardTexts =
     {
-        "Walk to the glowing table the arrow shows to take its order",
+        "Walk to the glowing spot by the table the arrow shows to take its order",
         "All orders taken! Walk to the kitchen door at the far end of the hall",
-        "The food is ready! Pick up the tray by the kitchen door, then serve each glowing table",
+        "The food is ready! Pick up the tray by the kitchen door, then serve each table with a glowing spot",
         "Every table is served! Take the tray back to the tray stand by the kitchen door",
-        "Tray put away. Walk to the glowing counter by the entrance to finish",
+        "Tray put away. Walk to the glowing spot by the counter at the entrance to finish",
     };
 
     public static void Build(World w)

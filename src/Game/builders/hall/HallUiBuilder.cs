@@ -75,12 +75,12 @@ internal static class HallUiBuilder
 
     /// <summary>The steps of a level, one a line, as the first level's card lists them.</summary>
     public const string FirstLevelSteps =
-        "1. Walk to the glowing table and take the order\n" +
+        "1. Walk to the glowing spot by the table and take the order\n" +
         "2. Walk to the kitchen door and cook the dish\n" +
         "3. Pick up the tray by the kitchen door\n" +
-        "4. Serve the dish at the glowing table\n" +
+        "4. Serve the dish at the table's glowing spot\n" +
         "5. Put the tray back on the tray stand by the door\n" +
-        "6. Walk to the glowing counter to finish";
+        "6. Walk to the glowing spot by the counter to finish";
 
     public const string TutorialText =
         "W walks the waiter away from you, S toward you, A to the left, D to the right.\n\n" +

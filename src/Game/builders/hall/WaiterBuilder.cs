@@ -159,7 +159,9 @@ internal static class WaiterBuilder
         waiter.backPoint = Point(w, hall, "backPoint", HallTags.Back, HallLayout.BackPoint, DropColour, HallLayout.DoorSpotSize);
         Sign(w, waiter.backPoint, "Tray stand", DropColour);
         waiter.counterPoint = Point(w, hall, "counterPoint", HallTags.Counter, HallLayout.CounterPoint, Palette.Good, HallLayout.CounterSpotSize);
-        Sign(w, waiter.counterPoint, "Counter", Palette.Good);
+        // The counter's word and marker stand over the counter itself, low: seen from far down the
+        // hall, a word high over the spot in front of it stood over the table beyond.
+        Sign(w, waiter.counterPoint, "Counter", Palette.Good, HallLayout.Counter, CounterSignHeight);
     }
 
     static GameObject Point(World w, Transform hall, string name, string tag, Vector3 at, Color colour, Vector3 size)
@@ -173,23 +175,30 @@ internal static class WaiterBuilder
     /// <summary>Table numbers stand this high over their tables; a spot's word stands as high and as large.</summary>
     public const float SignHeight = HallSteering.NumberHeight, SignSize = 0.42f;
 
-    /// <summary>A spot that is not a table gets what a table has when it is next: a word as large as a table's number, and the bobbing marker.</summary>
-    static void Sign(World w, GameObject point, string text, Color colour)
+    /// <summary>How high the counter's word stands: just over its top.</summary>
+    public const float CounterSignHeight = 1.35f;
+
+    /// <summary>
+    /// A spot that is not a table gets what a table has when it is next: a word as large as a table's
+    /// number, and the bobbing marker; over the spot, or over what it is for at a height of its own.
+    /// </summary>
+    static void Sign(World w, GameObject point, string text, Color colour, Vector3? over = null, float height = SignHeight)
     {
+        var at = over ?? point.Transform.Position;
         var label = w.Create("label", point.Transform).AddComponent<TextMesh>();
         label.Text = text;
         label.CharacterSize = SignSize;
         label.Color = colour;
-        label.Transform.LocalPosition = new Vector3(0, SignHeight, 0);
+        label.Transform.Position = new Vector3(at.X, height, at.Z);
         label.GameObject.AddComponent<ClearOfWaiter>();
-        Marker(w, point, point.Transform.Position, colour);
+        Marker(w, point, at, colour, HallSteering.MarkerHeight - SignHeight + height);
     }
 
     /// <summary>A bright arrow bobbing over a spot, pointing down at it: seen from anywhere in the hall.</summary>
-    static void Marker(World w, GameObject point, Vector3 over, Color colour)
+    static void Marker(World w, GameObject point, Vector3 over, Color colour, float height = HallSteering.MarkerHeight)
     {
         var marker = PropBuilder.Prop(w, "tableMarker", point.Transform, Models.GuideArrow, Vector3.Zero);
-        marker.Transform.Position = new Vector3(over.X, HallSteering.MarkerHeight, over.Z);
+        marker.Transform.Position = new Vector3(over.X, height, over.Z);
         marker.Transform.EulerAngles = new Vector3(90, 0, 0);
         marker.Transform.LocalScale = new Vector3(0.9f);
         marker.Material.Color = colour;

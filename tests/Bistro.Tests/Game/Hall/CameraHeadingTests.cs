@@ -101,3 +101,31 @@ public class CameraHeadingTests
         Assert.InRange(MathUtil.DeltaAngle(180f, tw.World.MainCamera!.Transform.EulerAngles.Y), -2f, 2f);
     }
 }
+
+/// <summary>From the far end of the hall, the camera stood back over the counter, a click on the counter, its word or its marker walks him there and ends the level.</summary>
+public class ClickTheCounterFromAfarTests
+{
+    [Theory]
+    [InlineData(-3.3f, 1.1f, -6.3f)]   // the counter's top
+    [InlineData(-3.3f, 0.6f, -6.0f)]   // its front
+    [InlineData(-3.3f, 1.35f, -6.3f)]  // its word
+    [InlineData(-3.3f, 1.95f, -6.3f)]  // its marker
+    public void A_click_on_the_counter_from_the_far_end_walks_him_there_and_ends_the_level(float x, float y, float z)
+    {
+        var tw = GameWorld.Level(1);
+        var waiter = tw.Waiter();
+        waiter.pickup();
+        waiter.droptray();
+        var body = waiter.player.Transform;
+        body.Position = new Vector3(-0.5f, 0, 5.6f);
+        body.EulerAngles = new Vector3(0, 180f, 0);
+        waiter.steeredDirectly = true;
+        tw.StepSeconds(3f);
+        var steering = tw.World.FindObjectOfType<HallSteering>()!;
+        var at = tw.World.MainCamera!.WorldToScreenPoint(new Vector3(x, y, z));
+        Assert.True(steering.ClickGoal(new Vector2(at.X, at.Y), out var goal), "no goal under " + at);
+        tw.Tap(new Vector2(at.X, at.Y));
+        Assert.True(steering.Walking, "the click at " + at + " started no walk (goal " + goal + ")");
+        tw.StepUntil(() => tw.World.Scenes.ActiveBuildIndex == SceneIds.LevelComplete, maxFrames: 60 * 30);
+    }
+}
