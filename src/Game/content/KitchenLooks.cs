@@ -156,11 +156,9 @@ public static class KitchenLooks
     public static Mesh BoardView(Mesh model, string name) => Cached(new LookKey(LookKind.BoardView, Name: name), model, static (k, m) =>
     {
         var near = FacingTheCamera(m, k.Name);
-        if (m.Far is { } far && m.FarUnderPixels > 0)
-        {
-            near.Far = FacingTheCamera(far, k.Name + "Far");
-            near.FarUnderPixels = m.FarUnderPixels;
-        }
+        bool plainer = m.Far != null && m.FarUnderPixels > 0;
+        GiveFar(near, Unhidden(FacingTheCamera(plainer ? m.Far! : m, k.Name + "Far"), PlainUnder),
+            plainer ? m.FarUnderPixels : PlainUnder * near.LongestSide);
         return near;
     });
 
@@ -207,11 +205,8 @@ public static class KitchenLooks
         Matrix4x4.Invert(placed, out var undo);
         var near = Transformed(leant, design * undo, name);
         // The far look goes exactly where the near one does, fitted by the near one's box.
-        if (sideView.Far is { } far)
-        {
-            near.Far = Transformed(FacingTheCamera(Transformed(far, lean, name + "Far")), design * undo, name + "Far");
-            near.FarUnderPixels = PlainUnder * MathF.Max(width, height);
-        }
+        var far = Unhidden(FacingTheCamera(Transformed(sideView.Far ?? sideView, lean, name + "Far")), PlainUnder * k);
+        GiveFar(near, Transformed(far, design * undo, name + "Far"), PlainUnder * MathF.Max(width, height));
         return near;
     }
 
@@ -277,16 +272,34 @@ public static class KitchenLooks
     public static Mesh CustomerMesh(int variant) => Cached(new LookKey(LookKind.Customer, variant), static k => CustomerFigure(k.A));
 
     static Mesh CustomerFigure(int variant) =>
-        WithFarLook(Models.Customer(variant),
+        TransformedWithFar(Models.Customer(variant),
             // Each look stands a little deeper than the last, so a customer walking past a seated one never flickers through it.
             Matrix4x4.CreateTranslation(0, -CustomerPivotHeight, 0.07f * variant) * Matrix4x4.CreateRotationY(MathF.PI),
             "KitchenCustomer" + variant);
 
-    /// <summary><see cref="Transformed"/>, and the model's far look with it when it has one.</summary>
-    static Mesh WithFarLook(Mesh model, Matrix4x4 m, string name)
+    /// <summary>
+    /// A far look without the faces its own nearer faces hide from the board camera (see <see cref="HiddenFaces"/>),
+    /// found at four samples a pixel where a unit of the mesh covers <paramref name="pixelsPerUnit"/> pixels:
+    /// the largest it is drawn.
+    /// </summary>
+    public static Mesh Unhidden(Mesh far, float pixelsPerUnit) => HiddenFaces.Without(far, 4f * pixelsPerUnit);
+
+    /// <summary>
+    /// Gives a board look its far look, drawn while the look's longest side covers fewer than
+    /// <paramref name="underPixels"/> pixels; not when it saves less than a fifth of the triangles.
+    /// </summary>
+    public static void GiveFar(Mesh near, Mesh far, float underPixels)
+    {
+        if (far.TriangleCount > near.TriangleCount * 4 / 5) return;
+        near.Far = far;
+        near.FarUnderPixels = underPixels;
+    }
+
+    /// <summary><see cref="Transformed"/>, and the model's far look with it when it has one for the board.</summary>
+    public static Mesh TransformedWithFar(Mesh model, Matrix4x4 m, string name)
     {
         var near = Transformed(model, m, name);
-        if (model.Far is { } far)
+        if (model.Far is { } far && model.FarUnderPixels > 0)
         {
             near.Far = Transformed(far, m, name + "Far");
             near.FarUnderPixels = model.FarUnderPixels;
@@ -320,11 +333,15 @@ public static class KitchenLooks
         });
 
     /// <summary>A round badge showing a mood: 0 calm, 1 impatient, 2 happy, 3 angry.</summary>
-    public static Mesh MoodBadge(int mood) => Cached(new LookKey(LookKind.MoodBadge, mood), static k => BuildMoodBadge(k.A));
-
-    static Mesh BuildMoodBadge(int mood)
+    public static Mesh MoodBadge(int mood) => Cached(new LookKey(LookKind.MoodBadge, mood), static k =>
     {
-        var b = new MeshBuilder();
+        var near = BuildMoodBadge(k.A, new MeshBuilder());
+        GiveFar(near, Unhidden(BuildMoodBadge(k.A, new MeshBuilder { PixelsPerUnit = PlainUnder }), PlainUnder), PlainUnder * near.LongestSide);
+        return near;
+    });
+
+    static Mesh BuildMoodBadge(int mood, MeshBuilder b)
+    {
         var face = mood switch { 1 => Palette.Warning, 2 => Palette.Good, 3 => Palette.Bad, _ => Color.FromHex(0xFFF6E2) };
         var ink = Palette.Ink;
         var rot = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2); // discs face -z

@@ -35,9 +35,17 @@ public static partial class Models
         b.Disc(new Vector3(0, 0, 0.01f), 0.16f, Palette.Bad, 16, rot);
         b.Sphere(new Vector3(0, -0.02f, -0.01f), new Vector3(0.08f, 0.11f, 0.02f), Palette.Ember, 10, 5);
         b.Sphere(new Vector3(0, -0.04f, -0.03f), new Vector3(0.04f, 0.06f, 0.01f), Palette.Sunflower, 8, 4);
+    }, boardFar: true);
+    static readonly Lazy<Mesh> _plateBoard = Derive(nameof(PlateBoard), () =>
+    {
+        var tipped = KitchenLooks.TransformedWithFar(ServingPlate,
+            Matrix4x4.CreateTranslation(0, -(ServingPlateSurface + PlateSurfaceBelow), 0) * Matrix4x4.CreateRotationX(-0.5f), nameof(PlateBoard));
+        var board = KitchenLooks.FacingTheCamera(tipped, nameof(PlateBoard));
+        if (tipped.Far is { } far)
+            KitchenLooks.GiveFar(board, KitchenLooks.Unhidden(KitchenLooks.FacingTheCamera(far, nameof(PlateBoard) + "Far"), KitchenLooks.PlainUnder),
+                tipped.FarUnderPixels);
+        return board;
     });
-    static readonly Lazy<Mesh> _plateBoard = Derive(nameof(PlateBoard), () => KitchenLooks.FacingTheCamera(KitchenLooks.Transformed(ServingPlate,
-        Matrix4x4.CreateTranslation(0, -(ServingPlateSurface + PlateSurfaceBelow), 0) * Matrix4x4.CreateRotationX(-0.5f), nameof(PlateBoard))));
     static readonly Lazy<Mesh> _grillBoard = Derive(nameof(GrillBoard), () => Recentred(Grill, new Vector3(0, GrillBoardDrop, 0), nameof(GrillBoard)));
     static readonly Lazy<Mesh> _binBoard = Derive(nameof(BinBoard), () => Recentred(TrashBin, new Vector3(0, 0.7f, 0), nameof(BinBoard)));
     static readonly Lazy<Mesh> _jarBoard = Derive(nameof(JarBoard), () => Recentred(CandyJar, new Vector3(0, 0.725f, 0), nameof(JarBoard)));
@@ -60,7 +68,7 @@ public static partial class Models
     public static Mesh CoffeeBoard => _coffeeBoard.Value;
 
     static Mesh Recentred(Mesh mesh, Vector3 pivot, string name) =>
-        KitchenLooks.Transformed(mesh, Matrix4x4.CreateTranslation(-pivot), name);
+        KitchenLooks.TransformedWithFar(mesh, Matrix4x4.CreateTranslation(-pivot), name);
 
     static Mesh BuildAwning()
     {

@@ -35,15 +35,15 @@ public static partial class Models
     static readonly Lazy<Mesh> _serviceCounter = Make(nameof(ServiceCounter), FrontOnly(BuildServiceCounter));
     static readonly Lazy<Mesh> _kitchenWall = Make(nameof(KitchenWall), b =>
         b.Quad(Vector3.Zero, new Vector2(24, 14), Color.White, new Vector4(0, 0, 12, 7)));
-    static readonly Lazy<Mesh> _grill = Make(nameof(Grill), FrontOnly(BuildGrill));
+    static readonly Lazy<Mesh> _grill = Make(nameof(Grill), FrontOnly(BuildGrill), boardFar: true);
     static readonly Lazy<Mesh> _grillLamp = Make(nameof(GrillLamp), FrontOnly(BuildGrillLamp));
-    static readonly Lazy<Mesh> _servingPlate = Make(nameof(ServingPlate), BuildServingPlate);
-    static readonly Lazy<Mesh> _trashBin = Make(nameof(TrashBin), FrontOnly(BuildTrashBin));
-    static readonly Lazy<Mesh> _coffeeMaker = Make(nameof(CoffeeMaker), FrontOnly(BuildCoffeeMaker));
-    static readonly Lazy<Mesh> _coffeeCup = Make(nameof(CoffeeCup), BuildCoffeeCup);
-    static readonly Lazy<Mesh> _candyJar = Make(nameof(CandyJar), FrontOnly(BuildCandyJar));
+    static readonly Lazy<Mesh> _servingPlate = Make(nameof(ServingPlate), BuildServingPlate, boardFar: true, facesTheBoard: false); // tipped on the board
+    static readonly Lazy<Mesh> _trashBin = Make(nameof(TrashBin), FrontOnly(BuildTrashBin), boardFar: true);
+    static readonly Lazy<Mesh> _coffeeMaker = Make(nameof(CoffeeMaker), FrontOnly(BuildCoffeeMaker), boardFar: true);
+    static readonly Lazy<Mesh> _coffeeCup = Make(nameof(CoffeeCup), BuildCoffeeCup, boardFar: true);
+    static readonly Lazy<Mesh> _candyJar = Make(nameof(CandyJar), FrontOnly(BuildCandyJar), boardFar: true);
     static readonly Lazy<Mesh> _candy = Make(nameof(Candy), BuildCandy);
-    static readonly Lazy<Mesh> _crate = Make(nameof(IngredientCrate), FrontOnly(BuildCrate));
+    static readonly Lazy<Mesh> _crate = Make(nameof(IngredientCrate), FrontOnly(BuildCrate), boardFar: true);
     static readonly Lazy<Mesh> _patienceBack = Make(nameof(PatienceBarBack), FrontOnly(BuildPatienceBack));
     static readonly Lazy<Mesh> _patienceFill = Make(nameof(PatienceBarFill), b =>
         b.Quad(new Vector3(PatienceBarWidth / 2, 0, 0), new Vector2(PatienceBarWidth, 0.13f), Color.White));

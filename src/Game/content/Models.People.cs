@@ -13,7 +13,7 @@ public static partial class Models
     public const int CustomerVariants = 5;
 
     static readonly Lazy<Mesh>[] _customers = MakeMany(CustomerVariants, i => "Customer" + i, (b, v) => { BuildCustomer(b, v); b.DropAllButFront(); },
-        (b, v) => { BuildCustomer(b, v); b.DropAllButFront(); }, farUnderPixels: KitchenLooks.PlainUnder * 1.8f);
+        boardFar: true);
     static readonly Lazy<Mesh> _speechBubble = Make(nameof(SpeechBubble), FrontOnly(b => BuildSpeechBubble(b, SpeechBubbleSize.X, SpeechBubbleSize.Y)));
     static readonly Dictionary<(int, int), Mesh> _bubbles = new();
 

@@ -35,22 +35,38 @@ public static partial class Models
     /// <paramref name="far"/> builds a plainer look the window draws beyond <paramref name="farFrom"/> metres
     /// (or, with <paramref name="farUnderPixels"/>, while the model's longest side covers fewer pixels than
     /// that; its builder then runs with <see cref="MeshBuilder.PixelsPerUnit"/> set for that size).
+    /// <paramref name="boardFar"/> gives a model the kitchen board shows at its own size the board's far look
+    /// (without what it hides of itself, unless it is turned before the board shows it: <paramref name="facesTheBoard"/>).
     /// </summary>
-    static Lazy<Mesh> Make(string name, Action<MeshBuilder> build, Action<MeshBuilder>? far = null, float farFrom = 0f, float farUnderPixels = 0f)
+    static Lazy<Mesh> Make(string name, Action<MeshBuilder> build, Action<MeshBuilder>? far = null, float farFrom = 0f, float farUnderPixels = 0f,
+        bool boardFar = false, bool facesTheBoard = true)
     {
         var lazy = new Lazy<Mesh>(() =>
         {
             var b = new MeshBuilder();
             build(b);
             var mesh = b.Build(name);
+            if (boardFar)
+            {
+                // Shown on the board at its own size: plain while a board unit is under KitchenLooks.PlainUnder pixels.
+                far = build;
+                farUnderPixels = KitchenLooks.PlainUnder * mesh.LongestSide;
+            }
             if (far != null)
             {
                 // A look for a size on screen is built for that size: its round pieces take the segments it needs.
                 var fb = new MeshBuilder { PixelsPerUnit = farUnderPixels > 0 ? farUnderPixels / MathF.Max(1e-3f, mesh.LongestSide) : 0f };
                 far(fb);
-                mesh.Far = fb.Build(name + "Far");
-                mesh.FarFrom = farFrom;
-                mesh.FarUnderPixels = farUnderPixels;
+                var plain = fb.Build(name + "Far");
+                // Standing on the board as built, facing its camera: what the model hides of itself never shows.
+                if (boardFar && facesTheBoard) plain = KitchenLooks.Unhidden(plain, fb.PixelsPerUnit);
+                // A far look that saves little is not worth its upload (a slice with hardly anything round).
+                if (farUnderPixels <= 0 || plain.TriangleCount <= mesh.TriangleCount * 4 / 5)
+                {
+                    mesh.Far = plain;
+                    mesh.FarFrom = farFrom;
+                    mesh.FarUnderPixels = farUnderPixels;
+                }
             }
             return mesh;
         }, LazyThreadSafetyMode.ExecutionAndPublication);
@@ -71,17 +87,17 @@ public static partial class Models
 
     /// <summary>Registers <paramref name="count"/> variants of a model (Table0, Table1, ...).</summary>
     static Lazy<Mesh>[] MakeMany(int count, Func<int, string> name, Func<int, Action<MeshBuilder>> build,
-        Func<int, Action<MeshBuilder>>? far = null, float farFrom = 0f, float farUnderPixels = 0f)
+        Func<int, Action<MeshBuilder>>? far = null, float farFrom = 0f, float farUnderPixels = 0f, bool boardFar = false)
     {
         var arr = new Lazy<Mesh>[count];
-        for (int i = 0; i < count; i++) arr[i] = Make(name(i), build(i), far?.Invoke(i), farFrom, farUnderPixels);
+        for (int i = 0; i < count; i++) arr[i] = Make(name(i), build(i), far?.Invoke(i), farFrom, farUnderPixels, boardFar);
         return arr;
     }
 
     static Lazy<Mesh>[] MakeMany(int count, Func<int, string> name, Action<MeshBuilder, int> build,
-        Action<MeshBuilder, int>? far = null, float farFrom = 0f, float farUnderPixels = 0f)
+        Action<MeshBuilder, int>? far = null, float farFrom = 0f, float farUnderPixels = 0f, bool boardFar = false)
         => MakeMany(count, name, i => (Action<MeshBuilder>)(b => build(b, i)),
-            far == null ? null : i => (Action<MeshBuilder>)(b => far(b, i)), farFrom, farUnderPixels);
+            far == null ? null : i => (Action<MeshBuilder>)(b => far(b, i)), farFrom, farUnderPixels, boardFar);
 
 
     static int Wrap(int v, int n) => ((v % n) + n) % n;

@@ -13,8 +13,8 @@ public sealed partial class MeshBuilder
     /// </summary>
     public float PixelsPerUnit { get; set; }
 
-    /// <summary>How far a round piece's outline may stray from its circle under <see cref="PixelsPerUnit"/>, in pixels.</summary>
-    public float OutlinePixels { get; set; } = 1.5f;
+    /// <summary>How far a round piece's outline may stray from its circle under <see cref="PixelsPerUnit"/>, in pixels (less for a small one).</summary>
+    public float OutlinePixels { get; set; } = 1f;
 
     /// <summary>
     /// The segments a full circle of <paramref name="radius"/> (in the current group's space) needs at
@@ -27,7 +27,9 @@ public sealed partial class MeshBuilder
         float scale = MathF.Max(new Vector3(_m.M11, _m.M12, _m.M13).Length(),
             MathF.Max(new Vector3(_m.M21, _m.M22, _m.M23).Length(), new Vector3(_m.M31, _m.M32, _m.M33).Length()));
         float px = radius * scale * PixelsPerUnit;
-        int needed = px <= OutlinePixels ? least : (int)MathF.Ceiling(MathF.PI / MathF.Acos(1f - OutlinePixels / px));
+        // A small circle strays less, or it reads as a polygon: a tenth of its radius, a third of a pixel at least.
+        float stray = MathF.Min(OutlinePixels, MathF.Max(0.1f * px, 0.35f));
+        int needed = px <= stray ? least : (int)MathF.Ceiling(MathF.PI / MathF.Acos(1f - stray / px));
         needed += needed & 1;
         return Math.Clamp(needed, least, segments);
     }

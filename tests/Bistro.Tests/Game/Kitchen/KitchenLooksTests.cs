@@ -167,22 +167,50 @@ public class KitchenLooksTests
             "item" => (KitchenLooks.ItemMesh(n, int.Parse(parts[2])), Placement(KitchenLooks.SpawnScale, KitchenLooks.ItemEuler), false),
             "icon" => (KitchenLooks.ItemMesh(n, 0), Placement(KitchenLooks.IconTemplateScale, KitchenLooks.ItemEuler, KitchenLooks.BubbleScaleX), true),
             "product" => (KitchenLooks.ProductMesh(KitchenMenu.Products[n]), Placement(KitchenLooks.OrderIconScale, KitchenLooks.ItemEuler, KitchenLooks.BubbleScaleX), false),
+            // The badge hangs under the customer's holder that turns it back to face the camera.
+            "badge" => (KitchenLooks.MoodBadge(n), Matrix4x4.Identity, false),
             _ => throw new ArgumentException(name),
         };
     }
 
+    static IEnumerable<string> BoardLookNames()
+    {
+        for (int v = 0; v < Models.CustomerVariants; v++) yield return "customer " + v;
+        foreach (var info in KitchenMenu.Ingredients)
+        {
+            for (int state = 0; state < 3; state++) yield return $"item {info.Id} {state}";
+            yield return $"icon {info.Id}";
+        }
+        for (int p = 0; p < KitchenMenu.Products.Length; p++) yield return "product " + p;
+        for (int mood = 0; mood < 4; mood++) yield return "badge " + mood;
+    }
+
+    /// <summary>The board looks that have a far look (one that would save little has none).</summary>
     public static TheoryData<string> BoardLooksWithAFarLook()
     {
         var data = new TheoryData<string>();
-        for (int v = 0; v < Models.CustomerVariants; v++) data.Add("customer " + v);
-        foreach (var info in KitchenMenu.Ingredients)
-        {
-            if (info.Id == KitchenMenu.Lettuce) continue; // a ruffled leaf, nothing round to make plainer
-            for (int state = 0; state < 3; state++) data.Add($"item {info.Id} {state}");
-            data.Add($"icon {info.Id}");
-        }
-        for (int p = 0; p < KitchenMenu.Products.Length; p++) data.Add("product " + p);
+        foreach (var name in BoardLookNames()) if (BoardLook(name).Mesh.Far != null) data.Add(name);
         return data;
+    }
+
+    [Fact]
+    public void The_board_looks_with_the_most_triangles_have_far_looks_that_save_a_good_part_of_them()
+    {
+        // Every product picture and mood badge; the customers and the items in the hand and the bubble, together.
+        foreach (var name in BoardLookNames())
+            if (name.StartsWith("product") || name.StartsWith("badge")) Assert.True(BoardLook(name).Mesh.Far != null, name);
+        foreach (var kind in new[] { "customer", "item", "icon" })
+        {
+            int near = 0, far = 0;
+            foreach (var name in BoardLookNames())
+            {
+                if (!name.StartsWith(kind)) continue;
+                var mesh = BoardLook(name).Mesh;
+                near += mesh.TriangleCount;
+                far += (mesh.Far ?? mesh).TriangleCount;
+            }
+            Assert.True(far <= near * 17 / 20, $"{kind}: {far} of {near} triangles in a small window");
+        }
     }
 
     [Theory]
@@ -203,21 +231,31 @@ public class KitchenLooksTests
     }
 
     [Fact]
-    public void Every_ingredient_shows_the_same_side_near_and_far_in_the_bubble_and_on_the_crate()
+    public void A_far_look_leaves_out_only_what_its_own_nearer_faces_hide_from_the_board_camera()
     {
-        // The product pictures and the crates' pictures are made of the same side views: their far looks too.
-        foreach (var product in KitchenMenu.Products)
-        {
-            var side = KitchenLooks.ProductSideView(product);
-            Assert.NotNull(side.Far);
-            Assert.True(side.Far.TriangleCount < side.TriangleCount, product.Name);
-        }
+        // Two squares, one behind the other, and a third beside them: the hidden one goes, the others stay.
+        var b = new MeshBuilder();
+        b.Quad(new Vector3(0, 0, 0), new Vector2(1, 1), Color.White);
+        b.Quad(new Vector3(0, 0, 0.5f), new Vector2(0.8f, 0.8f), Color.White);
+        b.Quad(new Vector3(2, 0, 0.5f), new Vector2(1, 1), Color.White);
+        var mesh = b.Build("Squares");
+        var left = HiddenFaces.Without(mesh, 40f);
+        Assert.Equal(4, left.TriangleCount);
+        Assert.All(left.Indices, i => Assert.True(mesh.Positions[i].Z == 0f || mesh.Positions[i].X > 1f));
+        // A sliver of the back square showing past the front one keeps it.
+        var b2 = new MeshBuilder();
+        b2.Quad(new Vector3(0, 0, 0), new Vector2(1, 1), Color.White);
+        b2.Quad(new Vector3(0.05f, 0, 0.5f), new Vector2(1, 0.8f), Color.White);
+        Assert.Equal(4, HiddenFaces.Without(b2.Build("Sliver"), 400f).TriangleCount);
+
+        // The crates' pictures are the ingredients' side views, near and far.
         foreach (var info in KitchenMenu.Ingredients)
         {
             var side = KitchenLooks.IngredientSideView(info.Id);
             var board = KitchenLooks.BoardView(side, side.Name + "Board");
-            Assert.Equal(side.Far != null, board.Far != null);
-            if (board.Far != null) Assert.Equal(KitchenLooks.FacingTheCamera(side.Far!).TriangleCount, board.Far.TriangleCount);
+            if (board.Far == null) continue;
+            Assert.True(board.Far.TriangleCount <= KitchenLooks.FacingTheCamera(side.Far ?? side).TriangleCount, info.Name);
+            Assert.True(Vector3.Distance(board.BoundsMin, board.Far.BoundsMin) < 0.05f && Vector3.Distance(board.BoundsMax, board.Far.BoundsMax) < 0.05f, info.Name);
         }
     }
 }

@@ -1,0 +1,63 @@
+using System.Numerics;
+
+namespace Bistro.Platform;
+
+/// <summary>
+/// Leaves out the triangles of a mesh that its own nearer triangles hide from a parallel camera looking
+/// along +z (the kitchen board's). Under such a camera what hides what inside one mesh never changes
+/// when the mesh moves, scales or turns about z, so the triangles left out could never show; they would
+/// only cost the renderer their setup. The mesh is drawn once into a fine grid of samples (depth test,
+/// nearest wins) and a triangle is kept when it wins at least one sample.
+/// </summary>
+public static class HiddenFaces
+{
+    /// <summary>
+    /// A copy of <paramref name="mesh"/> without its hidden triangles, found on a grid of
+    /// <paramref name="samplesPerUnit"/> samples a unit (several a pixel at the largest size it is drawn).
+    /// </summary>
+    public static Mesh Without(Mesh mesh, float samplesPerUnit, string? name = null)
+    {
+        var p = mesh.Positions;
+        var idx = mesh.Indices;
+        var min = mesh.BoundsMin;
+        int w = Math.Max(1, (int)MathF.Ceiling((mesh.BoundsMax.X - min.X) * samplesPerUnit) + 1);
+        int h = Math.Max(1, (int)MathF.Ceiling((mesh.BoundsMax.Y - min.Y) * samplesPerUnit) + 1);
+        if ((long)w * h > 16_000_000) return mesh; // too large a grid to be worth it
+        var depth = new float[w * h];
+        Array.Fill(depth, float.MaxValue);
+        var owner = new int[w * h];
+        Array.Fill(owner, -1);
+        int triangles = idx.Length / 3;
+        for (int t = 0; t < triangles; t++)
+        {
+            var a = Grid(p[idx[3 * t]]); var b = Grid(p[idx[3 * t + 1]]); var c = Grid(p[idx[3 * t + 2]]);
+            float area = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+            if (MathF.Abs(area) < 1e-12f) continue;
+            int x0 = Math.Max(0, (int)MathF.Floor(MathF.Min(a.X, MathF.Min(b.X, c.X))));
+            int x1 = Math.Min(w - 1, (int)MathF.Ceiling(MathF.Max(a.X, MathF.Max(b.X, c.X))));
+            int y0 = Math.Max(0, (int)MathF.Floor(MathF.Min(a.Y, MathF.Min(b.Y, c.Y))));
+            int y1 = Math.Min(h - 1, (int)MathF.Ceiling(MathF.Max(a.Y, MathF.Max(b.Y, c.Y))));
+            float inv = 1f / area;
+            for (int y = y0; y <= y1; y++)
+                for (int x = x0; x <= x1; x++)
+                {
+                    // Barycentric weights of the sample (edges included, so a seam between two faces is shared).
+                    float wa = ((b.X - x) * (c.Y - y) - (b.Y - y) * (c.X - x)) * inv;
+                    float wb = ((c.X - x) * (a.Y - y) - (c.Y - y) * (a.X - x)) * inv;
+                    float wc = 1f - wa - wb;
+                    if (wa < -1e-5f || wb < -1e-5f || wc < -1e-5f) continue;
+                    float z = wa * a.Z + wb * b.Z + wc * c.Z;
+                    int i = y * w + x;
+                    if (z < depth[i]) { depth[i] = z; owner[i] = t; }
+                }
+        }
+        var seen = new bool[triangles];
+        foreach (int t in owner) if (t >= 0) seen[t] = true;
+        var kept = new List<int>(idx.Length);
+        for (int t = 0; t < triangles; t++)
+            if (seen[t]) { kept.Add(idx[3 * t]); kept.Add(idx[3 * t + 1]); kept.Add(idx[3 * t + 2]); }
+        return new Mesh(name ?? mesh.Name, p, mesh.Normals, mesh.UVs, mesh.Colors, kept.ToArray()) { DoubleSided = mesh.DoubleSided };
+
+        Vector3 Grid(Vector3 v) => new((v.X - min.X) * samplesPerUnit, (v.Y - min.Y) * samplesPerUnit, v.Z);
+    }
+}
