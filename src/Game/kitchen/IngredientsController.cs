@@ -11,6 +11,8 @@ public sealed class IngredientsController : KitchenSource
 {
     public static readonly Vector3 SpawnEuler = new(90, 180, 0);
     public static readonly Vector3 SpawnScale = new(0.17f, 0.01f, 0.135f);
+    /// <summary>Copies of a source's item made as the board opens.</summary>
+    public const int KeptAhead = 3;
 
     // Settings
     public List<Prefab> ingredientsArray = new();
@@ -34,7 +36,13 @@ public sealed class IngredientsController : KitchenSource
     public override void Start()
     {
         _game = World.FindObjectOfType<MainGameController>();
-        if (needsProcess && Template is { } t) { _plainName = t.Template(World).Name; _rawName = _plainName + RawSuffix; }
+        if (Template is { } t)
+        {
+            _plainName = t.Template(World).Name;
+            _rawName = _plainName + RawSuffix;
+            // Enough copies for the plate and the hand, made before play: later ones are these kept ones again.
+            KitchenPool.Of(World).MakeAhead(World, t, KeptAhead, null);
+        }
     }
 
     public override void Update() => checkPick();
@@ -58,6 +66,7 @@ public sealed class IngredientsController : KitchenSource
         if (!canSpawn || round.gameIsFinished || round.deliveryQueueIsFull) return;
         var copy = Spawn();
         if (copy == null) return;
+        if (_plainName != null) copy.GameObject.Name = _plainName;
         copy.GameObject.Tag = KitchenTags.DeliveryQueueItem;
         var collider = copy.GameObject.GetComponent<Collider>();
         if (collider != null) collider.Enabled = false;
@@ -72,10 +81,9 @@ public sealed class IngredientsController : KitchenSource
         if (!canSpawn || round.gameIsFinished) return;
         var copy = Spawn();
         if (copy == null) return;
-        var plain = copy.GameObject.Name;
-        if (plain != _plainName) { _plainName = plain; _rawName = plain + RawSuffix; }
+        if (_plainName == null) { _plainName = copy.GameObject.Name; _rawName = _plainName + RawSuffix; }
         copy.GameObject.Name = _rawName!;
-        copy.plainName = plain;
+        copy.plainName = _plainName;
         copy.GameObject.Tag = KitchenTags.RawIngredient;
         copy.factoryID = factoryID;
         copy.needsProcess = true;
@@ -86,8 +94,10 @@ public sealed class IngredientsController : KitchenSource
     {
         var template = Template;
         if (template == null) { Log.Info("No ingredient " + factoryID + " on " + GameObject.Name); return null; }
-        var obj = SpawnCopy(template, SpawnEuler);
+        // A copy the board keeps from an earlier item, or a new one.
+        var obj = KitchenPool.Of(World).Take(World, template, Transform.Position + SpawnOffset, MathUtil.FromEuler(SpawnEuler), null, out bool reused);
         var mover = obj.GetComponent<ProductMover>() ?? obj.AddComponent<ProductMover>();
+        if (reused) mover.Renewed();
         return mover;
     }
 

@@ -127,7 +127,13 @@ public sealed class PlateController : Behaviour
         round.deliveryQueueIsFull = false;
         round.deliveryQueueItemsContent.Clear();
         World.FindGameObjectsWithTag(KitchenTags.DeliveryQueueItem, _found);
-        for (int i = 0; i < _found.Count; i++) World.Destroy(_found[i]);
+        for (int i = 0; i < _found.Count; i++)
+        {
+            // Served or binned, the plate's items go back to the board's pool for the next ones.
+            var item = _found[i].GetComponent<ProductMover>();
+            if (item != null) item.PutAway();
+            else World.Destroy(_found[i]);
+        }
         _found.Clear();
     }
 

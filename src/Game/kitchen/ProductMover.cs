@@ -45,9 +45,18 @@ public sealed class ProductMover : Behaviour, ICarriedItem, IFollowsPointer
         _hand = KitchenFlags.Of(World);
         RoutineSteps.MakeAhead(_grillings, 1);
         RoutineSteps.MakeAhead(_carries, 1);
+        RoutineSteps.MakeAhead(_putAways, 1);
     }
 
     public override void Start()
+    {
+        _started = true;
+        _restartAt = -1;
+        StartPlay();
+    }
+
+    /// <summary>What a copy does as it starts: a new one in its Start, a kept one brought back in its first Update.</summary>
+    void StartPlay()
     {
         processStarted = processDone = overburned = false;
         dropHandled = false;
@@ -62,10 +71,76 @@ public sealed class ProductMover : Behaviour, ICarriedItem, IFollowsPointer
         gameController = World.FindObjectOfType<MainGameController>();
         target = needsProcess ? grill : serverPlate;
         _look = GameObject.GetComponentInChildren<MeshRenderer>(includeInactive: true);
+        if (_firstMesh == null && _look != null) _firstMesh = _look.Mesh;
+    }
+
+    bool _started, _puttingAway;
+    /// <summary>The frame in which a kept copy brought back starts, as a new copy would start in the frame after it was made.</summary>
+    int _restartAt = -1;
+    Mesh? _firstMesh;
+    readonly List<PutAwayLater> _putAways = new();
+
+    /// <summary>
+    /// A kept copy handed out again: everything it was is put back as a new copy has it, and it
+    /// starts in the next frame, as a new one would.
+    /// </summary>
+    public void Renewed()
+    {
+        if (!_started) return; // never started: it starts on its own, as a new copy does
+        processStarted = processDone = overburned = false;
+        dropHandled = false;
+        followOnSpawn = false;
+        snapDistance = 1.0f;
+        cookProgress = warmProgress = 0;
+        target = null;
+        plainName = null;
+        _gone = _carried = _puttingAway = false;
+        Enabled = true;
+        var collider = GameObject.GetComponent<Collider>();
+        if (collider != null) collider.Enabled = true;
+        for (int i = 0; i < beforeAfterMat.Count; i++) beforeAfterMat[i].DrawOnTop = false;
+        if (_look != null)
+        {
+            if (beforeAfterMat.Count > 0) _look.Material = beforeAfterMat[0];
+            if (_firstMesh != null) _look.Mesh = _firstMesh;
+        }
+        _restartAt = Time.FrameCount + 1;
+    }
+
+    /// <summary>Gone from the board (binned, dropped, served): kept for the next item of its kind at the end of the frame, where a destroyed one would go.</summary>
+    public void PutAway()
+    {
+        if (_puttingAway || GameObject.IsDestroyed) return;
+        _puttingAway = true;
+        var later = RoutineSteps.Idle(_putAways);
+        later.M = this;
+        RunRoutine(later);
+    }
+
+    sealed class PutAwayLater : RoutineSteps
+    {
+        public ProductMover M = null!;
+
+        protected override bool Next()
+        {
+            if (Step++ == 0) { Current = Wait.EndOfFrame; return true; }
+            var m = M;
+            m._hand.LetGo(m.GameObject);
+            m.Transform.SetParent(null, worldPositionStays: true);
+            KitchenPool.Of(m.World).Put(m.World, m.GameObject);
+            return false;
+        }
     }
 
     public override void Update()
     {
+        if (_restartAt >= 0)
+        {
+            if (Time.FrameCount < _restartAt) return;
+            _restartAt = -1;
+            StartPlay();
+        }
+
         bool released = KitchenCarry.HandedOut(this, followOnSpawn);
         if (released && !dropHandled && !needsProcess)
         {
@@ -232,7 +307,7 @@ public sealed class ProductMover : Behaviour, ICarriedItem, IFollowsPointer
     void Discard()
     {
         _gone = true;
-        World.Destroy(GameObject);
+        PutAway();
     }
 
     void PutOnGrill()

@@ -62,19 +62,19 @@ public class CookingChainTests
                 Assert.Equal("Patty-RAW", item.GameObject.Name);
                 break;
             case (Carried.Burnt, true):
-                Assert.True(item.IsDestroyed);
+                Assert.True(KitchenRig.Gone(item));
                 Assert.Equal(-15, k.State.totalMoneyMade);
                 Assert.True(k.Grill.isEmpty);
                 Assert.False(k.Grill.isOverburned);
                 Assert.True(k.T.Log.Contains("Yahan trash complete ho rha h.."));
                 break;
             case (Carried.Plain or Carried.Raw, false):
-                Assert.True(item.IsDestroyed);
+                Assert.True(KitchenRig.Gone(item));
                 Assert.Equal(0, k.State.deliveryQueueItems);
                 Assert.Equal(0, k.State.totalMoneyMade);
                 break;
             default: // a ready or burnt item missed: back on the grill
-                Assert.False(item.IsDestroyed);
+                Assert.False(KitchenRig.Gone(item));
                 Assert.Equal(k.Board.Grill.Transform, item.Transform.Parent);
                 Assert.Equal(k.Board.Grill.Transform.Position + ProductMover.GrillSpot, item.Transform.Position);
                 Assert.Equal(0, k.State.deliveryQueueItems);
@@ -225,7 +225,7 @@ public class CookingChainTests
         k.Press(burnt.GameObject);
         k.DragTo(k.Board.Bin);
         k.Release();
-        Assert.False(burnt.IsDestroyed);
+        Assert.False(KitchenRig.Gone(burnt));
         Assert.Equal(0, k.State.totalMoneyMade);
 
         k.Press(k.Source(KitchenMenu.Sausage));
@@ -306,5 +306,44 @@ public class CookingChainSteadyStateTests
             }
         }));
         Assert.True(k.Flags.itemIsInHand);
+    }
+
+    [Fact]
+    public void A_binned_burnt_item_comes_back_as_the_next_one_from_its_crate_raw_and_cooks_again()
+    {
+        var k = KitchenRig.Start();
+        k.Seated(new[] { KitchenMenu.Bun, KitchenMenu.Patty, KitchenMenu.BunTop });
+        var burnt = k.Cook(KitchenMenu.Patty);
+        k.T.StepUntil(() => burnt.overburned, 400);
+        string plainName = burnt.GameObject.Name, rawName = plainName + KitchenSource.RawSuffix;
+        k.Press(burnt.GameObject);
+        k.DragTo(k.Board.Bin);
+        k.Release();
+        k.T.Step();
+        Assert.True(KitchenRig.Gone(burnt));
+        Assert.Null(burnt.Transform.Parent);
+
+        // The crate's next patty is the one the board kept, brought back as a new one is.
+        k.T.StepSeconds(1.1f);
+        k.Press(k.Source(KitchenMenu.Patty));
+        Assert.Same(burnt.GameObject, k.Flags.Held);
+        k.T.Step();
+        var again = burnt;
+        Assert.True(again.GameObject.ActiveInHierarchy);
+        Assert.Equal(KitchenTags.RawIngredient, again.GameObject.Tag);
+        Assert.Equal(rawName, again.GameObject.Name);
+        Assert.False(again.processStarted || again.processDone || again.overburned || again.dropHandled);
+        Assert.Same(again.beforeAfterMat[0], again.GetComponent<MeshRenderer>()!.Material);
+        Assert.True(again.GetComponent<Collider>()!.Enabled);
+        Assert.True(again.Enabled);
+        Assert.Equal(IngredientsController.SpawnScale, again.Transform.LocalScale);
+
+        k.DragTo(k.Board.Grill);
+        k.Release();
+        Assert.Equal(k.Board.Grill.Transform, again.Transform.Parent);
+        k.T.StepUntil(() => again.processDone, 400);
+        Assert.False(again.overburned);
+        Assert.Equal(plainName, again.GameObject.Name);
+        Assert.Same(again.beforeAfterMat[1], again.GetComponent<MeshRenderer>()!.Material);
     }
 }

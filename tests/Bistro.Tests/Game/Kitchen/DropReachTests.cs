@@ -74,7 +74,7 @@ public class DropReachTests
         k.DragTo(k.Board.Bin);
         Assert.True(Glowing(k.Board.Bin));
         k.Release();
-        Assert.True(item.IsDestroyed);
+        Assert.True(KitchenRig.Gone(item));
 
         k.Serve(Cheese);
         k.Press(k.Board.Plate);

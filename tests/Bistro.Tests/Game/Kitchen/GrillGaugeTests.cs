@@ -54,7 +54,7 @@ public class GrillGaugeTests
         AssertShows(g, GrillGaugeState.Burnt, "Burnt!", 1f, 0f);
 
         k.Drag(item.GameObject, k.Board.Bin);
-        Assert.True(item.IsDestroyed);
+        Assert.True(KitchenRig.Gone(item));
         Assert.Equal(GrillGaugeState.Empty, g.shown);
         Assert.False(g.look.ActiveInHierarchy);
     }

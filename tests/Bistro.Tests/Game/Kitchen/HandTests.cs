@@ -36,11 +36,19 @@ public class HandTests
         k.Release();
         Assert.False(k.Flags.itemIsInHand);
 
-        // The source is open again after its rest, and the next copy is the one in hand.
+        // The source is open again after its rest, and the next copy is the one in hand: a new one,
+        // or (an ingredient) the dropped one the board kept, on the board again from the start of its visit.
         k.T.StepSeconds(1.1f);
         k.Press(source);
         Assert.True(k.Flags.itemIsInHand);
-        Assert.NotSame(first, k.Flags.Held);
+        var next = k.Flags.Held!;
+        Assert.NotSame(source, next);
+        if (item == Item.Ingredient)
+        {
+            Assert.True(next.ActiveInHierarchy);
+            Assert.False(next.GetComponent<ProductMover>()!.dropHandled);
+        }
+        else Assert.NotSame(first, next);
         k.Nudge(); // a drag, not a click that carries it on
         k.Release();
         Assert.False(k.Flags.itemIsInHand);

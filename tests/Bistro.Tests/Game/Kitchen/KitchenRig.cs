@@ -121,8 +121,11 @@ public sealed class KitchenRig
         return list;
     }
 
-    /// <summary>Whether a customer has left the board: it is off it, kept for a later customer, or destroyed.</summary>
-    public static bool Gone(CustomerController c) => c.IsDestroyed || !c.GameObject.ActiveInHierarchy;
+    /// <summary>Whether a customer or an item has left the board: it is off it, kept by the board for a later one, or destroyed.</summary>
+    public static bool Gone(Component c) => c.IsDestroyed || !c.GameObject.ActiveInHierarchy;
+
+    /// <inheritdoc cref="Gone(Component)"/>
+    public static bool Gone(GameObject o) => o.IsDestroyed || !o.ActiveInHierarchy;
 
     /// <summary>Steps until the next customer is created; returns it.</summary>
     public CustomerController NextCustomer(int maxFrames = 3000)

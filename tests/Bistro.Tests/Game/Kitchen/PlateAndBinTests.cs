@@ -35,7 +35,7 @@ public class PlateAndBinTests
 
         Assert.True(k.T.Log.Contains("Order is correct.  t-mode value :  6"));
         Assert.DoesNotContain(c[0].GameObject, k.Board.Controller.curCustomers);
-        Assert.All(items, m => Assert.True(m.IsDestroyed));
+        Assert.All(items, m => Assert.True(KitchenRig.Gone(m)));
         Assert.Empty(k.State.deliveryQueueItemsContent);
         Assert.Equal(0, k.State.deliveryQueueItems);
         Assert.Equal(k.Plate.homePosition, k.Board.Plate.Transform.Position);
@@ -74,7 +74,7 @@ public class PlateAndBinTests
         k.Release();
         Assert.Equal(1, k.State.deliveryQueueItems);
         var item = Assert.Single(k.Items());
-        Assert.False(item.IsDestroyed);
+        Assert.False(KitchenRig.Gone(item));
         Assert.Equal(k.Board.Plate.Transform, item.Transform.Parent);
         Assert.Equal(k.Plate.homePosition, k.Board.Plate.Transform.Position);
     }
@@ -220,7 +220,7 @@ public class PlateAndBinTests
         Assert.Null(k.Bin.CurrentLook);
         k.DragTo(k.Board.Bin);
         k.Release();
-        Assert.True(item.IsDestroyed);
+        Assert.True(KitchenRig.Gone(item));
         Assert.False(k.Board.Controller.WrongIngredientPopup!.ActiveSelf);
     }
 }
@@ -246,7 +246,7 @@ public class DropConfirmationTests
         k.T.StepUntil(() => item.overburned, 400);
         Assert.Empty(Floating(k));
         k.Drag(item.GameObject, k.Board.Bin);
-        Assert.True(item.GameObject.IsDestroyed);
+        Assert.True(KitchenRig.Gone(item));
         var text = Assert.Single(Floating(k));
         Assert.Equal(word, text.myText);
         Assert.InRange(text.Transform.Position.X, k.Board.Bin.Transform.Position.X - 0.5f, k.Board.Bin.Transform.Position.X + 0.5f);

@@ -55,7 +55,7 @@ public class PressAndMoveTests
 
         FlickDrag(k, item.GameObject, k.Board.Bin);
 
-        Assert.True(item.IsDestroyed);
+        Assert.True(KitchenRig.Gone(item));
         Assert.True(k.Grill.isEmpty);
         Assert.Equal(new[] { Bun }, k.State.deliveryQueueItemsContent);
         Assert.Equal(k.Plate.homePosition, k.Board.Plate.Transform.Position);
@@ -81,7 +81,7 @@ public class PressAndMoveTests
         Assert.Same(item.GameObject, k.Flags.Held);
         k.DragTo(burnt ? k.Board.Bin : k.Board.Plate);
         k.Release();
-        if (burnt) Assert.True(item.IsDestroyed);
+        if (burnt) Assert.True(KitchenRig.Gone(item));
         else Assert.Equal(new[] { Bun, Patty }, k.State.deliveryQueueItemsContent);
         Assert.True(k.Grill.isEmpty);
     }
