@@ -6,7 +6,8 @@ namespace Bistro.Game.Hall;
 /// <summary>
 /// Keeps a floating word or marker from hiding the waiter: while it stands between the camera and
 /// him (close to the line from the camera to his body), or so close to the camera that it would
-/// fill the view, it is not drawn.
+/// fill the view, it is not drawn. A word is drawn over the scene, so one behind him hides him as
+/// well: it goes while it stands over him as seen from the camera.
 /// </summary>
 public sealed class ClearOfWaiter : Behaviour
 {
@@ -52,9 +53,10 @@ public sealed class ClearOfWaiter : Behaviour
             var feet = _waiter.player.Transform.Position;
             var at = Transform.Position;
             var across = cam.Transform.Right * halfWidth;
+            bool over = _text != null;
             show = Vector3.DistanceSquared(eye, at) > nearCamera * nearCamera &&
-                   !InTheWay(eye, feet, at, clearance) &&
-                   (halfWidth <= 0f || (!InTheWay(eye, feet, at - across, clearance) && !InTheWay(eye, feet, at + across, clearance)));
+                   !InTheWay(eye, feet, at, clearance, over) &&
+                   (halfWidth <= 0f || (!InTheWay(eye, feet, at - across, clearance, over) && !InTheWay(eye, feet, at + across, clearance, over)));
         }
         if (_text != null) _text.Enabled = show;
         if (_mesh != null) _mesh.Enabled = show;
@@ -63,9 +65,10 @@ public sealed class ClearOfWaiter : Behaviour
     /// <summary>
     /// True when a thing at <paramref name="thing"/> lies in front of the waiter standing at
     /// <paramref name="feet"/>, within <paramref name="clearance"/> of a line from the eye to his
-    /// body (knees to head).
+    /// body (knees to head); with <paramref name="drawnOver"/> also behind him, within the same
+    /// angle as seen from the eye.
     /// </summary>
-    public static bool InTheWay(Vector3 eye, Vector3 feet, Vector3 thing, float clearance)
+    public static bool InTheWay(Vector3 eye, Vector3 feet, Vector3 thing, float clearance, bool drawnOver = false)
     {
         for (float h = 0.4f; h <= 1.81f; h += 0.35f)
         {
@@ -74,9 +77,10 @@ public sealed class ClearOfWaiter : Behaviour
             float len2 = ray.LengthSquared();
             if (len2 < 1e-6f) continue;
             float t = Vector3.Dot(thing - eye, ray) / len2;
-            if (t <= 0f || t >= 1f) continue; // behind the camera or behind the waiter
+            if (t <= 0f || (t >= 1f && !drawnOver)) continue; // behind the camera or behind the waiter
             var nearest = eye + ray * t;
-            if (Vector3.DistanceSquared(nearest, thing) < clearance * clearance) return true;
+            float reach = clearance * MathF.Max(1f, t);
+            if (Vector3.DistanceSquared(nearest, thing) < reach * reach) return true;
         }
         return false;
     }

@@ -95,7 +95,9 @@ public sealed class playerController : Behaviour
 
     public override void OnDisable()
     {
-        // Hiding the hall stops the card's timer, so the card goes with it rather than staying up for good.
+        // Hiding the hall stops the card's timer, so the card goes with it rather than staying up for
+        // good, and the board says what the card would have come to.
+        TellBoardNow();
         menucard.SetActive(false);
         orderlist.SetActive(false);
     }
@@ -455,6 +457,7 @@ public sealed class playerController : Behaviour
                     p._cardsSettled++;
                     p.ShowOrderedDish();
                     if (p.menuHint != null) p.menuHint.Text = OrderTaken;
+                    p.TellBoardNow();
                     Current = Wait.ForSeconds(CardSeconds - CardSettlesAfter);
                     return true;
                 default:
@@ -463,6 +466,29 @@ public sealed class playerController : Behaviour
                     return false;
             }
         }
+    }
+
+    UiText? _laterBoard;
+    string? _laterText;
+    Color? _laterColour;
+
+    /// <summary>Puts a text (and colour) on the board once the menu card up now says the order is taken.</summary>
+    public void TellOnceOrderTaken(UiText board, string text, Color? colour)
+    {
+        _laterBoard = board;
+        _laterText = text;
+        _laterColour = colour;
+        if (!menucard.ActiveSelf) TellBoardNow();
+    }
+
+    void TellBoardNow()
+    {
+        if (_laterBoard == null || _laterText == null) return;
+        _laterBoard.Text = _laterText;
+        if (_laterColour is { } c) _laterBoard.Color = c;
+        _laterBoard = null;
+        _laterText = null;
+        _laterColour = null;
     }
 
     void ShowOrderedDish()

@@ -113,11 +113,18 @@ public sealed class pointcollide : Behaviour
         if (levelController != null)
         {
             var board = levelController.boardtxt;
-            if (board != null)
+            if (board != null && levelController.texts.Count > 1)
             {
-                if (levelController.texts.Count > 1) board.Text = levelController.texts[1];
-                if (LevelTable.EndColour(level) is { } colour) board.Color = colour;
+                // The board says every order is taken when the menu card does, not while it still
+                // says the order is being taken.
+                if (waiter != null) waiter.TellOnceOrderTaken(board, levelController.texts[1], LevelTable.EndColour(level));
+                else
+                {
+                    board.Text = levelController.texts[1];
+                    if (LevelTable.EndColour(level) is { } colour) board.Color = colour;
+                }
             }
+            else if (board != null && LevelTable.EndColour(level) is { } colour) board.Color = colour;
             levelController.KitchenIndicatorChkPoint?.SetActive(true);
         }
     }

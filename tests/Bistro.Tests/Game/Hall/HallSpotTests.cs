@@ -69,17 +69,45 @@ public class HallSpotTests
         Assert.True(gap > 2 * HallLayout.WaiterRadius, "gap " + gap);
     }
 
+    // A marker hides him only between the camera and him; a word, drawn over the scene, also
+    // from behind him, while it stands over him as the camera sees it.
     [Theory]
-    [InlineData(0f, 1f, 0f, true)]       // on the line, halfway: in the way
-    [InlineData(0.3f, 1.2f, 0.5f, true)] // near the line
-    [InlineData(1.5f, 1f, 0f, false)]    // off to the side
-    [InlineData(0f, 1.2f, 4f, false)]    // behind the waiter
-    [InlineData(0f, 4f, -7f, false)]     // behind the camera
-    public void A_word_or_marker_counts_as_in_the_way_only_between_the_camera_and_the_waiter(float x, float y, float z, bool inTheWay)
+    [InlineData(0f, 1f, 0f, false, true)]       // on the line, halfway: in the way
+    [InlineData(0.3f, 1.2f, 0.5f, false, true)] // near the line
+    [InlineData(1.5f, 1f, 0f, false, false)]    // off to the side
+    [InlineData(0f, 1.2f, 4f, false, false)]    // behind the waiter: he hides the marker
+    [InlineData(0f, 4f, -7f, false, false)]     // behind the camera
+    [InlineData(0f, 1.2f, 4f, true, true)]      // a word behind him, over him on the screen
+    [InlineData(2.5f, 1.2f, 4f, true, false)]   // a word behind him, beside him on the screen
+    [InlineData(0f, 4f, -7f, true, false)]      // a word behind the camera
+    public void A_word_or_marker_counts_as_in_the_way_only_where_it_covers_the_waiter(float x, float y, float z, bool drawnOver, bool inTheWay)
     {
         var eye = new Vector3(0, 3.5f, -5f);
         var feet = new Vector3(0, 0, 2f);
-        Assert.Equal(inTheWay, ClearOfWaiter.InTheWay(eye, feet, new Vector3(x, y, z), 0.55f));
+        Assert.Equal(inTheWay, ClearOfWaiter.InTheWay(eye, feet, new Vector3(x, y, z), 0.55f, drawnOver));
+    }
+
+    // Out of the kitchen he stands in the pick-up spot, in front of its "Tray" word: the word does
+    // not stand over his head.
+    [Fact]
+    public void Out_of_the_kitchen_the_pick_up_word_does_not_cover_him()
+    {
+        var tw = GameWorld.Level(1);
+        var m = tw.Manager();
+        var waiter = tw.Waiter();
+        waiter.steeredDirectly = true;
+        waiter.player.Transform.Position = HallLayout.KitchenPoint;
+        m.startKitchenSwitch();
+        tw.StepUntil(() => m.scn_check, maxFrames: 300);
+        m.returnToHall();
+        waiter.points[playerController.PickupPoint].SetActive(true);
+        tw.Step(30);
+        var cam = tw.World.MainCamera!;
+        var eye = cam.Transform.Position;
+        var feet = waiter.player.Transform.Position;
+        foreach (var t in tw.World.Texts)
+            if (t.IsVisible && t.GameObject.GetComponent<ClearOfWaiter>() is { } c)
+                Assert.False(ClearOfWaiter.InTheWay(eye, feet, t.Transform.Position, c.clearance, drawnOver: true), "'" + t.Text + "' covers the waiter");
     }
 
     // Walking about near the words and markers that float over the floor, the waiter is never behind
@@ -109,7 +137,7 @@ public class HallSpotTests
                     checkedThings++;
                     // A word is about 0.6 of its character size wide per letter: its middle and both ends.
                     foreach (var end in new[] { 0f, -0.3f * t.CharacterSize * t.Text.Length, 0.3f * t.CharacterSize * t.Text.Length })
-                        Assert.False(ClearOfWaiter.InTheWay(eye, feet, t.Transform.Position + across * end, c.clearance), "'" + t.Text + "' hides the waiter");
+                        Assert.False(ClearOfWaiter.InTheWay(eye, feet, t.Transform.Position + across * end, c.clearance, drawnOver: true), "'" + t.Text + "' hides the waiter");
                 }
             foreach (var r in tw.World.Renderers)
                 if (r.IsVisible && r.GameObject.GetComponent<ClearOfWaiter>() is { } c)

@@ -68,7 +68,13 @@ public class RouteTests
             tw.Enter(waiter.points[route[i]]);
             Assert.True(waiter.menucard!.ActiveSelf);
             Assert.Equal(route[Math.Min(i + 1, route.Length - 1)], prefs.GetInt(key));
-            tw.StepSeconds(2.6f);
+            // While the card still says the order is being taken, the board does not say it is taken.
+            Assert.Equal(playerController.TakingOrder, waiter.menuHint!.Text);
+            Assert.Equal(m.texts[0], m.boardtxt.Text);
+            tw.StepSeconds(playerController.CardSettlesAfter + 0.1f);
+            Assert.Equal(playerController.OrderTaken, waiter.menuHint.Text);
+            Assert.Equal(i == route.Length - 1 ? m.texts[1] : m.texts[0], m.boardtxt.Text);
+            tw.StepSeconds(2.6f - playerController.CardSettlesAfter - 0.1f);
             Assert.False(waiter.menucard.ActiveSelf);
         }
 
