@@ -189,7 +189,8 @@ public static class KitchenLooks
     /// <paramref name="placedScale"/> (under a parent with x scale <paramref name="parentScaleX"/>)
     /// and the item turn shows it upright and facing the camera.
     /// </summary>
-    public static Mesh Prepared(Mesh sideView, float width, float height, Vector3 placedScale, float parentScaleX, string name)
+    /// <param name="unhidden">Leave out of the near look too what its own nearer faces hide (see <see cref="Unhidden"/>).</param>
+    public static Mesh Prepared(Mesh sideView, float width, float height, Vector3 placedScale, float parentScaleX, string name, bool unhidden = false)
     {
         // The board camera looks straight along +z and items never turn, so what faces away from it
         // (or lies edge-on to it) can never be drawn: leave those triangles out.
@@ -203,7 +204,7 @@ public static class KitchenLooks
         // What the object does to its mesh: its scale, the item turn, then the parent's x scale.
         var placed = Placement(placedScale, ItemEuler) * Matrix4x4.CreateScale(parentScaleX, 1, 1);
         Matrix4x4.Invert(placed, out var undo);
-        var near = Transformed(leant, design * undo, name);
+        var near = Transformed(unhidden ? Unhidden(leant, LargeWindowUnit * k) : leant, design * undo, name);
         // The far look goes exactly where the near one does, fitted by the near one's box.
         var far = Unhidden(FacingTheCamera(Transformed(sideView.Far ?? sideView, lean, name + "Far")), PlainUnder * k);
         GiveFar(near, Transformed(far, design * undo, name + "Far"), PlainUnder * MathF.Max(width, height));
@@ -264,7 +265,8 @@ public static class KitchenLooks
 
     /// <summary>Mesh of a product template, shown in the order bubble at <see cref="OrderIconScale"/>.</summary>
     public static Mesh ProductMesh(ProductInfo product) => Cached(new LookKey(LookKind.Product, product.Index), product,
-        static (_, product) => Prepared(ProductSideView(product), ProductIconSize * 1.5f, ProductIconSize, OrderIconScale, BubbleScaleX, "Product" + product.Index));
+        static (_, product) => Prepared(ProductSideView(product), ProductIconSize * 1.5f, ProductIconSize, OrderIconScale, BubbleScaleX, "Product" + product.Index,
+            unhidden: true));
 
     // ------------------------------------------------------------------ people
 
@@ -275,14 +277,20 @@ public static class KitchenLooks
         TransformedWithFar(Models.Customer(variant),
             // Each look stands a little deeper than the last, so a customer walking past a seated one never flickers through it.
             Matrix4x4.CreateTranslation(0, -CustomerPivotHeight, 0.07f * variant) * Matrix4x4.CreateRotationY(MathF.PI),
-            "KitchenCustomer" + variant);
+            "KitchenCustomer" + variant, unhidden: true);
 
     /// <summary>
-    /// A far look without the faces its own nearer faces hide from the board camera (see <see cref="HiddenFaces"/>),
-    /// found at four samples a pixel where a unit of the mesh covers <paramref name="pixelsPerUnit"/> pixels:
-    /// the largest it is drawn.
+    /// A look without the faces its own nearer faces hide from the board camera (see <see cref="HiddenFaces"/>),
+    /// found at two samples a pixel (each way) where a unit of the mesh covers <paramref name="pixelsPerUnit"/>
+    /// pixels: the largest it is drawn.
     /// </summary>
-    public static Mesh Unhidden(Mesh far, float pixelsPerUnit) => HiddenFaces.Without(far, 4f * pixelsPerUnit);
+    public static Mesh Unhidden(Mesh look, float pixelsPerUnit) => HiddenFaces.Without(look, 2f * pixelsPerUnit);
+
+    /// <summary>
+    /// A near look without its hidden faces is found for a board unit of this many pixels: four samples a
+    /// pixel in a 2560x1440 window, two in a window twice as large.
+    /// </summary>
+    public const float LargeWindowUnit = 320f;
 
     /// <summary>
     /// Gives a board look its far look, drawn while the look's longest side covers fewer than
@@ -295,15 +303,14 @@ public static class KitchenLooks
         near.FarUnderPixels = underPixels;
     }
 
-    /// <summary><see cref="Transformed"/>, and the model's far look with it when it has one for the board.</summary>
-    public static Mesh TransformedWithFar(Mesh model, Matrix4x4 m, string name)
+    /// <summary>
+    /// <see cref="Transformed"/>, and the model's far look with it when it has one for the board;
+    /// <paramref name="unhidden"/> leaves out of the near look what the model (facing the board camera) hides of itself.
+    /// </summary>
+    public static Mesh TransformedWithFar(Mesh model, Matrix4x4 m, string name, bool unhidden = false)
     {
-        var near = Transformed(model, m, name);
-        if (model.Far is { } far && model.FarUnderPixels > 0)
-        {
-            near.Far = Transformed(far, m, name + "Far");
-            near.FarUnderPixels = model.FarUnderPixels;
-        }
+        var near = Transformed(unhidden ? Unhidden(model, LargeWindowUnit) : model, m, name);
+        if (model.Far is { } far && model.FarUnderPixels > 0) GiveFar(near, Transformed(far, m, name + "Far"), model.FarUnderPixels);
         return near;
     }
 

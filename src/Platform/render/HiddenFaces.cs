@@ -11,6 +11,9 @@ namespace Bistro.Platform;
 /// </summary>
 public static class HiddenFaces
 {
+    /// <summary>The largest grid worth drawing a mesh into (a figure or an appliance at a few samples a pixel of a large window).</summary>
+    public const int MaxSamples = 1_500_000;
+
     /// <summary>
     /// A copy of <paramref name="mesh"/> without its hidden triangles, found on a grid of
     /// <paramref name="samplesPerUnit"/> samples a unit (several a pixel at the largest size it is drawn).
@@ -22,11 +25,14 @@ public static class HiddenFaces
         var min = mesh.BoundsMin;
         int w = Math.Max(1, (int)MathF.Ceiling((mesh.BoundsMax.X - min.X) * samplesPerUnit) + 1);
         int h = Math.Max(1, (int)MathF.Ceiling((mesh.BoundsMax.Y - min.Y) * samplesPerUnit) + 1);
-        if ((long)w * h > 16_000_000) return mesh; // too large a grid to be worth it
-        var depth = new float[w * h];
-        Array.Fill(depth, float.MaxValue);
-        var owner = new int[w * h];
-        Array.Fill(owner, -1);
+        // A large flat piece (a counter, a wall) hides little of itself and would cost a large grid: left whole.
+        if ((long)w * h > MaxSamples) return mesh;
+        // The grids come from the shared pool: the looks made one after another reuse the same two.
+        int n = w * h;
+        var depth = System.Buffers.ArrayPool<float>.Shared.Rent(n);
+        var owner = System.Buffers.ArrayPool<int>.Shared.Rent(n);
+        Array.Fill(depth, float.MaxValue, 0, n);
+        Array.Fill(owner, -1, 0, n);
         int triangles = idx.Length / 3;
         for (int t = 0; t < triangles; t++)
         {
@@ -38,21 +44,27 @@ public static class HiddenFaces
             int y0 = Math.Max(0, (int)MathF.Floor(MathF.Min(a.Y, MathF.Min(b.Y, c.Y))));
             int y1 = Math.Min(h - 1, (int)MathF.Ceiling(MathF.Max(a.Y, MathF.Max(b.Y, c.Y))));
             float inv = 1f / area;
+            // Barycentric weights of a sample, stepped along the row (edges included, so a seam between two faces is shared).
+            float dax = -(c.Y - b.Y) * inv, dbx = -(a.Y - c.Y) * inv;
             for (int y = y0; y <= y1; y++)
-                for (int x = x0; x <= x1; x++)
+            {
+                float wa = ((b.X - x0) * (c.Y - y) - (b.Y - y) * (c.X - x0)) * inv;
+                float wb = ((c.X - x0) * (a.Y - y) - (c.Y - y) * (a.X - x0)) * inv;
+                int row = y * w;
+                for (int x = x0; x <= x1; x++, wa += dax, wb += dbx)
                 {
-                    // Barycentric weights of the sample (edges included, so a seam between two faces is shared).
-                    float wa = ((b.X - x) * (c.Y - y) - (b.Y - y) * (c.X - x)) * inv;
-                    float wb = ((c.X - x) * (a.Y - y) - (c.Y - y) * (a.X - x)) * inv;
                     float wc = 1f - wa - wb;
                     if (wa < -1e-5f || wb < -1e-5f || wc < -1e-5f) continue;
                     float z = wa * a.Z + wb * b.Z + wc * c.Z;
-                    int i = y * w + x;
+                    int i = row + x;
                     if (z < depth[i]) { depth[i] = z; owner[i] = t; }
                 }
+            }
         }
         var seen = new bool[triangles];
-        foreach (int t in owner) if (t >= 0) seen[t] = true;
+        for (int i = 0; i < n; i++) if (owner[i] >= 0) seen[owner[i]] = true;
+        System.Buffers.ArrayPool<float>.Shared.Return(depth);
+        System.Buffers.ArrayPool<int>.Shared.Return(owner);
         var kept = new List<int>(idx.Length);
         for (int t = 0; t < triangles; t++)
             if (seen[t]) { kept.Add(idx[3 * t]); kept.Add(idx[3 * t + 1]); kept.Add(idx[3 * t + 2]); }

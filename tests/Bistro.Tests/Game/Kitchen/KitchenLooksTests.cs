@@ -193,24 +193,39 @@ public class KitchenLooksTests
         return data;
     }
 
-    [Fact]
-    public void The_board_looks_with_the_most_triangles_have_far_looks_that_save_a_good_part_of_them()
+    /// <summary>The triangles of a board look as modelled that face the board camera (what the board drew of it before its far looks).</summary>
+    static int Modelled(string name)
     {
-        // Every product picture and mood badge; the customers and the items in the hand and the bubble, together.
-        foreach (var name in BoardLookNames())
-            if (name.StartsWith("product") || name.StartsWith("badge")) Assert.True(BoardLook(name).Mesh.Far != null, name);
-        foreach (var kind in new[] { "customer", "item", "icon" })
+        var parts = name.Split(' ');
+        int n = int.Parse(parts[1]);
+        var lean = Matrix4x4.CreateRotationX(-KitchenLooks.ItemTiltRadians);
+        return parts[0] switch
         {
-            int near = 0, far = 0;
-            foreach (var name in BoardLookNames())
-            {
-                if (!name.StartsWith(kind)) continue;
-                var mesh = BoardLook(name).Mesh;
-                near += mesh.TriangleCount;
-                far += (mesh.Far ?? mesh).TriangleCount;
-            }
-            Assert.True(far <= near * 17 / 20, $"{kind}: {far} of {near} triangles in a small window");
+            "customer" => Models.Customer(n).TriangleCount,
+            "item" => DrawnByTheBoardCamera(KitchenLooks.IngredientSideView(n, int.Parse(parts[2])), lean),
+            "icon" => DrawnByTheBoardCamera(KitchenLooks.IngredientSideView(n, 0), lean),
+            "product" => DrawnByTheBoardCamera(KitchenLooks.ProductSideView(KitchenMenu.Products[n]), lean),
+            _ => BoardLook(name).Mesh.TriangleCount,
+        };
+    }
+
+    [Theory]
+    [InlineData("customer", 80)]
+    [InlineData("product", 70)]
+    [InlineData("badge", 60)]
+    [InlineData("item", 90)]
+    [InlineData("icon", 85)]
+    public void A_small_window_draws_the_board_looks_with_a_good_part_fewer_triangles(string kind, int percentAtMost)
+    {
+        int modelled = 0, drawn = 0;
+        foreach (var name in BoardLookNames())
+        {
+            if (!name.StartsWith(kind)) continue;
+            var (mesh, placed, _) = BoardLook(name);
+            modelled += Modelled(name);
+            drawn += (mesh.FarBySize(placed, SmallWindow) ? mesh.Far! : mesh).TriangleCount;
         }
+        Assert.True(drawn * 100 <= modelled * percentAtMost, $"{kind}: {drawn} of {modelled} triangles in a 1280x720 window");
     }
 
     [Theory]
