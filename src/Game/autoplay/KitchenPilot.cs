@@ -15,8 +15,8 @@ public sealed class KitchenPilot
 {
     readonly PointerHand _hand = new();
     readonly FocusHand? _focus;
-    readonly List<IngredientsController> _sources = new();
-    readonly List<CustomerController> _customers = new();
+    readonly List<IngredientsController> _sources = new(16);
+    readonly List<CustomerController> _customers = new(8);
     World? _world;
     MainGameController? _game;
     GrillController? _grill;

@@ -38,7 +38,7 @@ public sealed class BikeCamera : Behaviour
     /// <summary>With a fixed heading the camera keeps within this distance of the middle, sideways, so it never looks over a side wall.</summary>
     public float sideLimit = float.MaxValue;
     /// <summary>Words and markers that must not hide the waiter; they look again each time the camera has moved.</summary>
-    public readonly List<ClearOfWaiter> keepClear = new();
+    public readonly List<ClearOfWaiter> keepClear = new(16); // room for the labels that start late (the kitchen's, at the end of the route)
 
     float _yaw, _yawVelocity;
     bool _placed;

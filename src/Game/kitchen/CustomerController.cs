@@ -78,6 +78,10 @@ public sealed class CustomerController : Behaviour
         RoutineSteps.MakeAhead(_leaves, 2);
         RoutineSteps.MakeAhead(_pops, 2);
         RoutineSteps.MakeAhead(_backs, 1);
+        MakeOrdersAhead();
+        ingredientIcons.EnsureCapacity(helperIngredientDummies.Count);
+        // The bubble holds its order's icons as well as its own pieces.
+        requestBubble.Transform.KeepRoomForChildren(requestBubble.Transform.ChildCount + helperIngredientDummies.Count + 1);
         if (!KitchenPool.Of(World).MakingAhead) Arrive();
     }
 
@@ -137,9 +141,30 @@ public sealed class CustomerController : Behaviour
     void PutIconsAway()
     {
         var icons = KitchenPool.Icons(World);
-        if (orderIcon != null) { icons.Put(World, orderIcon); orderIcon = null; }
-        for (int i = 0; i < ingredientIcons.Count; i++) icons.Put(World, ingredientIcons[i]);
+        if (orderIcon != null) { PutIcon(icons, orderIcon); orderIcon = null; }
+        for (int i = 0; i < ingredientIcons.Count; i++) PutIcon(icons, ingredientIcons[i]);
         ingredientIcons.Clear();
+    }
+
+    /// <summary>An icon put away leaves the bubble, so no bubble gathers the icons of other customers' orders.</summary>
+    void PutIcon(KitchenPool icons, GameObject icon)
+    {
+        icons.Put(World, icon);
+        if (!icon.IsDestroyed) icon.Transform.SetParent(null);
+    }
+
+    /// <summary>The order's ingredients by order length, one array each, made as the customer is: a visit's order is copied into one.</summary>
+    readonly int[]?[] _orders = new int[]?[17];
+
+    int[] OrderBuffer(int length) => length < _orders.Length ? _orders[length] ??= new int[length] : new int[length];
+
+    void MakeOrdersAhead()
+    {
+        for (int i = 0; i < availableProducts.Count; i++)
+        {
+            var recipe = availableProducts[i].Template(World).GetComponent<ProductManager>();
+            if (recipe != null) OrderBuffer(recipe.totalIngredients);
+        }
     }
 
     public void createOrder()
@@ -161,7 +186,7 @@ public sealed class CustomerController : Behaviour
 
         var recipe = product.Template(World).GetComponent<ProductManager>();
         orderLength = recipe?.totalIngredients ?? 0;
-        if (orderIngredients.Length != orderLength) orderIngredients = new int[orderLength];
+        if (orderIngredients.Length != orderLength) orderIngredients = OrderBuffer(orderLength);
         if (recipe != null)
         {
             for (int i = 0; i < orderLength && i < recipe.ingredientsIDs.Length; i++) orderIngredients[i] = recipe.ingredientsIDs[i];

@@ -30,6 +30,7 @@ public sealed class GrillController : Behaviour
     public override void Awake()
     {
         isEmpty = true;
+        Transform.KeepRoomForChildren(Transform.ChildCount + 2);
         GameObject.GetComponents(_sources);
         _audio = _sources.Count > 0 ? _sources[0] : null;
         _sizzle = _sources.Count > 1 ? _sources[1] : null;

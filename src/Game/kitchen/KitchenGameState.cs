@@ -20,7 +20,7 @@ public sealed class KitchenGameState
     /// <summary>Items on the serving plate.</summary>
     public int deliveryQueueItems;
     /// <summary>Ingredient ids of the plate's items, in the order they were put on.</summary>
-    public readonly List<int> deliveryQueueItemsContent = new();
+    public readonly List<int> deliveryQueueItemsContent = new(16);
     public int maxSlotState = 6;
     /// <summary>Recomputed every frame as deliveryQueueItems >= maxSlotState.</summary>
     public bool deliveryQueueIsFull;

@@ -76,6 +76,7 @@ public sealed class KitchenPool
     {
         if (!_idle.TryGetValue(template, out var kept)) _idle[template] = kept = new List<GameObject>();
         kept.RemoveAll(static o => o.IsDestroyed);
+        kept.EnsureCapacity(2 * count);
         var t = template.Template(world).Transform;
         MakingAhead = true;
         try

@@ -43,6 +43,10 @@ public sealed class PlateController : Behaviour
         _audio = GameObject.GetComponent<AudioSource>();
         homePosition = Transform.Position;
         RoutineSteps.MakeAhead(_drags, 1);
+        // Room for the plate's own pieces and a full stack of items, and for the search of its looks.
+        Transform.KeepRoomForChildren(Transform.ChildCount + 8);
+        _renderers.EnsureCapacity(16);
+        _found.EnsureCapacity(16);
         RoutineSteps.MakeAhead(_rests, 1);
     }
 

@@ -46,6 +46,33 @@ public sealed class KitScoreBoard : Behaviour
         ? "-$" + (-(long)amount).ToString(CultureInfo.InvariantCulture)
         : "$" + amount.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>
+    /// The sign's line, "Level 3:  $30 of $500", put together on the stack: a change of the money
+    /// makes the line's own string and nothing else.
+    /// </summary>
+    public static string MoneyLine(string prefix, int money, int goal)
+    {
+        Span<char> line = stackalloc char[prefix.Length + 64];
+        prefix.AsSpan().CopyTo(line);
+        int n = prefix.Length;
+        n += WriteDollars(line[n..], money);
+        " of ".AsSpan().CopyTo(line[n..]);
+        n += 4;
+        n += WriteDollars(line[n..], goal);
+        return new string(line[..n]);
+    }
+
+    /// <summary>Writes <see cref="Dollars"/> of the amount; returns how many characters.</summary>
+    static int WriteDollars(Span<char> to, int amount)
+    {
+        int n = 0;
+        long value = amount;
+        if (value < 0) { to[n++] = '-'; value = -value; }
+        to[n++] = '$';
+        value.TryFormat(to[n..], out int digits, default, CultureInfo.InvariantCulture);
+        return n + digits;
+    }
+
     public override void Update()
     {
         var state = MainGameController.State(World);
@@ -53,8 +80,7 @@ public sealed class KitScoreBoard : Behaviour
         {
             _shownMoney = state.totalMoneyMade;
             _shownGoal = state.requiredBalance;
-            if (moneyText != null)
-                moneyText.Text = _prefix + Dollars(_shownMoney) + " of " + Dollars(_shownGoal);
+            if (moneyText != null) moneyText.Text = MoneyLine(_prefix, _shownMoney, _shownGoal);
         }
         // A career level whose clock has run out goes on; say so, and how to try again.
         bool timeUp = state.gameMode == PrefsKeys.GameModeCareer && !state.gameIsFinished && state.gameTime <= 0

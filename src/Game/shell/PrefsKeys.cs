@@ -26,7 +26,17 @@ public static class PrefsKeys
     public static string LevelTime(int level) => "level" + level + "time";
     public static string LevelLock(int level) => "level" + level;
     /// <summary>Route progress of a level; level 1's key has no number.</summary>
-    public static string Route(int level) => level == 1 ? "point" : "point" + level;
+    public static string Route(int level) => level >= 0 && level < RouteKeys.Length ? RouteKeys[level] : "point" + level;
+
+    /// <summary>The route keys of the levels, made once: a table visit looks its key up.</summary>
+    static readonly string[] RouteKeys = MakeRouteKeys();
+
+    static string[] MakeRouteKeys()
+    {
+        var keys = new string[32];
+        for (int i = 0; i < keys.Length; i++) keys[i] = i == 1 ? "point" : "point" + i;
+        return keys;
+    }
 
     // Splash and rating
     public const string DisplayedPermissionPopup = "displayedPermissionPopup";

@@ -126,6 +126,19 @@ public sealed class AnimationPlayer : Behaviour
         _fadeFrom = null;
     }
 
+    /// <summary>Set where clips are cross-faded: the rig is measured as the object starts, so the first fade of play has room for its poses.</summary>
+    public bool CrossFades;
+
+    public override void Start()
+    {
+        if (!CrossFades) return;
+        _rig.Clear();
+        CollectRig(Transform);
+        _rig.EnsureCapacity(_rig.Count * 2);
+        if (_fromPose.Length < _rig.Count) Array.Resize(ref _fromPose, Math.Max(_rig.Count, _fromPose.Length * 2));
+        _rig.Clear();
+    }
+
     public override void LateUpdate()
     {
         var clip = _current;

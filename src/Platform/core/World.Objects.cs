@@ -195,11 +195,12 @@ public sealed partial class World
 
     internal void Register(GameObject o) => _objects.Add(o);
 
-    readonly List<GameObject> _renewed = new();
-    readonly List<GameObject> _movedObjects = new();
-    readonly List<Behaviour> _movedBehaviours = new();
-    readonly List<MeshRenderer> _movedRenderers = new();
-    readonly List<TextMesh> _movedTexts = new();
+    // Room for a few copies brought back in a frame, each with its pieces.
+    readonly List<GameObject> _renewed = new(16);
+    readonly List<GameObject> _movedObjects = new(64);
+    readonly List<Behaviour> _movedBehaviours = new(64);
+    readonly List<MeshRenderer> _movedRenderers = new(64);
+    readonly List<TextMesh> _movedTexts = new(16);
 
     /// <summary>
     /// An object kept for reuse that comes back counts from the end of this frame as made last, with

@@ -43,7 +43,15 @@ public sealed class Physics
         set { _grid.Off = !value; _grid2D.Off = !value; }
     }
 
-    internal void Add(Collider c) { c.Index = ++_nextIndex; _colliders.Add(c); }
+    internal void Add(Collider c)
+    {
+        c.Index = ++_nextIndex;
+        _colliders.Add(c);
+        // Room for every collider to be live at once, made as they are: one switched on in play
+        // (a kept copy brought back) grows nothing.
+        _live.EnsureCapacity(_colliders.Count);
+        if (_centres.Length < _colliders.Count) { _centres = new Vector3[_colliders.Count * 2]; _radii = new float[_colliders.Count * 2]; }
+    }
     internal void Add(Collider2D c) { c.Index = ++_nextIndex; _colliders2D.Add(c); }
 
     internal void Compact()

@@ -153,6 +153,9 @@ public sealed class Transform
 
     static float Safe(float a, float b) => b == 0 ? a : a / b;
 
+    /// <summary>Makes room for this many children at once, so adding them later allocates nothing.</summary>
+    public void KeepRoomForChildren(int count) => _children.EnsureCapacity(count);
+
     internal void DetachForDestroy()
     {
         Parent?._children.Remove(this);

@@ -21,6 +21,7 @@ public sealed class RoutineScheduler
     {
         _world = world;
         for (int i = 0; i < KeptAhead; i++) _free.Push(new Routine { Kept = true });
+        _running.Capacity = _endOfFrame.Capacity = KeptAhead;
     }
 
     public int Count => _running.Count + _endOfFrame.Count;

@@ -79,6 +79,7 @@ internal static class WaiterBuilder
         tray.GameObject.SetActive(false);
 
         var anim = root.AddComponent<AnimationPlayer>();
+        anim.CrossFades = true;
         WaiterClips.AddTo(anim);
         anim.Play(WaiterClips.Idle);
 

@@ -168,6 +168,19 @@ public class KitGameTests
     }
 
     [Theory]
+    [InlineData("Free play:  ", 0, 10000, "Free play:  $0 of $10000")]
+    [InlineData("Level 12:  ", -15, 2500, "Level 12:  -$15 of $2500")]
+    [InlineData("", int.MinValue, int.MaxValue, "-$2147483648 of $2147483647")]
+    public void The_score_line_is_put_together_as_written_and_makes_only_its_own_string(string prefix, int money, int goal, string line)
+    {
+        Assert.Equal(line, KitScoreBoard.MoneyLine(prefix, money, goal));
+        Assert.Equal(line, prefix + KitScoreBoard.Dollars(money) + " of " + KitScoreBoard.Dollars(goal));
+        long bytes = Allocations.InQuietestOf(() => KitScoreBoard.MoneyLine(prefix, money, goal));
+        // One string of the line's length: its header and two bytes a character, rounded up to eight.
+        Assert.True(bytes <= 32 + 2 * line.Length, bytes + " B for a line of " + line.Length);
+    }
+
+    [Theory]
     [InlineData(0, "Level 1:  $0 of $60")]
     [InlineData(45, "Level 1:  $45 of $60")]
     [InlineData(-30, "Level 1:  -$30 of $60")]
