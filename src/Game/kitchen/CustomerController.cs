@@ -353,7 +353,10 @@ public sealed class CustomerController : Behaviour
             {
                 var back = RoutineSteps.Idle(_backs);
                 back.Hall = hall;
+                back.Game = controller;
                 hall.RunRoutine(back);
+                // The second before the hall comes back says the serve counted.
+                controller?.ShowAllServed();
             }
         }
         finishVisit();
@@ -365,10 +368,12 @@ public sealed class CustomerController : Behaviour
     sealed class BackToHall : RoutineSteps
     {
         public mainmanager Hall = null!;
+        public MainGameController? Game;
 
         protected override bool Next()
         {
             if (Step++ == 0) { Current = Wait.ForSeconds(1f); return true; }
+            Game?.HideAllServed();
             Hall.returnToHall();
             return false;
         }

@@ -50,7 +50,7 @@ public sealed class IngredientsController : KitchenSource
     public void checkPick()
     {
         if (!KitchenInput.Press(Input, out var point, out bool viaMouse)) return;
-        if (viaMouse) _game?.hideTutorialPanel();
+        if (viaMouse) _game?.HideHintWhilePressed();
         var hit = KitchenInput.Pick(World, point);
         if (hit == null) return;
         if (hit.Tag != KitchenTags.Ingredient || hit.Name != GameObject.Name || _hand.itemIsInHand) return;
@@ -98,6 +98,7 @@ public sealed class IngredientsController : KitchenSource
         var obj = KitchenPool.Of(World).Take(World, template, Transform.Position + SpawnOffset, MathUtil.FromEuler(SpawnEuler), null, out bool reused);
         var mover = obj.GetComponent<ProductMover>() ?? obj.AddComponent<ProductMover>();
         if (reused) mover.Renewed();
+        mover.crate = Transform.Position;
         return mover;
     }
 

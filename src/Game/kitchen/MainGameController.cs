@@ -43,6 +43,8 @@ public sealed class MainGameController : Behaviour, IKitchenRound
     [Required] public GameObject hand = null!;
     [Required] public GameObject Instsructions = null!;
     [Required] public GameObject WrongIngredientPopup = null!;
+    /// <summary>The note that the level's last order is served and the hall comes back (a level's kitchen; optional).</summary>
+    public GameObject? allServedNote;
     /// <summary>Where new customers are put in the hierarchy (the board's root); null puts them at the scene's root.</summary>
     public Transform? customerParent;
 
@@ -130,6 +132,10 @@ public sealed class MainGameController : Behaviour, IKitchenRound
 
     public override void Start()
     {
+        _note = WrongIngredientPopup.GetComponent<WrongItemNote>();
+        _handClips = hand.GetComponent<AnimationPlayer>();
+        _grill = World.FindWithTag(KitchenTags.Grill)?.GetComponent<GrillController>();
+        _flags = KitchenFlags.Of(World);
         RoutineSteps.MakeAhead(_pauses, 2);
         MakeCustomersAhead();
         StartRoutine(openingRoutine());
@@ -169,6 +175,17 @@ public sealed class MainGameController : Behaviour, IKitchenRound
     {
         yield return Wait.ForSeconds(0.1f);
         canCreateCustomer = true;
+    }
+
+    public override void LateUpdate()
+    {
+        // A hint put away while the player pressed comes back once the press is over and nothing is
+        // held, at the step that is next then (an item let go over nothing, or binned, changed nothing).
+        if (_hintHeldBack && !KitchenInput.MouseHeld(Input) && !_flags.itemIsInHand)
+        {
+            _hintHeldBack = false;
+            ResumeTutorialHint();
+        }
     }
 
     public override void Update()
@@ -412,15 +429,20 @@ public sealed class MainGameController : Behaviour, IKitchenRound
     public const int TutorialPassed = 6;
 
     /// <summary>Plays the next hint of the hand tutorial after half a second.</summary>
-    public void startTutorialStep() => StartRoutine(waitinggg());
+    public void startTutorialStep()
+    {
+        _stepDueAt = Time.Time + TutorialStepDelay;
+        StartRoutine(waitinggg());
+    }
+
+    const float TutorialStepDelay = 0.5f;
 
     public IEnumerator<Wait> waitinggg()
     {
-        yield return Wait.ForSeconds(0.5f);
+        yield return Wait.ForSeconds(TutorialStepDelay);
         int k = Prefs.GetInt(PrefsKeys.TutorialMode);
         if (k < 1 || k > 5) yield break;
-        tutorialpanel.SetActive(true);
-        hand.GetComponent<AnimationPlayer>()?.Play(TutorialClipNames[k], restart: true);
+        ShowTutorialHint(TutorialClipNames[k]);
         Prefs.SetInt(PrefsKeys.TutorialMode, k + 1);
         Prefs.Save();
     }
@@ -432,6 +454,81 @@ public sealed class MainGameController : Behaviour, IKitchenRound
     public void playHandClip(string clip) => hand.GetComponent<AnimationPlayer>()?.Play(clip, restart: true);
 
     public void hideTutorialPanel() => tutorialpanel.SetActive(false);
+
+    WrongItemNote? _note;
+    AnimationPlayer? _handClips;
+    GrillController? _grill;
+    KitchenFlags _flags = null!;
+    // The hint has shown in this kitchen; a press has put it away for now; a step is due at this time; the level's orders are all served.
+    bool _hintStarted, _hintHeldBack, _allServed;
+    float _stepDueAt = float.MinValue;
+
+    bool TutorialUnderWay => Prefs.GetInt(PrefsKeys.TutorialMode) < TutorialPassed;
+
+    /// <summary>
+    /// The tutorial's hint (its caption and hand) shows a step. While the kitchen's note stands it
+    /// never says something else: it shows the bin for a burnt item and keeps back for the rest.
+    /// </summary>
+    public void ShowTutorialHint(string clip)
+    {
+        _hintStarted = true;
+        _hintHeldBack = false;
+        if (_allServed || _state.gameIsFinished) return;
+        if (WrongIngredientPopup.ActiveSelf) { TutorialHintFollowsNote(); return; }
+        PlayHint(clip);
+    }
+
+    void PlayHint(string clip)
+    {
+        if (!tutorialpanel.ActiveSelf) tutorialpanel.SetActive(true);
+        if (_handClips != null && !_handClips.IsPlaying(clip)) _handClips.Play(clip, restart: true);
+    }
+
+    /// <summary>The kitchen's note has come up or changed: a burnt item's note goes with the hint to bin it, any other keeps the hint back.</summary>
+    public void TutorialHintFollowsNote()
+    {
+        if (!WrongIngredientPopup.ActiveSelf) return;
+        if (_note is { SaysBurntItem: true } && TutorialUnderWay && !_allServed) PlayHint("6");
+        else if (tutorialpanel.ActiveSelf) tutorialpanel.SetActive(false);
+    }
+
+    /// <summary>
+    /// Brings the tutorial's hint back after the note or a press put it away, at the step the board
+    /// is at now (none while the grill cooks what the order needs next). A step about to play, the
+    /// tutorial passed, or a hint never shown in this kitchen leave it as it is.
+    /// </summary>
+    public void ResumeTutorialHint()
+    {
+        if (!_hintStarted || Time.Time < _stepDueAt || !TutorialUnderWay || _allServed || _state.gameIsFinished) return;
+        if (WrongIngredientPopup.ActiveSelf) { TutorialHintFollowsNote(); return; }
+        var clip = TutorialClips.NextStep(World, _grill);
+        if (clip == null) { tutorialpanel.SetActive(false); return; }
+        PlayHint(clip);
+    }
+
+    /// <summary>A mouse press puts the hint away while the player acts; it comes back when the press is over.</summary>
+    public void HideHintWhilePressed()
+    {
+        if (_hintStarted) _hintHeldBack = true;
+        if (tutorialpanel.ActiveSelf) tutorialpanel.SetActive(false);
+    }
+
+    /// <summary>The level's last order is served: the kitchen says so in the second before the hall comes back, over every hint and note.</summary>
+    public void ShowAllServed()
+    {
+        _allServed = true;
+        tutorialpanel.SetActive(false);
+        Instsructions.SetActive(false);
+        WrongIngredientPopup.SetActive(false);
+        allServedNote?.SetActive(true);
+    }
+
+    /// <summary>The hall is back: the note about the served orders has done its work.</summary>
+    public void HideAllServed()
+    {
+        _allServed = false;
+        allServedNote?.SetActive(false);
+    }
 
     /// <summary>Closes the instructions pop-up.</summary>
     public void SetInstructionPopupOf() => Instsructions.SetActive(false);

@@ -33,6 +33,10 @@ public sealed class ProductMover : Behaviour, ICarriedItem, IFollowsPointer
     public bool processStarted, processDone, overburned;
     /// <summary>How far the cooking has come, then how much of the keeping-warm time is used (each 0 to 1; the grill's gauge shows them).</summary>
     public float cookProgress, warmProgress;
+    /// <summary>Where the crate that handed it out stands: a copy let go over nothing flies back there.</summary>
+    public Vector3 crate;
+    /// <summary>It is on its way back to its crate (let go over nothing) and goes when it gets there.</summary>
+    public bool goingBack;
 
     GrillController? _grill;
     TrashBinController? _bin;
@@ -46,6 +50,7 @@ public sealed class ProductMover : Behaviour, ICarriedItem, IFollowsPointer
         RoutineSteps.MakeAhead(_grillings, 1);
         RoutineSteps.MakeAhead(_carries, 1);
         RoutineSteps.MakeAhead(_putAways, 1);
+        RoutineSteps.MakeAhead(_flights, 1);
     }
 
     public override void Start()
@@ -94,7 +99,7 @@ public sealed class ProductMover : Behaviour, ICarriedItem, IFollowsPointer
         cookProgress = warmProgress = 0;
         target = null;
         plainName = null;
-        _gone = _carried = _puttingAway = false;
+        _gone = _carried = _puttingAway = goingBack = false;
         Enabled = true;
         var collider = GameObject.GetComponent<Collider>();
         if (collider != null) collider.Enabled = true;
@@ -141,7 +146,10 @@ public sealed class ProductMover : Behaviour, ICarriedItem, IFollowsPointer
             StartPlay();
         }
 
+        if (goingBack) return;
         bool released = KitchenCarry.HandedOut(this, followOnSpawn);
+        // Fresh from its crate and still held: the bin shows its frame while a release would bin it.
+        if (!released && !dropHandled && followOnSpawn && _hand.Held == GameObject) _bin?.setOpenLook(OverTheBinOnly());
         if (released && !dropHandled && !needsProcess)
         {
             followOnSpawn = false;
@@ -198,12 +206,62 @@ public sealed class ProductMover : Behaviour, ICarriedItem, IFollowsPointer
             Log.Info("Yahan deliveryPlate ka color change ho rha h..");
             Enabled = false;
         }
-        else
-        {
-            Discard();
-        }
+        else if (OverTheBinOnly()) FromTheHandIntoTheBin();
+        else GoBack();
         dropHandled = true;
     }
+
+    /// <summary>Over the bin, and not over what this item would land on first.</summary>
+    bool OverTheBinOnly() => Reaches(trashbin, 1.0f) && !Reaches(needsProcess ? grill : serverPlate, needsProcess ? 1.0f : snapDistance);
+
+    /// <summary>
+    /// A copy fresh from its crate let go over the bin goes in, and the bin says so. Nothing has been
+    /// spent on it yet, so it costs nothing, in the kitchen game as in a level.
+    /// </summary>
+    void FromTheHandIntoTheBin()
+    {
+        if (_bin != null)
+        {
+            _bin.setOpenLook(false);
+            _bin.playClip(_bin.deleteSfx);
+            _bin.TellBinned(0, gameController, charged: false);
+        }
+        Discard();
+    }
+
+    readonly List<Flight> _flights = new();
+
+    /// <summary>A copy let go over nothing flies back to its crate, where it goes: nothing was put anywhere.</summary>
+    void GoBack()
+    {
+        _bin?.setOpenLook(false);
+        goingBack = true;
+        var f = RoutineSteps.Idle(_flights);
+        f.M = this;
+        RunRoutine(f);
+    }
+
+    /// <summary>The flight back to the crate: <see cref="FlightSeconds"/> from where it was let go.</summary>
+    sealed class Flight : RoutineSteps
+    {
+        public ProductMover M = null!;
+        Vector3 _from;
+        float _t;
+
+        protected override bool Next()
+        {
+            var m = M;
+            if (Step == 0) { _from = m.Transform.Position; _t = 0; Step = 1; }
+            _t += m.Time.DeltaTime / FlightSeconds;
+            if (_t >= 1f) { m.Discard(); return false; }
+            m.Transform.Position = Vector3.Lerp(_from, m.crate, MathUtil.SmoothStep(0, 1, _t));
+            Current = Wait.Frame;
+            return true;
+        }
+    }
+
+    /// <summary>How long a copy let go over nothing takes back to its crate.</summary>
+    public const float FlightSeconds = 0.3f;
 
     /// <summary>
     /// Advances every customer whose next wanted ingredient is this one; customers whose order has
@@ -241,7 +299,8 @@ public sealed class ProductMover : Behaviour, ICarriedItem, IFollowsPointer
     void TellMisplaced()
     {
         _bin?.PlayAnimation();
-        WrongItemNote.ShowMisplaced(gameController, NextWantedInstead());
+        // Told as it lands: the plate holds nothing else yet when it is the first thing on it.
+        WrongItemNote.ShowMisplaced(gameController, NextWantedInstead(), MainGameController.State(World).deliveryQueueItems == 0);
     }
 
     /// <summary>
@@ -285,23 +344,24 @@ public sealed class ProductMover : Behaviour, ICarriedItem, IFollowsPointer
     /// <summary>The first release of a raw item.</summary>
     public void dropOnGrill()
     {
-        if (_grill != null && !_grill.isEmpty)
-        {
-            Discard();
-            KitchenTint.SetColour(grill, Color.White);
-        }
-        else if (Reaches(grill, 1.0f))
+        if (!(_grill != null && !_grill.isEmpty) && Reaches(grill, 1.0f))
         {
             PutOnGrill();
             KitchenTint.SetColour(grill, Color.White);
             RunRoutine(processRawIngredient());
             dropHandled = true;
+            return;
         }
-        else
+        KitchenTint.SetColour(grill, Color.White);
+        // A raw item goes nowhere but the grill: over the plate it is told so, and goes back.
+        if (Reaches(serverPlate, snapDistance))
         {
-            Discard();
-            dropHandled = true;
+            WrongItemNote.ShowRaw(gameController);
+            GoBack();
         }
+        else if (OverTheBinOnly()) FromTheHandIntoTheBin();
+        else GoBack();
+        dropHandled = true;
     }
 
     void Discard()
@@ -394,11 +454,7 @@ public sealed class ProductMover : Behaviour, ICarriedItem, IFollowsPointer
         target = serverPlate;
         Log.Info("Kabaab is ready");
         var game = gameController;
-        if (Prefs.GetInt(PrefsKeys.TutorialMode) < 6)
-        {
-            KitchenTint.PlayHand(game, "3");
-            game?.tutorialpanel?.SetActive(true);
-        }
+        if (Prefs.GetInt(PrefsKeys.TutorialMode) < 6) game?.ShowTutorialHint("3");
         else KitchenTint.StopHand(game);
     }
 
@@ -416,12 +472,8 @@ public sealed class ProductMover : Behaviour, ICarriedItem, IFollowsPointer
         }
         _bin?.PlayAnimation();
         WrongItemNote.ShowBurnt(game);
-        if (TutorialUnderWay)
-        {
-            KitchenTint.PlayHand(game, "6");
-            game?.tutorialpanel?.SetActive(true);
-        }
         GameObject.Tag = KitchenTags.OverburnedIngredient;
+        if (TutorialUnderWay) game?.ShowTutorialHint("6");
         Log.Info("Kabaab is overburned");
         target = trashbin;
     }
@@ -505,11 +557,7 @@ public sealed class ProductMover : Behaviour, ICarriedItem, IFollowsPointer
         // The tutorial is the player's once: a player who has passed it is not walked through it again.
         if (TutorialUnderWay)
         {
-            if (MainGameController.LevelOf(gameController, Prefs) == 1)
-            {
-                KitchenTint.PlayHand(game, "4");
-                game?.tutorialpanel?.SetActive(true);
-            }
+            if (MainGameController.LevelOf(gameController, Prefs) == 1) game?.ShowTutorialHint("4");
             Prefs.SetInt(PrefsKeys.TutorialMode, 5);
         }
         if (_grill != null) { _grill.isEmpty = true; _grill.isWarm = false; }
@@ -534,11 +582,8 @@ public sealed class ProductMover : Behaviour, ICarriedItem, IFollowsPointer
         _bin?.DisableAnimation();
         Log.Info("Yahan trash complete ho rha h..");
         Discard();
-        if (TutorialUnderWay && MainGameController.LevelOf(gameController, Prefs) == 1)
-        {
-            KitchenTint.PlayHand(game, "2");
-            game?.tutorialpanel?.SetActive(true);
-        }
+        // The hint shows the step that is next now (the note has gone with the burnt item).
+        if (TutorialUnderWay && MainGameController.LevelOf(gameController, Prefs) == 1) game?.ResumeTutorialHint();
     }
 
     /// <summary>The hand tutorial has not been passed yet (its step is below 6).</summary>

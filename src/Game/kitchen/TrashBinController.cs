@@ -84,9 +84,10 @@ public sealed class TrashBinController : Behaviour
     /// Something has gone into the bin: a word rises from it to say so. The kitchen game says what it
     /// cost (its money display takes it off); a level's kitchen, which shows no money, says "Binned".
     /// </summary>
-    public void TellBinned(int loss, MainGameController? game)
+    /// <param name="charged">Whether the bin took its charge for it (a fresh copy from a crate costs nothing).</param>
+    public void TellBinned(int loss, MainGameController? game, bool charged = true)
     {
-        bool charged = game is not { levelKitchen: true };
+        charged &= game is not { levelKitchen: true };
         TextMeshController.Float(World, floatingText, Transform.Position + TextFromBin,
             charged ? ChargeText(loss) : BinnedText, charged ? Content.Palette.Bad : Color.White);
     }

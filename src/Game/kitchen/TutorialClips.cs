@@ -69,6 +69,25 @@ public static class TutorialClips
         }
     }
 
+    /// <summary>
+    /// The clip of the step the board is at for the first seated customer: a burnt item to the bin,
+    /// the finished order to the customer, the next ingredient from its crate (onto the grill when it
+    /// needs cooking), or the cooked one from the grill; null while the grill cooks what comes next,
+    /// or with nobody seated.
+    /// </summary>
+    public static string? NextStep(World world, GrillController? grill)
+    {
+        if (grill is { isOverburned: true }) return "6";
+        var c = FirstSeated(world);
+        if (c == null) return null;
+        var order = c.orderIngredients;
+        int done = Math.Max(0, c.ingredientsFulfilled);
+        if (order == null || done >= order.Length) return "5";
+        var info = Content.KitchenMenu.Ingredient(order[done]);
+        if (info is { NeedsGrill: true }) return grill == null || grill.isEmpty ? "2" : grill.isWarm ? "3" : null;
+        return done == 0 ? "1" : "4";
+    }
+
     static CustomerController? FirstSeated(World world)
     {
         var controller = world.FindObjectOfType<MainGameController>();

@@ -7,7 +7,7 @@ namespace Bistro.Game.Kitchen;
 /// from where it is (on the grill, or in the player's hand, wherever it is carried: it never lies
 /// on the plate); something nobody ordered went on the plate, or something ordered went on before
 /// its turn (the note names what goes next), and the plate goes in the bin; a customer did not
-/// take the plate. Where the kitchen keeps money (the kitchen game) it also says what the bin costs.
+/// take the plate; a raw item was let go over the plate. Where the kitchen keeps money (the kitchen game) it also says what the bin costs.
 /// The newest of these is what the pop-up says; once it is dealt with, one still standing (the
 /// burnt item still on the grill, say) is said again, and with none left the pop-up goes.
 /// </summary>
@@ -22,24 +22,38 @@ public sealed class WrongItemNote : Behaviour
     public const string WrongCostText = "Drag the plate into the bin.";
     public const string RefusedTitle = "That's not their order!";
     public const string RefusedText = "The plate came back empty. Build the order again.";
-    /// <summary>How long the note about a refused plate stays up.</summary>
+    public const string RawTitle = "That's still raw!";
+    public const string RawText = "Cook it first: put it on the grill.";
+    /// <summary>How long the note about a refused plate (or a raw item let go over the plate) stays up.</summary>
     public const float RefusedSeconds = 3f;
 
-    /// <summary>The title for an ordered ingredient put on too soon: it names the one that goes next ("Not yet! The patty goes next.").</summary>
-    public static string TooSoonTitle(int nextId) =>
-        nextId >= 1 && nextId < TooSoonTitles.Length ? TooSoonTitles[nextId] : WrongTitle;
+    /// <summary>
+    /// The title for an ordered ingredient put on the plate out of its turn. It stays on the plate,
+    /// so the title says which one should have gone on: on an empty plate the one that goes first
+    /// ("The bun goes first!"), else the one that goes before it ("The patty goes before that!").
+    /// </summary>
+    public static string TooSoonTitle(int nextId, bool plateWasEmpty = false)
+    {
+        var titles = plateWasEmpty ? FirstTitles : BeforeTitles;
+        return nextId >= 1 && nextId < titles.Length ? titles[nextId] : WrongTitle;
+    }
 
     // One title for each ingredient that may be the next one, made once.
-    static readonly string[] TooSoonTitles = MakeTooSoonTitles();
+    static readonly string[] BeforeTitles = MakeTitles(" goes before that!");
+    static readonly string[] FirstTitles = MakeTitles(" goes first!");
 
-    static string[] MakeTooSoonTitles()
+    static string[] MakeTitles(string end)
     {
         var titles = new string[Content.KitchenMenu.Ingredients.Length + 1];
         titles[0] = WrongTitle;
         foreach (var info in Content.KitchenMenu.Ingredients)
-            titles[info.Id] = "Not yet! The " + info.Label.ToLowerInvariant() + " goes next.";
+            titles[info.Id] = "The " + info.Label.ToLowerInvariant() + end;
         return titles;
     }
+
+    // What the note says, as kept in _shown: a plate with something misplaced on it, the ingredient
+    // that should have gone on added (and FirstOnPlate with it on an empty plate).
+    const int SaysWrong = 0, SaysBurnt = 1, SaysBurntHeld = 2, SaysRefused = 3, SaysRaw = 4, SaysTooSoon = 10, FirstOnPlate = 1000;
 
     [Required] public UiText title = null!;
     [Required] public UiText text = null!;
@@ -48,23 +62,27 @@ public sealed class WrongItemNote : Behaviour
 
     string? _burntText, _heldText, _wrongText;
     int _shown = -1;
+    // A note that passes on its own (a refused plate, a raw item over the plate): how long it has stood, and which.
     float _refusedFor = -1;
+    int _passing = SaysRefused;
     // What stands, each with the number of the event that raised it (0: not standing); the highest number is said.
     int _events, _plateAt, _burntAt, _refusedAt;
-    // What is wrong with the plate: 0 something nobody ordered, else the ingredient that goes next.
+    // What is wrong with the plate: 0 something nobody ordered, else the ingredient that goes next
+    // (plus FirstOnPlate when the plate was empty).
     int _plateNext;
 
     static WrongItemNote? Of(MainGameController? game) => game?.WrongIngredientPopup?.GetComponent<WrongItemNote>();
 
     /// <summary>
     /// Something went on the plate that does not belong there: nobody ordered it (<paramref name="nextId"/> 0),
-    /// or it was ordered but another ingredient goes on before it (that one's id).
+    /// or it was ordered but another ingredient goes on before it (that one's id);
+    /// <paramref name="plateWasEmpty"/>: it is the first thing on the plate.
     /// </summary>
-    public static void ShowMisplaced(MainGameController? game, int nextId)
+    public static void ShowMisplaced(MainGameController? game, int nextId, bool plateWasEmpty = false)
     {
         var note = Of(game);
         if (note == null) return;
-        note._plateNext = nextId;
+        note._plateNext = nextId > 0 && plateWasEmpty ? nextId + FirstOnPlate : nextId;
         note._plateAt = ++note._events;
         note.Raise();
     }
@@ -82,10 +100,19 @@ public sealed class WrongItemNote : Behaviour
     /// A customer did not take the plate handed to them (it was not their order, and it came back
     /// empty): the pop-up says so for a few seconds.
     /// </summary>
-    public static void ShowRefused(MainGameController? game)
+    public static void ShowRefused(MainGameController? game) => ShowPassing(game, SaysRefused);
+
+    /// <summary>
+    /// A raw item was let go over the plate, where it does not go before it is cooked: the pop-up
+    /// says so for a few seconds (the item itself goes back).
+    /// </summary>
+    public static void ShowRaw(MainGameController? game) => ShowPassing(game, SaysRaw);
+
+    static void ShowPassing(MainGameController? game, int what)
     {
         var note = Of(game);
         if (note == null) return;
+        note._passing = what;
         note._refusedFor = 0;
         note._refusedAt = ++note._events;
         note.Raise();
@@ -110,7 +137,10 @@ public sealed class WrongItemNote : Behaviour
     }
 
     /// <summary>The pop-up is saying that a plate was refused.</summary>
-    public bool refused => _refusedFor >= 0;
+    public bool refused => _refusedFor >= 0 && _passing == SaysRefused;
+
+    /// <summary>The pop-up is up, saying that an item burnt (the hint that goes with it is the bin).</summary>
+    public bool SaysBurntItem => GameObject.ActiveInHierarchy && _shown is SaysBurnt or SaysBurntHeld;
 
     void Raise()
     {
@@ -124,7 +154,13 @@ public sealed class WrongItemNote : Behaviour
     void Settle()
     {
         if (_burntAt > 0 && grill is not { isOverburned: true }) _burntAt = 0;
-        if (_plateAt == 0 && _burntAt == 0 && _refusedAt == 0) { GameObject.SetActive(false); return; }
+        if (_plateAt == 0 && _burntAt == 0 && _refusedAt == 0)
+        {
+            GameObject.SetActive(false);
+            // The tutorial's hint, held back while the note stood, shows the step that is next.
+            game?.ResumeTutorialHint();
+            return;
+        }
         if (GameObject.ActiveSelf) Show();
         else GameObject.SetActive(true);
     }
@@ -134,6 +170,7 @@ public sealed class WrongItemNote : Behaviour
 
     public override void OnDisable()
     {
+        _shown = -1; // said afresh, with the hint that goes with it, when it comes up again
         _refusedFor = -1;
         _refusedAt = 0;
     }
@@ -173,20 +210,28 @@ public sealed class WrongItemNote : Behaviour
         }
         bool burntNow = grill is { isOverburned: true };
         if (!burntNow) _burntAt = 0;
-        // 0: something on the plate that does not belong there (10 + the ingredient that goes next
-        // when it came too soon); 1: burnt, on the grill; 2: burnt, in the player's hand; 3: a plate
-        // a customer did not take. The newest standing one is said; a pop-up brought up with
-        // nothing standing says the plate is wrong.
-        int shown = 0;
+        // The newest standing one is said; a pop-up brought up with nothing standing says the plate is wrong.
+        int shown = SaysWrong;
         int newest = Math.Max(_plateAt, Math.Max(_burntAt, _refusedAt));
-        if (newest > 0 && newest == _refusedAt && _refusedFor >= 0) shown = 3;
-        else if (newest > 0 && newest == _burntAt) shown = 1;
-        else if (newest > 0 && newest == _plateAt) shown = _plateNext > 0 ? 10 + _plateNext : 0;
-        else if (burntNow) shown = 1; // brought up by hand while the item is burnt
-        if (shown == 1 && KitchenFlags.Of(World).Held is { } held && held.Tag == KitchenTags.OverburnedIngredient) shown = 2;
+        if (newest > 0 && newest == _refusedAt && _refusedFor >= 0) shown = _passing;
+        else if (newest > 0 && newest == _burntAt) shown = SaysBurnt;
+        else if (newest > 0 && newest == _plateAt) shown = _plateNext > 0 ? SaysTooSoon + _plateNext : SaysWrong;
+        else if (burntNow) shown = SaysBurnt; // brought up by hand while the item is burnt
+        if (shown == SaysBurnt && KitchenFlags.Of(World).Held is { } held && held.Tag == KitchenTags.OverburnedIngredient) shown = SaysBurntHeld;
         if (shown == _shown) return;
         _shown = shown;
-        title.Text = shown switch { 3 => RefusedTitle, 2 or 1 => BurntTitle, 0 => WrongTitle, _ => TooSoonTitle(shown - 10) };
-        text.Text = shown switch { 3 => RefusedText, 2 => _heldText!, 1 => _burntText!, _ => _wrongText! };
+        title.Text = shown switch
+        {
+            SaysRefused => RefusedTitle,
+            SaysRaw => RawTitle,
+            SaysBurnt or SaysBurntHeld => BurntTitle,
+            SaysWrong => WrongTitle,
+            >= SaysTooSoon + FirstOnPlate => TooSoonTitle(shown - SaysTooSoon - FirstOnPlate, plateWasEmpty: true),
+            _ => TooSoonTitle(shown - SaysTooSoon),
+        };
+        text.Text = shown switch { SaysRefused => RefusedText, SaysRaw => RawText, SaysBurntHeld => _heldText!, SaysBurnt => _burntText!, _ => _wrongText! };
+        // The tutorial's hint never says something other than the note: it shows the bin for a burnt
+        // item, and keeps back while any other note stands.
+        game?.TutorialHintFollowsNote();
     }
 }

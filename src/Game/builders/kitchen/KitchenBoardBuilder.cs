@@ -341,6 +341,8 @@ public static class KitchenBoardBuilder
     }
 
     public const string ClockNoteText = "Hall clock waits while you cook";
+    public const string AllServedTitle = "All orders served!";
+    public const string AllServedText = "Back to the hall...";
 
     static void BuildTutorial(World w, Transform r, MainGameController c)
     {
@@ -392,6 +394,16 @@ public static class KitchenBoardBuilder
         note.game = c;
         wrong.GameObject.SetActive(false);
         c.WrongIngredientPopup = wrong.GameObject;
+
+        // A level's last order served: said in the second before the hall comes back.
+        var served = UiBuilder.Card(w, "AllServedNote", r, PopupAt, new Vector2(560, 96));
+        served.Layer = UiBuilder.PopupLayer;
+        served.Color = Palette.Paper;
+        served.OutlineColor = Palette.Good;
+        UiBuilder.Label(w, UiNames.Title, served.Transform, AllServedTitle, new Vector2(0, -18), new Vector2(520, 36), 28, Palette.Good, FontWeight.Bold);
+        UiBuilder.Label(w, "text", served.Transform, AllServedText, new Vector2(0, 20), new Vector2(540, 30), 22);
+        served.GameObject.SetActive(false);
+        c.allServedNote = served.GameObject;
     }
 
     static void BuildEndPanel(World w, Transform r, MainGameController c)

@@ -97,6 +97,8 @@ public class ClickToCarryTests
         {
             case What.CrateItem:
                 Assert.Empty(k.State.deliveryQueueItemsContent);
+                Assert.True(Assert.Single(k.Items()).goingBack); // on its way back to the crate
+                k.UntilBack();
                 Assert.Empty(k.Items());
                 break;
             case What.CookedItem:
@@ -218,6 +220,7 @@ public class ClickToCarryTests
         k.T.StepSeconds(InputState.ClickSeconds + 0.1f);
         k.Release();
         Assert.False(k.W.Input.CarriedByClick);
+        k.UntilBack();
         Assert.Empty(k.Items());
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Bistro.Game.Content;
 using Bistro.Game.Kitchen;
 using Bistro.Platform;
@@ -69,6 +70,14 @@ public class CookingChainTests
                 Assert.True(k.T.Log.Contains("Yahan trash complete ho rha h.."));
                 break;
             case (Carried.Plain or Carried.Raw, false):
+                // It flies back to its crate, out of the hand, and goes there.
+                Assert.False(KitchenRig.Gone(item));
+                Assert.True(item.goingBack);
+                Assert.False(k.Flags.itemIsInHand);
+                float away = Vector3.Distance(item.Transform.Position, source.Transform.Position);
+                k.T.Step(3);
+                Assert.True(Vector3.Distance(item.Transform.Position, source.Transform.Position) < away, "on its way to the crate");
+                k.UntilBack();
                 Assert.True(KitchenRig.Gone(item));
                 Assert.Equal(0, k.State.deliveryQueueItems);
                 Assert.Equal(0, k.State.totalMoneyMade);
@@ -100,6 +109,7 @@ public class CookingChainTests
         Assert.Equal(-0.5f, plain.Transform.Position.Z);
         Assert.True(plain.GetComponent<MeshRenderer>()!.Material.DrawOnTop); // drawn over the board while held
         k.Release();
+        k.UntilBack();
 
         k.Press(k.Source(Patty));
         var raw = Assert.Single(k.Items());
@@ -109,6 +119,7 @@ public class CookingChainTests
         Assert.True(raw.needsProcess);
         k.Nudge();
         k.Release();
+        k.UntilBack();
 
         // Within the second after a hand-out the same source gives nothing.
         k.Press(k.Source(Patty));
@@ -141,7 +152,7 @@ public class CookingChainTests
     }
 
     [Fact]
-    public void A_raw_item_dropped_on_a_busy_grill_vanishes_and_the_cooking_one_goes_on()
+    public void A_raw_item_dropped_on_a_busy_grill_goes_back_to_its_crate_and_the_cooking_one_goes_on()
     {
         var k = KitchenRig.Start();
         k.Drag(k.Source(Patty), k.Board.Grill);
@@ -149,6 +160,8 @@ public class CookingChainTests
         k.T.StepSeconds(1.1f);
         k.Drag(k.Source(KitchenMenu.Sausage), k.Board.Grill);
         Assert.Same(first, k.ItemOnGrill());
+        Assert.Contains(k.Items(), m => m.goingBack && m.factoryID == KitchenMenu.Sausage);
+        k.UntilBack();
         Assert.Single(k.Items());
         Assert.Equal(Color.White, KitchenTint.ColourOf(k.Board.Grill));
         k.T.StepUntil(() => first.processDone, 400);

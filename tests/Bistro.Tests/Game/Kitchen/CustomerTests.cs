@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bistro.Game.Builders;
 using Bistro.Game.Content;
 using Bistro.Game.Hall;
 using Bistro.Game.Kitchen;
@@ -150,13 +151,20 @@ public class CustomerTests
         {
             var c = controller.curCustomers[0].GetComponent<CustomerController>()!;
             c.receiveOrder(new List<int>(c.orderIngredients));
-            if (i < 2) { tw.StepSeconds(1.5f); Assert.True(m.scene2!.ActiveSelf); }
+            if (i < 2) { tw.StepSeconds(1.5f); Assert.True(m.scene2!.ActiveSelf); Assert.False(controller.allServedNote!.ActiveSelf); }
         }
         Assert.Equal(3, m.check_counter);
+        // In that second the kitchen says the serve counted and what comes.
+        var note = controller.allServedNote!;
+        Assert.True(note.ActiveInHierarchy);
+        Assert.Equal(KitchenBoardBuilder.AllServedTitle, note.Transform.Find(Bistro.Game.UiNames.Title)!.GameObject.GetComponent<UiText>()!.Text);
+        Assert.False(controller.tutorialpanel.ActiveSelf);
         tw.StepSeconds(0.95f);
         Assert.True(m.scene2!.ActiveSelf);
+        Assert.True(note.ActiveInHierarchy);
         tw.StepSeconds(0.1f);
         Assert.False(m.scene2.ActiveSelf);
+        Assert.False(note.ActiveSelf);
         Assert.True(m.scene1!.ActiveSelf);
         Assert.True(m.pickupPoint!.ActiveSelf);
     }

@@ -250,6 +250,9 @@ public sealed class KitchenRig
 
     public void Glide(GameObject o) => Glide(ScreenOf(o.Transform.Position));
 
+    /// <summary>Steps until a copy let go over nothing has flown back to its crate and gone.</summary>
+    public void UntilBack() => T.StepSeconds(ProductMover.FlightSeconds + 0.05f);
+
     /// <summary>A spot on the board far from every drop target.</summary>
     public static readonly Vector3 Nowhere = new(-1.5f, 2.0f, KitchenLayout.DragDepth);
 

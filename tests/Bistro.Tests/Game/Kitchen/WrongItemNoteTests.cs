@@ -184,12 +184,13 @@ public class OutOfTurnItemTests
     public static TheoryData<int[], int[], string> Cases => new()
     {
         // The patty left out: the bun top straight on the bun.
-        { new[] { Bun, Patty, BunTop }, new[] { Bun, BunTop }, "Not yet! The patty goes next." },
-        // A cooked item from the grill before the bun.
-        { new[] { Bun, Patty, BunTop }, new[] { Patty }, "Not yet! The bun goes next." },
+        { new[] { Bun, Patty, BunTop }, new[] { Bun, BunTop }, "The patty goes before that!" },
+        // The first thing on the empty plate, from a crate or from the grill: it stays there, and the bun goes first.
+        { new[] { Bun, Patty, BunTop }, new[] { BunTop }, "The bun goes first!" },
+        { new[] { Bun, Patty, BunTop }, new[] { Patty }, "The bun goes first!" },
         // An ingredient of the order that the plate already has.
-        { new[] { Bun, Patty, BunTop }, new[] { Bun, Bun }, "Not yet! The patty goes next." },
-        { new[] { Bun, Lettuce, Tomato, BunTop }, new[] { Bun, Tomato }, "Not yet! The salad goes next." },
+        { new[] { Bun, Patty, BunTop }, new[] { Bun, Bun }, "The patty goes before that!" },
+        { new[] { Bun, Lettuce, Tomato, BunTop }, new[] { Bun, Tomato }, "The salad goes before that!" },
         // Nothing of the order at all.
         { new[] { Bun, Patty, BunTop }, new[] { Bun, Cheese }, WrongItemNote.WrongTitle },
     };
@@ -225,7 +226,7 @@ public class OutOfTurnItemTests
         k.Serve(Bun);
         k.Serve(BunTop);
         var note = k.Board.Controller.WrongIngredientPopup.GetComponent<WrongItemNote>()!;
-        Assert.Equal(("Not yet! The patty goes next.", "Drag the plate into the bin. It costs $15."), (note.title.Text, note.text.Text));
+        Assert.Equal(("The patty goes before that!", "Drag the plate into the bin. It costs $15."), (note.title.Text, note.text.Text));
     }
 
     [Fact]
