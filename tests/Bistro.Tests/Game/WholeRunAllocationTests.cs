@@ -9,26 +9,35 @@ namespace Bistro.Tests.Game;
 /// <summary>
 /// Whole runs played by the bot, every frame's managed allocations counted from one second after
 /// each half came on screen (the hall, the kitchen, the hall again; the kitchen game's board).
-/// What a half builds as it opens is its first second's; after that, play may allocate only what an
-/// event itself still needs (an item handed out, a routine started, a floating text), never a look
-/// or a mesh made on first sight, which costs a frame hundreds of kilobytes, and never a customer:
-/// customers and their order icons are made as the board opens and come back from its pool.
+/// What a half builds as it opens is its first second's; after that play allocates nothing: the
+/// customers, their order icons, the items and the floating texts come back from the board's pool,
+/// routines started on events run on kept handles and bodies, and texts that show a number are
+/// looked up or written on the stack. What is left is named below and bounded on its own.
 /// The test's own log (it keeps every line as a string) is counted apart and left out.
 /// </summary>
 public class WholeRunAllocationTests
 {
     const int FirstSecond = 60;
-    /// <summary>More than one frame's events still need: an item handed out with its routines is about 2.5 KB.</summary>
-    const long MostInAFrame = 8 * 1024;
-    /// <summary>Spread over a half, events come to a few tens of bytes a frame.</summary>
-    const double MostPerFrame = 64;
-
     /// <summary>
-    /// What a customer's arrival frame may still allocate: the routines its visit starts (its walk
-    /// to the seat, the wait for the next customer) and a counter's text, about 600 B; a customer
-    /// made new, with its order icons, was 15 to 38 KB.
+    /// The most a frame still allocates, at a few moments of a whole run: the hall's first press on
+    /// the interface and the kitchen's label starting at the end of the route (280 B each), the
+    /// advert banner's routine in the first frame counted (about 230 B), the counter's trigger at
+    /// the end of a level (about 220 B), the hall's switch to the kitchen (120 B). It was 8 KB, and
+    /// an item handed out alone was 2.5 KB.
     /// </summary>
-    const long MostOnArrival = 1024;
+    const long MostInAFrame = 320;
+    /// <summary>How many frames of a half may allocate at all, those moments (and none of them twice).</summary>
+    const int MostAllocatingFrames = 8;
+    /// <summary>Spread over a half, under a byte a frame (it was 64 B).</summary>
+    const double MostPerFrame = 1;
+    /// <summary>A customer coming in allocates nothing (600 B with its routines, 15 to 38 KB when made new).</summary>
+    const long MostOnArrival = 0;
+    /// <summary>
+    /// The kitchen game's score sign makes its line's string when the money changes ("Free play:  $90
+    /// of $10000", about 80 B), and that frame allocates nothing else.
+    /// </summary>
+    const long MostOnScoreChange = 128;
+
 
     /// <summary>The test's in-memory log, with the bytes its keeping of lines costs counted apart from the game's.</summary>
     sealed class CountedLog(MemoryLogSink inner) : ILogSink
@@ -57,23 +66,35 @@ public class WholeRunAllocationTests
         /// <summary>Frames in which a customer came in, and the bytes the most costly of them allocated.</summary>
         public int Arrivals;
         public long WorstArrival;
+        /// <summary>Frames in which the money changed or had changed the frame before, and the bytes the most costly of them allocated.</summary>
+        public int ScoreChanges;
+        public long WorstScoreChange;
+        /// <summary>Frames that allocated anything, other than those in which the money changed.</summary>
+        public int Allocating;
         public override string ToString() => View + ": " + Bytes + " B over " + Counted + " frames, worst " + Worst + " B at frame " + WorstFrame
-            + ", " + Arrivals + " customers came in, worst " + WorstArrival + " B";
+            + ", " + Allocating + " other frames allocated, " + Arrivals + " customers came in, worst " + WorstArrival + " B, "
+            + ScoreChanges + " score changes, worst " + WorstScoreChange + " B";
     }
 
-    static List<Half> Play(TestWorld tw, Func<bool> over, int maxFrames)
+    /// <summary>One frame of a run: the view on screen after it, what it allocated, what happened in it.</summary>
+    readonly record struct Frame(string View, long Bytes, bool Arrival, bool ScoreChange);
+
+    /// <summary>Steps the run until it is over, recording every frame.</summary>
+    static List<Frame> Record(TestWorld tw, Func<bool> over, int maxFrames)
     {
-        var halves = new List<Half>();
+        var frames = new List<Frame>(maxFrames);
         var w = tw.World;
         var log = new CountedLog(tw.Log);
         w.Log.RemoveSink(tw.Log);
         w.Log.AddSink(log);
         var game = new List<MainGameController>();
+        bool moneyChangedBefore = false;
         for (int frame = 0; frame < maxFrames && !over(); frame++)
         {
             w.FindObjectsOfType(game);
             int customersBefore = game.Count > 0 ? game[0].counter : 0;
             game.Clear();
+            int moneyBefore = MainGameController.State(w).totalMoneyMade;
             long logged = log.Bytes;
             long before = GC.GetAllocatedBytesForCurrentThread();
             tw.Step();
@@ -81,13 +102,42 @@ public class WholeRunAllocationTests
             w.FindObjectsOfType(game);
             bool arrival = game.Count > 0 && game[0].counter > customersBefore;
             game.Clear();
-            string view = w.Scenes.ActiveName + "/" + (w.MainCamera?.GameObject.Name ?? "-");
-            if (halves.Count == 0 || halves[^1].View != view) halves.Add(new Half { View = view });
+            // The sign reads the money in its Update, so it writes a change in that frame or the next.
+            bool moneyChanged = MainGameController.State(w).totalMoneyMade != moneyBefore;
+            bool scoreChange = moneyChanged || moneyChangedBefore;
+            moneyChangedBefore = moneyChanged;
+            frames.Add(new Frame(w.Scenes.ActiveName + "/" + (w.MainCamera?.GameObject.Name ?? "-"), bytes, arrival, scoreChange));
+        }
+        return frames;
+    }
+
+    /// <summary>
+    /// Plays the same seeded run twice and counts each frame at the fewer bytes of its two plays:
+    /// the game allocates the same in both, while the runtime's own work (compiling, on a busy
+    /// machine) that lands in a frame now and then seldom lands in the same frame twice.
+    /// </summary>
+    static List<Half> Play(Func<TestWorld> boot, Func<TestWorld, bool> over, int maxFrames, out TestWorld last)
+    {
+        var first = boot();
+        var a = Record(first, () => over(first), maxFrames);
+        last = boot();
+        var second = last;
+        var b = Record(second, () => over(second), maxFrames);
+        Assert.Equal(a.Count, b.Count);
+        var halves = new List<Half>();
+        for (int frame = 0; frame < a.Count; frame++)
+        {
+            var f = a[frame];
+            Assert.Equal(f.View, b[frame].View);
+            long bytes = Math.Min(f.Bytes, b[frame].Bytes);
+            if (halves.Count == 0 || halves[^1].View != f.View) halves.Add(new Half { View = f.View });
             var h = halves[^1];
             if (h.Frames++ < FirstSecond) continue;
             h.Counted++;
             h.Bytes += bytes;
-            if (arrival) { h.Arrivals++; h.WorstArrival = Math.Max(h.WorstArrival, bytes); }
+            if (f.Arrival) { h.Arrivals++; h.WorstArrival = Math.Max(h.WorstArrival, bytes); }
+            if (f.ScoreChange) { h.ScoreChanges++; h.WorstScoreChange = Math.Max(h.WorstScoreChange, bytes); }
+            else if (bytes > 0) h.Allocating++;
             if (bytes > h.Worst) { h.Worst = bytes; h.WorstFrame = frame; }
         }
         return halves;
@@ -101,6 +151,8 @@ public class WholeRunAllocationTests
             Assert.True(h.Bytes <= MostPerFrame * h.Counted, h.ToString());
             // A customer coming in is one kept by the board switched on again: no figure, bubble or icon is made.
             Assert.True(h.WorstArrival <= MostOnArrival, h.ToString());
+            Assert.True(h.WorstScoreChange <= MostOnScoreChange, h.ToString());
+            Assert.True(h.Allocating <= MostAllocatingFrames, h.ToString());
         }
     }
 
@@ -119,8 +171,8 @@ public class WholeRunAllocationTests
     [Fact]
     public void Level_9_played_by_the_bot_builds_nothing_after_each_half_opens()
     {
-        var tw = Boot(new GameOptions { Level = 9, Autoplay = true }, seed: 3);
-        var halves = Play(tw, () => tw.World.Scenes.ActiveBuildIndex == SceneIds.LevelComplete, 60 * 400);
+        var halves = Play(() => Boot(new GameOptions { Level = 9, Autoplay = true }, seed: 3),
+            t => t.World.Scenes.ActiveBuildIndex == SceneIds.LevelComplete, 60 * 400, out var tw);
 
         Assert.True(tw.World.Scenes.ActiveBuildIndex == SceneIds.LevelComplete, "the bot did not finish level 9: " + string.Join("; ", halves));
         var played = halves.Where(h => h.View.StartsWith(SceneIds.LevelName + "/", StringComparison.Ordinal)).ToList();
@@ -132,8 +184,7 @@ public class WholeRunAllocationTests
     [Fact]
     public void A_kitchen_game_round_at_full_seats_builds_nothing_after_its_first_second()
     {
-        var tw = Boot(new GameOptions { StartScene = "KitGame", Autoplay = true }, seed: 3);
-        var halves = Play(tw, () => false, 60 * 50);
+        var halves = Play(() => Boot(new GameOptions { StartScene = "KitGame", Autoplay = true }, seed: 3), _ => false, 60 * 50, out var tw);
 
         var board = Assert.Single(halves);
         Assert.Equal("KitGame/KitchenCamera", board.View);
