@@ -119,38 +119,39 @@ public static partial class Models
             PattyState.Cooked => Color.FromHex(0x9A6440),
             _ => Palette.PattyAsh,
         };
-        // Burnt flecks are patches of grey ash, bigger than the cooked ones.
-        float fleckScale = state == PattyState.Burnt ? 1.8f : 1f;
-        for (int i = 0; i < 12; i++)
+        // A burnt one keeps only a few small dark flecks on its side: the ash lies on its top.
+        int flecksOnSide = state == PattyState.Burnt ? 5 : 12;
+        for (int i = 0; i < flecksOnSide; i++)
         {
             float a = MathF.PI * (1.08f + 0.84f * Hash(i * 3 + 1));
             float y = 0.04f + 0.1f * Hash(i * 3 + 2);
             var p = OnProfile(PattyProfile, y, a, 0.002f);
-            float s = (0.018f + 0.014f * Hash(i * 3 + 3)) * fleckScale;
+            float s = 0.018f + 0.014f * Hash(i * 3 + 3);
             b.Sphere(p, V(s, s * 0.8f, s), fleck, 5, 3);
         }
         if (state == PattyState.Burnt)
         {
-            // Cracks across the front that still glow, in the grill lamp's burnt colour.
-            for (int i = 0; i < 3; i++)
+            // Two dull dark-red cracks across the front.
+            for (int i = 0; i < 2; i++)
             {
-                float a = MathF.PI * (1.3f + 0.2f * i);
+                float a = MathF.PI * (1.38f + 0.24f * i);
                 var p = OnProfile(PattyProfile, 0.09f, a, 0.003f);
-                b.Sphere(p, V(0.08f, 0.016f, 0.06f), Palette.LampBurnt, 6, 3, RotY(-a / Deg + 90f) * RotZ(20 - i * 15));
+                b.Sphere(p, V(0.07f, 0.01f, 0.05f), Palette.PattyCrack, 6, 3, RotY(-a / Deg + 90f) * RotZ(15 - i * 25));
             }
-            // Ash and glowing cracks on the top as well, the face the board shows from above.
-            for (int i = 0; i < 7; i++)
+            // On the top, the face the board shows from above: a few broad patches of dark-grey ash
+            // and two thin dull cracks.
+            for (int i = 0; i < 4; i++)
             {
-                float a = MathF.Tau * (i / 7f + 0.1f * Hash(i * 5 + 1));
-                float r = 0.12f + 0.34f * Hash(i * 5 + 2);
-                float s = 0.05f + 0.04f * Hash(i * 5 + 3);
-                b.Sphere(V(r * MathF.Cos(a), PattyHeight, r * MathF.Sin(a)), V(s, 0.012f, s), Palette.PattyAsh, 6, 3);
+                float a = MathF.Tau * (i / 4f + 0.12f * Hash(i * 5 + 1));
+                float r = 0.16f + 0.22f * Hash(i * 5 + 2);
+                float s = 0.09f + 0.05f * Hash(i * 5 + 3);
+                b.Sphere(V(r * MathF.Cos(a), PattyHeight, r * MathF.Sin(a)), V(s, 0.012f, s * 0.75f), Palette.PattyAsh, 6, 3, RotY(40f * i));
             }
-            for (int i = 0; i < 3; i++)
+            for (int i = 0; i < 2; i++)
             {
-                float a = MathF.Tau * (i / 3f + 0.08f);
-                float r = 0.28f;
-                b.Sphere(V(r * MathF.Cos(a), PattyHeight + 0.002f, r * MathF.Sin(a)), V(0.16f, 0.01f, 0.025f), Palette.LampBurnt, 6, 3, RotY(-a / Deg + 90f));
+                float a = MathF.Tau * (i / 2f + 0.2f);
+                float r = 0.3f;
+                b.Sphere(V(r * MathF.Cos(a), PattyHeight + 0.002f, r * MathF.Sin(a)), V(0.13f, 0.01f, 0.018f), Palette.PattyCrack, 6, 3, RotY(-a / Deg + 90f));
             }
         }
     }

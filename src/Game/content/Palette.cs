@@ -94,9 +94,10 @@ public static class Palette
     public static readonly Color Sesame = Color.FromHex(0xFFF1CC);
     public static readonly Color PattyRaw = Color.FromHex(0xE88F8C);
     public static readonly Color PattyCooked = Color.FromHex(0x7B4A2B);
-    /// <summary>Charred: near black and cool, with grey ash and glowing cracks, so it never passes for a cooked one.</summary>
-    public static readonly Color PattyBurnt = Color.FromHex(0x1A1817);
-    public static readonly Color PattyAsh = Color.FromHex(0x9A948F);
+    /// <summary>Charred meat: a dark matte brown-black, with a few dark-grey ash patches and dull dark-red cracks, so it never passes for a cooked one.</summary>
+    public static readonly Color PattyBurnt = Color.FromHex(0x261D19);
+    public static readonly Color PattyAsh = Color.FromHex(0x4A4542);
+    public static readonly Color PattyCrack = Color.FromHex(0x5E2419);
     public static readonly Color Cheese = Color.FromHex(0xF7C640);
     public static readonly Color Lettuce = Color.FromHex(0x7CC24A);
     public static readonly Color Tomato = Color.FromHex(0xE2453A);
