@@ -20,10 +20,15 @@ public sealed class FocusRing
     public readonly record struct Spot(GameObject Owner, Vector2 Centre, Vector2 Size);
 
     const float SliderStep = 0.1f;
+    /// <summary>Things whose heights differ by no more than this many pixels read as one line.</summary>
+    const float LineGap = 8f;
 
     readonly World _world;
     readonly List<UiElement> _elements = new(32);
     readonly List<Spot> _spots = new(32), _nextSpots = new(32);
+    /// <summary>Each thing's line of reading, and the things by height to find them; reused on every step.</summary>
+    readonly List<int> _byHeight = new(64);
+    int[] _line = new int[64];
     object? _focused;
     UiButton? _default, _nextDefault;
     bool _wanted;
@@ -166,18 +171,47 @@ public sealed class FocusRing
     object First()
     {
         if (_default != null && IndexOf(_default) >= 0) return _default;
+        Lines();
         int best = 0;
         for (int i = 1; i < Count; i++) if (ReadsBefore(i, best)) best = i;
         return At(best);
     }
 
+    /// <summary>
+    /// Puts every thing on a line of reading, top to bottom: one within a few pixels of the height
+    /// of the one just above it is on that one's line. Asked pair by pair instead ("within a few
+    /// pixels of each other"), three customers at slightly different heights read each before the
+    /// next in a round, and stepping went round them for ever without reaching anything below.
+    /// </summary>
+    void Lines()
+    {
+        int n = Count;
+        if (_line.Length < n) _line = new int[Math.Max(n, _line.Length * 2)];
+        _byHeight.Clear();
+        for (int i = 0; i < n; i++)
+        {
+            float y = RectAt(i).Centre.Y;
+            int at = _byHeight.Count;
+            while (at > 0 && RectAt(_byHeight[at - 1]).Centre.Y > y) at--;
+            _byHeight.Insert(at, i);
+        }
+        int line = 0;
+        for (int k = 0; k < n; k++)
+        {
+            if (k > 0 && RectAt(_byHeight[k]).Centre.Y - RectAt(_byHeight[k - 1]).Centre.Y > LineGap) line++;
+            _line[_byHeight[k]] = line;
+        }
+    }
+
+    /// <summary>Reading order over the lines <see cref="Lines"/> made: line by line, left to right on a line.</summary>
     bool ReadsBefore(int a, int b)
     {
+        if (_line[a] != _line[b]) return _line[a] < _line[b];
         var ra = RectAt(a).Centre;
         var rb = RectAt(b).Centre;
-        // Things within a few pixels of the same height are on one line.
-        if (MathF.Abs(ra.Y - rb.Y) > 8f) return ra.Y < rb.Y;
-        return ra.X < rb.X;
+        if (ra.X != rb.X) return ra.X < rb.X;
+        // Two things drawn at one place still come one after the other.
+        return ra.Y != rb.Y ? ra.Y < rb.Y : a < b;
     }
 
     /// <summary>The next (or previous) thing in reading order, round at the ends.</summary>
@@ -187,6 +221,7 @@ public sealed class FocusRing
         if (n == 0) return;
         int current = _focused == null ? -1 : IndexOf(_focused);
         if (current < 0) { _focused = First(); return; }
+        Lines();
         // The neighbour in reading order: the nearest one after (or before) the current one.
         int best = -1;
         for (int i = 0; i < n; i++)

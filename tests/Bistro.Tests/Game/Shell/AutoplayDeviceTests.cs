@@ -38,9 +38,13 @@ public class AutoplayDeviceTests
     [InlineData(AutoplayDevice.Keys, 9)]
     [InlineData(AutoplayDevice.Gamepad, 9)]
     [InlineData(AutoplayDevice.Clicks, 9)]
-    public void A_level_is_won_with_one_device_alone(AutoplayDevice device, int level)
+    // Level 10 with these seeds seats customers a few pixels apart in height, where the ring once
+    // went round them for ever while the plate waited below.
+    [InlineData(AutoplayDevice.Gamepad, 10, 12)]
+    [InlineData(AutoplayDevice.Gamepad, 10, 16)]
+    public void A_level_is_won_with_one_device_alone(AutoplayDevice device, int level, int seed = 1)
     {
-        var tw = new TestWorld();
+        var tw = new TestWorld(seed: seed);
         BistroGame.RegisterScenes(tw.World);
         DeviceWatch watch = null!;
         tw.World.Build(() => watch = tw.World.Create("watch").AddComponent<DeviceWatch>());

@@ -101,3 +101,58 @@ public class UiTests
         Assert.Equal(MathF.Sqrt(0.5f), j.Vertical, 3);
     }
 }
+
+public class FocusRingOrderTests
+{
+    /// <summary>Puts fixed spots on the ring every frame, as a 3D screen does.</summary>
+    sealed class Spots : Behaviour
+    {
+        public readonly List<(GameObject Owner, Vector2 At)> All = new();
+        public override void LateUpdate()
+        {
+            for (int i = 0; i < All.Count; i++) World.Ui.Focus.AddSpot(All[i].Owner, All[i].At, new Vector2(60, 60));
+        }
+    }
+
+    public static TheoryData<string, float[]> Layouts => new()
+    {
+        // name, then x and y of each spot in turn
+        // Four customers a few pixels apart in height (each pair within a line's few pixels but
+        // the top and bottom ones not), with the plate and the bin lower down.
+        { "customers at near heights", new[] { 232f, 308f, 1040f, 315.2f, 812f, 316.7f, 472f, 324.7f, 732f, 440f, 908f, 400.6f } },
+        { "a row and a column", new[] { 100f, 100f, 300f, 104f, 500f, 98f, 100f, 200f, 100f, 300f } },
+        { "two drawn at one place", new[] { 400f, 300f, 400f, 300f, 200f, 500f } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Layouts))]
+    public void Tab_and_shift_Tab_visit_every_spot_once_a_round(string name, float[] xy)
+    {
+        var tw = new TestWorld();
+        var spots = tw.World.Create("spots").AddComponent<Spots>();
+        for (int i = 0; i < xy.Length; i += 2) spots.All.Add((tw.World.Create("spot" + i / 2), new Vector2(xy[i], xy[i + 1])));
+        int n = spots.All.Count;
+        tw.Step(2);
+        var focus = tw.World.Ui.Focus;
+        tw.TapKey(Key.Tab);
+        tw.Step();
+        Assert.NotNull(focus.Focused);
+
+        foreach (bool back in new[] { false, true })
+        {
+            var start = focus.Focused;
+            var seen = new List<object?>();
+            if (back) tw.World.Input.Feed.Press(Key.LeftShift);
+            for (int i = 0; i < n; i++)
+            {
+                tw.TapKey(Key.Tab);
+                seen.Add(focus.Focused);
+            }
+            tw.World.Input.Feed.Release(Key.LeftShift);
+            tw.Step();
+            // A round of n steps meets each spot once and ends where it began.
+            Assert.True(seen.Distinct().Count() == n, name + (back ? " backwards" : "") + " met " + seen.Distinct().Count() + " of " + n);
+            Assert.Same(start, seen[^1]);
+        }
+    }
+}
