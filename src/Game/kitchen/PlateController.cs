@@ -157,9 +157,6 @@ public sealed class PlateController : Behaviour
         }
         Log.Info("Back to where we belong");
         _bin?.StopAnimation();
-        // Every order starts again from here (below): what was said about the plate is over, though
-        // a burnt item still on the grill is said again.
-        WrongItemNote.PlateReturned(game);
         if (game != null)
         {
             var list = game.curCustomers;
@@ -181,6 +178,10 @@ public sealed class PlateController : Behaviour
                 _bin?.StopAnimation();
             }
         }
+        // Every order starts again from here (above): what was said about the plate is over, though
+        // a burnt item still on the grill is said again. The tutorial's hint that comes back with it
+        // shows the order's first step, not the one the customer had reached.
+        WrongItemNote.PlateReturned(game);
         Transform.Position = homePosition;
         KitchenTint.SetAlpha(GameObject, 1f);
         if (_lifted) { _lifted = false; KitchenTint.SetOnTop(GameObject, false, _renderers); }

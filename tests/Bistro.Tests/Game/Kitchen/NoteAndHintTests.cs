@@ -129,7 +129,9 @@ public class TutorialHintAndNoteTests
 
         k.Drag(k.Board.Plate, k.Board.Bin);
         Assert.False(popup.ActiveSelf);
-        k.T.StepSeconds(0.6f);
+        // The order starts again: no hint of the step the customer had reached (the patty) meanwhile.
+        for (int i = 0; i < 20; i++) { Assert.NotEqual("2", Clip(k)); k.T.Step(); }
+        k.T.StepSeconds(0.4f);
         Assert.Equal("1", Clip(k));
     }
 
