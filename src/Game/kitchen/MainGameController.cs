@@ -506,11 +506,12 @@ public sealed class MainGameController : Behaviour, IKitchenRound
         PlayHint(clip);
     }
 
-    /// <summary>A mouse press puts the hint away while the player acts; it comes back when the press is over.</summary>
+    /// <summary>A mouse press puts the hint away while the player acts; a hint that showed comes back when the press is over.</summary>
     public void HideHintWhilePressed()
     {
-        if (_hintStarted) _hintHeldBack = true;
-        if (tutorialpanel.ActiveSelf) tutorialpanel.SetActive(false);
+        if (!tutorialpanel.ActiveSelf) return;
+        _hintHeldBack = true;
+        tutorialpanel.SetActive(false);
     }
 
     /// <summary>The level's last order is served: the kitchen says so in the second before the hall comes back, over every hint and note.</summary>
