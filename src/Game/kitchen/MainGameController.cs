@@ -137,6 +137,7 @@ public sealed class MainGameController : Behaviour, IKitchenRound
         _grill = World.FindWithTag(KitchenTags.Grill)?.GetComponent<GrillController>();
         _flags = KitchenFlags.Of(World);
         RoutineSteps.MakeAhead(_pauses, 2);
+        RoutineSteps.MakeAhead(_tutorialSteps, 2);
         MakeCustomersAhead();
         StartRoutine(openingRoutine());
     }
@@ -432,19 +433,36 @@ public sealed class MainGameController : Behaviour, IKitchenRound
     public void startTutorialStep()
     {
         _stepDueAt = Time.Time + TutorialStepDelay;
-        StartRoutine(waitinggg());
+        RunRoutine(waitinggg());
     }
 
     const float TutorialStepDelay = 0.5f;
 
     public IEnumerator<Wait> waitinggg()
     {
-        yield return Wait.ForSeconds(TutorialStepDelay);
-        int k = Prefs.GetInt(PrefsKeys.TutorialMode);
-        if (k < 1 || k > 5) yield break;
-        ShowTutorialHint(TutorialClipNames[k]);
-        Prefs.SetInt(PrefsKeys.TutorialMode, k + 1);
-        Prefs.Save();
+        var step = RoutineSteps.Idle(_tutorialSteps);
+        step.Game = this;
+        return step;
+    }
+
+    readonly List<TutorialStep> _tutorialSteps = new();
+
+    /// <summary>Half a second after a step of the hand tutorial, its next hint, and the step is kept.</summary>
+    sealed class TutorialStep : RoutineSteps
+    {
+        public MainGameController Game = null!;
+
+        protected override bool Next()
+        {
+            if (Step++ == 0) { Current = Wait.ForSeconds(TutorialStepDelay); return true; }
+            var g = Game;
+            int k = g.Prefs.GetInt(PrefsKeys.TutorialMode);
+            if (k < 1 || k > 5) return false;
+            g.ShowTutorialHint(TutorialClipNames[k]);
+            g.Prefs.SetInt(PrefsKeys.TutorialMode, k + 1);
+            g.Prefs.Save();
+            return false;
+        }
     }
 
     /// <summary>The hand's clips by step: "1" to "6".</summary>

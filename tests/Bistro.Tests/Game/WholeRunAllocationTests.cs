@@ -179,6 +179,8 @@ public class WholeRunAllocationTests
         Assert.Equal(new[] { "HallCamera", "KitchenCamera", "HallCamera" }, played.Select(h => h.View[(h.View.IndexOf('/') + 1)..]));
         Assert.All(played, h => Assert.True(h.Counted > 600, h.ToString()));
         AssertQuiet(played);
+        // The kitchen half, every order cooked, stacked and served, allocates nothing at all.
+        Assert.True(played[1].Bytes == 0, played[1].ToString());
     }
 
     [Fact]
