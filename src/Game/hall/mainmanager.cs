@@ -150,17 +150,42 @@ public sealed partial class mainmanager : Behaviour
     }
 
     /// <summary>Starts the switch from the hall to the kitchen.</summary>
-    public void startKitchenSwitch() => StartRoutine(waitingscene());
+    public void startKitchenSwitch() => RunRoutine(waitingscene());
 
     public IEnumerator<Wait> waitingscene()
     {
-        yield return Wait.ForSeconds(1f);
-        scene1.SetActive(false);
-        arow.SetActive(false);
-        scene2.SetActive(true);
-        yield return Wait.ForSeconds(1f);
-        World.FindObjectOfType<IKitchenRound>()?.startTutorialStep();
-        scn_check = true;
+        var s = RoutineSteps.Idle(_switches);
+        s.Hall = this;
+        return s;
+    }
+
+    readonly List<KitchenSwitch> _switches = new() { new KitchenSwitch() };
+
+    /// <summary>A second at the kitchen door, then the kitchen; a second later its round begins.</summary>
+    sealed class KitchenSwitch : RoutineSteps
+    {
+        public mainmanager Hall = null!;
+
+        protected override bool Next()
+        {
+            var h = Hall;
+            switch (Step++)
+            {
+                case 0:
+                    Current = Wait.ForSeconds(1f);
+                    return true;
+                case 1:
+                    h.scene1.SetActive(false);
+                    h.arow.SetActive(false);
+                    h.scene2.SetActive(true);
+                    Current = Wait.ForSeconds(1f);
+                    return true;
+                default:
+                    h.World.FindObjectOfType<IKitchenRound>()?.startTutorialStep();
+                    h.scn_check = true;
+                    return false;
+            }
+        }
     }
 
     /// <summary>Shows the hall again after the kitchen, with the pick-up point.</summary>

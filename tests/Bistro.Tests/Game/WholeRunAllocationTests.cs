@@ -21,13 +21,13 @@ public class WholeRunAllocationTests
     /// <summary>
     /// The most a frame still allocates, at a few moments of a whole run: the hall's first press on
     /// the interface and the kitchen's label starting at the end of the route (280 B each), the
-    /// advert banner's routine in the first frame counted (about 230 B), the counter's trigger at
-    /// the end of a level (about 220 B), the hall's switch to the kitchen (120 B). It was 8 KB, and
-    /// an item handed out alone was 2.5 KB.
+    /// top advert banner made one second after the scene opens, in the first frame counted (about
+    /// 170 B), the counter's trigger that ends a level and loads its result (about 220 B). It was
+    /// 8 KB, and an item handed out alone was 2.5 KB.
     /// </summary>
     const long MostInAFrame = 320;
     /// <summary>How many frames of a half may allocate at all, those moments (and none of them twice).</summary>
-    const int MostAllocatingFrames = 8;
+    const int MostAllocatingFrames = 4;
     /// <summary>Spread over a half, under a byte a frame (it was 64 B).</summary>
     const double MostPerFrame = 1;
     /// <summary>A customer coming in allocates nothing (600 B with its routines, 15 to 38 KB when made new).</summary>
