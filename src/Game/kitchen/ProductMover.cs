@@ -300,7 +300,7 @@ public sealed class ProductMover : Behaviour, ICarriedItem, IFollowsPointer
     {
         _bin?.PlayAnimation();
         // Told as it lands: the plate holds nothing else yet when it is the first thing on it.
-        WrongItemNote.ShowMisplaced(gameController, NextWantedInstead(), MainGameController.State(World).deliveryQueueItems == 0);
+        WrongItemNote.ShowMisplaced(gameController, NextWantedInstead(), MainGameController.State(World).deliveryQueueItems == 0, factoryID);
     }
 
     /// <summary>

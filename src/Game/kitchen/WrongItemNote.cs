@@ -29,18 +29,24 @@ public sealed class WrongItemNote : Behaviour
 
     /// <summary>
     /// The title for an ordered ingredient put on the plate out of its turn. It stays on the plate,
-    /// so the title says which one should have gone on: on an empty plate the one that goes first
-    /// ("The bun goes first!"), else the one that goes before it ("The patty goes before that!").
+    /// so the title says which one should have gone on instead of the one put on: on an empty plate
+    /// the one that goes first ("The bun goes first, not the bun top!"), else the one that goes
+    /// next ("The patty goes next, not the bun top!"). Without the one put on, a shorter title.
     /// </summary>
-    public static string TooSoonTitle(int nextId, bool plateWasEmpty = false)
+    public static string TooSoonTitle(int nextId, bool plateWasEmpty = false, int placedId = 0)
     {
-        var titles = plateWasEmpty ? FirstTitles : BeforeTitles;
-        return nextId >= 1 && nextId < titles.Length ? titles[nextId] : WrongTitle;
+        int n = Content.KitchenMenu.Ingredients.Length + 1;
+        if (nextId < 1 || nextId >= n) return WrongTitle;
+        if (placedId >= 1 && placedId < n && placedId != nextId)
+            return (plateWasEmpty ? FirstInsteadTitles : BeforeInsteadTitles)[nextId * n + placedId] ?? WrongTitle;
+        return (plateWasEmpty ? FirstTitles : BeforeTitles)[nextId];
     }
 
-    // One title for each ingredient that may be the next one, made once.
+    // One title for each ingredient that may be the next one (and for each one put on instead), made once.
     static readonly string[] BeforeTitles = MakeTitles(" goes before that!");
     static readonly string[] FirstTitles = MakeTitles(" goes first!");
+    static readonly string?[] BeforeInsteadTitles = MakeTitles(" goes next, not the ", "!");
+    static readonly string?[] FirstInsteadTitles = MakeTitles(" goes first, not the ", "!");
 
     static string[] MakeTitles(string end)
     {
@@ -51,9 +57,20 @@ public sealed class WrongItemNote : Behaviour
         return titles;
     }
 
+    static string?[] MakeTitles(string middle, string end)
+    {
+        int n = Content.KitchenMenu.Ingredients.Length + 1;
+        var titles = new string?[n * n];
+        foreach (var next in Content.KitchenMenu.Ingredients)
+            foreach (var placed in Content.KitchenMenu.Ingredients)
+                if (next.Id < n && placed.Id < n)
+                    titles[next.Id * n + placed.Id] = "The " + next.Label.ToLowerInvariant() + middle + placed.Label.ToLowerInvariant() + end;
+        return titles;
+    }
+
     // What the note says, as kept in _shown: a plate with something misplaced on it, the ingredient
     // that should have gone on added (and FirstOnPlate with it on an empty plate).
-    const int SaysWrong = 0, SaysBurnt = 1, SaysBurntHeld = 2, SaysRefused = 3, SaysRaw = 4, SaysTooSoon = 10, FirstOnPlate = 1000;
+    const int SaysWrong = 0, SaysBurnt = 1, SaysBurntHeld = 2, SaysRefused = 3, SaysRaw = 4, SaysTooSoon = 10, Placed = 1000, FirstOnPlate = 1_000_000;
 
     [Required] public UiText title = null!;
     [Required] public UiText text = null!;
@@ -78,11 +95,12 @@ public sealed class WrongItemNote : Behaviour
     /// or it was ordered but another ingredient goes on before it (that one's id);
     /// <paramref name="plateWasEmpty"/>: it is the first thing on the plate.
     /// </summary>
-    public static void ShowMisplaced(MainGameController? game, int nextId, bool plateWasEmpty = false)
+    public static void ShowMisplaced(MainGameController? game, int nextId, bool plateWasEmpty = false, int placedId = 0)
     {
         var note = Of(game);
         if (note == null) return;
-        note._plateNext = nextId > 0 && plateWasEmpty ? nextId + FirstOnPlate : nextId;
+        if (placedId < 0 || placedId >= Placed / 10) placedId = 0;
+        note._plateNext = nextId <= 0 ? nextId : nextId + placedId * Placed + (plateWasEmpty ? FirstOnPlate : 0);
         note._plateAt = ++note._events;
         note.Raise();
     }
@@ -226,8 +244,8 @@ public sealed class WrongItemNote : Behaviour
             SaysRaw => RawTitle,
             SaysBurnt or SaysBurntHeld => BurntTitle,
             SaysWrong => WrongTitle,
-            >= SaysTooSoon + FirstOnPlate => TooSoonTitle(shown - SaysTooSoon - FirstOnPlate, plateWasEmpty: true),
-            _ => TooSoonTitle(shown - SaysTooSoon),
+            _ => TooSoonTitle((shown - SaysTooSoon) % Placed, plateWasEmpty: shown - SaysTooSoon >= FirstOnPlate,
+                              placedId: (shown - SaysTooSoon) % FirstOnPlate / Placed),
         };
         text.Text = shown switch { SaysRefused => RefusedText, SaysRaw => RawText, SaysBurntHeld => _heldText!, SaysBurnt => _burntText!, _ => _wrongText! };
         // The tutorial's hint never says something other than the note: it shows the bin for a burnt

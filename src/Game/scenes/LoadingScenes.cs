@@ -32,7 +32,7 @@ public static class LoadingScenes
 
     static readonly string[] Tips =
     {
-        "Tip: follow the orange arrow to the next table.",
+        "Tip: follow the arrow to the next glowing spot.",
         "Tip: stack each order on the plate in the recipe's order.",
         "Tip: take things off the grill before they burn.",
         "Tip: candy keeps a waiting customer patient.",

@@ -85,7 +85,7 @@ internal static class HallUiBuilder
     public const string TutorialText =
         "W walks the waiter away from you, S toward you, A to the left, D to the right.\n\n" +
         "Or click the floor or a table to walk there.\n\n" +
-        "Follow the orange arrow to each glowing spot.";
+        "Follow the arrows to each glowing spot.";
 
     static void KeyCap(World w, Transform card, string key, Vector2 at)
     {

@@ -184,13 +184,13 @@ public class OutOfTurnItemTests
     public static TheoryData<int[], int[], string> Cases => new()
     {
         // The patty left out: the bun top straight on the bun.
-        { new[] { Bun, Patty, BunTop }, new[] { Bun, BunTop }, "The patty goes before that!" },
+        { new[] { Bun, Patty, BunTop }, new[] { Bun, BunTop }, "The patty goes next, not the bun top!" },
         // The first thing on the empty plate, from a crate or from the grill: it stays there, and the bun goes first.
-        { new[] { Bun, Patty, BunTop }, new[] { BunTop }, "The bun goes first!" },
-        { new[] { Bun, Patty, BunTop }, new[] { Patty }, "The bun goes first!" },
+        { new[] { Bun, Patty, BunTop }, new[] { BunTop }, "The bun goes first, not the bun top!" },
+        { new[] { Bun, Patty, BunTop }, new[] { Patty }, "The bun goes first, not the patty!" },
         // An ingredient of the order that the plate already has.
-        { new[] { Bun, Patty, BunTop }, new[] { Bun, Bun }, "The patty goes before that!" },
-        { new[] { Bun, Lettuce, Tomato, BunTop }, new[] { Bun, Tomato }, "The salad goes before that!" },
+        { new[] { Bun, Patty, BunTop }, new[] { Bun, Bun }, "The patty goes next, not the bun!" },
+        { new[] { Bun, Lettuce, Tomato, BunTop }, new[] { Bun, Tomato }, "The salad goes next, not the tomato!" },
         // Nothing of the order at all.
         { new[] { Bun, Patty, BunTop }, new[] { Bun, Cheese }, WrongItemNote.WrongTitle },
     };
@@ -226,7 +226,7 @@ public class OutOfTurnItemTests
         k.Serve(Bun);
         k.Serve(BunTop);
         var note = k.Board.Controller.WrongIngredientPopup.GetComponent<WrongItemNote>()!;
-        Assert.Equal(("The patty goes before that!", "Drag the plate into the bin. It costs $15."), (note.title.Text, note.text.Text));
+        Assert.Equal(("The patty goes next, not the bun top!", "Drag the plate into the bin. It costs $15."), (note.title.Text, note.text.Text));
     }
 
     [Fact]
