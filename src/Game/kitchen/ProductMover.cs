@@ -207,7 +207,12 @@ public sealed class ProductMover : Behaviour, ICarriedItem, IFollowsPointer
             Enabled = false;
         }
         else if (OverTheBinOnly()) FromTheHandIntoTheBin();
-        else GoBack();
+        else
+        {
+            // Over the grill it is told where it goes instead; anywhere else it just goes back.
+            if (Reaches(grill, 1.0f)) WrongItemNote.ShowNoCook(gameController);
+            GoBack();
+        }
         dropHandled = true;
     }
 
@@ -353,10 +358,16 @@ public sealed class ProductMover : Behaviour, ICarriedItem, IFollowsPointer
             return;
         }
         KitchenTint.SetColour(grill, Color.White);
-        // A raw item goes nowhere but the grill: over the plate it is told so, and goes back.
+        // A raw item goes nowhere but the grill: over the plate it is told so, and goes back; over a
+        // grill that already has something on it, that is told.
         if (Reaches(serverPlate, snapDistance))
         {
             WrongItemNote.ShowRaw(gameController);
+            GoBack();
+        }
+        else if (Reaches(grill, 1.0f))
+        {
+            WrongItemNote.ShowGrillBusy(gameController);
             GoBack();
         }
         else if (OverTheBinOnly()) FromTheHandIntoTheBin();
@@ -544,6 +555,8 @@ public sealed class ProductMover : Behaviour, ICarriedItem, IFollowsPointer
     /// <summary>A carried item let go away from its target goes back on the grill.</summary>
     void ICarriedItem.PutBack()
     {
+        // A burnt one let go over the plate is told again where it goes.
+        if (overburned && Reaches(serverPlate, snapDistance)) WrongItemNote.ShowBurnt(gameController);
         target = grill;
         PutOnGrill();
     }

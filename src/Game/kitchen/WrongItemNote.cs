@@ -7,7 +7,7 @@ namespace Bistro.Game.Kitchen;
 /// from where it is (on the grill, or in the player's hand, wherever it is carried: it never lies
 /// on the plate); something nobody ordered went on the plate, or something ordered went on before
 /// its turn (the note names what goes next), and the plate goes in the bin; a customer did not
-/// take the plate; a raw item was let go over the plate. Where the kitchen keeps money (the kitchen game) it also says what the bin costs.
+/// take the plate; a raw item was let go over the plate, a ready one over the grill, a raw one over a busy grill. Where the kitchen keeps money (the kitchen game) it also says what the bin costs.
 /// The newest of these is what the pop-up says; once it is dealt with, one still standing (the
 /// burnt item still on the grill, say) is said again, and with none left the pop-up goes.
 /// </summary>
@@ -24,6 +24,10 @@ public sealed class WrongItemNote : Behaviour
     public const string RefusedText = "The plate came back empty. Build the order again.";
     public const string RawTitle = "That's still raw!";
     public const string RawText = "Cook it first: put it on the grill.";
+    public const string NoCookTitle = "That needs no cooking!";
+    public const string NoCookText = "Put it straight on the plate.";
+    public const string GrillBusyTitle = "The grill is busy!";
+    public const string GrillBusyText = "One thing at a time: take what is on it first.";
     /// <summary>How long the note about a refused plate (or a raw item let go over the plate) stays up.</summary>
     public const float RefusedSeconds = 3f;
 
@@ -70,7 +74,7 @@ public sealed class WrongItemNote : Behaviour
 
     // What the note says, as kept in _shown: a plate with something misplaced on it, the ingredient
     // that should have gone on added (and FirstOnPlate with it on an empty plate).
-    const int SaysWrong = 0, SaysBurnt = 1, SaysBurntHeld = 2, SaysRefused = 3, SaysRaw = 4, SaysTooSoon = 10, Placed = 1000, FirstOnPlate = 1_000_000;
+    const int SaysWrong = 0, SaysBurnt = 1, SaysBurntHeld = 2, SaysRefused = 3, SaysRaw = 4, SaysNoCook = 5, SaysGrillBusy = 6, SaysTooSoon = 10, Placed = 1000, FirstOnPlate = 1_000_000;
 
     [Required] public UiText title = null!;
     [Required] public UiText text = null!;
@@ -125,6 +129,12 @@ public sealed class WrongItemNote : Behaviour
     /// says so for a few seconds (the item itself goes back).
     /// </summary>
     public static void ShowRaw(MainGameController? game) => ShowPassing(game, SaysRaw);
+
+    /// <summary>An item that needs no cooking was let go over the grill: the pop-up says where it goes (the item goes back).</summary>
+    public static void ShowNoCook(MainGameController? game) => ShowPassing(game, SaysNoCook);
+
+    /// <summary>A raw item was let go over the grill while something else is on it (the item goes back).</summary>
+    public static void ShowGrillBusy(MainGameController? game) => ShowPassing(game, SaysGrillBusy);
 
     static void ShowPassing(MainGameController? game, int what)
     {
@@ -242,12 +252,14 @@ public sealed class WrongItemNote : Behaviour
         {
             SaysRefused => RefusedTitle,
             SaysRaw => RawTitle,
+            SaysNoCook => NoCookTitle,
+            SaysGrillBusy => GrillBusyTitle,
             SaysBurnt or SaysBurntHeld => BurntTitle,
             SaysWrong => WrongTitle,
             _ => TooSoonTitle((shown - SaysTooSoon) % Placed, plateWasEmpty: shown - SaysTooSoon >= FirstOnPlate,
                               placedId: (shown - SaysTooSoon) % FirstOnPlate / Placed),
         };
-        text.Text = shown switch { SaysRefused => RefusedText, SaysRaw => RawText, SaysBurntHeld => _heldText!, SaysBurnt => _burntText!, _ => _wrongText! };
+        text.Text = shown switch { SaysRefused => RefusedText, SaysRaw => RawText, SaysNoCook => NoCookText, SaysGrillBusy => GrillBusyText, SaysBurntHeld => _heldText!, SaysBurnt => _burntText!, _ => _wrongText! };
         // The tutorial's hint never says something other than the note: it shows the bin for a burnt
         // item, and keeps back while any other note stands.
         game?.TutorialHintFollowsNote();

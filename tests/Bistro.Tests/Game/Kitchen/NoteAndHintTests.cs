@@ -44,6 +44,45 @@ public class MissedDropTests
         Assert.False(popup.ActiveSelf);
     }
 
+    // A drop that goes back is told where the item goes instead, the note passing on its own: an
+    // item that needs no cooking over the grill; a raw one over a grill that has something on it; a
+    // burnt one over the plate (the burn note again).
+    [Theory]
+    [InlineData("tomato over the grill", WrongItemNote.NoCookTitle)]
+    [InlineData("patty over a busy grill", WrongItemNote.GrillBusyTitle)]
+    [InlineData("burnt patty over the plate", WrongItemNote.BurntTitle)]
+    public void A_drop_that_goes_back_says_where_the_item_goes(string what, string title)
+    {
+        var k = KitchenRig.Start(level: 3, levelKitchen: true);
+        k.Seated(new[] { Bun, Patty, BunTop });
+        var popup = k.Controller.WrongIngredientPopup;
+        var note = popup.GetComponent<WrongItemNote>()!;
+        if (what == "tomato over the grill") k.Drag(k.Source(Tomato), k.Board.Grill);
+        else if (what == "patty over a busy grill")
+        {
+            k.Drag(k.Source(Patty), k.Board.Grill);
+            Assert.NotNull(k.ItemOnGrill());
+            k.T.StepSeconds(1f); // the crate rests a moment after handing one out
+            k.Drag(k.Source(Patty), k.Board.Grill);
+        }
+        else
+        {
+            var patty = k.Cook(Patty);
+            k.T.StepUntil(() => patty.overburned, 60 * 10);
+            // The burn note is put away by hand, so what comes up after the drop is new.
+            popup.SetActive(false);
+            k.Drag(patty.GameObject, k.Board.Plate);
+            Assert.False(KitchenRig.Gone(patty));
+            Assert.Empty(k.State.deliveryQueueItemsContent);
+        }
+        Assert.True(popup.ActiveInHierarchy, what + ": nothing said");
+        Assert.Equal(title, note.title.Text);
+        Assert.Empty(k.State.deliveryQueueItemsContent);
+        if (title == WrongItemNote.BurntTitle) return; // it stands while the burnt one does
+        k.T.StepSeconds(WrongItemNote.RefusedSeconds + 0.1f);
+        Assert.False(popup.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(true, Tomato)]
     [InlineData(false, Tomato)]
