@@ -465,6 +465,9 @@ public sealed class MainGameController : Behaviour, IKitchenRound
         }
     }
 
+    /// <summary>The hint that asks for a raw item on the grill.</summary>
+    const string RawOntoGrillClip = "2";
+
     /// <summary>The hand's clips by step: "1" to "6".</summary>
     public static readonly string[] TutorialClipNames = { "0", "1", "2", "3", "4", "5", "6" };
 
@@ -498,6 +501,13 @@ public sealed class MainGameController : Behaviour, IKitchenRound
 
     void PlayHint(string clip)
     {
+        // The grill already cooks (a patty put on while a step waited its half second): the hint
+        // does not ask for a raw item on the grill again.
+        if (clip == RawOntoGrillClip && _grill is { isEmpty: false, isWarm: false, isOverburned: false })
+        {
+            tutorialpanel.SetActive(false);
+            return;
+        }
         if (!tutorialpanel.ActiveSelf) tutorialpanel.SetActive(true);
         if (_handClips != null && !_handClips.IsPlaying(clip)) _handClips.Play(clip, restart: true);
     }

@@ -305,7 +305,12 @@ public sealed class ProductMover : Behaviour, ICarriedItem, IFollowsPointer
     {
         _bin?.PlayAnimation();
         // Told as it lands: the plate holds nothing else yet when it is the first thing on it.
-        WrongItemNote.ShowMisplaced(gameController, NextWantedInstead(), MainGameController.State(World).deliveryQueueItems == 0, factoryID);
+        var round = MainGameController.State(World);
+        int next = NextWantedInstead();
+        // The one that should have come next lies on the plate already, lower down: naming it as
+        // next would be wrong; the layers are out of order.
+        if (next > 0 && round.deliveryQueueItemsContent.Contains(next)) WrongItemNote.ShowLayersOutOfOrder(gameController);
+        else WrongItemNote.ShowMisplaced(gameController, next, round.deliveryQueueItems == 0, factoryID);
     }
 
     /// <summary>

@@ -24,6 +24,7 @@ public sealed class WrongItemNote : Behaviour
     public const string RefusedText = "The plate came back empty. Build the order again.";
     public const string RawTitle = "That's still raw!";
     public const string RawText = "Cook it first: put it on the grill.";
+    public const string LayersTitle = "The layers are out of order!";
     public const string NoCookTitle = "That needs no cooking!";
     public const string NoCookText = "Put it straight on the plate.";
     public const string GrillBusyTitle = "The grill is busy!";
@@ -74,7 +75,7 @@ public sealed class WrongItemNote : Behaviour
 
     // What the note says, as kept in _shown: a plate with something misplaced on it, the ingredient
     // that should have gone on added (and FirstOnPlate with it on an empty plate).
-    const int SaysWrong = 0, SaysBurnt = 1, SaysBurntHeld = 2, SaysRefused = 3, SaysRaw = 4, SaysNoCook = 5, SaysGrillBusy = 6, SaysTooSoon = 10, Placed = 1000, FirstOnPlate = 1_000_000;
+    const int SaysWrong = 0, SaysBurnt = 1, SaysBurntHeld = 2, SaysRefused = 3, SaysRaw = 4, SaysNoCook = 5, SaysGrillBusy = 6, SaysLayers = 7, SaysTooSoon = 10, Placed = 1000, FirstOnPlate = 1_000_000;
 
     [Required] public UiText title = null!;
     [Required] public UiText text = null!;
@@ -91,6 +92,7 @@ public sealed class WrongItemNote : Behaviour
     // What is wrong with the plate: 0 something nobody ordered, else the ingredient that goes next
     // (plus FirstOnPlate when the plate was empty).
     int _plateNext;
+    const int LayersNext = -2;
 
     static WrongItemNote? Of(MainGameController? game) => game?.WrongIngredientPopup?.GetComponent<WrongItemNote>();
 
@@ -105,6 +107,19 @@ public sealed class WrongItemNote : Behaviour
         if (note == null) return;
         if (placedId < 0 || placedId >= Placed / 10) placedId = 0;
         note._plateNext = nextId <= 0 ? nextId : nextId + placedId * Placed + (plateWasEmpty ? FirstOnPlate : 0);
+        note._plateAt = ++note._events;
+        note.Raise();
+    }
+
+    /// <summary>
+    /// Something ordered went on the plate out of turn, while the one that should have gone on next
+    /// is on the plate already, lower down: the layers are out of order, and the plate goes in the bin.
+    /// </summary>
+    public static void ShowLayersOutOfOrder(MainGameController? game)
+    {
+        var note = Of(game);
+        if (note == null) return;
+        note._plateNext = LayersNext;
         note._plateAt = ++note._events;
         note.Raise();
     }
@@ -243,7 +258,7 @@ public sealed class WrongItemNote : Behaviour
         int newest = Math.Max(_plateAt, Math.Max(_burntAt, _refusedAt));
         if (newest > 0 && newest == _refusedAt && _refusedFor >= 0) shown = _passing;
         else if (newest > 0 && newest == _burntAt) shown = SaysBurnt;
-        else if (newest > 0 && newest == _plateAt) shown = _plateNext > 0 ? SaysTooSoon + _plateNext : SaysWrong;
+        else if (newest > 0 && newest == _plateAt) shown = _plateNext > 0 ? SaysTooSoon + _plateNext : _plateNext == LayersNext ? SaysLayers : SaysWrong;
         else if (burntNow) shown = SaysBurnt; // brought up by hand while the item is burnt
         if (shown == SaysBurnt && KitchenFlags.Of(World).Held is { } held && held.Tag == KitchenTags.OverburnedIngredient) shown = SaysBurntHeld;
         if (shown == _shown) return;
@@ -253,6 +268,7 @@ public sealed class WrongItemNote : Behaviour
             SaysRefused => RefusedTitle,
             SaysRaw => RawTitle,
             SaysNoCook => NoCookTitle,
+            SaysLayers => LayersTitle,
             SaysGrillBusy => GrillBusyTitle,
             SaysBurnt or SaysBurntHeld => BurntTitle,
             SaysWrong => WrongTitle,

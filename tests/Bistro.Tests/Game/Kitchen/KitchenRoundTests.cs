@@ -243,6 +243,23 @@ public class KitchenRoundTests
         Assert.False(c.tutorialpanel.ActiveSelf);
     }
 
+    // The step that asks for a raw item on the grill comes due while one already cooks there (it
+    // was put on in the half second the step waited): the hint stays away; with the grill empty it shows.
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void The_grill_step_does_not_ask_for_a_patty_while_one_cooks(bool cooking, bool shown)
+    {
+        var k = KitchenRig.InScene(level: 1, prefs: p => p.SetInt("t_mode", 2));
+        var c = k.Controller;
+        c.startTutorialStep();
+        if (cooking) k.Drag(k.Source(KitchenMenu.Patty), k.Board.Grill);
+        Assert.Equal(cooking, k.ItemOnGrill() != null);
+        k.T.StepSeconds(0.6f);
+        Assert.Equal(3, k.W.Prefs.GetInt("t_mode"));
+        Assert.Equal(shown, c.tutorialpanel.ActiveSelf);
+    }
+
     [Fact]
     public void Set_up_resets_the_shared_state_and_shows_only_the_bought_extra_items()
     {

@@ -218,6 +218,24 @@ public class OutOfTurnItemTests
         Assert.Equal(served, k.State.deliveryQueueItemsContent);
     }
 
+    // The patty went on first, then the bun and the bun top: the patty is on the plate already, so
+    // the note does not call it the one that goes next; it says the layers are out of order.
+    [Fact]
+    public void With_the_next_one_already_lower_on_the_plate_the_note_says_the_layers_are_out_of_order()
+    {
+        var k = KitchenRig.Start(level: 3, levelKitchen: true);
+        k.Seated(new[] { Bun, Patty, BunTop });
+        var note = k.Board.Controller.WrongIngredientPopup.GetComponent<WrongItemNote>()!;
+        k.Serve(Patty);
+        Assert.Equal("The bun goes first, not the patty!", note.title.Text);
+        k.T.StepSeconds(1f);
+        k.Serve(Bun);
+        k.T.StepSeconds(1f);
+        k.Serve(BunTop);
+        Assert.Equal((WrongItemNote.LayersTitle, WrongItemNote.WrongText), (note.title.Text, note.text.Text));
+        Assert.Equal(new[] { Patty, Bun, BunTop }, k.State.deliveryQueueItemsContent);
+    }
+
     [Fact]
     public void In_the_kitchen_game_the_note_also_says_what_the_bin_costs()
     {
