@@ -99,6 +99,21 @@ public static class GameWorld
         tw.Step(2);
     }
 
+    /// <summary>
+    /// The waiter walked into the kitchen at its door (steered directly or not) and the hall is back:
+    /// the kitchen half switched in and out through the level controller, tests only.
+    /// </summary>
+    public static void ThroughTheKitchen(this TestWorld tw, bool steeredDirectly)
+    {
+        var m = tw.Manager();
+        var waiter = tw.Waiter();
+        waiter.steeredDirectly = steeredDirectly;
+        waiter.player.Transform.Position = HallLayout.KitchenPoint;
+        m.startKitchenSwitch();
+        tw.StepUntil(() => m.scn_check, maxFrames: 300);
+        m.returnToHall();
+    }
+
     /// <summary>Takes the waiter well away from every point.</summary>
     public static void StepAway(this TestWorld tw)
     {

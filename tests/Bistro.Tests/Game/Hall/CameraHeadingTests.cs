@@ -43,13 +43,7 @@ public class CameraHeadingTests
     public void Out_of_the_kitchen_the_keys_still_mean_the_same_way()
     {
         var tw = GameWorld.Level(1);
-        var m = tw.Manager();
-        var waiter = tw.Waiter();
-        waiter.steeredDirectly = true;
-        waiter.player.Transform.Position = HallLayout.KitchenPoint;
-        m.startKitchenSwitch();
-        tw.StepUntil(() => m.scn_check, maxFrames: 300);
-        m.returnToHall();
+        tw.ThroughTheKitchen(steeredDirectly: true);
         tw.Step(2);
         Assert.InRange(MathUtil.DeltaAngle(playerController.HallHeading, tw.World.MainCamera!.Transform.EulerAngles.Y), -0.5f, 0.5f);
     }

@@ -93,13 +93,8 @@ public class HallSpotTests
     public void Out_of_the_kitchen_the_pick_up_word_does_not_cover_him()
     {
         var tw = GameWorld.Level(1);
-        var m = tw.Manager();
         var waiter = tw.Waiter();
-        waiter.steeredDirectly = true;
-        waiter.player.Transform.Position = HallLayout.KitchenPoint;
-        m.startKitchenSwitch();
-        tw.StepUntil(() => m.scn_check, maxFrames: 300);
-        m.returnToHall();
+        tw.ThroughTheKitchen(steeredDirectly: true);
         waiter.points[playerController.PickupPoint].SetActive(true);
         tw.Step(30);
         var cam = tw.World.MainCamera!;
