@@ -154,21 +154,17 @@ public sealed partial class mainmanager : Behaviour
 
     public IEnumerator<Wait> waitingscene()
     {
-        var s = RoutineSteps.Idle(_switches);
-        s.Hall = this;
-        return s;
+        return RoutineSteps.Idle(_switches, this);
     }
 
     readonly List<KitchenSwitch> _switches = new() { new KitchenSwitch() };
 
     /// <summary>A second at the kitchen door, then the kitchen; a second later its round begins.</summary>
-    sealed class KitchenSwitch : RoutineSteps
+    sealed class KitchenSwitch : RoutineSteps<mainmanager>
     {
-        public mainmanager Hall = null!;
-
         protected override bool Next()
         {
-            var h = Hall;
+            var h = Owner;
             switch (Step++)
             {
                 case 0:

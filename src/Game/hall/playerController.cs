@@ -430,19 +430,15 @@ public sealed class playerController : Behaviour
 
     public IEnumerator<Wait> startingcall()
     {
-        var call = RoutineSteps.Idle(_calls);
-        call.P = this;
-        return call;
+        return RoutineSteps.Idle(_calls, this);
     }
 
     /// <summary>The menu card at a table: it flashes for <see cref="CardSettlesAfter"/> s, rests on the ordered dish, and goes at <see cref="CardSeconds"/>.</summary>
-    sealed class StartingCall : RoutineSteps
+    sealed class StartingCall : RoutineSteps<playerController>
     {
-        public playerController P = null!;
-
         protected override bool Next()
         {
-            var p = P;
+            var p = Owner;
             switch (Step++)
             {
                 case 0:
@@ -499,18 +495,14 @@ public sealed class playerController : Behaviour
     /// <summary>Flashes one red box of the menu card after another, every 0.2 s, for as long as the scene lasts.</summary>
     public IEnumerator<Wait> reddealbox()
     {
-        var flash = RoutineSteps.Idle(_flashes);
-        flash.P = this;
-        return flash;
+        return RoutineSteps.Idle(_flashes, this);
     }
 
-    sealed class RedDealBox : RoutineSteps
+    sealed class RedDealBox : RoutineSteps<playerController>
     {
-        public playerController P = null!;
-
         protected override bool Next()
         {
-            if (Step++ > 0) P.FlashBox();
+            if (Step++ > 0) Owner.FlashBox();
             Current = Wait.ForSeconds(0.2f);
             return true;
         }

@@ -112,9 +112,7 @@ public sealed class CustomerController : Behaviour
         startPosition = Transform.Position;
 
         createOrder();
-        var walk = RoutineSteps.Idle(_walks);
-        walk.C = this;
-        RunRoutine(walk);
+        RunRoutine(RoutineSteps.Idle(_walks, this));
     }
 
     /// <summary>The customer's names by number ("Customer_100" to "Customer_9999"), made once.</summary>
@@ -215,14 +213,12 @@ public sealed class CustomerController : Behaviour
     }
 
     /// <summary>The walk in from the entry: a bob of its own, until the seat is reached.</summary>
-    sealed class GoToSeat : RoutineSteps
+    sealed class GoToSeat : RoutineSteps<CustomerController>
     {
-        public CustomerController C = null!;
-
         protected override bool Next()
         {
-            if (Step++ == 0) C.bobPhase = C.Random.Range(0f, 1f);
-            if (!C.WalkToSeat()) return false;
+            if (Step++ == 0) Owner.bobPhase = Owner.Random.Range(0f, 1f);
+            if (!Owner.WalkToSeat()) return false;
             Current = Wait.Frame;
             return true;
         }
@@ -420,9 +416,7 @@ public sealed class CustomerController : Behaviour
 
     public void startLeaving()
     {
-        var leave = RoutineSteps.Idle(_leaves);
-        leave.C = this;
-        RunRoutine(leave);
+        RunRoutine(RoutineSteps.Idle(_leaves, this));
     }
 
     void StartAnimate(GameObject target, float start, float peak)
@@ -437,28 +431,26 @@ public sealed class CustomerController : Behaviour
     readonly List<Animate> _pops = new();
 
     /// <summary>The way out: the bar and then the bubble pop away, and the customer walks off the counter.</summary>
-    sealed class Leave : RoutineSteps
+    sealed class Leave : RoutineSteps<CustomerController>
     {
-        public CustomerController C = null!;
-
         protected override bool Next()
         {
             switch (Step)
             {
                 case 0:
-                    if (C.isLeaving) return false;
-                    C.isLeaving = true;
-                    C.StartAnimate(C.patienceBarBG, 0.7f, 0.8f);
+                    if (Owner.isLeaving) return false;
+                    Owner.isLeaving = true;
+                    Owner.StartAnimate(Owner.patienceBarBG, 0.7f, 0.8f);
                     Step = 1;
                     Current = Wait.ForSeconds(0.3f);
                     return true;
                 case 1:
-                    C.StartAnimate(C.requestBubble, 0.75f, 0.95f);
+                    Owner.StartAnimate(Owner.requestBubble, 0.75f, 0.95f);
                     Step = 2;
                     Current = Wait.ForSeconds(0.4f);
                     return true;
                 default:
-                    if (!C.WalkOut()) return false;
+                    if (!Owner.WalkOut()) return false;
                     Current = Wait.Frame;
                     return true;
             }

@@ -51,19 +51,15 @@ public abstract class KitchenSource : Behaviour
     /// <summary>The source's rest: <see cref="reactivateDelay"/> seconds, then it hands out again.</summary>
     public IEnumerator<Wait> reactivate()
     {
-        var rest = RoutineSteps.Idle(_rests);
-        rest.Source = this;
-        return rest;
+        return RoutineSteps.Idle(_rests, this);
     }
 
-    sealed class Rest : RoutineSteps
+    sealed class Rest : RoutineSteps<KitchenSource>
     {
-        public KitchenSource Source = null!;
-
         protected override bool Next()
         {
-            if (Step++ == 0) { Current = Wait.ForSeconds(Source.reactivateDelay); return true; }
-            Source.canSpawn = true;
+            if (Step++ == 0) { Current = Wait.ForSeconds(Owner.reactivateDelay); return true; }
+            Owner.canSpawn = true;
             return false;
         }
     }

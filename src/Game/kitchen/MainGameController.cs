@@ -214,9 +214,7 @@ public sealed class MainGameController : Behaviour, IKitchenRound
     public void createCustomer(int seat)
     {
         canCreateCustomer = false;
-        var pause = RoutineSteps.Idle(_pauses);
-        pause.Game = this;
-        RunRoutine(pause);
+        RunRoutine(RoutineSteps.Idle(_pauses, this));
         if (customers.Count == 0) { Log.Info("No customer templates on the kitchen board"); return; }
         var template = customers[Random.Range(0, customers.Count)];
         availableSeatForCustomers[seat] = false;
@@ -248,13 +246,11 @@ public sealed class MainGameController : Behaviour, IKitchenRound
     readonly List<CustomerPause> _pauses = new();
 
     /// <summary>After a customer comes in: counted, and the next may come <see cref="customerDelay"/> seconds later while the level wants more.</summary>
-    sealed class CustomerPause : RoutineSteps
+    sealed class CustomerPause : RoutineSteps<MainGameController>
     {
-        public MainGameController Game = null!;
-
         protected override bool Next()
         {
-            var g = Game;
+            var g = Owner;
             if (Step++ == 0)
             {
                 g.counter++;
@@ -440,22 +436,18 @@ public sealed class MainGameController : Behaviour, IKitchenRound
 
     public IEnumerator<Wait> waitinggg()
     {
-        var step = RoutineSteps.Idle(_tutorialSteps);
-        step.Game = this;
-        return step;
+        return RoutineSteps.Idle(_tutorialSteps, this);
     }
 
     readonly List<TutorialStep> _tutorialSteps = new();
 
     /// <summary>Half a second after a step of the hand tutorial, its next hint, and the step is kept.</summary>
-    sealed class TutorialStep : RoutineSteps
+    sealed class TutorialStep : RoutineSteps<MainGameController>
     {
-        public MainGameController Game = null!;
-
         protected override bool Next()
         {
             if (Step++ == 0) { Current = Wait.ForSeconds(TutorialStepDelay); return true; }
-            var g = Game;
+            var g = Owner;
             int k = g.Prefs.GetInt(PrefsKeys.TutorialMode);
             if (k < 1 || k > 5) return false;
             g.ShowTutorialHint(TutorialClipNames[k]);

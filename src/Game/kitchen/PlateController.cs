@@ -68,20 +68,17 @@ public sealed class PlateController : Behaviour
         if (_drag != null && _drag.Running) return;
         if (KitchenInput.PressHits(World, KitchenTags.ServerPlate, GameObject.Name))
         {
-            _drag = RoutineSteps.Idle(_drags);
-            _drag.Plate = this;
+            _drag = RoutineSteps.Idle(_drags, this);
             RunRoutine(_drag);
         }
     }
 
     /// <summary>The drag of the plate: each frame at the pointer until the release, which serves or throws away.</summary>
-    sealed class Drag : RoutineSteps
+    sealed class Drag : RoutineSteps<PlateController>
     {
-        public PlateController Plate = null!;
-
         protected override bool Next()
         {
-            if (!Plate.DragFrame()) return false;
+            if (!Owner.DragFrame()) return false;
             Current = Wait.Frame;
             return true;
         }
@@ -186,20 +183,16 @@ public sealed class PlateController : Behaviour
         KitchenTint.SetAlpha(GameObject, 1f);
         if (_lifted) { _lifted = false; KitchenTint.SetOnTop(GameObject, false, _renderers); }
         _plate.canDeliverOrder = false;
-        var rest = RoutineSteps.Idle(_rests);
-        rest.Plate = this;
-        RunRoutine(rest);
+        RunRoutine(RoutineSteps.Idle(_rests, this));
     }
 
     /// <summary>The plate may be dragged again <see cref="ReturnLock"/> seconds after its return.</summary>
-    sealed class Rest : RoutineSteps
+    sealed class Rest : RoutineSteps<PlateController>
     {
-        public PlateController Plate = null!;
-
         protected override bool Next()
         {
             if (Step++ == 0) { Current = Wait.ForSeconds(ReturnLock); return true; }
-            Plate._plate.canDeliverOrder = true;
+            Owner._plate.canDeliverOrder = true;
             return false;
         }
     }

@@ -117,19 +117,15 @@ public sealed class ProductMover : Behaviour, ICarriedItem, IFollowsPointer
     {
         if (_puttingAway || GameObject.IsDestroyed) return;
         _puttingAway = true;
-        var later = RoutineSteps.Idle(_putAways);
-        later.M = this;
-        RunRoutine(later);
+        RunRoutine(RoutineSteps.Idle(_putAways, this));
     }
 
-    sealed class PutAwayLater : RoutineSteps
+    sealed class PutAwayLater : RoutineSteps<ProductMover>
     {
-        public ProductMover M = null!;
-
         protected override bool Next()
         {
             if (Step++ == 0) { Current = Wait.EndOfFrame; return true; }
-            var m = M;
+            var m = Owner;
             m._hand.LetGo(m.GameObject);
             m.Transform.SetParent(null, worldPositionStays: true);
             KitchenPool.Of(m.World).Put(m.World, m.GameObject);
@@ -241,21 +237,18 @@ public sealed class ProductMover : Behaviour, ICarriedItem, IFollowsPointer
     {
         _bin?.setOpenLook(false);
         goingBack = true;
-        var f = RoutineSteps.Idle(_flights);
-        f.M = this;
-        RunRoutine(f);
+        RunRoutine(RoutineSteps.Idle(_flights, this));
     }
 
     /// <summary>The flight back to the crate: <see cref="FlightSeconds"/> from where it was let go.</summary>
-    sealed class Flight : RoutineSteps
+    sealed class Flight : RoutineSteps<ProductMover>
     {
-        public ProductMover M = null!;
         Vector3 _from;
         float _t;
 
         protected override bool Next()
         {
-            var m = M;
+            var m = Owner;
             if (Step == 0) { _from = m.Transform.Position; _t = 0; Step = 1; }
             _t += m.Time.DeltaTime / FlightSeconds;
             if (_t >= 1f) { m.Discard(); return false; }
@@ -405,19 +398,15 @@ public sealed class ProductMover : Behaviour, ICarriedItem, IFollowsPointer
 
     public IEnumerator<Wait> processRawIngredient()
     {
-        var g = RoutineSteps.Idle(_grillings);
-        g.M = this;
-        return g;
+        return RoutineSteps.Idle(_grillings, this);
     }
 
     /// <summary>On the grill: it cooks, then keeps warm while nobody holds anything, then burns.</summary>
-    sealed class Grilling : RoutineSteps
+    sealed class Grilling : RoutineSteps<ProductMover>
     {
-        public ProductMover M = null!;
-
         protected override bool Next()
         {
-            var m = M;
+            var m = Owner;
             if (Step == 0) { m.BeginCooking(); Step = 1; }
             if (Step == 1)
             {
@@ -495,13 +484,11 @@ public sealed class ProductMover : Behaviour, ICarriedItem, IFollowsPointer
     }
 
     /// <summary>Carried from where it lay to its target (<see cref="KitchenCarry.ToTarget"/>).</summary>
-    sealed class Carrying : RoutineSteps
+    sealed class Carrying : RoutineSteps<ProductMover>
     {
-        public ProductMover M = null!;
-
         protected override bool Next()
         {
-            if (!KitchenCarry.CarryFrame(M)) return false;
+            if (!KitchenCarry.CarryFrame(Owner)) return false;
             Current = Wait.Frame;
             return true;
         }
@@ -509,9 +496,7 @@ public sealed class ProductMover : Behaviour, ICarriedItem, IFollowsPointer
 
     IEnumerator<Wait> Carry()
     {
-        var c = RoutineSteps.Idle(_carries);
-        c.M = this;
-        return c;
+        return RoutineSteps.Idle(_carries, this);
     }
 
     /// <summary>

@@ -32,9 +32,7 @@ public sealed class TextMeshController : Behaviour
 
     void Begin()
     {
-        var rise = RoutineSteps.Idle(_rises);
-        rise.Text = this;
-        RunRoutine(rise);
+        RunRoutine(RoutineSteps.Idle(_rises, this));
     }
 
     /// <summary>
@@ -60,14 +58,13 @@ public sealed class TextMeshController : Behaviour
     }
 
     /// <summary>Grows while rising, then rises slowly for two seconds and goes back to the pool.</summary>
-    sealed class Rise : RoutineSteps
+    sealed class Rise : RoutineSteps<TextMeshController>
     {
-        public TextMeshController Text = null!;
         float _left;
 
         protected override bool Next()
         {
-            var c = Text;
+            var c = Owner;
             var t = c.Transform;
             if (Step == 0)
             {

@@ -53,4 +53,19 @@ public abstract class RoutineSteps : IEnumerator<Wait>
     {
         while (kept.Count < count) kept.Add(new T());
     }
+
+    /// <summary>An idle body of <paramref name="kept"/> as <see cref="Idle{T}"/> gives it, working for <paramref name="owner"/>.</summary>
+    public static T Idle<T, TOwner>(List<T> kept, TOwner owner) where T : RoutineSteps<TOwner>, new() where TOwner : class
+    {
+        var body = Idle(kept);
+        body.Owner = owner;
+        return body;
+    }
+}
+
+/// <summary>A routine body that works on one object, the behaviour that runs it (its <see cref="Owner"/>).</summary>
+public abstract class RoutineSteps<TOwner> : RoutineSteps where TOwner : class
+{
+    /// <summary>What the body works on, set by <see cref="RoutineSteps.Idle{T, TOwner}"/> at each start.</summary>
+    public TOwner Owner { get; internal set; } = null!;
 }

@@ -109,4 +109,50 @@ public class RoutineStepsTests
         Assert.Equal(3, second.Count);
         Assert.Equal(0, tw.World.Routines.Count);
     }
+
+    /// <summary>Counts its owner's frames for as many frames as the owner asks, one a frame.</summary>
+    sealed class CountFor : RoutineSteps<Counter>
+    {
+        protected override bool Next()
+        {
+            if (Step++ >= Owner.Frames) return false;
+            Owner.Counted++;
+            Current = Wait.Frame;
+            return true;
+        }
+    }
+
+    sealed class Counter : Behaviour
+    {
+        public int Frames, Counted;
+    }
+
+    [Fact]
+    public void A_kept_body_started_for_an_owner_works_on_that_owner_and_an_idle_one_is_handed_to_the_next()
+    {
+        var tw = new TestWorld();
+        var a = tw.World.Create("a").AddComponent<Counter>();
+        var b = tw.World.Create("b").AddComponent<Counter>();
+        tw.Step();
+        a.Frames = 3; b.Frames = 10;
+        var kept = new List<CountFor>();
+        var forA = RoutineSteps.Idle(kept, a);
+        a.RunRoutine(forA);
+        // While the first runs, the second start gets a body of its own.
+        var forB = RoutineSteps.Idle(kept, b);
+        Assert.NotSame(forA, forB);
+        b.RunRoutine(forB);
+        tw.Step(5);
+        Assert.Equal(3, a.Counted);
+        Assert.False(forA.Running);
+        // The first is idle again: the next start, for the other owner, takes it and counts there.
+        var again = RoutineSteps.Idle(kept, b);
+        Assert.Same(forA, again);
+        Assert.Same(b, again.Owner);
+        b.RunRoutine(again);
+        tw.Step(20);
+        Assert.Equal(3, a.Counted);
+        Assert.Equal(20, b.Counted);
+        Assert.Equal(2, kept.Count);
+    }
 }
