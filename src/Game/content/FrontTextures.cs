@@ -22,6 +22,9 @@ public static class FrontTextures
         var goldRim = Palette.Amber;
         var empty = new Color(1, 1, 1, 0.55f);
         var emptyRim = new Color(0.35f, 0.3f, 0.25f, 0.75f);
+        // The corners are worked out once: each pixel tests its samples against the same ten.
+        var outline = StarCorners(OuterRadius);
+        var coreOutline = StarCorners(CoreRadius);
         for (int y = 0; y < StarH; y++)
             for (int x = 0; x < StarW; x++)
             {
@@ -34,8 +37,10 @@ public static class FrontTextures
                     for (int sx = 0; sx < 3; sx++)
                     {
                         var p = new Vector2(x + (sx + 0.5f) / 3f, y + (sy + 0.5f) / 3f) - centre;
-                        if (InStar(p, 36f)) inside++;
-                        if (InStar(p, 29f)) core++;
+                        // Beyond the outer points nothing is inside: most of the strip is clear.
+                        if (p.LengthSquared() > ClearBeyond * ClearBeyond) continue;
+                        if (InStar(p, outline)) inside++;
+                        if (InStar(p, coreOutline)) core++;
                     }
                 if (inside == 0) { t.SetPixel(x, y, Color.Clear); continue; }
                 var fill = on ? gold : empty;
@@ -46,15 +51,25 @@ public static class FrontTextures
         return t;
     }
 
-    /// <summary>Five-pointed star, point up, outer radius r: even-odd test over its ten corners.</summary>
-    static bool InStar(Vector2 p, float r)
+    const float OuterRadius = 36f, CoreRadius = 29f, ClearBeyond = OuterRadius + 1f;
+
+    /// <summary>The ten corners of a five-pointed star, point up, outer radius r, from the top point round.</summary>
+    static Vector2[] StarCorners(float r)
+    {
+        float inner = r * 0.45f;
+        var corners = new Vector2[10];
+        for (int i = 0; i < 10; i++) corners[i] = Corner(i, r, inner);
+        return corners;
+    }
+
+    /// <summary>Whether p lies inside the star with these corners: even-odd test over its ten edges.</summary>
+    static bool InStar(Vector2 p, Vector2[] corners)
     {
         bool inside = false;
-        float inner = r * 0.45f;
-        Vector2 prev = Corner(9, r, inner);
+        Vector2 prev = corners[9];
         for (int i = 0; i < 10; i++)
         {
-            var cur = Corner(i, r, inner);
+            var cur = corners[i];
             if ((cur.Y > p.Y) != (prev.Y > p.Y) && p.X < (prev.X - cur.X) * (p.Y - cur.Y) / (prev.Y - cur.Y) + cur.X)
                 inside = !inside;
             prev = cur;
