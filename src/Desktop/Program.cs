@@ -64,10 +64,12 @@ public static class Program
 
         var screen = new DisplayReport(null, 0, 0);
         Task<FontSet.Found>? fonts = null;
+        Task<byte[][]>? icon = null;
         if (!options.Headless)
         {
-            // The faces need no window: they are read and rasterised while the window opens.
+            // The faces and the icon need no window: they are read and drawn while the window opens.
             fonts = FontSet.FindAhead();
+            icon = WindowIcon.DrawAhead();
             screen = DisplayCheck.Probe();
             if (screen.Problem is { } problem)
             {
@@ -123,7 +125,7 @@ public static class Program
             });
             code = options.Headless
                 ? RunHeadless(world, options, stats, stop)
-                : RunWindow(world, options, screen, stats, stop, log, fonts);
+                : RunWindow(world, options, screen, stats, stop, log, fonts, icon);
         }
         catch (WiringException e)
         {
@@ -182,7 +184,7 @@ public static class Program
         return ExitOk;
     }
 
-    static int RunWindow(World world, DesktopOptions options, DisplayReport screen, FrameStats stats, StopSignal stop, EngineLog log, Task<FontSet.Found>? fonts)
+    static int RunWindow(World world, DesktopOptions options, DisplayReport screen, FrameStats stats, StopSignal stop, EngineLog log, Task<FontSet.Found>? fonts, Task<byte[][]>? icon)
     {
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         // The window opens as it was left where the screen still holds it; the monitors themselves
@@ -211,7 +213,7 @@ public static class Program
         }
         log.Info("Renderer " + (rendererName.Length == 0 ? "unknown" : rendererName) + ": multisampling " +
                  (msaa ? "on" : "off") + (options.Msaa == null ? " (chosen for this renderer)" : " (asked for)"));
-        WindowIcon.Apply();
+        WindowIcon.Apply(icon);
         // Escape is the game's back key, never "close the window".
         Rl.SetExitKey(KeyboardKey.Null);
         Rl.SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
