@@ -38,13 +38,24 @@ public sealed class BikeCamera : Behaviour
     /// <summary>With a fixed heading the camera keeps within this distance of the middle, sideways, so it never looks over a side wall.</summary>
     public float sideLimit = float.MaxValue;
     /// <summary>Words and markers that must not hide the waiter; they look again each time the camera has moved.</summary>
-    public readonly List<ClearOfWaiter> keepClear = new(16); // room for the labels that start late (the kitchen's, at the end of the route)
+    public readonly List<ClearOfWaiter> keepClear = new();
 
     float _yaw, _yawVelocity;
     bool _placed;
     // How far the camera stands back now and how far its look has moved toward the next point,
     // each easing toward what keeps that point in view.
     float _back = -1f, _backVelocity, _toward, _towardVelocity;
+
+    public override void Start()
+    {
+        // Room for every word and marker of the scene, those that start late too (the kitchen's
+        // label, at the end of the route), so none of them makes the list larger when it joins.
+        World.FindObjectsOfType(_clearOfWaiter, includeInactive: true);
+        keepClear.Capacity = Math.Max(keepClear.Capacity, _clearOfWaiter.Count);
+        _clearOfWaiter.Clear();
+    }
+
+    readonly List<ClearOfWaiter> _clearOfWaiter = new();
 
     public override void LateUpdate()
     {

@@ -51,8 +51,18 @@ public sealed class Physics
         // (a kept copy brought back) grows nothing.
         _live.EnsureCapacity(_colliders.Count);
         if (_centres.Length < _colliders.Count) { _centres = new Vector3[_colliders.Count * 2]; _radii = new float[_colliders.Count * 2]; }
+        // And room for as many touching pairs as there are colliders, so the waiter reaching more
+        // volumes at once than ever before (the counter at the end of a level) grows no list.
+        _pairs.EnsureCapacity(_colliders.Count);
+        _prevPairs.EnsureCapacity(_colliders.Count);
     }
-    internal void Add(Collider2D c) { c.Index = ++_nextIndex; _colliders2D.Add(c); }
+    internal void Add(Collider2D c)
+    {
+        c.Index = ++_nextIndex;
+        _colliders2D.Add(c);
+        _pairs2D.EnsureCapacity(_colliders2D.Count);
+        _prevPairs2D.EnsureCapacity(_colliders2D.Count);
+    }
 
     internal void Compact()
     {

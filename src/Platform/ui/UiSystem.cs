@@ -159,7 +159,14 @@ public sealed class UiSystem
     /// <summary>Whether a press this frame went to the UI (so the world should not act on it).</summary>
     public bool PressTakenByUi { get; private set; }
 
-    internal void Add(UiElement e) { e.Order = ++_order; _elements.Add(e); }
+    internal void Add(UiElement e)
+    {
+        e.Order = ++_order;
+        _elements.Add(e);
+        // The draw order holds at most every element: it has the room as soon as an element is
+        // made, so the first frame that shows more of them than any before makes no larger list.
+        if (_drawOrder.Capacity < _elements.Capacity) _drawOrder.Capacity = _elements.Capacity;
+    }
     internal void Compact()
     {
         _elements.RemoveAll(static e => e.IsDestroyed);
