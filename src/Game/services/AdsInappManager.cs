@@ -23,8 +23,11 @@ public sealed class AdsInappManager : Behaviour
     [Required] public string privacyPolicyUrl = DefaultPrivacyPolicyUrl;
 
     // State
+    /// <summary>The top banner, there from one second after start-up.</summary>
     public IBannerAd? topBanner;
     public IBannerAd? rectBanner;
+    /// <summary>The top banner made at start-up with the rest, unloaded and hidden, and handed over as <see cref="topBanner"/> a second later.</summary>
+    IBannerAd? _topBannerAhead;
     public IInterstitialAd? interstitial;
 
     bool _isInstance;
@@ -57,18 +60,21 @@ public sealed class AdsInappManager : Behaviour
         Ads.Initialize(static () => { });
         StartRoutine(createBanner());
         createRectBanner();
+        // The top banner and its load handlers are made now, with the others, so the frame it
+        // comes in one second later only loads it.
+        _topBannerAhead = Ads.CreateBanner(bannerAdUnit, AdSize.Banner, AdPosition.TopLeft);
+        _topBannerAhead.Loaded += _onTopBannerLoaded ??= static () => { };
+        _topBannerAhead.FailedToLoad += _onTopBannerFailed ??= onTopBannerFailedToLoad;
         loadInterstitial();
         VideoAds.Initialize(secondSdkGameId, testMode: false);
         VideoAds.SetBannerPosition(AdPosition.TopLeft);
     }
 
-    /// <summary>One second after start-up: the top banner, with its load handlers.</summary>
+    /// <summary>One second after start-up: the top banner, loading.</summary>
     IEnumerator<Wait> createBanner()
     {
         yield return Wait.ForSeconds(1f);
-        topBanner = Ads.CreateBanner(bannerAdUnit, AdSize.Banner, AdPosition.TopLeft);
-        topBanner.Loaded += _onTopBannerLoaded ??= static () => { };
-        topBanner.FailedToLoad += _onTopBannerFailed ??= onTopBannerFailedToLoad;
+        topBanner = _topBannerAhead!;
         topBanner.Load(AdRequest.Empty);
     }
 
