@@ -26,13 +26,40 @@ sealed class TextLayout
     /// <summary>Frame on which it was last drawn, so idle layouts can be let go.</summary>
     public int LastUsed;
 
+    /// <summary>
+    /// For a text laid out from characters (<see cref="Build(ReadOnlySpan{char}, int, FontFace, float)"/>):
+    /// the owner's count of changes it was laid out at; -1 for a string's layout.
+    /// </summary>
+    public int Version { get; private set; } = -1;
+
     public bool Matches(string text, FontFace face, float wrapEm) =>
         ReferenceEquals(text, Text) && ReferenceEquals(face, Face) && wrapEm.Equals(WrapEm);
+
+    /// <summary>Whether it is laid out from its owner's characters at their <paramref name="version"/>.</summary>
+    public bool Matches(int version, FontFace face, float wrapEm) =>
+        Text == null && version == Version && ReferenceEquals(face, Face) && wrapEm.Equals(WrapEm);
 
     /// <summary>Lays out <paramref name="text"/>; <paramref name="wrapEm"/> of 0 or less means only explicit line breaks.</summary>
     public void Build(string text, FontFace face, float wrapEm)
     {
+        Build(text.AsSpan(), face, wrapEm);
         Text = text;
+        Version = -1;
+    }
+
+    /// <summary>
+    /// Lays out characters that belong to the owner and change in place (a label's written text),
+    /// remembered by the owner's <paramref name="version"/> of them rather than by a string.
+    /// </summary>
+    public void Build(ReadOnlySpan<char> text, int version, FontFace face, float wrapEm)
+    {
+        Build(text, face, wrapEm);
+        Text = null;
+        Version = version;
+    }
+
+    void Build(ReadOnlySpan<char> text, FontFace face, float wrapEm)
+    {
         Face = face;
         WrapEm = wrapEm;
         GlyphCount = 0;

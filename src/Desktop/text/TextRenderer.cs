@@ -42,6 +42,23 @@ sealed unsafe class TextRenderer : IDisposable
         return layout;
     }
 
+    /// <summary>
+    /// The layout of characters that <paramref name="owner"/> keeps and changes in place, laid out
+    /// again only when its <paramref name="version"/> of them changes (no string is made for them).
+    /// </summary>
+    public TextLayout Layout(object owner, ReadOnlySpan<char> text, int version, FontFace face, float wrapEm)
+    {
+        if (!_layouts.TryGetValue(owner, out var layout))
+        {
+            layout = new TextLayout();
+            _layouts.Add(owner, layout);
+        }
+        if (wrapEm > 0) wrapEm = MathF.Round(wrapEm * 64f) / 64f;
+        if (!layout.Matches(version, face, wrapEm)) layout.Build(text, version, face, wrapEm);
+        layout.LastUsed = _frame;
+        return layout;
+    }
+
     /// <summary>Lets go of layouts whose owners are gone or that have not been drawn for a while.</summary>
     public void Sweep()
     {

@@ -55,7 +55,7 @@ sealed class WorldTextDrawer
             px = MathF.Min(px, size.Y * 0.5f);
             // Far outside the window: nothing to draw.
             if (a.X < -size.X || a.X > 2 * size.X || a.Y < -size.Y || a.Y > 2 * size.Y) continue;
-            var layout = _text.Layout(t, t.Text, face, 0f);
+            var layout = _text.Layout(t, t.Chars, t.Version, face, 0f);
             // A label with room of its own takes the player's interface size as far as that room allows.
             float growth = world.Ui.InterfaceSize;
             if (growth > 1.001f && t.Room.X > 0 && t.Room.Y > 0 && t.CharacterSize > 0)

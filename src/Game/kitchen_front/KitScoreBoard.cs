@@ -7,8 +7,8 @@ namespace Bistro.Game.KitchenFront;
 
 /// <summary>
 /// The kitchen game's money sign: what the game has earned against its goal, and a note when a
-/// career level's time has run out. Also floats "+$N" over a customer who paid. Texts are made only
-/// when a value changes.
+/// career level's time has run out. Also floats "+$N" over a customer who paid. The money line is
+/// written into the sign's own characters when a value changes; no string is made for it.
 /// </summary>
 public sealed class KitScoreBoard : Behaviour
 {
@@ -34,6 +34,7 @@ public sealed class KitScoreBoard : Behaviour
             ? "Level " + Prefs.GetInt(PrefsKeys.CareerLevelId).ToString(CultureInfo.InvariantCulture) + ":  "
             : "Free play:  ";
         if (noteText != null) noteText.Text = "";
+        moneyText?.ReserveChars(_prefix.Length + MoneyLineRoom);
     }
 
     public override void OnDestroy()
@@ -46,20 +47,23 @@ public sealed class KitScoreBoard : Behaviour
         ? "-$" + (-(long)amount).ToString(CultureInfo.InvariantCulture)
         : "$" + amount.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>The most characters the line's money and goal take: two amounts, a sign each, and " of ".</summary>
+    public const int MoneyLineRoom = 64;
+
     /// <summary>
-    /// The sign's line, "Level 3:  $30 of $500", put together on the stack: a change of the money
-    /// makes the line's own string and nothing else.
+    /// Writes the sign's line, "Level 3:  $30 of $500", into <paramref name="line"/> (room for the
+    /// prefix and <see cref="MoneyLineRoom"/> more); returns how many characters. No string is made:
+    /// the sign's label keeps the characters and is drawn from them.
     /// </summary>
-    public static string MoneyLine(string prefix, int money, int goal)
+    public static int WriteMoneyLine(Span<char> line, string prefix, int money, int goal)
     {
-        Span<char> line = stackalloc char[prefix.Length + 64];
         prefix.AsSpan().CopyTo(line);
         int n = prefix.Length;
         n += WriteDollars(line[n..], money);
         " of ".AsSpan().CopyTo(line[n..]);
         n += 4;
         n += WriteDollars(line[n..], goal);
-        return new string(line[..n]);
+        return n;
     }
 
     /// <summary>Writes <see cref="Dollars"/> of the amount; returns how many characters.</summary>
@@ -80,7 +84,11 @@ public sealed class KitScoreBoard : Behaviour
         {
             _shownMoney = state.totalMoneyMade;
             _shownGoal = state.requiredBalance;
-            if (moneyText != null) moneyText.Text = MoneyLine(_prefix, _shownMoney, _shownGoal);
+            if (moneyText != null)
+            {
+                Span<char> line = stackalloc char[_prefix.Length + MoneyLineRoom];
+                moneyText.Write(line[..WriteMoneyLine(line, _prefix, _shownMoney, _shownGoal)]);
+            }
         }
         // A career level whose clock has run out goes on; say so, and how to try again.
         bool timeUp = state.gameMode == PrefsKeys.GameModeCareer && !state.gameIsFinished && state.gameTime <= 0

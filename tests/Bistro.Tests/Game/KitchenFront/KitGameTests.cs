@@ -171,13 +171,26 @@ public class KitGameTests
     [InlineData("Free play:  ", 0, 10000, "Free play:  $0 of $10000")]
     [InlineData("Level 12:  ", -15, 2500, "Level 12:  -$15 of $2500")]
     [InlineData("", int.MinValue, int.MaxValue, "-$2147483648 of $2147483647")]
-    public void The_score_line_is_put_together_as_written_and_makes_only_its_own_string(string prefix, int money, int goal, string line)
+    public void The_score_line_is_written_into_the_signs_label_as_it_reads_and_makes_no_string(string prefix, int money, int goal, string line)
     {
-        Assert.Equal(line, KitScoreBoard.MoneyLine(prefix, money, goal));
         Assert.Equal(line, prefix + KitScoreBoard.Dollars(money) + " of " + KitScoreBoard.Dollars(goal));
-        long bytes = Allocations.InQuietestOf(() => KitScoreBoard.MoneyLine(prefix, money, goal));
-        // One string of the line's length: its header and two bytes a character, rounded up to eight.
-        Assert.True(bytes <= 32 + 2 * line.Length, bytes + " B for a line of " + line.Length);
+        var tw = new TestWorld();
+        TextMesh sign = null!;
+        tw.World.Build(() => sign = tw.World.Create("moneyText").AddComponent<TextMesh>());
+        sign.ReserveChars(prefix.Length + KitScoreBoard.MoneyLineRoom);
+        void Show(int m)
+        {
+            Span<char> chars = stackalloc char[prefix.Length + KitScoreBoard.MoneyLineRoom];
+            sign.Write(chars[..KitScoreBoard.WriteMoneyLine(chars, prefix, m, goal)]);
+        }
+        Show(money);
+        Assert.Equal(line, sign.Chars.ToString());
+        Assert.Equal(line, sign.Text);
+        // The money changing back and forth: each write is a change the label takes, and none allocates.
+        int other = money == int.MaxValue ? money - 1 : money + 1;
+        long bytes = Allocations.InQuietestOf(() => { Show(other); Show(money); });
+        Assert.Equal(0, bytes);
+        Assert.Equal(line, sign.Chars.ToString());
     }
 
     [Theory]
