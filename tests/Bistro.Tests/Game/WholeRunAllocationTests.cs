@@ -9,34 +9,36 @@ namespace Bistro.Tests.Game;
 /// <summary>
 /// Whole runs played by the bot, every frame's managed allocations counted from one second after
 /// each half came on screen (the hall, the kitchen, the hall again; the kitchen game's board).
-/// What a half builds as it opens is its first second's; after that play allocates nothing: the
-/// customers, their order icons, the items and the floating texts come back from the board's pool,
-/// routines started on events run on kept handles and bodies, and texts that show a number are
-/// looked up or written on the stack. What is left is named below and bounded on its own.
+/// What a half builds as it opens is its first second's; after that play allocates nothing at all:
+/// the customers, their order icons, the items and the floating texts come back from the board's
+/// pool, routines started on events run on kept handles and bodies, texts that show a number are
+/// looked up or written into the label's own characters, and the lists a frame fills have their
+/// room from when their scene was built. The frame that ends a level only asks for the result
+/// scene; that scene is built in the next frame, the first of its own view, which is not counted.
 /// The test's own log (it keeps every line as a string) is counted apart and left out.
 /// </summary>
 public class WholeRunAllocationTests
 {
     const int FirstSecond = 60;
     /// <summary>
-    /// The most a frame still allocates, at a few moments of a whole run: the hall's first press on
-    /// the interface and the kitchen's label starting at the end of the route (280 B each), the
-    /// top advert banner made one second after the scene opens, in the first frame counted (about
-    /// 170 B), the counter's trigger that ends a level and loads its result (about 220 B). It was
-    /// 8 KB, and an item handed out alone was 2.5 KB.
+    /// The most a frame allocates after its half's first second: nothing. It was 8 KB, then up to 280 B at
+    /// a few moments (the hall's first press on the interface, the kitchen's label joining the hall
+    /// camera's list at the end of the route, the top advert banner made a second after start-up,
+    /// the counter's trigger pass ending a level).
     /// </summary>
-    const long MostInAFrame = 320;
-    /// <summary>How many frames of a half may allocate at all, those moments (and none of them twice).</summary>
-    const int MostAllocatingFrames = 4;
-    /// <summary>Spread over a half, under a byte a frame (it was 64 B).</summary>
-    const double MostPerFrame = 1;
+    const long MostInAFrame = 0;
+    /// <summary>How many frames of a half may allocate at all: none (it was four).</summary>
+    const int MostAllocatingFrames = 0;
+    /// <summary>Spread over a half: nothing (it was 64 B a frame, then under a byte).</summary>
+    const double MostPerFrame = 0;
     /// <summary>A customer coming in allocates nothing (600 B with its routines, 15 to 38 KB when made new).</summary>
     const long MostOnArrival = 0;
     /// <summary>
-    /// The kitchen game's score sign makes its line's string when the money changes ("Free play:  $90
-    /// of $10000", about 80 B), and that frame allocates nothing else.
+    /// The kitchen game's score sign writes its line ("Free play:  $90 of $10000") into its label's
+    /// own characters when the money changes, so that frame allocates nothing either (it made the
+    /// line's string, about 80 B).
     /// </summary>
-    const long MostOnScoreChange = 128;
+    const long MostOnScoreChange = 0;
 
 
     /// <summary>The test's in-memory log, with the bytes its keeping of lines costs counted apart from the game's.</summary>
@@ -178,9 +180,9 @@ public class WholeRunAllocationTests
         var played = halves.Where(h => h.View.StartsWith(SceneIds.LevelName + "/", StringComparison.Ordinal)).ToList();
         Assert.Equal(new[] { "HallCamera", "KitchenCamera", "HallCamera" }, played.Select(h => h.View[(h.View.IndexOf('/') + 1)..]));
         Assert.All(played, h => Assert.True(h.Counted > 600, h.ToString()));
+        // The kitchen half with every order cooked, stacked and served, and both halls with the route
+        // walked and the level ended, allocate nothing at all.
         AssertQuiet(played);
-        // The kitchen half, every order cooked, stacked and served, allocates nothing at all.
-        Assert.True(played[1].Bytes == 0, played[1].ToString());
     }
 
     [Fact]
