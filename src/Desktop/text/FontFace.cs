@@ -71,7 +71,7 @@ sealed unsafe class FontFace : IDisposable
         public Rectangle* Recs;
         public int GlyphCount;
         public Image Atlas;
-        /// <summary>RGBA, white, the grown coverage as alpha; no data when it could not be made.</summary>
+        /// <summary>Gray and alpha as the atlas, white, the grown coverage as alpha; no data when it could not be made.</summary>
         public Image Outline;
     }
 
@@ -94,6 +94,12 @@ sealed unsafe class FontFace : IDisposable
         if (glyphs == null) return null;
         Rectangle* recs = null;
         var atlas = Rl.GenImageFontAtlas(glyphs, &recs, codepoints.Length, AtlasSize, GlyphPadding, 0);
+        // Text is drawn from the atlas alone: the glyphs' own pictures are let go once it holds them.
+        for (int i = 0; i < codepoints.Length; i++)
+        {
+            Rl.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
         if (atlas.Data == null)
         {
             Rl.UnloadFontData(glyphs, codepoints.Length);
@@ -107,12 +113,6 @@ sealed unsafe class FontFace : IDisposable
     {
         var font = new Font { BaseSize = AtlasSize, GlyphCount = p.GlyphCount, GlyphPadding = GlyphPadding, Glyphs = p.Glyphs, Recs = p.Recs };
         font.Texture = Rl.LoadTextureFromImage(p.Atlas);
-        // As raylib's own loading leaves them: each glyph's image cut from the atlas.
-        for (int i = 0; i < p.GlyphCount; i++)
-        {
-            Rl.UnloadImage(p.Glyphs[i].Image);
-            p.Glyphs[i].Image = Rl.ImageFromImage(p.Atlas, p.Recs[i]);
-        }
         Rl.UnloadImage(p.Atlas);
         if (font.Texture.Id == 0)
         {
@@ -189,13 +189,15 @@ sealed unsafe class FontFace : IDisposable
         if (radius < 1) return default;
         var image = Rl.ImageCopy(atlas);
         if (image.Data == null) return default;
-        Rl.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        // Gray and alpha like the atlas itself: half the bytes of full colour, and the GPU builds its
+        // smaller copies the way it builds the atlas's.
+        Rl.ImageFormat(ref image, PixelFormat.UncompressedGrayAlpha);
         int w = image.Width, h = image.Height;
         byte* px = (byte*)image.Data;
         // Scratch outside the managed heap: a megabyte or two that would only swell the heap once.
         byte* alpha = (byte*)NativeMemory.Alloc((nuint)(w * h));
         byte* rowMax = (byte*)NativeMemory.Alloc((nuint)(w * h));
-        for (int i = 0; i < w * h; i++) alpha[i] = px[i * 4 + 3];
+        for (int i = 0; i < w * h; i++) alpha[i] = px[i * 2 + 1];
         // Most of an atlas is empty, so a cheap square test (a row maximum, then a column maximum
         // of it) skips the pixels with nothing near.
         for (int y = 0; y < h; y++)
@@ -225,9 +227,9 @@ sealed unsafe class FontFace : IDisposable
                         int a = alpha[sy * w + sx];
                         if (a > best) { best = a; if (best == 255) break; }
                     }
-                int o = (y * w + x) * 4;
-                px[o] = px[o + 1] = px[o + 2] = 255;
-                px[o + 3] = (byte)best;
+                int o = (y * w + x) * 2;
+                px[o] = 255;
+                px[o + 1] = (byte)best;
             }
         NativeMemory.Free(alpha);
         NativeMemory.Free(rowMax);
