@@ -35,7 +35,7 @@ public static class RunLog
     {
         string prefs = ResolvedPath.Of(prefsPath);
         if (prefs == ResolvedPath.Of(defaultPrefsPath)) return (FileName, PreviousFileName);
-        byte[] hash = System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(prefs));
+        byte[] hash = Sha256.Hash(System.Text.Encoding.UTF8.GetBytes(prefs));
         string stem = Stem + "-" + Convert.ToHexStringLower(hash, 0, 4);
         return (stem + Extension, stem + PreviousExtension);
     }
