@@ -138,9 +138,11 @@ sealed unsafe class SceneDrawer
             if (!_view.MayShow(mesh.BoundsMin, mesh.BoundsMax, model, out var centre)) { CulledLastFrame++; continue; }
             var near = mesh;
             float depth = Vector3.Dot(centre - camPos, camFwd);
-            if (mesh.Far != null && (mesh.FarUnderPixels > 0
-                    ? mesh.FarBySize(model, PixelsPerUnit(depth))
-                    : Vector3.DistanceSquared(centre, camPos) > Square(mesh.FarFrom * MaxScale(model)))) mesh = mesh.Far;
+            if (mesh.Far != null)
+            {
+                if (mesh.FarUnderPixels > 0) mesh = mesh.LookBySize(model, PixelsPerUnit(depth));
+                else if (Vector3.DistanceSquared(centre, camPos) > Square(mesh.FarFrom * MaxScale(model))) mesh = mesh.Far;
+            }
             if (r.Material.Transparent || r.Material.DrawOnTop)
             {
                 if (!_meshes.TryGet(mesh, out var gpu)) continue;
@@ -148,8 +150,9 @@ sealed unsafe class SceneDrawer
                 _transparent[_transparentCount++] = new Pending { Renderer = r, Mesh = gpu, Model = model, Depth = depth };
                 continue;
             }
-            // Both looks go up together on first sight, so crossing the far line later uploads nothing mid-level.
-            if (near.Far is { } far) WarmOtherLook(ReferenceEquals(mesh, far) ? near : far, flat: r.Material.MainTexture == null);
+            // All its looks go up together on first sight, so crossing the far line later uploads nothing mid-level.
+            for (var look = near; look != null; look = look.Far)
+                if (!ReferenceEquals(look, mesh)) WarmOtherLook(look, flat: r.Material.MainTexture == null);
             if (r.Material.MainTexture is { } tex)
             {
                 // Only a texture with see-through texels needs the discarding program.
@@ -249,8 +252,7 @@ sealed unsafe class SceneDrawer
     /// <summary>Uploads a mesh nothing shows yet, with its far look, as its first sight would.</summary>
     public void Warm(Bistro.Platform.Mesh mesh, bool asBuilt)
     {
-        WarmOtherLook(mesh, flat: !asBuilt);
-        if (mesh.Far is { } far) WarmOtherLook(far, flat: !asBuilt);
+        for (var look = mesh; look != null; look = look.Far) WarmOtherLook(look, flat: !asBuilt);
     }
 
     void WarmOtherLook(Bistro.Platform.Mesh other, bool flat)

@@ -153,12 +153,22 @@ public static class KitchenLooks
     /// A model as the board shows it, for a prop that never turns there: only what the board camera can
     /// draw (see <see cref="FacingTheCamera"/>). Cached under <paramref name="name"/>.
     /// </summary>
-    public static Mesh BoardView(Mesh model, string name) => Cached(new LookKey(LookKind.BoardView, Name: name), model, static (k, m) =>
+    /// <param name="drawnWidth">
+    /// The width on the board the model is drawn at when that is well under its own (a crate's picture),
+    /// or 0: the far look then has a plainer one built for that width, as <see cref="Prepared"/> gives an
+    /// item's icon.
+    /// </param>
+    public static Mesh BoardView(Mesh model, string name, float drawnWidth = 0f) => Cached(new LookKey(LookKind.BoardView, X: drawnWidth, Name: name), model, static (k, m) =>
     {
         var near = FacingTheCamera(m, k.Name);
         bool plainer = m.Far != null && m.FarUnderPixels > 0;
-        GiveFar(near, Unhidden(FacingTheCamera(plainer ? m.Far! : m, k.Name + "Far"), PlainUnder),
-            plainer ? m.FarUnderPixels : PlainUnder * near.LongestSide);
+        var far = Unhidden(FacingTheCamera(plainer ? m.Far! : m, k.Name + "Far"), PlainUnder);
+        GiveFar(near, far, plainer ? m.FarUnderPixels : PlainUnder * near.LongestSide);
+        float across = m.BoundsMax.X - m.BoundsMin.X;
+        // Its longest side, in pixels where a board unit covers PlainUnder.
+        float pixels = PlainUnder * k.X * m.LongestSide / MathF.Max(1e-4f, across);
+        if (k.X > 0 && pixels < (plainer ? m.FarUnderPixels : PlainUnder * m.LongestSide) && Models.BuiltFor(m, pixels) is { } sized)
+            GiveFar(ReferenceEquals(near.Far, far) ? far : near, Unhidden(FacingTheCamera(sized, k.Name + "Small"), PlainUnder), pixels);
         return near;
     });
 
@@ -190,7 +200,12 @@ public static class KitchenLooks
     /// and the item turn shows it upright and facing the camera.
     /// </summary>
     /// <param name="unhidden">Leave out of the near look too what its own nearer faces hide (see <see cref="Unhidden"/>).</param>
-    public static Mesh Prepared(Mesh sideView, float width, float height, Vector3 placedScale, float parentScaleX, string name, bool unhidden = false)
+    /// <param name="smallest">
+    /// The width the look is also drawn at, well under <paramref name="width"/> (an item's icon in the
+    /// order bubble), or 0: the far look then has a plainer one of its own, built for that size.
+    /// </param>
+    public static Mesh Prepared(Mesh sideView, float width, float height, Vector3 placedScale, float parentScaleX, string name, bool unhidden = false,
+        float smallest = 0f)
     {
         // The board camera looks straight along +z and items never turn, so what faces away from it
         // (or lies edge-on to it) can never be drawn: leave those triangles out.
@@ -207,7 +222,16 @@ public static class KitchenLooks
         var near = Transformed(unhidden ? Unhidden(leant, LargeWindowUnit * k) : leant, design * undo, name);
         // The far look goes exactly where the near one does, fitted by the near one's box.
         var far = Unhidden(FacingTheCamera(Transformed(sideView.Far ?? sideView, lean, name + "Far")), PlainUnder * k);
-        GiveFar(near, Transformed(far, design * undo, name + "Far"), PlainUnder * MathF.Max(width, height));
+        var farLook = Transformed(far, design * undo, name + "Far");
+        GiveFar(near, farLook, PlainUnder * MathF.Max(width, height));
+        // Its round pieces take the segments that size needs, as the far look's do at its own.
+        float smaller = smallest / MathF.Max(width, height);
+        if (smaller > 0 && smaller < 1 && Models.BuiltFor(sideView, PlainUnder * k * sideView.LongestSide * smaller) is { } plainer)
+        {
+            var small = Unhidden(FacingTheCamera(Transformed(plainer, lean, name + "Small")), PlainUnder * k);
+            GiveFar(ReferenceEquals(near.Far, farLook) ? farLook : near, Transformed(small, design * undo, name + "Small"),
+                PlainUnder * MathF.Max(width, height) * smaller);
+        }
         return near;
     }
 
@@ -230,7 +254,7 @@ public static class KitchenLooks
 
     /// <summary>Mesh of a kitchen item (an ingredient template's copy) in a state: 0 raw or plain, 1 cooked, 2 burnt.</summary>
     public static Mesh ItemMesh(int id, int state = 0) => Cached(new LookKey(LookKind.Item, id, state),
-        static k => Prepared(IngredientSideView(k.A, k.B), ItemSize, ItemSize * 0.7f, SpawnScale, 1f, "Item" + k.A + "_" + k.B));
+        static k => Prepared(IngredientSideView(k.A, k.B), ItemSize, ItemSize * 0.7f, SpawnScale, 1f, "Item" + k.A + "_" + k.B, smallest: IconSize));
 
     /// <summary>Colour tint of an item in a state, for the meshes that have one look only (the sausage and the egg).</summary>
     public static Color StateTint(int id, int state)

@@ -54,6 +54,7 @@ public static partial class Models
             }
             if (far != null)
             {
+                if (farUnderPixels > 0) lock (Sized.Made) Sized.Builders[mesh] = far;
                 // A look for a size on screen is built for that size: its round pieces take the segments it needs.
                 var fb = new MeshBuilder { PixelsPerUnit = farUnderPixels > 0 ? farUnderPixels / MathF.Max(1e-3f, mesh.LongestSide) : 0f };
                 far(fb);
@@ -72,6 +73,38 @@ public static partial class Models
         }, LazyThreadSafetyMode.ExecutionAndPublication);
         lock (Registry.Models) Registry.Models.Add(new(name, () => lazy.Value));
         return lazy;
+    }
+
+    /// <summary>The builders of the models that have a look for a size, and the looks built again for smaller ones.</summary>
+    static class Sized
+    {
+        public static readonly Dictionary<Mesh, Action<MeshBuilder>> Builders = new(ReferenceEqualityComparer.Instance);
+        public static readonly Dictionary<(Mesh, int), Mesh> Made = new();
+    }
+
+    /// <summary>
+    /// A model that has a look for a size on screen, built again for a smaller one: its longest side
+    /// covering <paramref name="pixels"/> pixels, where its round pieces need fewer segments still.
+    /// Null for a model without such a look. Cached by model and size.
+    /// </summary>
+    public static Mesh? BuiltFor(Mesh model, float pixels)
+    {
+        var key = (model, (int)MathF.Round(pixels * 16));
+        Action<MeshBuilder>? build;
+        lock (Sized.Made)
+        {
+            if (Sized.Made.TryGetValue(key, out var made)) return made;
+            if (!Sized.Builders.TryGetValue(model, out build)) return null;
+        }
+        var b = new MeshBuilder { PixelsPerUnit = pixels / MathF.Max(1e-3f, model.LongestSide) };
+        build(b);
+        var mesh = b.Build(model.Name + "For" + ((int)MathF.Round(pixels)).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        lock (Sized.Made)
+        {
+            if (Sized.Made.TryGetValue(key, out var first)) return first;
+            Sized.Made.Add(key, mesh);
+            return mesh;
+        }
     }
 
     /// <summary>

@@ -64,6 +64,19 @@ public sealed class Mesh
     public bool FarBySize(in Matrix4x4 model, float pixelsPerUnit) =>
         Far != null && FarUnderPixels > 0 && LongestSideAsPlaced(model) * pixelsPerUnit < FarUnderPixels;
 
+    /// <summary>
+    /// The look a window draws of an object placed by <paramref name="model"/> where a unit of the world
+    /// covers <paramref name="pixelsPerUnit"/> pixels: this one, its far look, or, where the far look
+    /// has a plainer one of its own for a smaller size still (a kitchen item as an icon in an order
+    /// bubble), that one while it is under that size.
+    /// </summary>
+    public Mesh LookBySize(in Matrix4x4 model, float pixelsPerUnit)
+    {
+        var look = this;
+        while (look.FarBySize(model, pixelsPerUnit)) look = look.Far!;
+        return look;
+    }
+
     public Mesh(string name, Vector3[] positions, Vector3[] normals, Vector2[] uvs, Color[] colors, int[] indices)
     {
         if (normals.Length != positions.Length || uvs.Length != positions.Length || colors.Length != positions.Length)

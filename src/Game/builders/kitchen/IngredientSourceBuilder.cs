@@ -32,7 +32,7 @@ public static class IngredientSourceBuilder
         pic.Transform.LocalPosition = new Vector3(0, 0.5f - (side.BoundsMin.Y + side.BoundsMax.Y) * 0.5f * k + 0.05f, -0.62f);
         var pr = pic.AddComponent<MeshRenderer>();
         // The picture never turns on the board: only its front can be drawn.
-        pr.Mesh = KitchenLooks.BoardView(side, side.Name + "Board");
+        pr.Mesh = KitchenLooks.BoardView(side, side.Name + "Board", 0.8f * KitchenLayout.CrateScale);
         pr.Material.Color = KitchenLooks.RawTint(info.Id);
 
         var label = w.Create("label", o.Transform).AddComponent<TextMesh>();

@@ -86,7 +86,8 @@ public static class StillProps
         var col = new List<Color>(); var idx = new List<int>();
         foreach (var (whole, at, tint) in parts)
         {
-            var mesh = far && whole.Far != null && whole.FarUnderPixels > 0 ? whole.Far : whole;
+            // The plain model is drawn while a board unit covers fewer than PlainUnder pixels: each part as it would be there.
+            var mesh = far && whole.Far != null && whole.FarUnderPixels > 0 ? whole.LookBySize(at, KitchenLooks.PlainUnder * 0.999f) : whole;
             var t = KitchenLooks.Transformed(mesh, at, name);
             int first = pos.Count;
             pos.AddRange(t.Positions); nrm.AddRange(t.Normals); uv.AddRange(t.UVs);

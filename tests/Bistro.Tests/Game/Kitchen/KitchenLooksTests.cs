@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bistro.Game.Content;
+using Bistro.Game.Kitchen;
 using Bistro.Platform;
 
 namespace Bistro.Tests.Kitchen;
@@ -165,7 +166,9 @@ public class KitchenLooksTests
         {
             "customer" => (KitchenLooks.CustomerMesh(n), Placement(Vector3.One, new Vector3(0, 180, 0)), false),
             "item" => (KitchenLooks.ItemMesh(n, int.Parse(parts[2])), Placement(KitchenLooks.SpawnScale, KitchenLooks.ItemEuler), false),
-            "icon" => (KitchenLooks.ItemMesh(n, 0), Placement(KitchenLooks.IconTemplateScale, KitchenLooks.ItemEuler, KitchenLooks.BubbleScaleX), true),
+            // An icon is plain in a large window too where its item has a plain look for the hand's size.
+            "icon" => (KitchenLooks.ItemMesh(n, 0), Placement(KitchenLooks.IconTemplateScale, KitchenLooks.ItemEuler, KitchenLooks.BubbleScaleX),
+                KitchenLooks.ItemMesh(n, 0).FarUnderPixels >= KitchenLooks.PlainUnder * KitchenLooks.ItemSize),
             "product" => (KitchenLooks.ProductMesh(KitchenMenu.Products[n]), Placement(KitchenLooks.OrderIconScale, KitchenLooks.ItemEuler, KitchenLooks.BubbleScaleX), false),
             // The badge hangs under the customer's holder that turns it back to face the camera.
             "badge" => (KitchenLooks.MoodBadge(n), Matrix4x4.Identity, false),
@@ -189,7 +192,11 @@ public class KitchenLooksTests
     public static TheoryData<string> BoardLooksWithAFarLook()
     {
         var data = new TheoryData<string>();
-        foreach (var name in BoardLookNames()) if (BoardLook(name).Mesh.Far != null) data.Add(name);
+        foreach (var name in BoardLookNames())
+        {
+            var (mesh, placed, _) = BoardLook(name);
+            if (!ReferenceEquals(mesh.LookBySize(placed, SmallWindow), mesh)) data.Add(name);
+        }
         return data;
     }
 
@@ -223,7 +230,7 @@ public class KitchenLooksTests
             if (!name.StartsWith(kind)) continue;
             var (mesh, placed, _) = BoardLook(name);
             modelled += Modelled(name);
-            drawn += (mesh.FarBySize(placed, SmallWindow) ? mesh.Far! : mesh).TriangleCount;
+            drawn += mesh.LookBySize(placed, SmallWindow).TriangleCount;
         }
         Assert.True(drawn * 100 <= modelled * percentAtMost, $"{kind}: {drawn} of {modelled} triangles in a 1280x720 window");
     }
@@ -233,16 +240,49 @@ public class KitchenLooksTests
     public void A_board_look_has_a_plainer_far_look_in_its_place_for_a_small_window(string name)
     {
         var (near, placed, plainWhenLarge) = BoardLook(name);
-        var far = near.Far;
-        Assert.NotNull(far);
+        var far = near.LookBySize(placed, SmallWindow);
+        Assert.NotSame(near, far);
         Assert.True(far.TriangleCount <= near.TriangleCount * 4 / 5, $"{name}: {far.TriangleCount} of {near.TriangleCount} triangles");
         // In the same place at the same size: the boxes agree to a few hundredths of the look's size.
         float tolerance = 0.03f * near.LongestSide;
         Assert.True(Vector3.Distance(near.BoundsMin, far.BoundsMin) < tolerance && Vector3.Distance(near.BoundsMax, far.BoundsMax) < tolerance,
             $"{name}: far {far.BoundsMin}..{far.BoundsMax}, near {near.BoundsMin}..{near.BoundsMax}");
         // Drawn plain in a 1280x720 window; full in a 2560x1440 one, unless it is small even there.
-        Assert.True(near.FarBySize(placed, SmallWindow), $"{name}: {near.LongestSideAsPlaced(placed) * SmallWindow:F0} px, plain under {near.FarUnderPixels:F0}");
-        Assert.Equal(plainWhenLarge, near.FarBySize(placed, LargeWindow));
+        Assert.Equal(plainWhenLarge, !ReferenceEquals(near.LookBySize(placed, LargeWindow), near));
+    }
+
+    [Theory]
+    [InlineData(KitchenMenu.Bun, true)]
+    [InlineData(KitchenMenu.BunTop, true)]
+    [InlineData(KitchenMenu.Patty, true)]
+    [InlineData(KitchenMenu.Onion, true)]
+    [InlineData(KitchenMenu.Lettuce, false)] // a ruffle, nothing round to make plainer
+    public void An_icon_in_the_bubble_is_drawn_with_a_look_built_for_its_own_size(int id, bool round)
+    {
+        var (item, inHand, _) = BoardLook($"item {id} 0");
+        var (_, asIcon, _) = BoardLook($"icon {id}");
+        var hand = item.LookBySize(inHand, SmallWindow);
+        var icon = item.LookBySize(asIcon, SmallWindow);
+        if (!round) { Assert.Same(hand, icon); return; }
+        Assert.True(icon.TriangleCount < hand.TriangleCount, $"icon {icon.TriangleCount}, in the hand {hand.TriangleCount}");
+        // In the same place at the same size as the others.
+        float tolerance = 0.03f * item.LongestSide;
+        Assert.True(Vector3.Distance(item.BoundsMin, icon.BoundsMin) < tolerance && Vector3.Distance(item.BoundsMax, icon.BoundsMax) < tolerance);
+        // Only where it is that small: an item in the hand, or an icon in a large window, is not drawn with it.
+        Assert.NotSame(icon, item.LookBySize(inHand, LargeWindow));
+        Assert.NotSame(icon, item.LookBySize(asIcon, LargeWindow));
+    }
+
+    [Fact]
+    public void A_crates_picture_is_drawn_with_a_look_built_for_the_crate()
+    {
+        var side = Models.BunTop;
+        var picture = KitchenLooks.BoardView(side, "BunTopPictureCheck", 0.8f * KitchenLayout.CrateScale);
+        var placed = Matrix4x4.CreateScale(0.8f * KitchenLayout.CrateScale / (side.BoundsMax.X - side.BoundsMin.X));
+        var small = picture.LookBySize(placed, SmallWindow);
+        var asModelled = KitchenLooks.BoardView(side, "BunTopBoardCheck");
+        Assert.True(small.TriangleCount < asModelled.LookBySize(placed, SmallWindow).TriangleCount);
+        Assert.NotSame(small, picture.LookBySize(placed, LargeWindow));
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bistro.Game.Builders;
 using Bistro.Game.Content;
+using Bistro.Game.Kitchen;
 using Bistro.Platform;
 using Bistro.Tests.Support;
 
@@ -67,6 +68,8 @@ public class StillPropsTests
 
         // None of the crates, their pictures and flame marks, the counters, the floor or the shelves draws on its own.
         var parts = new List<Mesh> { Models.ServiceCounter, KitchenLooks.BoardView(Models.WorkTop, "WorkTopBoard"), Models.KitchenFloor, Models.Shelf, Models.Shelf };
+        // What each would draw on its own in a 1280x720 window, where a board unit covers 80 pixels.
+        int plain = parts.Sum(p => p.LookBySize(Matrix4x4.Identity, 80f).TriangleCount);
         foreach (var source in rig.Board.Sources)
         {
             Assert.False(source.GetComponent<MeshRenderer>() is { IsVisible: true }, source.Name);
@@ -76,13 +79,16 @@ public class StillPropsTests
                 {
                     Assert.False(o.GameObject.GetComponent<MeshRenderer>() is { IsVisible: true }, source.Name + " " + part);
                     parts.Add(part == "picture" ? PictureOf(source) : Models.FlameMark);
+                    plain += parts[^1].LookBySize(o.LocalToWorld, 80f).TriangleCount;
                 }
+            plain += Models.IngredientCrate.LookBySize(source.Transform.LocalToWorld, 80f).TriangleCount;
         }
         foreach (var name in new[] { "CustomerCounter", "WorkTop", "KitchenFloor", "Shelf" })
             Assert.DoesNotContain(Drawn(w), r => r.GameObject.Name == name);
         // Every triangle of them is in the one model, near and far.
         Assert.Equal(parts.Sum(p => p.TriangleCount), still.Mesh!.TriangleCount);
-        Assert.Equal(parts.Sum(p => p.Far != null && p.FarUnderPixels > 0 ? p.Far.TriangleCount : p.TriangleCount), still.Mesh.Far!.TriangleCount);
+        Assert.Equal(plain, still.Mesh.Far!.TriangleCount);
+        Assert.True(still.Mesh.FarBySize(still.Transform.LocalToWorld, 80f));
         // And each crate stands inside it, where its collider is.
         Matrix4x4.Invert(still.Transform.LocalToWorld, out var toStill);
         foreach (var source in rig.Board.Sources)
@@ -100,6 +106,6 @@ public class StillPropsTests
     {
         var info = KitchenMenu.Ingredients.First(i => source.Name == i.Name + " crate");
         var side = KitchenLooks.IngredientSideView(info.Id, 0);
-        return KitchenLooks.BoardView(side, side.Name + "Board");
+        return KitchenLooks.BoardView(side, side.Name + "Board", 0.8f * KitchenLayout.CrateScale);
     }
 }
