@@ -58,7 +58,9 @@ public sealed class CandyController : KitchenSource
         // buy control that could never work and no price that would mean nothing to the player.
         _levelKitchen = World.FindObjectOfType<MainGameController>() is { levelKitchen: true };
         _stockText = availableCandyText?.GetComponent<TextMesh>();
-        if (!MainGameController.State(World).canUseCandy) GameObject.SetActive(false);
+        if (!MainGameController.State(World).canUseCandy) { GameObject.SetActive(false); return; }
+        // One candy is out at a time: the one made here is handed out and kept again each time.
+        if (candyGO != null) KitchenPool.Of(World).MakeAhead(World, candyGO, 1, null);
     }
 
     public override void Update()
@@ -89,14 +91,16 @@ public sealed class CandyController : KitchenSource
             KitchenSound.playClip(_audio, checkout);
             if (moneyText != null && !_levelKitchen)
             {
-                var text = World.Instantiate(moneyText, Transform.Position + new Vector3(3, 0, 0), Quaternion.Identity);
-                var floating = text.GetComponent<TextMeshController>();
-                if (floating != null) floating.myText = "-$" + candyPrice * 5;
+                if (_boughtText == null || _boughtPrice != candyPrice) { _boughtPrice = candyPrice; _boughtText = "-$" + candyPrice * 5; }
+                TextMeshController.Float(World, moneyText, Transform.Position + new Vector3(3, 0, 0), _boughtText);
             }
         }
     }
 
     bool _levelKitchen;
+    /// <summary>What five candies cost, as the floating text says it, made at the first purchase.</summary>
+    string? _boughtText;
+    int _boughtPrice;
 
     public void updateCandyDisplay()
     {
@@ -112,7 +116,9 @@ public sealed class CandyController : KitchenSource
     public void takeCandy()
     {
         if (!canSpawn || MainGameController.State(World).gameIsFinished || candyGO == null) return;
-        var copy = SpawnCopy(candyGO, SpawnEuler);
+        // The candy kept from the last one given, or a new one.
+        var copy = KitchenPool.Of(World).Take(World, candyGO, Transform.Position + SpawnOffset, MathUtil.FromEuler(SpawnEuler), null, out bool reused);
+        if (reused) copy.GetComponent<CandyMover>()?.Renewed();
         copy.Name = "DeliveryCandy";
         copy.Tag = KitchenTags.DeliveryCandy;
         _hand.canDeliverCandy = true;

@@ -275,7 +275,8 @@ public sealed class CustomerController : Behaviour
 
     void checkCandyDistance()
     {
-        if (deliveryCandy == null || deliveryCandy.IsDestroyed) deliveryCandy = World.FindWithTag(KitchenTags.DeliveryCandy);
+        // A candy given or let go is kept switched off for the next one: look again for the one out now.
+        if (deliveryCandy == null || deliveryCandy.IsDestroyed || !deliveryCandy.ActiveInHierarchy) deliveryCandy = World.FindWithTag(KitchenTags.DeliveryCandy);
         if (deliveryCandy == null) return;
         bool close = Vector3.Distance(Transform.Position, deliveryCandy.Transform.Position) < 2f;
         isCloseEnoughToCandy = close;

@@ -5,7 +5,8 @@ namespace Bistro.Game.Kitchen;
 
 /// <summary>
 /// What every kitchen source does when a press hands out an item (the ingredient sources, the
-/// side-request sources, the candy jar): the copy appears in front of the source, the pick sound
+/// side-request sources, the candy jar): the copy (one kept by the board's pool, or a new one)
+/// appears in front of the source (<see cref="SpawnOffset"/>), the pick sound
 /// plays, the copy takes the player's hand, and the source rests for <see cref="reactivateDelay"/>.
 /// </summary>
 public abstract class KitchenSource : Behaviour
@@ -31,10 +32,6 @@ public abstract class KitchenSource : Behaviour
         _audio = GameObject.GetComponent<AudioSource>();
         RoutineSteps.MakeAhead(_rests, 1);
     }
-
-    /// <summary>A copy of the template in front of the source, turned by <paramref name="euler"/> degrees.</summary>
-    protected GameObject SpawnCopy(Prefab template, Vector3 euler) =>
-        World.Instantiate(template, Transform.Position + SpawnOffset, MathUtil.FromEuler(euler));
 
     /// <summary>The copy goes into the player's hand; the source plays its pick sound and rests.</summary>
     protected void HandOut(GameObject copy)

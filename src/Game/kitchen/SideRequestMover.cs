@@ -29,10 +29,14 @@ public sealed class SideRequestMover : Behaviour, ICarriedItem, IFollowsPointer
     KitchenFlags _hand = null!;
     KitchenFlags _side = null!;
     readonly List<GameObject> _found = new();
-    bool _gone;
+    readonly List<PutAwayLater> _putAways = new();
+    bool _gone, _started, _puttingAway;
+    /// <summary>A kept cup handed out again plays from the next frame, as a new one starts then.</summary>
+    int _restartAt = -1;
 
     public override void Awake()
     {
+        RoutineSteps.MakeAhead(_putAways, 1);
         _hand = KitchenFlags.Of(World);
         _side = KitchenFlags.Of(World);
         coffeeMaker = World.FindWithTag(KitchenTags.CoffeeMaker);
@@ -43,8 +47,36 @@ public sealed class SideRequestMover : Behaviour, ICarriedItem, IFollowsPointer
         snapDistance = 1.0f;
     }
 
+    public override void Start() => _started = true;
+
+    /// <summary>
+    /// A kept cup handed out again: as a new copy is, with its first look, its collider on and
+    /// nothing brewed (its source then says raw or ready, as it does for a new one).
+    /// </summary>
+    public void Renewed()
+    {
+        if (!_started) return; // never started: it starts on its own, as a new copy does
+        needsProcess = false;
+        target = coffeeMaker;
+        followOnSpawn = true;
+        dropHandled = false;
+        snapDistance = 1.0f;
+        processStarted = processDone = false;
+        _gone = _puttingAway = false;
+        var box = GameObject.GetComponent<BoxCollider>();
+        if (box != null) box.Enabled = true;
+        for (int i = 0; i < beforeAfterMat.Count; i++) beforeAfterMat[i].DrawOnTop = false;
+        if (beforeAfterMat.Count > 0) setMaterial(beforeAfterMat[0]);
+        _restartAt = Time.FrameCount + 1;
+    }
+
     public override void Update()
     {
+        if (_restartAt >= 0)
+        {
+            if (Time.FrameCount < _restartAt) return;
+            _restartAt = -1;
+        }
         bool released = KitchenCarry.HandedOut(this, followOnSpawn);
         if (released && !needsProcess && !dropHandled)
         {
@@ -97,10 +129,36 @@ public sealed class SideRequestMover : Behaviour, ICarriedItem, IFollowsPointer
         Discard();
     }
 
+    /// <summary>Gone from the board: kept for the next cup at the end of the frame, where a destroyed one would go.</summary>
     void Discard()
     {
         _gone = true;
-        World.Destroy(GameObject);
+        PutAway(0f);
+    }
+
+    void PutAway(float after)
+    {
+        if (_puttingAway || GameObject.IsDestroyed) return;
+        _puttingAway = true;
+        var steps = RoutineSteps.Idle(_putAways, this);
+        steps.After = after;
+        RunRoutine(steps);
+    }
+
+    sealed class PutAwayLater : RoutineSteps<SideRequestMover>
+    {
+        /// <summary>Seconds to wait first; none: the end of the frame.</summary>
+        public float After;
+
+        protected override bool Next()
+        {
+            if (Step++ == 0) { Current = After > 0f ? Wait.ForSeconds(After) : Wait.EndOfFrame; return true; }
+            var m = Owner;
+            m._hand.LetGo(m.GameObject);
+            m.Transform.SetParent(null, worldPositionStays: true);
+            KitchenPool.Of(m.World).Put(m.World, m.GameObject);
+            return false;
+        }
     }
 
     public void dropOnCoffeeMaker()
@@ -183,7 +241,7 @@ public sealed class SideRequestMover : Behaviour, ICarriedItem, IFollowsPointer
         FreeMaker();
         _side.canDeliverSideRequest = false;
         _gone = true;
-        StartRoutine(DestroyLater());
+        PutAway(DestroyDelay);
         return true;
     }
 
@@ -199,12 +257,6 @@ public sealed class SideRequestMover : Behaviour, ICarriedItem, IFollowsPointer
             Transform.SetParent(coffeeMaker.Transform);
             Transform.Position = coffeeMaker.Transform.Position + ReturnSpot;
         }
-    }
-
-    IEnumerator<Wait> DestroyLater()
-    {
-        yield return Wait.ForSeconds(DestroyDelay);
-        World.Destroy(GameObject);
     }
 
     void FreeMaker()

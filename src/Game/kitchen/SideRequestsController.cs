@@ -29,6 +29,18 @@ public sealed class SideRequestsController : KitchenSource
         }
     }
 
+    /// <summary>The name of this source's copies and that name marked raw, made once for its template.</summary>
+    string? _plainName, _rawName;
+    Prefab? _namedFor;
+
+    /// <summary>Cups made as the board opens: one on the maker, one carried, one on its way to a customer.</summary>
+    public const int KeptAhead = 3;
+
+    public override void Start()
+    {
+        if (Template is { } t) KitchenPool.Of(World).MakeAhead(World, t, KeptAhead, null);
+    }
+
     public override void Update() => managePlayerDrag();
 
     public void managePlayerDrag()
@@ -49,7 +61,17 @@ public sealed class SideRequestsController : KitchenSource
         if (!canSpawn || MainGameController.State(World).gameIsFinished) return null;
         var template = Template;
         if (template == null) return null;
-        return SpawnCopy(template, SpawnEuler);
+        // A cup kept from an earlier drink, or a new one.
+        var copy = KitchenPool.Of(World).Take(World, template, Transform.Position + SpawnOffset, MathUtil.FromEuler(SpawnEuler), null, out bool reused);
+        if (reused) copy.GetComponent<SideRequestMover>()?.Renewed();
+        if (_namedFor != template)
+        {
+            _namedFor = template;
+            _plainName = template.Template(World).Name;
+            _rawName = _plainName + RawSuffix;
+        }
+        copy.Name = _plainName!;
+        return copy;
     }
 
     public void spawnReadyRequest()
@@ -69,7 +91,7 @@ public sealed class SideRequestsController : KitchenSource
     {
         var copy = Spawn();
         if (copy == null) return;
-        copy.Name += RawSuffix;
+        copy.Name = _rawName!;
         copy.Tag = KitchenTags.RawSideRequest;
         var mover = copy.GetComponent<SideRequestMover>();
         if (mover != null)

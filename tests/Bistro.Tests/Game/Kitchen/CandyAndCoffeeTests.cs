@@ -31,12 +31,49 @@ public class CandyAndCoffeeTests
         Assert.True(c[0].isCloseEnoughToCandy);
         k.Release();
 
-        Assert.True(candy.IsDestroyed);
+        // Gone from the board: kept switched off for the next candy.
+        Assert.False(candy.ActiveInHierarchy);
+        Assert.Null(k.W.FindWithTag("deliveryCandy"));
         Assert.False(k.Flags.canDeliverCandy);
+        Assert.False(k.Flags.itemIsInHand);
         Assert.Equal(4, Stock(k));
         Assert.Equal("x4", StockText(k));
         Assert.Equal(c[0].customerPatience, c[0].currentPatience);
         Assert.True(k.T.Log.Contains(c[0].GameObject.Name + " received a candy!"));
+    }
+
+    [Fact]
+    public void The_next_candy_is_the_one_kept_from_the_last_and_is_given_the_same_way()
+    {
+        var k = KitchenRig.Start();
+        var c = k.Seated(new[] { Bun, Cheese }, new[] { Bun, Cheese });
+        k.Press(k.Board.CandyJar);
+        var first = k.W.FindWithTag("deliveryCandy")!;
+        k.DragTo(KitchenRig.Nowhere);
+        k.Release();
+        Assert.False(first.ActiveInHierarchy);
+        k.T.StepSeconds(0.3f); // the jar's rest
+
+        c[1].currentPatience = 2f;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        k.Press(k.Board.CandyJar);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        var again = k.W.FindWithTag("deliveryCandy");
+        Assert.Same(first, again);
+        Assert.True(again!.ActiveInHierarchy);
+        Assert.Equal("DeliveryCandy", again.Name);
+        Assert.Equal(CandyController.CandyScale, again.Transform.LocalScale);
+        Assert.False(again.GetComponent<BoxCollider>()!.Enabled);
+        Assert.True(k.Flags.canDeliverCandy && k.Flags.itemIsInHand);
+        k.DragTo(c[1].GameObject);
+        Assert.True(c[1].isCloseEnoughToCandy);
+        Assert.False(c[0].isCloseEnoughToCandy);
+        k.Release();
+        Assert.False(again.ActiveInHierarchy);
+        Assert.Equal(4, Stock(k));
+        Assert.Equal(c[1].customerPatience, c[1].currentPatience);
+        // Handing out the kept one makes nothing (a candy made new is about 880 B).
+        Assert.True(bytes < 256, bytes + " B to hand out a kept candy");
     }
 
     [Fact]
@@ -195,7 +232,8 @@ public class CandyAndCoffeeTests
         k.Press(cup.GameObject);
         k.DragTo(KitchenRig.Nowhere);
         k.Release();
-        Assert.True(cup.IsDestroyed);
+        Assert.False(cup.GameObject.ActiveInHierarchy); // gone from the board, kept for the next cup
+        Assert.Null(Cup(k));
         Assert.True(Maker(k).isEmpty);
     }
 
@@ -211,7 +249,47 @@ public class CandyAndCoffeeTests
         Assert.True(k.Flags.canDeliverSideRequest);
         k.DragTo(KitchenRig.Nowhere);
         k.Release();
-        Assert.True(cup.IsDestroyed);
+        Assert.False(cup.GameObject.ActiveInHierarchy);
         Assert.False(k.Flags.canDeliverSideRequest);
+    }
+
+    [Fact]
+    public void A_drink_that_is_lost_leaves_its_cup_for_the_next_which_brews_again_from_its_first_look()
+    {
+        var k = KitchenRig.Start();
+        k.Drag(CupSource(k), k.Board.CoffeeMaker);
+        var cup = Cup(k)!;
+        var look = cup.GameObject.GetComponent<MeshRenderer>()!;
+        var raw = look.Material;
+        k.T.StepSeconds(5.2f);
+        Assert.Same(cup.beforeAfterMat[1], look.Material);
+        foreach (var o in k.W.FindGameObjectsWithTag("customer")) k.W.Destroy(o);
+        k.T.Step();
+        k.Press(cup.GameObject);
+        k.DragTo(KitchenRig.Nowhere);
+        k.Release();
+        Assert.False(cup.GameObject.ActiveInHierarchy);
+        Assert.True(Maker(k).isEmpty);
+        k.T.StepSeconds(1.1f); // the source's rest
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        k.Press(CupSource(k));
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Same(cup, Cup(k));
+        Assert.Equal("Coffee-RAW", cup.GameObject.Name);
+        Assert.Equal("rawSideRequest", cup.GameObject.Tag);
+        Assert.Same(raw, look.Material);
+        Assert.True(cup.GameObject.GetComponent<BoxCollider>()!.Enabled);
+        Assert.Null(cup.Transform.Parent);
+        Assert.False(cup.processStarted || cup.processDone);
+        // Handing out the kept cup makes nothing (a cup made new is about 1.1 KB).
+        Assert.True(bytes < 256, bytes + " B to hand out a kept cup");
+        k.DragTo(k.Board.CoffeeMaker);
+        k.Release();
+        Assert.True(cup.processStarted);
+        Assert.Equal(k.Board.CoffeeMaker.Transform.Position + SideRequestMover.BrewSpot, cup.Transform.Position);
+        k.T.StepSeconds(5.2f);
+        Assert.True(cup.processDone);
+        Assert.Same(cup.beforeAfterMat[1], look.Material);
     }
 }

@@ -36,19 +36,22 @@ public class HandTests
         k.Release();
         Assert.False(k.Flags.itemIsInHand);
 
-        // The source is open again after its rest, and the next copy is the one in hand: a new one,
-        // or (an ingredient) the dropped one the board kept, on the board again from the start of its visit.
+        // The source is open again after its rest, and the next copy is the one in hand: the dropped
+        // one the board kept, on the board again from the start of its visit.
         k.T.StepSeconds(1.1f);
         k.Press(source);
         Assert.True(k.Flags.itemIsInHand);
         var next = k.Flags.Held!;
         Assert.NotSame(source, next);
-        if (item == Item.Ingredient)
+        Assert.True(next.ActiveInHierarchy);
+        if (item == Item.Ingredient) Assert.False(next.GetComponent<ProductMover>()!.dropHandled);
+        else
         {
-            Assert.True(next.ActiveInHierarchy);
-            Assert.False(next.GetComponent<ProductMover>()!.dropHandled);
+            // One candy is out at a time, and the cup let go is the last put away: each comes back.
+            Assert.Same(first, next);
+            if (item == Item.Drink) Assert.False(next.GetComponent<SideRequestMover>()!.dropHandled);
+            else Assert.True(next.GetComponent<CandyMover>()!.isFollowing);
         }
-        else Assert.NotSame(first, next);
         k.Nudge(); // a drag, not a click that carries it on
         k.Release();
         Assert.False(k.Flags.itemIsInHand);
