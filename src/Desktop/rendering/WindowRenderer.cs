@@ -41,6 +41,8 @@ sealed class WindowRenderer : IFrameRenderer, IDisposable
     public WindowRenderer(EngineLog log, HouseAdvertArt advertArt, Task<FontSet.Found>? fonts = null)
     {
         _log = log;
+        // Looks made ahead on a worker wait until the first frame is on screen (the start waits for it).
+        MeshesAhead.HoldUntilFirstFrame();
         _meshes = new GpuMeshCache(log);
         _flatMeshes = new GpuFlatMeshCache(log);
         _textures = new GpuTextureCache(log);
@@ -91,6 +93,7 @@ sealed class WindowRenderer : IFrameRenderer, IDisposable
         {
             if (CapturePath != null) Capture(CapturePath);
             Rl.EndDrawing();
+            if (_frame == 1) MeshesAhead.FirstFrameShown();
         }
 
         // Managed allocations of the drawing itself, once the first scene has settled in.
@@ -180,6 +183,7 @@ sealed class WindowRenderer : IFrameRenderer, IDisposable
 
     public void Dispose()
     {
+        MeshesAhead.FirstFrameShown();
         _shader.Dispose();
         _tint.Dispose();
         _meshes.Dispose();

@@ -89,8 +89,9 @@ public static class KitchenLooks
     public static void MakeAhead(float bubbleWidth, float bubbleHeight)
     {
         if (Interlocked.Exchange(ref _madeAhead, 1) != 0) return;
-        // Each one also goes to the window's renderer ahead of its first sight (MeshesAhead).
-        ThreadPool.QueueUserWorkItem(_ =>
+        // Each one also goes to the window's renderer ahead of its first sight (MeshesAhead); in a
+        // window the making starts once the first frame is on screen.
+        MeshesAhead.StartAfterFirstFrame(() =>
         {
             for (int v = 0; v < Models.CustomerVariants; v++) MeshesAhead.Add(CustomerMesh(v));
             foreach (var info in KitchenMenu.Ingredients)
