@@ -20,7 +20,10 @@ sealed unsafe class GpuMeshCache : GpuCache<Mesh, RlMesh>
     protected override bool Upload(Mesh mesh, out RlMesh gpu) =>
         UploadArrays(mesh.Positions, mesh.Normals, mesh.UVs, mesh.Colors, mesh.Indices, out gpu);
 
-    public static void FreeMesh(RlMesh gpu) { if (gpu.Vertices != null) Rl.UnloadMesh(gpu); }
+    public static void FreeMesh(RlMesh gpu)
+    {
+        if (gpu.VaoId != 0 || gpu.VboId != null || gpu.Indices != null) Rl.UnloadMesh(gpu);
+    }
 
     /// <summary>Uploads vertex arrays (UVs may be empty: all zero) as one GPU mesh.</summary>
     public static bool UploadArrays(ReadOnlySpan<Vector3> pos, ReadOnlySpan<Vector3> nrm, ReadOnlySpan<Vector2> uv,
@@ -54,6 +57,12 @@ sealed unsafe class GpuMeshCache : GpuCache<Mesh, RlMesh>
             for (int k = 0; k < idx.Length; k++) gpu.Indices[k] = (ushort)idx[k];
         }
         Rl.UploadMesh(ref gpu, false);
+        // The GPU holds the vertices now: the copies they went up from would only sit in memory. The
+        // indices stay (a few bytes a triangle): the drawing tells an indexed mesh by them.
+        Rl.MemFree(gpu.Vertices); gpu.Vertices = null;
+        Rl.MemFree(gpu.Normals); gpu.Normals = null;
+        Rl.MemFree(gpu.TexCoords); gpu.TexCoords = null;
+        Rl.MemFree(gpu.Colors); gpu.Colors = null;
         return gpu.VaoId != 0 || gpu.VboId != null;
     }
 }
