@@ -194,6 +194,19 @@ public static class KitchenLooks
     /// <summary>How far kitchen items lean their top towards the camera, so a slice shows its face.</summary>
     public const float ItemTiltRadians = 0.6f;
 
+    /// <summary>The scale <see cref="Prepared"/> fits <paramref name="sideView"/>, leant, into <paramref name="width"/> x <paramref name="height"/> with.</summary>
+    static float FitScale(Mesh sideView, float width, float height)
+    {
+        var lean = Matrix4x4.CreateRotationX(-ItemTiltRadians);
+        var min = new Vector3(float.MaxValue); var max = new Vector3(float.MinValue);
+        foreach (var p in sideView.Positions)
+        {
+            var q = Vector3.Transform(p, lean);
+            min = Vector3.Min(min, q); max = Vector3.Max(max, q);
+        }
+        return MathF.Min(width / MathF.Max(1e-4f, max.X - min.X), height / MathF.Max(1e-4f, max.Y - min.Y));
+    }
+
     /// <summary>
     /// A side-view mesh, leant towards the camera, centred on its bounds and fitted into a box
     /// <paramref name="width"/> x <paramref name="height"/>, prepared so that an object with
@@ -284,6 +297,15 @@ public static class KitchenLooks
             y += MathF.Max(0.08f, mesh.BoundsMax.Y - MathF.Max(0, mesh.BoundsMin.Y)) * 0.9f;
         }
         var side = Combine("ProductSide" + product.Index, parts.ToArray());
+        // In the bubble each layer is drawn far smaller than an item in the hand: its plain look is
+        // built for the width it has there, where that is plainer than the hand's.
+        float k = FitScale(side, ProductIconSize * 1.5f, ProductIconSize);
+        for (int i = 0; i < farParts.Count; i++)
+        {
+            var (mesh, at) = parts[i];
+            if (Models.BuiltFor(mesh, PlainUnder * k * mesh.LongestSide) is { } sized && sized.TriangleCount < farParts[i].Item1.TriangleCount)
+                farParts[i] = (sized, at);
+        }
         side.Far = Combine("ProductSide" + product.Index + "Far", farParts.ToArray());
         return side;
     });

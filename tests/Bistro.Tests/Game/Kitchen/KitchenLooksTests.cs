@@ -274,6 +274,24 @@ public class KitchenLooksTests
     }
 
     [Fact]
+    public void A_products_layers_are_built_plain_for_the_width_they_have_in_the_bubble()
+    {
+        foreach (var product in KitchenMenu.Products)
+        {
+            var side = KitchenLooks.ProductSideView(product);
+            int asInTheHand = 0;
+            foreach (var id in product.Recipe)
+            {
+                var layer = KitchenLooks.IngredientSideView(id, KitchenMenu.Ingredient(id) is { NeedsGrill: true } ? 1 : 0);
+                asInTheHand += (layer.Far ?? layer).TriangleCount;
+            }
+            Assert.True(side.Far!.TriangleCount < asInTheHand, $"{product.Name}: {side.Far.TriangleCount} of {asInTheHand}");
+            // Still the same picture in the same place: its box agrees with the full one's.
+            Assert.True(Vector3.Distance(side.BoundsMin, side.Far.BoundsMin) < 0.05f && Vector3.Distance(side.BoundsMax, side.Far.BoundsMax) < 0.05f, product.Name);
+        }
+    }
+
+    [Fact]
     public void A_crates_picture_is_drawn_with_a_look_built_for_the_crate()
     {
         var side = Models.BunTop;
