@@ -15,13 +15,15 @@ public static class FrontTextures
     /// <summary>256 x 80: three stars in a row, the first <paramref name="lit"/> of them gold, the rest pale outlines. Clamped.</summary>
     public static Texture Stars(int lit) => _stars[Math.Clamp(lit, 0, 3)].Value;
 
-    static Texture BuildStars(int lit)
+    /// <summary>
+    /// For each pixel of the strip, how many of its 3 x 3 samples fall inside the star and inside its
+    /// shrunken core (inside * 10 + core): the same for every strip, so worked out once for all four.
+    /// </summary>
+    static readonly Lazy<byte[]> _coverage = new(Coverage);
+
+    static byte[] Coverage()
     {
-        var t = new Texture("Stars" + lit, StarW, StarH) { Repeat = false };
-        var gold = Palette.Sunflower;
-        var goldRim = Palette.Amber;
-        var empty = new Color(1, 1, 1, 0.55f);
-        var emptyRim = new Color(0.35f, 0.3f, 0.25f, 0.75f);
+        var coverage = new byte[StarW * StarH];
         // The corners are worked out once: each pixel tests its samples against the same ten.
         var outline = StarCorners(OuterRadius);
         var coreOutline = StarCorners(CoreRadius);
@@ -30,8 +32,6 @@ public static class FrontTextures
             {
                 int star = Math.Clamp(x * 3 / StarW, 0, 2);
                 var centre = new Vector2((star + 0.5f) * StarW / 3f, StarH * 0.52f);
-                bool on = star < lit;
-                // 3 x 3 samples per pixel for soft edges: inside the star, and inside its shrunken core.
                 int inside = 0, core = 0;
                 for (int sy = 0; sy < 3; sy++)
                     for (int sx = 0; sx < 3; sx++)
@@ -42,6 +42,25 @@ public static class FrontTextures
                         if (InStar(p, outline)) inside++;
                         if (InStar(p, coreOutline)) core++;
                     }
+                coverage[y * StarW + x] = (byte)(inside * 10 + core);
+            }
+        return coverage;
+    }
+
+    static Texture BuildStars(int lit)
+    {
+        var t = new Texture("Stars" + lit, StarW, StarH) { Repeat = false };
+        var gold = Palette.Sunflower;
+        var goldRim = Palette.Amber;
+        var empty = new Color(1, 1, 1, 0.55f);
+        var emptyRim = new Color(0.35f, 0.3f, 0.25f, 0.75f);
+        var coverage = _coverage.Value;
+        for (int y = 0; y < StarH; y++)
+            for (int x = 0; x < StarW; x++)
+            {
+                bool on = Math.Clamp(x * 3 / StarW, 0, 2) < lit;
+                // 3 x 3 samples per pixel for soft edges: inside the star, and inside its shrunken core.
+                int inside = coverage[y * StarW + x] / 10, core = coverage[y * StarW + x] % 10;
                 if (inside == 0) { t.SetPixel(x, y, Color.Clear); continue; }
                 var fill = on ? gold : empty;
                 var rim = on ? goldRim : emptyRim;
