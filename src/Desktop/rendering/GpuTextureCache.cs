@@ -27,15 +27,19 @@ sealed unsafe class GpuTextureCache : GpuCache<Texture, Texture2D>
     {
         fixed (byte* pixels = texture.Pixels)
         {
+            // Smaller copies made here go up with the texture (see MipChain); other sides get them from the GPU.
+            byte* chain = WantsMips(texture) && MipChain.Fits(texture.Width, texture.Height)
+                ? MipChain.WithChain(pixels, texture.Width, texture.Height, 4) : null;
             var image = new Image
             {
-                Data = pixels,
+                Data = chain != null ? chain : pixels,
                 Width = texture.Width,
                 Height = texture.Height,
-                Mipmaps = 1,
+                Mipmaps = chain != null ? MipChain.Levels(texture.Width, texture.Height) : 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             gpu = Rl.LoadTextureFromImage(image);
+            if (chain != null) Rl.MemFree(chain);
         }
         if (gpu.Id == 0) return false;
         Configure(texture, ref gpu);
@@ -44,13 +48,16 @@ sealed unsafe class GpuTextureCache : GpuCache<Texture, Texture2D>
 
     void Configure(Texture texture, ref Texture2D gpu)
     {
-        bool mips = texture.Repeat && texture.Mipmaps && !texture.Sharp && texture.Width >= 16 && texture.Height >= 16;
-        if (mips) Rl.GenTextureMipmaps(ref gpu);
+        bool mips = WantsMips(texture);
+        if (mips && gpu.Mipmaps <= 1) Rl.GenTextureMipmaps(ref gpu);
         Rl.SetTextureFilter(gpu, texture.Sharp ? TextureFilter.Point : mips && BlendMipLevels ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         // raylib's bilinear already picks the nearest level of a mipmapped texture: set it here rather than rely on that.
         if (mips && !BlendMipLevels) Gl.TextureParameters(gpu.Id, GlTextureMinFilter, (int)TextureFilters.LinearMipNearest);
         Rl.SetTextureWrap(gpu, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
     }
+
+    static bool WantsMips(Texture texture) =>
+        texture.Repeat && texture.Mipmaps && !texture.Sharp && texture.Width >= 16 && texture.Height >= 16;
 
     protected override void Refresh(Texture texture, ref Texture2D gpu)
     {

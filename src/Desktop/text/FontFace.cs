@@ -105,7 +105,9 @@ sealed unsafe class FontFace : IDisposable
             Rl.UnloadFontData(glyphs, codepoints.Length);
             return null;
         }
-        return new Prepared { Path = path, Glyphs = glyphs, Recs = recs, GlyphCount = codepoints.Length, Atlas = atlas, Outline = outline ? Grown(atlas) : default };
+        // The outline grows from the atlas as it is, before the atlas gets its smaller copies.
+        var grown = outline ? Grown(atlas) : default;
+        return new Prepared { Path = path, Glyphs = glyphs, Recs = recs, GlyphCount = codepoints.Length, Atlas = Chained(atlas), Outline = grown };
     }
 
     /// <summary>Hands a prepared face to the GPU (the drawing thread); null when its atlas cannot be uploaded.</summary>
@@ -121,7 +123,7 @@ sealed unsafe class FontFace : IDisposable
             return null;
         }
         var tex = font.Texture;
-        Rl.GenTextureMipmaps(ref tex);
+        if (tex.Mipmaps <= 1) Rl.GenTextureMipmaps(ref tex);
         Rl.SetTextureFilter(tex, TextureFilter.Trilinear);
         font.Texture = tex;
         var face = new FontFace(font, System.IO.Path.GetFileNameWithoutExtension(p.Path), owned: true);
@@ -175,7 +177,7 @@ sealed unsafe class FontFace : IDisposable
         _outline = Rl.LoadTextureFromImage(grown);
         Rl.UnloadImage(grown);
         if (_outline.Id == 0) return;
-        Rl.GenTextureMipmaps(ref _outline);
+        if (_outline.Mipmaps <= 1) Rl.GenTextureMipmaps(ref _outline);
         Rl.SetTextureFilter(_outline, TextureFilter.Trilinear);
     }
 
@@ -233,6 +235,19 @@ sealed unsafe class FontFace : IDisposable
             }
         NativeMemory.Free(alpha);
         NativeMemory.Free(rowMax);
+        return Chained(image);
+    }
+
+    /// <summary>A gray and alpha image with its smaller copies made here (<see cref="MipChain"/>), or as it was when its sides do not halve.</summary>
+    static Image Chained(Image image)
+    {
+        if (image.Data == null || image.Mipmaps > 1 || image.Format != PixelFormat.UncompressedGrayAlpha || !MipChain.Fits(image.Width, image.Height))
+            return image;
+        byte* chain = MipChain.WithChain((byte*)image.Data, image.Width, image.Height, 2);
+        if (chain == null) return image;
+        Rl.UnloadImage(image);
+        image.Data = chain;
+        image.Mipmaps = MipChain.Levels(image.Width, image.Height);
         return image;
     }
 
