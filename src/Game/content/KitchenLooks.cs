@@ -48,7 +48,7 @@ public static class KitchenLooks
     /// <summary>What a look is made from: its kind and the numbers (or the name) it is made for.</summary>
     readonly record struct LookKey(LookKind Kind, int A = 0, int B = 0, float X = 0, float Y = 0, float Z = 0, Color Tint = default, string? Name = null);
 
-    enum LookKind { BoardView, Item, ProductSide, Product, Customer, Bubble, PatienceBack, PatienceFill, Card, MoodBadge, Hand }
+    enum LookKind { BoardView, Item, ProductSide, Product, Customer, Bubble, PatienceBack, PatienceFill, Card, BoardCard, MoodBadge, Hand }
 
     static readonly Dictionary<LookKey, Mesh> _cache = new();
 
@@ -378,6 +378,13 @@ public static class KitchenLooks
     });
 
     /// <summary>A flat card facing the camera, rounded, in one colour.</summary>
+    /// <summary>
+    /// A <see cref="Card"/> as the board shows it, for one that never turns there: its front only (its
+    /// edges lie edge-on to the board camera and its back faces away).
+    /// </summary>
+    public static Mesh BoardCard(float width, float height, Color color, float radius = 0.25f) => Cached(new LookKey(LookKind.BoardCard, X: width, Y: height, Z: radius, Tint: color),
+        static k => FacingTheCamera(Card(k.X, k.Y, k.Tint, k.Z), "BoardCard"));
+
     public static Mesh Card(float width, float height, Color color, float radius = 0.25f) => Cached(new LookKey(LookKind.Card, X: width, Y: height, Z: radius, Tint: color),
         static k =>
         {

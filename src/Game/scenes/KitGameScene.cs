@@ -29,7 +29,7 @@ internal static class KitGameScene
         FillOrderMenu(w.Prefs, c.orderMenu, board.Products.Count);
         ShopExtras.AddTo(w, board);
 
-        var sign = PropBuilder.Prop(w, "ScoreSign", root.Transform, KitchenLooks.Card(4.6f, 0.56f, Palette.Paper, 0.25f), ScoreSignAt + new Vector3(0, 0, 0.3f));
+        var sign = PropBuilder.Prop(w, "ScoreSign", root.Transform, KitchenLooks.BoardCard(4.6f, 0.56f, Palette.Paper, 0.25f), ScoreSignAt + new Vector3(0, 0, 0.3f));
         sign.Material.Unlit = true;
         var score = sign.GameObject.AddComponent<KitScoreBoard>();
         score.moneyText = Label(w, root.Transform, "moneyText", ScoreSignAt, 0.3f, Palette.PaperText);

@@ -309,7 +309,7 @@ public static class KitchenBoardBuilder
 
     static GameObject BuildClock(World w, Transform r)
     {
-        var sign = PropBuilder.Prop(w, "ClockSign", r, KitchenLooks.Card(2.0f, 0.6f, Palette.Charcoal, 0.26f), KitchenLayout.Clock + new Vector3(0, 0, 0.3f));
+        var sign = PropBuilder.Prop(w, "ClockSign", r, KitchenLooks.BoardCard(2.0f, 0.6f, Palette.Charcoal, 0.26f), KitchenLayout.Clock + new Vector3(0, 0, 0.3f));
         sign.Material.Unlit = true;
         var clock = w.Create("timeText", r);
         clock.Transform.LocalPosition = KitchenLayout.Clock;
@@ -328,7 +328,7 @@ public static class KitchenBoardBuilder
     /// </summary>
     static GameObject BuildClockNote(World w, Transform r)
     {
-        var card = PropBuilder.Prop(w, "ClockNote", r, KitchenLooks.Card(3.1f, 0.34f, Palette.Paper, 0.15f), KitchenLayout.ClockNote + new Vector3(0, 0, 0.3f));
+        var card = PropBuilder.Prop(w, "ClockNote", r, KitchenLooks.BoardCard(3.1f, 0.34f, Palette.Paper, 0.15f), KitchenLayout.ClockNote + new Vector3(0, 0, 0.3f));
         card.Material.Unlit = true;
         var text = w.Create("text", card.Transform).AddComponent<TextMesh>();
         text.Transform.LocalPosition = new Vector3(0, 0, -0.3f);
@@ -350,7 +350,7 @@ public static class KitchenBoardBuilder
         panel.SetActive(false);
         c.tutorialpanel = panel;
 
-        var captionCard = PropBuilder.Prop(w, "captionCard", panel.Transform, KitchenLooks.Card(9.8f, 0.8f, Palette.Paper, 0.3f), KitchenLayout.Caption + new Vector3(0, 0, 0.1f));
+        var captionCard = PropBuilder.Prop(w, "captionCard", panel.Transform, KitchenLooks.BoardCard(9.8f, 0.8f, Palette.Paper, 0.3f), KitchenLayout.Caption + new Vector3(0, 0, 0.1f));
         captionCard.Material.Unlit = true;
         var caption = w.Create("caption", panel.Transform).AddComponent<TextMesh>();
         caption.Transform.LocalPosition = KitchenLayout.Caption;
@@ -411,7 +411,7 @@ public static class KitchenBoardBuilder
         var panel = w.Create("endGamePlane", r);
         panel.Transform.LocalPosition = new Vector3(KitchenLayout.ViewCentre.X, 0.3f, KitchenLayout.PanelDepth);
         Dim(w, panel.Transform);
-        PropBuilder.Prop(w, "card", panel.Transform, KitchenLooks.Card(7.4f, 5.6f, Palette.Paper, 0.4f), new Vector3(0, 0, 0.2f)).Material.Unlit = true;
+        PropBuilder.Prop(w, "card", panel.Transform, KitchenLooks.BoardCard(7.4f, 5.6f, Palette.Paper, 0.4f), new Vector3(0, 0, 0.2f)).Material.Unlit = true;
         // The title may grow between the card's top and the status picture (a larger interface size).
         Text3D(w, panel.Transform, "title", "Goal reached!", new Vector3(0, 2.1f, 0), 0.6f, Palette.PaperText).Room = new Vector2(6.8f, 0.9f);
         var status = PropBuilder.Prop(w, "endGameStatus", panel.Transform, MeshBuilder.Quad("EndStatus", 1.7f, 1.7f), new Vector3(0, 0.75f, 0.1f));
@@ -441,7 +441,7 @@ public static class KitchenBoardBuilder
         var panel = w.Create("pausePlane", r);
         panel.Transform.LocalPosition = new Vector3(KitchenLayout.ViewCentre.X, 0.3f, KitchenLayout.PanelDepth - 1.5f);
         Dim(w, panel.Transform);
-        PropBuilder.Prop(w, "card", panel.Transform, KitchenLooks.Card(5.6f, 5.0f, Palette.Paper, 0.4f), new Vector3(0, 0, 0.2f)).Material.Unlit = true;
+        PropBuilder.Prop(w, "card", panel.Transform, KitchenLooks.BoardCard(5.6f, 5.0f, Palette.Paper, 0.4f), new Vector3(0, 0, 0.2f)).Material.Unlit = true;
         Text3D(w, panel.Transform, "title", "Paused", new Vector3(0, 1.75f, 0), 0.6f, Palette.PaperText).Room = new Vector2(5.0f, 0.9f);
         PanelButton(w, panel.Transform, "Btn-Resume", "Resume", new Vector3(0, 0.6f, 0), Palette.ButtonPrimary, new Vector2(3.2f, 0.9f));
         PanelButton(w, panel.Transform, "Btn-Restart", "Restart", new Vector3(0, -0.5f, 0), Palette.ButtonSecondary, new Vector2(3.2f, 0.9f));

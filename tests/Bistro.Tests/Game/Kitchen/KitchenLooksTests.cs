@@ -274,6 +274,30 @@ public class KitchenLooksTests
     }
 
     [Fact]
+    public void A_card_on_the_board_keeps_its_whole_front_and_nothing_else()
+    {
+        var card = KitchenLooks.Card(2.0f, 0.6f, Palette.Charcoal, 0.26f);
+        var board = KitchenLooks.BoardCard(2.0f, 0.6f, Palette.Charcoal, 0.26f);
+        Assert.True(board.TriangleCount * 3 < card.TriangleCount, $"{board.TriangleCount} of {card.TriangleCount}");
+        // What the board camera sees of it: the same area of front, all of it facing the camera.
+        static float FrontArea(Mesh m)
+        {
+            float area = 0;
+            for (int i = 0; i < m.Indices.Length; i += 3)
+            {
+                Vector3 a = m.Positions[m.Indices[i]], b = m.Positions[m.Indices[i + 1]], c = m.Positions[m.Indices[i + 2]];
+                var face = MeshBuilder.OutwardFace(a, b, c, m.Normals[m.Indices[i]] + m.Normals[m.Indices[i + 1]] + m.Normals[m.Indices[i + 2]]);
+                if (face.Z < -1e-6f) area += MathF.Abs((b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X)) / 2;
+            }
+            return area;
+        }
+        Assert.Equal(FrontArea(card), FrontArea(board), 4);
+        Assert.True(FrontArea(board) > 2.0f * 0.6f * 0.9f);
+        Assert.Equal(card.BoundsMin.X, board.BoundsMin.X, 4);
+        Assert.Equal(card.BoundsMax.Y, board.BoundsMax.Y, 4);
+    }
+
+    [Fact]
     public void A_products_layers_are_built_plain_for_the_width_they_have_in_the_bubble()
     {
         foreach (var product in KitchenMenu.Products)
