@@ -48,7 +48,7 @@ public static class KitchenLooks
     /// <summary>What a look is made from: its kind and the numbers (or the name) it is made for.</summary>
     readonly record struct LookKey(LookKind Kind, int A = 0, int B = 0, float X = 0, float Y = 0, float Z = 0, Color Tint = default, string? Name = null);
 
-    enum LookKind { BoardView, Item, ProductSide, Product, Customer, Bubble, PatienceBack, PatienceFill, Card, BoardCard, MoodBadge, Hand }
+    enum LookKind { BoardView, TurnedBoardView, Item, ProductSide, Product, Customer, Bubble, PatienceBack, PatienceFill, Card, BoardCard, MoodBadge, Hand }
 
     static readonly Dictionary<LookKey, Mesh> _cache = new();
 
@@ -172,6 +172,15 @@ public static class KitchenLooks
             GiveFar(ReferenceEquals(near.Far, far) ? far : near, Unhidden(FacingTheCamera(sized, k.Name + "Small"), PlainUnder), pixels);
         return near;
     });
+
+    /// <summary>
+    /// A board view (see <see cref="BoardView"/>) for a copy placed with the turn <paramref name="euler"/>:
+    /// turned back first, so that placed that way it stands as the unturned view does (the crate's
+    /// picture of it), with the triangles the board camera draws facing that camera. Its far look
+    /// goes with it. Cached under <paramref name="name"/>.
+    /// </summary>
+    public static Mesh TurnedBoardView(Mesh boardView, Vector3 euler, string name) => Cached(new LookKey(LookKind.TurnedBoardView, X: euler.X, Y: euler.Y, Z: euler.Z, Name: name), boardView, static (k, view) =>
+        TransformedWithFar(view, Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(MathUtil.FromEuler(new Vector3(k.X, k.Y, k.Z)))), k.Name!));
 
     /// <summary>Several meshes, each moved by its own transform, as one.</summary>
     public static Mesh Combine(string name, params (Mesh Mesh, Matrix4x4 Transform)[] parts)

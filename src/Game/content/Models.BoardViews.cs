@@ -49,7 +49,8 @@ public static partial class Models
     static readonly Lazy<Mesh> _grillBoard = Derive(nameof(GrillBoard), () => Recentred(Grill, new Vector3(0, GrillBoardDrop, 0), nameof(GrillBoard)));
     static readonly Lazy<Mesh> _binBoard = Derive(nameof(BinBoard), () => Recentred(TrashBin, new Vector3(0, 0.7f, 0), nameof(BinBoard)));
     static readonly Lazy<Mesh> _jarBoard = Derive(nameof(JarBoard), () => Recentred(CandyJar, new Vector3(0, 0.725f, 0), nameof(JarBoard)));
-    static readonly Lazy<Mesh> _coffeeBoard = Derive(nameof(CoffeeBoard), () => Recentred(CoffeeMaker, new Vector3(0, CoffeeCupSpot.Y + 0.45f, 0), nameof(CoffeeBoard)));
+    static readonly Lazy<Mesh> _coffeeBoard = Derive(nameof(CoffeeBoard), () => Recentred(CoffeeMaker, CoffeeBoardPivot, nameof(CoffeeBoard)));
+    static Vector3 CoffeeBoardPivot => new(0, CoffeeCupSpot.Y + 0.45f, 0);
 
     /// <summary>Dark boards under the cabinets, down past the bottom of a narrow window.</summary>
     public static Mesh KitchenFloor => _kitchenFloor.Value;
@@ -66,6 +67,8 @@ public static partial class Models
     public static Mesh BinBoard => _binBoard.Value;
     public static Mesh JarBoard => _jarBoard.Value;
     public static Mesh CoffeeBoard => _coffeeBoard.Value;
+    /// <summary>Where a cup stands on <see cref="CoffeeBoard"/>'s drip tray, under the spouts, relative to its pivot.</summary>
+    public static Vector3 CoffeeBoardCupSpot => CoffeeCupSpot - CoffeeBoardPivot;
 
     static Mesh Recentred(Mesh mesh, Vector3 pivot, string name) =>
         KitchenLooks.TransformedWithFar(mesh, Matrix4x4.CreateTranslation(-pivot), name);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bistro.Game.Content;
 using Bistro.Platform;
 
 namespace Bistro.Game.Kitchen;
@@ -9,8 +10,13 @@ namespace Bistro.Game.Kitchen;
 /// </summary>
 public sealed class SideRequestMover : Behaviour, ICarriedItem, IFollowsPointer
 {
-    public static readonly Vector3 BrewSpot = new(0.15f, -0.45f, -0.1f);
-    public static readonly Vector3 ReturnSpot = new(0.35f, -0.35f, -0.1f);
+    /// <summary>
+    /// Where a cup brews on the maker: on its drip tray under the spouts, in front of the dark back of
+    /// the recess (a cup set deeper has its handle and steam inside the machine).
+    /// </summary>
+    public static readonly Vector3 BrewSpot = Models.CoffeeBoardCupSpot;
+    /// <summary>A finished drink nobody took goes back onto the drip tray, where it was brewed.</summary>
+    public static readonly Vector3 ReturnSpot = BrewSpot;
     public const float DestroyDelay = 0.05f;
 
     public int sideReqID;

@@ -35,14 +35,16 @@ public static class CoffeeMakerBuilder
         lamp.Material.Unlit = true;
         maker.lightGO = lamp.GameObject;
         maker.statusMat = ChainLooks.MakerLampStates();
-        var pour = PropBuilder.Prop(w, "pourGO", makerObj.Transform, ChainLooks.CoffeeStream, new Vector3(0.15f, -0.02f, -0.45f));
+        // The stream runs from the spouts into the cup on the drip tray, behind the cup's front.
+        var pour = PropBuilder.Prop(w, "pourGO", makerObj.Transform, ChainLooks.CoffeeStream, Models.CoffeeBoardCupSpot + new Vector3(0, 0.43f, 0));
         pour.Material.Unlit = true;
         maker.pourGO = pour.GameObject;
 
         var cup = new Prefab("Coffee", o =>
         {
             var cr = o.AddComponent<MeshRenderer>();
-            cr.Mesh = KitchenLooks.BoardView(Models.CoffeeCup, "CoffeeCupBoard");
+            // Handed out turned round (as every side request is), so its look is made for that turn.
+            cr.Mesh = KitchenLooks.TurnedBoardView(KitchenLooks.BoardView(Models.CoffeeCup, "CoffeeCupBoard"), SideRequestsController.SpawnEuler, "CoffeeCupHanded");
             cr.SortOrder = 6;
             cr.Material = new Material(new Color(0.85f, 0.85f, 0.85f));
             var box = o.AddComponent<BoxCollider>();
