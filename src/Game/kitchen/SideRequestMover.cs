@@ -43,6 +43,8 @@ public sealed class SideRequestMover : Behaviour, ICarriedItem, IFollowsPointer
     public override void Awake()
     {
         RoutineSteps.MakeAhead(_putAways, 1);
+        RoutineSteps.MakeAhead(_brews, 1);
+        RoutineSteps.MakeAhead(_carries, 1);
         _hand = KitchenFlags.Of(World);
         _side = KitchenFlags.Of(World);
         coffeeMaker = World.FindWithTag(KitchenTags.CoffeeMaker);
@@ -181,7 +183,7 @@ public sealed class SideRequestMover : Behaviour, ICarriedItem, IFollowsPointer
             Transform.Position = coffeeMaker.Transform.Position + BrewSpot;
             KitchenTint.SetColour(coffeeMaker, Color.White);
             Transform.LocalScale /= 1.5f;
-            StartRoutine(processRawSideReq());
+            RunRoutine(processRawSideReq());
             dropHandled = true;
         }
         else
@@ -191,7 +193,33 @@ public sealed class SideRequestMover : Behaviour, ICarriedItem, IFollowsPointer
         }
     }
 
-    public IEnumerator<Wait> processRawSideReq()
+    readonly List<Brewing> _brews = new();
+    readonly List<Carrying> _carries = new();
+
+    public IEnumerator<Wait> processRawSideReq() => RoutineSteps.Idle(_brews, this);
+
+    /// <summary>On the maker: it brews for <see cref="CoffeeMakerController.processTimer"/> seconds with the maker on, then waits there.</summary>
+    sealed class Brewing : RoutineSteps<SideRequestMover>
+    {
+        /// <summary>How much of the brew is done, 0 to 1.</summary>
+        float _done;
+
+        protected override bool Next()
+        {
+            var m = Owner;
+            if (Step == 0) { m.BeginBrewing(); _done = 0; Step = 1; }
+            if (_done < 1f)
+            {
+                _done += m.Time.DeltaTime / CoffeeMakerController.processTimer;
+                Current = Wait.Frame;
+                return true;
+            }
+            m.Brewed();
+            return false;
+        }
+    }
+
+    void BeginBrewing()
     {
         processStarted = true;
         processDone = false;
@@ -201,12 +229,10 @@ public sealed class SideRequestMover : Behaviour, ICarriedItem, IFollowsPointer
             _maker.isEmpty = false;
             _maker.playProcessSfx();
         }
-        float t = 0;
-        while (t < 1f)
-        {
-            t += Time.DeltaTime / CoffeeMakerController.processTimer;
-            yield return Wait.Frame;
-        }
+    }
+
+    void Brewed()
+    {
         processDone = true;
         GameObject.Tag = KitchenTags.SideRequest;
         if (_maker != null) _maker.isOn = false;
@@ -216,11 +242,22 @@ public sealed class SideRequestMover : Behaviour, ICarriedItem, IFollowsPointer
 
     public void checkPickReady()
     {
-        if (KitchenCarry.PickUp(this, KitchenTags.SideRequest, null)) StartRoutine(followInputTimeIndependent());
+        if (KitchenCarry.PickUp(this, KitchenTags.SideRequest, null)) RunRoutine(followInputTimeIndependent());
     }
 
     /// <summary>The brewed drink is carried to a customer.</summary>
-    public IEnumerator<Wait> followInputTimeIndependent() => KitchenCarry.ToTarget(this);
+    public IEnumerator<Wait> followInputTimeIndependent() => RoutineSteps.Idle(_carries, this);
+
+    /// <summary>Carried from the maker to its target (<see cref="KitchenCarry.ToTarget"/>).</summary>
+    sealed class Carrying : RoutineSteps<SideRequestMover>
+    {
+        protected override bool Next()
+        {
+            if (!KitchenCarry.CarryFrame(Owner)) return false;
+            Current = Wait.Frame;
+            return true;
+        }
+    }
 
     void ICarriedItem.AimAt(GameObject? aim) => target = aim;
 

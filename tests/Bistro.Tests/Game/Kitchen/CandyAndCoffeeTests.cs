@@ -285,11 +285,19 @@ public class CandyAndCoffeeTests
         // Handing out the kept cup makes nothing (a cup made new is about 1.1 KB).
         Assert.True(bytes < 256, bytes + " B to hand out a kept cup");
         k.DragTo(k.Board.CoffeeMaker);
+        before = GC.GetAllocatedBytesForCurrentThread();
         k.Release();
+        long brewing = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.True(cup.processStarted);
         Assert.Equal(k.Board.CoffeeMaker.Transform.Position + SideRequestMover.BrewSpot, cup.Transform.Position);
         k.T.StepSeconds(5.2f);
         Assert.True(cup.processDone);
         Assert.Same(cup.beforeAfterMat[1], look.Material);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        k.Press(cup.GameObject);
+        long carrying = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal("deliverySideRequest", cup.GameObject.Tag);
+        // The brew and the carry run on bodies the cup keeps: starting them makes nothing.
+        Assert.Equal((0L, 0L), (brewing, carrying));
     }
 }
